@@ -1,0 +1,93 @@
+namespace ModelAgency.Engine;
+
+public enum AnimatorParameterType
+{
+    Trigger,
+    Bool,
+}
+
+/// <summary>
+/// The designer's description of an animation controller: its parameters, its states (each a clip with a
+/// length) and the transitions between them. Shared by every animator that plays it.
+/// </summary>
+public sealed class AnimatorController
+{
+    public AnimatorController(string name) => Name = name;
+
+    public string Name { get; }
+    public Dictionary<string, AnimatorParameterType> Parameters { get; } = new();
+    public List<AnimatorStateDef> States { get; } = new();
+    /// <summary>Transitions that may leave any state.</summary>
+    public List<AnimatorTransition> AnyStateTransitions { get; } = new();
+    public string DefaultState { get; set; } = "";
+
+    public AnimatorController Trigger(string name)
+    {
+        Parameters[name] = AnimatorParameterType.Trigger;
+        return this;
+    }
+
+    public AnimatorController Bool(string name)
+    {
+        Parameters[name] = AnimatorParameterType.Bool;
+        return this;
+    }
+
+    /// <summary>Adds a state; the first one added is the default.</summary>
+    public AnimatorStateDef State(string name, float length, bool loop = false, string motion = "")
+    {
+        var state = new AnimatorStateDef(name, length, loop, motion);
+        States.Add(state);
+        if (DefaultState.Length == 0)
+            DefaultState = name;
+        return state;
+    }
+
+    public AnimatorStateDef? FindState(string name)
+    {
+        for (int i = 0; i < States.Count; i++)
+        {
+            if (States[i].Name == name)
+                return States[i];
+        }
+        return null;
+    }
+
+    /// <summary>From any state to target when the condition holds (a trigger, or a bool with its value).</summary>
+    public AnimatorController FromAny(string target, string parameter, bool value = true)
+    {
+        AnyStateTransitions.Add(new AnimatorTransition(target, parameter, value, null));
+        return this;
+    }
+}
+
+/// <summary>One state of a controller: a clip with its length, events at clip times, and transitions out.</summary>
+public sealed class AnimatorStateDef(string name, float length, bool loop, string motion)
+{
+    public string Name { get; } = name;
+    public float Length { get; } = length;
+    public bool Loop { get; } = loop;
+    /// <summary>A word the renderer reads to pose a rig ("idle", "walk", "talk", "eat" ...).</summary>
+    public string Motion { get; } = motion;
+    public List<AnimationEventDef> Events { get; } = new();
+    public List<AnimatorTransition> Transitions { get; } = new();
+
+    /// <summary>Calls the named operation on the animated object's components at clip time t.</summary>
+    public AnimatorStateDef Event(float time, string function, object? argument = null)
+    {
+        Events.Add(new AnimationEventDef(time, function, argument));
+        return this;
+    }
+
+    /// <summary>Leaves for target when the condition holds (parameter null: when the clip ends).</summary>
+    public AnimatorStateDef To(string target, string? parameter, bool value = true, float? exitTime = null)
+    {
+        Transitions.Add(new AnimatorTransition(target, parameter, value, exitTime ?? (parameter == null ? 1f : null)));
+        return this;
+    }
+}
+
+/// <summary>A transition: a trigger, a bool with a wanted value, and/or an exit time as a fraction of the clip.</summary>
+public sealed record AnimatorTransition(string Target, string? Parameter, bool Value, float? ExitTime);
+
+public sealed record AnimationEventDef(float Time, string Function, object? Argument);

@@ -1,0 +1,409 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace ModelAgency.Engine;
+
+/// <summary>
+/// The world the game runs in: its objects and components, the life cycle, the services (input, log, store,
+/// analytics, random source, widgets) and the one main loop step that the headless host and the window share.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> updatables = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Collider> colliders = new();
+    private static readonly Dictionary<Type, bool> UpdateOverrides = new();
+    private static readonly Dictionary<Type, int> StartupOrders = new();
+    private static readonly object TypeCacheGate = new();
+    private int nextObjectId = 1;
+    private int nextComponentIndex;
+    private bool updatablesDirty;
+
+    public Scene(SceneServices services)
+    {
+        Input = services.Input;
+        Random = services.Random;
+        Log = services.Log;
+        Analytics = services.Analytics;
+        Prefs = services.Prefs;
+        DebugMode = services.DebugMode;
+        Tasks = new TaskRunner(this);
+        Ui = new UiSystem(this);
+        Triggers = new TriggerSystem(colliders);
+    }
+
+    public InputState Input { get; }
+    public RandomSource Random { get; }
+    public DebugLog Log { get; }
+    public IAnalytics Analytics { get; }
+    public IPreferenceStore Prefs { get; }
+    public TaskRunner Tasks { get; }
+    public UiSystem Ui { get; }
+    public TriggerSystem Triggers { get; }
+
+    /// <summary>True when the game was started with its debug aids on (debug keys).</summary>
+    public bool DebugMode { get; }
+
+    /// <summary>The camera the window draws through; the scene content sets it.</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>Game seconds since the scene was loaded, summed from frame times.</summary>
+    public double Time { get; private set; }
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public bool IsLoaded { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    // ---- building -------------------------------------------------------------------------------------
+
+    public SceneObject CreateObject(string name, Node? parent = null)
+    {
+        var obj = new SceneObject(this, name, nextObjectId++);
+        objects.Add(obj);
+        if (parent != null)
+            obj.Node.AttachRaw(parent);
+        return obj;
+    }
+
+    internal void AttachComponent(SceneObject obj, Component component, bool deferLifecycle = false)
+    {
+        if (component.owner != null)
+            throw new InvalidOperationException("A component belongs to one object.");
+        component.owner = obj;
+        component.creationIndex = nextComponentIndex++;
+        obj.components.Add(component);
+        if (HasUpdate(component.GetType()))
+            updatables.Add(component);
+        if (component is Collider collider)
+            colliders.Add(collider);
+        if (component is Canvas canvas)
+            Ui.Register(canvas);
+        if (IsLoaded && !deferLifecycle && obj.ActiveInHierarchy)
+            Activate(component);
+    }
+
+    /// <summary>
+    /// Ends building: every component of the scene exists, so now each active one is awoken (in start-up
+    /// order, then creation order) and queued for its first frame.
+    /// </summary>
+    public void Load()
+    {
+        if (IsLoaded)
+            throw new InvalidOperationException("The scene is loaded already.");
+        IsLoaded = true;
+        var all = new List<Component>();
+        foreach (var obj in objects)
+        {
+            if (obj.ActiveInHierarchy)
+                all.AddRange(obj.components);
+        }
+        all.Sort(CompareStartup);
+        foreach (var c in all)
+        {
+            if (!c.awoken && !c.IsDestroyed)
+            {
+                c.awoken = true;
+                c.Awake();
+            }
+        }
+        foreach (var c in all)
+        {
+            if (!c.IsDestroyed && c.IsActiveAndEnabled)
+                EnableAndQueue(c);
+        }
+    }
+
+    // ---- the main loop ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// One frame: input, trigger checks, first-frame steps of new components, widget pointer events,
+    /// every-frame steps, timed tasks that came due, then destruction of what was destroyed.
+    /// </summary>
+    public void Step(double frameSeconds)
+    {
+        if (!IsLoaded)
+            throw new InvalidOperationException("Load the scene before stepping it.");
+        DeltaTime = (float)frameSeconds;
+        Time += frameSeconds;
+        FrameCount++;
+        Input.BeginFrame();
+        Triggers.Check();
+        RunPendingStarts();
+        Ui.ProcessPointer();
+        int count = updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updatables[i];
+            if (c.started && !c.componentDestroyed && c.IsActiveAndEnabled)
+                c.Update();
+        }
+        Tasks.RunDue();
+        ProcessDestroyQueue();
+        Input.EndFrame();
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0)
+            return;
+        // Starts may create components that start next frame; take the current batch only.
+        int count = pendingStarts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = pendingStarts[i];
+            c.startQueued = false;
+            if (c.started || c.IsDestroyed || !c.IsActiveAndEnabled)
+                continue;
+            c.started = true;
+            c.Start();
+        }
+        pendingStarts.RemoveRange(0, count);
+    }
+
+    // ---- activation ---------------------------------------------------------------------------------
+
+    internal void OnHierarchyActiveChanged(SceneObject root, bool isActive)
+    {
+        if (!IsLoaded)
+            return;
+        Walk(root, isActive);
+    }
+
+    private void Walk(SceneObject obj, bool isActive)
+    {
+        if (!obj.activeSelf)
+            return;
+        for (int i = 0; i < obj.components.Count; i++)
+        {
+            var c = obj.components[i];
+            if (c.componentDestroyed)
+                continue;
+            if (isActive)
+                Activate(c);
+            else if (c.enabledCallbacksOn)
+            {
+                c.enabledCallbacksOn = false;
+                c.OnDisable();
+            }
+        }
+        var children = obj.Node.children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i].Object, isActive);
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+        }
+        if (c.enabledState && !c.IsDestroyed)
+            EnableAndQueue(c);
+    }
+
+    private void EnableAndQueue(Component c)
+    {
+        if (!c.enabledCallbacksOn)
+        {
+            c.enabledCallbacksOn = true;
+            c.OnEnable();
+        }
+        if (!c.started && !c.startQueued)
+        {
+            c.startQueued = true;
+            pendingStarts.Add(c);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!IsLoaded || c.owner == null || !c.owner.ActiveInHierarchy)
+            return;
+        if (c.enabledState)
+            Activate(c);
+        else if (c.enabledCallbacksOn)
+        {
+            c.enabledCallbacksOn = false;
+            c.OnDisable();
+        }
+    }
+
+    // ---- copies and destruction ---------------------------------------------------------------------
+
+    /// <summary>A copy of the template and its subtree at the given world pose.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Node? parent = null)
+    {
+        var copy = Copier.Copy(this, template, parent);
+        copy.Node.Position = position;
+        copy.Node.Rotation = rotation;
+        AwakeCopy(copy);
+        return copy;
+    }
+
+    /// <summary>A copy of the template under parent, keeping the template's local pose.</summary>
+    public SceneObject Instantiate(SceneObject template, Node? parent = null)
+    {
+        var copy = Copier.Copy(this, template, parent);
+        AwakeCopy(copy);
+        return copy;
+    }
+
+    private void AwakeCopy(SceneObject copy)
+    {
+        if (IsLoaded && copy.ActiveInHierarchy)
+            Walk(copy, true);
+    }
+
+    internal void AttachCopiedComponent(SceneObject obj, Component component) => AttachComponent(obj, component, deferLifecycle: true);
+
+    /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (target.destroyed || destroyQueue.Contains(target))
+            return;
+        destroyQueue.Add(target);
+        if (!IsLoaded)
+            ProcessDestroyQueue();
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        if (destroyQueue.Count == 0)
+            return;
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var root = destroyQueue[i];
+            if (root.destroyed)
+                continue;
+            bool wasActive = root.ActiveInHierarchy;
+            root.Node.DetachForDestroy();
+            DestroySubtree(root, wasActive);
+        }
+        destroyQueue.Clear();
+        objects.RemoveAll(static o => o.destroyed);
+        if (updatablesDirty)
+        {
+            updatables.RemoveAll(static c => c.componentDestroyed);
+            colliders.RemoveAll(static c => c.componentDestroyed);
+            Ui.ForgetDestroyed();
+            updatablesDirty = false;
+        }
+    }
+
+    private void DestroySubtree(SceneObject obj, bool wasActive)
+    {
+        bool active = wasActive && obj.activeSelf;
+        for (int i = 0; i < obj.components.Count; i++)
+        {
+            var c = obj.components[i];
+            if (active && c.enabledCallbacksOn)
+            {
+                c.enabledCallbacksOn = false;
+                c.OnDisable();
+            }
+            c.componentDestroyed = true;
+            Tasks.DropTasksOf(c);
+        }
+        obj.destroyed = true;
+        updatablesDirty = true;
+        var children = obj.Node.children;
+        for (int i = 0; i < children.Count; i++)
+            DestroySubtree(children[i].Object, active);
+    }
+
+    // ---- look-ups -----------------------------------------------------------------------------------
+
+    /// <summary>The first object with this name (inactive ones too), or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].Name == name && !objects[i].destroyed)
+                return objects[i];
+        }
+        return null;
+    }
+
+    /// <summary>Active objects with this tag, in creation order.</summary>
+    public List<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var obj in objects)
+        {
+            if (obj.Tag == tag && obj.ActiveInHierarchy)
+                found.Add(obj);
+        }
+        return found;
+    }
+
+    /// <summary>Every live component of type T, inactive objects too, in creation order.</summary>
+    public List<T> FindComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var obj in objects)
+        {
+            if (obj.destroyed)
+                continue;
+            foreach (var c in obj.components)
+            {
+                if (c is T match)
+                    found.Add(match);
+            }
+        }
+        return found;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var obj in objects)
+        {
+            if (obj.destroyed)
+                continue;
+            foreach (var c in obj.components)
+            {
+                if (c is T match)
+                    return match;
+            }
+        }
+        return null;
+    }
+
+    // ---- type facts ---------------------------------------------------------------------------------
+
+    private static bool HasUpdate(Type type)
+    {
+        lock (TypeCacheGate)
+        {
+            if (!UpdateOverrides.TryGetValue(type, out bool has))
+            {
+                var method = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+                has = method != null && method.DeclaringType != typeof(Component);
+                UpdateOverrides[type] = has;
+            }
+            return has;
+        }
+    }
+
+    private static int StartupOrderOf(Type type)
+    {
+        lock (TypeCacheGate)
+        {
+            if (!StartupOrders.TryGetValue(type, out int order))
+            {
+                order = type.GetCustomAttribute<StartupOrderAttribute>(inherit: true)?.Order ?? 0;
+                StartupOrders[type] = order;
+            }
+            return order;
+        }
+    }
+
+    private static int CompareStartup(Component a, Component b)
+    {
+        int byOrder = StartupOrderOf(a.GetType()).CompareTo(StartupOrderOf(b.GetType()));
+        return byOrder != 0 ? byOrder : a.creationIndex.CompareTo(b.creationIndex);
+    }
+}

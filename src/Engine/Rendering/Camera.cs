@@ -1,0 +1,11 @@
+namespace ModelAgency.Engine;
+
+/// <summary>A camera at its node's pose, looking along the node's forward axis.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public Colour Background { get; set; } = Colour.FromHex("#2B2B3A");
+    public float NearPlane { get; set; } = 0.05f;
+    public float FarPlane { get; set; } = 200f;
+}

@@ -1,0 +1,66 @@
+namespace ModelAgency.Engine;
+
+/// <summary>
+/// A surface look: a base colour and named float and texture properties. When FadeProperty names a float,
+/// the renderer draws the colour faded from Color to FadeColor by that value (0..1), and texture properties
+/// named by TextureProperty are drawn on the surface.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> floats = new();
+    private readonly Dictionary<string, Texture?> textures = new();
+
+    public Material(string name, Colour color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    /// <summary>A copy with the same values, owned by whoever asked for it.</summary>
+    public Material(Material source)
+    {
+        Name = source.Name;
+        Color = source.Color;
+        FadeColor = source.FadeColor;
+        FadeProperty = source.FadeProperty;
+        TextureProperty = source.TextureProperty;
+        Shininess = source.Shininess;
+        foreach (var kv in source.floats)
+            floats[kv.Key] = kv.Value;
+        foreach (var kv in source.textures)
+            textures[kv.Key] = kv.Value;
+        IsCopy = true;
+    }
+
+    public string Name { get; set; }
+    public Colour Color { get; set; }
+    public Colour FadeColor { get; set; }
+    public string? FadeProperty { get; set; }
+    public string? TextureProperty { get; set; }
+    public float Shininess { get; set; } = 0.2f;
+    public bool IsCopy { get; }
+
+    /// <summary>Declares a float property with its starting value.</summary>
+    public Material WithFloat(string name, float value)
+    {
+        floats[name] = value;
+        return this;
+    }
+
+    public Material WithTexture(string name, Texture? texture = null)
+    {
+        textures[name] = texture;
+        return this;
+    }
+
+    public bool HasProperty(string name) => floats.ContainsKey(name) || textures.ContainsKey(name);
+    public float GetFloat(string name) => floats.TryGetValue(name, out float v) ? v : 0f;
+    public void SetFloat(string name, float value) => floats[name] = value;
+    public Texture? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
+    public void SetTexture(string name, Texture? texture) => textures[name] = texture;
+
+    /// <summary>The colour to draw this frame.</summary>
+    public Colour EffectiveColor => FadeProperty == null ? Color : Colour.Lerp(Color, FadeColor, GetFloat(FadeProperty));
+
+    public Texture? EffectiveTexture => TextureProperty == null ? null : GetTexture(TextureProperty);
+}

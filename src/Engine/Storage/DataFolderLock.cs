@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text;
+
+namespace ModelAgency.Engine;
+
+/// <summary>
+/// One game per data folder: two games writing one save store would each overwrite the other's progress.
+/// The lock is an open handle on "game.lock" that shares nothing; the system drops it the moment the process
+/// ends, however it ends, so a crash never leaves the folder locked.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "game.lock";
+
+    private FileStream? handle;
+
+    private DataFolderLock(string filePath, FileStream handle)
+    {
+        FilePath = filePath;
+        this.handle = handle;
+    }
+
+    public string FilePath { get; }
+
+    public static DataFolderLock Acquire(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        var folder = Path.GetFullPath(dataFolder);
+        var path = Path.Combine(folder, FileName);
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
+        {
+            throw new DataFolderLockedException($"another ModelAgency is using {folder}", e);
+        }
+
+        try
+        {
+            // The process id is only a hint for whoever finds the file; the open handle is the lock.
+            stream.SetLength(0);
+            var text = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
+            stream.Write(text);
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            // The hint is not worth failing for: the lock is held either way.
+        }
+        return new DataFolderLock(path, stream);
+    }
+
+    /// <summary>
+    /// Releases the lock. The file stays: deleting it would let a third game lock a new file while a second
+    /// still waits on the old one.
+    /// </summary>
+    public void Dispose()
+    {
+        handle?.Dispose();
+        handle = null;
+    }
+}

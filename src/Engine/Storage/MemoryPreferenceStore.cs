@@ -1,0 +1,30 @@
+namespace ModelAgency.Engine;
+
+/// <summary>
+/// A preference store that lives only as long as the process: for tests and for runs that must leave no
+/// trace. It behaves exactly like the file store, batches included.
+/// </summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly PreferenceTable table = new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null);
+
+    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => table.Set(key, PreferenceValue.OfInt(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        table.Set(key, PreferenceValue.OfText(value));
+    }
+
+    public bool HasKey(string key) => table.HasKey(key);
+
+    public void DeleteKey(string key) => table.Delete(key);
+
+    public PreferenceBatch BeginBatch() => table.BeginBatch();
+
+    public void Dispose() => table.Dispose();
+}

@@ -1,0 +1,28 @@
+namespace ModelAgency.Engine;
+
+/// <summary>An on/off box; clicking flips it.</summary>
+public sealed class Toggle : Widget
+{
+    private bool isOn;
+
+    public Toggle() => RaycastTarget = true;
+
+    public bool Interactable { get; set; } = true;
+    public WidgetEvent<bool> OnValueChanged { get; private set; } = new();
+    public Colour Color { get; set; } = Colour.FromHex("#66BB6A");
+
+    public bool IsOn
+    {
+        get => isOn;
+        set
+        {
+            if (isOn == value)
+                return;
+            isOn = value;
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    /// <summary>Sets the value without telling the listeners (for code that shows a state).</summary>
+    public void SetIsOnWithoutNotify(bool value) => isOn = value;
+}

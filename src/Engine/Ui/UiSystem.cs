@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace ModelAgency.Engine;
+
+/// <summary>
+/// Hands the pointer to the widgets: a press goes to the topmost shown widget that stops the pointer; if
+/// that is an interactable button and the release comes over it, the button is clicked. Toggles flip the
+/// same way; a slider follows the pointer while held.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Scene scene;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Widget> scratch = new();
+    private Widget? pressed;
+
+    internal UiSystem(Scene scene) => this.scene = scene;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void Register(Canvas canvas)
+    {
+        canvases.Add(canvas);
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.creationIndex.CompareTo(b.creationIndex));
+    }
+
+    internal void ForgetDestroyed() => canvases.RemoveAll(static c => c.componentDestroyed);
+
+    internal void ProcessPointer()
+    {
+        var input = scene.Input;
+        var point = new Vector2(input.MousePosition.X, input.MousePosition.Y);
+        if (input.MousePressedThisFrame)
+        {
+            var hit = TopmostAt(point);
+            pressed = hit is Button { Interactable: true } or Toggle { Interactable: true } or Slider { Interactable: true } ? hit : null;
+            if (pressed is Button b)
+                b.IsPressed = true;
+        }
+        if (pressed is Slider slider && input.MouseHeld && slider.IsShown)
+        {
+            var r = slider.ScreenRectFor(input.ScreenWidth, input.ScreenHeight);
+            float t = r.Width <= 0 ? 0 : Mathx.Clamp01((point.X - r.X) / r.Width);
+            slider.Value = slider.MinValue + t * (slider.MaxValue - slider.MinValue);
+        }
+        if (input.MouseReleasedThisFrame && pressed != null)
+        {
+            var target = pressed;
+            pressed = null;
+            if (target is Button button)
+                button.IsPressed = false;
+            if (!target.IsShown || TopmostAt(point) != target)
+                return;
+            switch (target)
+            {
+                case Button { Interactable: true } b:
+                    b.OnClick.Invoke();
+                    break;
+                case Toggle { Interactable: true } t:
+                    t.IsOn = !t.IsOn;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The topmost shown widget under the point that stops the pointer, or null.</summary>
+    public Widget? TopmostAt(Vector2 point)
+    {
+        var input = scene.Input;
+        CollectShown(scratch);
+        for (int i = scratch.Count - 1; i >= 0; i--)
+        {
+            var w = scratch[i];
+            if (w.RaycastTarget && w.ScreenRectFor(input.ScreenWidth, input.ScreenHeight).Contains(point))
+                return w;
+        }
+        return null;
+    }
+
+    /// <summary>Shown widgets of screen canvases in drawing order (later ones on top).</summary>
+    public void CollectShown(List<Widget> into)
+    {
+        into.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.Mode == CanvasMode.Screen && canvas.IsShown)
+                Collect(canvas.SceneObject, into);
+        }
+    }
+
+    private static void Collect(SceneObject obj, List<Widget> into)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        var w = obj.GetComponent<Widget>();
+        if (w != null && w.Enabled)
+            into.Add(w);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+            Collect(children[i].Object, into);
+    }
+
+    /// <summary>The shown, interactable button whose scene object has this name, or null.</summary>
+    public Button? FindShownButton(string objectName)
+    {
+        CollectShown(scratch);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            if (scratch[i] is Button { Interactable: true } b && b.Name == objectName)
+                return b;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace ModelAgency.Game;
+
+public enum MakeUpState
+{
+    Ordinary = 0,
+    MakeUpDone = 1,
+}

@@ -1,0 +1,7 @@
+namespace ModelAgency.Game;
+
+public enum ModelStandingBaseEmptyness
+{
+    Empty = 0,
+    HasModel = 1,
+}

@@ -1,0 +1,7 @@
+namespace ModelAgency.Game;
+
+public enum ModelType
+{
+    Ordinary = 0,
+    Criminal = 1,
+}

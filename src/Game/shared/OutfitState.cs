@@ -1,0 +1,7 @@
+namespace ModelAgency.Game;
+
+public enum OutfitState
+{
+    Ordinary = 0,
+    OutfitUpdated = 1,
+}
