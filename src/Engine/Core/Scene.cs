@@ -169,12 +169,14 @@ public sealed class Scene
     {
         if (!IsLoaded)
             return;
-        Walk(root, isActive);
+        Walk(root, isActive, isRoot: true);
     }
 
-    private void Walk(SceneObject obj, bool isActive)
+    // The root of a change is walked whatever its own flag (it may just have been switched off);
+    // below it, an object switched off by itself stays as it was.
+    private void Walk(SceneObject obj, bool isActive, bool isRoot = false)
     {
-        if (!obj.activeSelf)
+        if (!isRoot && !obj.activeSelf)
             return;
         for (int i = 0; i < obj.components.Count; i++)
         {

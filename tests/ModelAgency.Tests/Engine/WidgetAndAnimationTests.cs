@@ -1,0 +1,106 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Tests.Engine;
+
+public sealed class WidgetAndAnimationTests
+{
+    [Fact]
+    public void A_press_and_release_clicks_the_topmost_shown_interactable_button_only()
+    {
+        using var host = new GameHost();
+        Button? under = null, over = null;
+        int underClicks = 0, overClicks = 0;
+        host.Load(scene =>
+        {
+            var canvas = scene.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            under = scene.CreateObject("Under", canvas.Node).AddComponent<Button>();
+            under.SetRect(100, 100, 400, 200);
+            over = scene.CreateObject("Over", canvas.Node).AddComponent<Button>();
+            over.SetRect(100, 100, 400, 200);
+        });
+        under!.OnClick.AddListener(() => underClicks++);
+        over!.OnClick.AddListener(() => overClicks++);
+        host.RunFrame();
+
+        host.Click("Over");
+        Assert.Equal((0, 1), (underClicks, overClicks));
+
+        over.Interactable = false;
+        Assert.Throws<InvalidOperationException>(() => host.Click("Over"));
+        over.SceneObject.SetActive(false);
+        host.Click("Under");
+        Assert.Equal((1, 1), (underClicks, overClicks));
+    }
+
+    [Fact]
+    public void Widget_rects_scale_with_the_screen_and_sliders_keep_their_range()
+    {
+        using var host = new GameHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        Button? b = null;
+        Slider? s = null;
+        host.Load(scene =>
+        {
+            var canvas = scene.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            b = scene.CreateObject("B", canvas.Node).AddComponent<Button>();
+            b.SetRect(100, 200, 400, 100);
+            s = scene.CreateObject("S", canvas.Node).AddComponent<Slider>();
+        });
+        Assert.Equal(new ScreenRect(50, 100, 200, 50), b!.ScreenRectFor(540, 960));
+        s!.MaxValue = 100;
+        s.Value = 150;
+        Assert.Equal(100, s.Value);
+        s.Value = -3;
+        Assert.Equal(0, s.Value);
+    }
+
+    [Fact]
+    public void A_quick_click_between_two_frames_is_not_lost()
+    {
+        using var host = new GameHost();
+        host.Load(_ => { });
+        host.Input.SetPointer(new Vector2(10, 10), true);
+        host.Input.SetPointer(new Vector2(10, 10), false);
+        host.RunFrame();
+        Assert.True(host.Input.MousePressedThisFrame);
+        Assert.Equal(1, host.Input.TouchCount);
+        host.RunFrame();
+        Assert.True(host.Input.MouseReleasedThisFrame);
+        Assert.Equal(TouchPhase.Ended, host.Input.GetTouch(0).Phase);
+        host.RunFrame();
+        Assert.Equal(0, host.Input.TouchCount);
+    }
+
+    [Fact]
+    public void Animation_events_call_the_named_operation_at_their_clip_time()
+    {
+        Recorder.Events.Clear();
+        using var host = new GameHost();
+        Animator? animator = null;
+        host.Load(scene =>
+        {
+            var obj = scene.CreateObject("avatar");
+            obj.AddComponent<Recorder>().label = "avatar";
+            animator = obj.AddComponent<Animator>();
+            var controller = new AnimatorController("avatar").Trigger("eat").Bool("walk");
+            controller.State("Idle", 1f, loop: true);
+            controller.State("Eat", 1f).Event(0.5f, nameof(Recorder.Ping)).To("Idle", null);
+            controller.FromAny("Eat", "eat");
+            animator.Controller = controller;
+        });
+        host.RunFrame();
+        animator!.SetTrigger("eat");
+        animator.SetTrigger("missing");
+        host.RunFrame();
+        Assert.Equal("Eat", animator.CurrentState);
+        host.RunFrames(28);
+        Assert.DoesNotContain("ping avatar", Recorder.Events);
+        host.RunFrames(2);
+        Assert.Single(Recorder.Events, e => e == "ping avatar");
+        host.RunSeconds(1);
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.False(animator.HasParameter("missing"));
+    }
+}
