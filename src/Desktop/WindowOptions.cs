@@ -1,0 +1,25 @@
+namespace ModelAgency.Desktop;
+
+/// <summary>How the window runs: its size, frame time, when it stops, and an optional screenshot.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>A fixed game step per frame (tests, recordings); null takes the real frame time, capped at 0.1 s.</summary>
+    public double? FixedFrameSeconds { get; init; }
+
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "ModelAgency";
+
+    /// <summary>Frames per second the window aims at; 0 draws as fast as it can (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Asked once a frame; true closes the window as if the player had.</summary>
+    public Func<bool>? ShouldClose { get; init; }
+
+    /// <summary>When set, the frame numbered ScreenshotAtFrame (1 = the first) is written there as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int ScreenshotAtFrame { get; init; } = 1;
+
+    /// <summary>Called after each frame is on the screen.</summary>
+    public Action? AfterDraw { get; init; }
+}

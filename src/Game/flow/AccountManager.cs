@@ -1,0 +1,63 @@
+using System.Globalization;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Game;
+
+/// <summary>
+/// The player's money: the true balance, which changes and is saved at once, and the amount on the label,
+/// which counts towards it frame by frame.
+/// </summary>
+public class AccountManager : Component
+{
+    public static AccountManager instance = null!;
+
+    public int balanceCurrent;
+    public float balanceDisplayed;
+    public bool balanceNotUpdated;
+    public TextLabel textBalance = null!;
+
+    // The agency is bailed out to its opening balance rather than left in debt.
+    private const int RescueBalance = 1000;
+    private const float CountSpeed = 5f;
+
+    // The label is rewritten only when the whole amount it shows changes.
+    private int shownAmount = int.MinValue;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => balanceNotUpdated = true;
+
+    protected override void Update()
+    {
+        if (!balanceNotUpdated)
+            return;
+        balanceDisplayed = Mathx.Lerp(balanceDisplayed, balanceCurrent, DeltaTime * CountSpeed);
+        if (MathF.Abs(balanceDisplayed - balanceCurrent) < 1f)
+        {
+            balanceDisplayed = balanceCurrent;
+            balanceNotUpdated = false;
+        }
+        int amount = (int)balanceDisplayed;
+        if (amount != shownAmount)
+        {
+            shownAmount = amount;
+            textBalance.Text = amount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void BalanceAddBy(int m)
+    {
+        balanceNotUpdated = true;
+        balanceCurrent += m;
+        DataSavingSystem.instance.BalanceCurrentSet(balanceCurrent);
+    }
+
+    public void BalanceReduceBy(int m)
+    {
+        balanceNotUpdated = true;
+        balanceCurrent -= m;
+        if (balanceCurrent < 0)
+            balanceCurrent = RescueBalance;
+        DataSavingSystem.instance.BalanceCurrentSet(balanceCurrent);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Game;
+
+/// <summary>
+/// Keeps the level counters, the balance and the podium's models in the preference store, so progress
+/// survives a restart. A model is kept as one record of nine fields joined by "_":
+/// avatar id, title, height, weight, skin tone, makeup, outfit, deal value, estimated worth.
+/// </summary>
+public class DataSavingSystem : Component
+{
+    public static DataSavingSystem instance = null!;
+
+    public int modelsTotalInPodium;
+
+    private const string LevelIndexKey = "levelIndex";
+    private const string LevelIndexDisplayedKey = "levelIndexDisplayed";
+    private const string BalanceCurrentKey = "balanceCurrent";
+    private const string ModelsTotalKey = "modelsTotalInPodium";
+    private const string ModelRecordKeyPrefix = "savedDataOfModel_";
+    private const string AbsentRecord = "x";
+    private const int RecordFieldCount = 9;
+    private const char Separator = '_';
+
+    protected override void Awake() => instance = this;
+
+    public int LevelIndexGet() => Scene.Prefs.GetInt(LevelIndexKey, 0);
+
+    public void LevelIndexSet(int levelIndex) => Scene.Prefs.SetInt(LevelIndexKey, levelIndex);
+
+    public int LevelIndexDisplayedGet() => Scene.Prefs.GetInt(LevelIndexDisplayedKey, 0);
+
+    public void LevelIndexDisplayedSet(int levelIndexDis) => Scene.Prefs.SetInt(LevelIndexDisplayedKey, levelIndexDis);
+
+    public int BalanceurrentGet() => Scene.Prefs.GetInt(BalanceCurrentKey, 1000);
+
+    public void BalanceCurrentSet(int balanceCurrent) => Scene.Prefs.SetInt(BalanceCurrentKey, balanceCurrent);
+
+    /// <summary>Rewrites every model now on the podium and their count, after the podium has closed a gap.</summary>
+    public void SaveModelData()
+    {
+        // The records and the count go to disk together: a crash half-way must never leave a count that
+        // promises records which were not written.
+        using var batch = Scene.Prefs.BeginBatch();
+        modelsTotalInPodium = PodiumSystem.instance.modelAvatars.Count;
+        for (int i = 0; i < modelsTotalInPodium; i++)
+            WriteModelRecord(i);
+        Scene.Prefs.SetInt(ModelsTotalKey, modelsTotalInPodium);
+        batch.Commit();
+    }
+
+    /// <summary>Rewrites the model at podium position i (just added, or just groomed) and the count.</summary>
+    public void SaveLatestModelData(int i)
+    {
+        using var batch = Scene.Prefs.BeginBatch();
+        modelsTotalInPodium = PodiumSystem.instance.modelAvatars.Count;
+        // A position the podium does not hold has nothing to write; the count alone still follows the podium.
+        if (i >= 0 && i < PodiumSystem.instance.modelAvatarScripts.Count)
+            WriteModelRecord(i);
+        Scene.Prefs.SetInt(ModelsTotalKey, modelsTotalInPodium);
+        batch.Commit();
+    }
+
+    /// <summary>Puts the saved models back on the empty podium, in their saved order.</summary>
+    public void SavedDataRetrieveForPodium()
+    {
+        modelsTotalInPodium = Scene.Prefs.GetInt(ModelsTotalKey, 0);
+        if (modelsTotalInPodium <= 0)
+            return;
+
+        var podium = PodiumSystem.instance;
+        var pool = AvatarManager.instance.avatarsInside;
+        int skipped = 0;
+        for (int i = 0; i < modelsTotalInPodium; i++)
+        {
+            string key = ModelRecordKey(i);
+            string record = Scene.Prefs.GetString(key, AbsentRecord);
+            string[] fields = record.Split(Separator);
+            if (fields.Length < RecordFieldCount)
+            {
+                // A damaged or missing record must not cost the player the rest of the podium.
+                Log(key + " skipped, not a model record: " + record);
+                skipped++;
+                continue;
+            }
+            int id = ParseField(fields[0]);
+            if (pool == null || id < 0 || id >= pool.Length)
+            {
+                Log(key + " skipped, no avatar " + id.ToString(CultureInfo.InvariantCulture) + ": " + record);
+                skipped++;
+                continue;
+            }
+
+            podium.AddAModelToPodium(pool[id]);
+            var model = podium.modelAvatarScripts[podium.modelAvatarScripts.Count - 1];
+            int last = fields.Length - 1;
+            // Only the title is free text, so everything between the id and the last seven numbers is the
+            // title, even if an old save let a "_" slip into it.
+            model.title = fields.Length == RecordFieldCount ? fields[1] : string.Join(Separator, fields, 1, fields.Length - 8);
+            model.height = (Height)ParseField(fields[last - 6]);
+            model.weight = (Weight)ParseField(fields[last - 5]);
+            model.skinTone = (SkinTone)ParseField(fields[last - 4]);
+            model.makeUpState = (MakeUpState)ParseField(fields[last - 3]);
+            model.outfitState = (OutfitState)ParseField(fields[last - 2]);
+            model.dealValue = ParseField(fields[last - 1]);
+            model.estimatedWorth = ParseField(fields[last]);
+            model.HealthTypeSettingAtInitialization();
+            var shaders = model.GetComponent<AvatarShadersControl>();
+            if (shaders != null)
+            {
+                shaders.MatDuplication();
+                shaders.ShadersUpdatingAsCurrentCondition();
+            }
+        }
+
+        if (skipped > 0)
+        {
+            // Write the podium back as it now stands, so the store's positions match the podium's again
+            // and later single-record saves land on the right model.
+            SaveModelData();
+        }
+        else
+        {
+            modelsTotalInPodium = podium.modelAvatars.Count;
+        }
+    }
+
+    private void WriteModelRecord(int i)
+    {
+        string key = ModelRecordKey(i);
+        Scene.Prefs.SetString(key, BuildModelRecord(PodiumSystem.instance.modelAvatarScripts[i]));
+        Log(key + " " + Scene.Prefs.GetString(key, AbsentRecord));
+    }
+
+    private static string ModelRecordKey(int i) => ModelRecordKeyPrefix + i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The saved text of one model, e.g. "4_Mia_1_3_2_1_0_250_400".</summary>
+    public static string BuildModelRecord(AvatarAttributes model)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        return string.Join(Separator,
+            model.avatarVisualId.ToString(inv),
+            model.title ?? "",
+            ((int)model.height).ToString(inv),
+            ((int)model.weight).ToString(inv),
+            ((int)model.skinTone).ToString(inv),
+            ((int)model.makeUpState).ToString(inv),
+            ((int)model.outfitState).ToString(inv),
+            model.dealValue.ToString(inv),
+            model.estimatedWorth.ToString(inv));
+    }
+
+    // A field that is not a whole number is restored as 0.
+    private static int ParseField(string field) =>
+        int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : 0;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Game;
+
+/// <summary>Slides the row of standing bases: follows the drag, glides after release and snaps to a base.</summary>
+public class TrovelShelfSliding : Component
+{
+    public SceneObject ObjToslide = null!;
+    public Vector3 touchInPosition;
+    public Vector3 targetPosition;
+    public ShelfTouchInputs shelfTouchInputs = null!;
+    private float slideLowerLimitX;
+    private float slideUpperLimitX;
+    public float snapSpeed;
+    public float sideVelocity;
+    public bool velocityRunMode;
+    public TextLabel? swipeSpeedText;
+    public int shelfCount;
+    public float shelfWidth;
+    public bool snappedBuyPos;
+
+    protected override void Awake()
+    {
+        snapSpeed = 10f;
+    }
+
+    protected override void Start()
+    {
+        // A quarter of a base of overscroll past the first one.
+        slideLowerLimitX = 0.25f * shelfWidth;
+    }
+
+    protected override void Update()
+    {
+        float w = shelfWidth;
+        int n = shelfCount;
+        float dt = DeltaTime;
+        switch (shelfTouchInputs.shelfTouchState)
+        {
+            case ShelfTouchInputs.ShelfTouchState.touchMoving:
+                snapSpeed = 20f;
+                sideVelocity = 0f;
+                // A drag across the whole screen moves the row by 7 units.
+                targetPosition = touchInPosition + new Vector3(shelfTouchInputs.progressionX * 7f, 0f, 0f);
+                break;
+            case ShelfTouchInputs.ShelfTouchState.idle:
+                snapSpeed = 10f;
+                sideVelocity = Mathx.MoveTowards(sideVelocity, 0f, dt * 5f);
+                targetPosition.X += sideVelocity * dt;
+                if (sideVelocity == 0f && !snappedBuyPos && velocityRunMode)
+                {
+                    GoSnapToShelf(targetPosition);
+                    velocityRunMode = false;
+                    snappedBuyPos = true;
+                }
+                break;
+            case ShelfTouchInputs.ShelfTouchState.touched:
+                snapSpeed = 10f;
+                sideVelocity = 0f;
+                break;
+        }
+
+        slideUpperLimitX = -(w * (n - 1) + w * 0.25f);
+        if (targetPosition.X > slideLowerLimitX || targetPosition.X < slideUpperLimitX)
+            sideVelocity = 0f;
+        targetPosition.X = Math.Clamp(targetPosition.X, slideUpperLimitX, slideLowerLimitX);
+
+        var node = ObjToslide.Node;
+        var position = Mathx.Lerp(node.LocalPosition, targetPosition, dt * snapSpeed);
+        node.LocalPosition = position;
+        if (Vector3.Distance(position, targetPosition) < 0.01f)
+            snappedBuyPos = false;
+    }
+
+    /// <summary>Snaps to the base nearest to the given position.</summary>
+    public void GoSnapToShelf(Vector3 currentTargetPos)
+    {
+        float w = shelfWidth;
+        int k = (int)(MathF.Abs(currentTargetPos.X - 0.5f * w) / w);
+        targetPosition.X = -w * k;
+        PodiumSystem.instance.currentSnappedShelfIndex = k;
+        UiManagePodium.instance.UiPodiumTextValuesUpdate();
+        Log("Snapped by position");
+    }
+
+    /// <summary>Snaps to the given base; callers pass the index of a model on the podium.</summary>
+    public void GoSnapToShelf(int shelfIndex)
+    {
+        targetPosition.X = -shelfWidth * shelfIndex;
+        PodiumSystem.instance.currentSnappedShelfIndex = shelfIndex;
+        UiManagePodium.instance.UiPodiumTextValuesUpdate();
+        Log("Snapped by index");
+    }
+
+    public void GetSideVelocity(float vel)
+    {
+        sideVelocity = Math.Clamp(vel, -15f, 15f);
+        velocityRunMode = true;
+    }
+
+    public void GetObjTouchInPosition()
+    {
+        touchInPosition = targetPosition;
+    }
+
+    public void GetSideVelocity()
+    {
+        velocityRunMode = true;
+        sideVelocity = Math.Clamp(targetPosition.X - ObjToslide.Node.Position.X, -0.5f, 0.5f);
+    }
+
+    public void KillSideVelocity()
+    {
+        sideVelocity = 0f;
+        velocityRunMode = false;
+    }
+}

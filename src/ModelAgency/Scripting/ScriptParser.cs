@@ -1,0 +1,116 @@
+using System.Globalization;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Scripting;
+
+/// <summary>
+/// Reads a script: one action a line, blank lines and # comments allowed.
+///   &lt;seconds&gt; &lt;action&gt;
+///   on &lt;GameState&gt; [+&lt;seconds&gt;] &lt;action&gt;
+///   level &lt;N&gt; on &lt;GameState&gt; [+&lt;seconds&gt;] &lt;action&gt;
+/// </summary>
+public static class ScriptParser
+{
+    public static List<ScriptLine> Parse(string text, IReadOnlyCollection<string> stateNames)
+    {
+        var lines = new List<ScriptLine>();
+        var raw = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        for (int n = 0; n < raw.Length; n++)
+        {
+            int lineNo = n + 1;
+            var line = raw[n];
+            int hash = line.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0)
+                line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+                continue;
+            lines.Add(ParseLine(lineNo, words, stateNames));
+        }
+        return lines;
+    }
+
+    private static ScriptLine ParseLine(int lineNo, string[] words, IReadOnlyCollection<string> stateNames)
+    {
+        int i = 0;
+        int? level = null;
+        if (words[0] == "level")
+        {
+            if (words.Length < 3 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int lv))
+                throw Error(lineNo, "'level' wants a level number, then 'on <GameState>'");
+            level = lv;
+            i = 2;
+            if (words[i] != "on")
+                throw Error(lineNo, "'level N' must be followed by 'on <GameState>'");
+        }
+        if (words[i] == "on")
+        {
+            if (i + 1 >= words.Length)
+                throw Error(lineNo, "'on' wants a game state");
+            string state = words[i + 1];
+            if (!stateNames.Contains(state))
+                throw Error(lineNo, $"unknown game state '{state}' (one of: {string.Join(", ", stateNames)})");
+            i += 2;
+            double delay = 0;
+            if (i < words.Length && words[i].StartsWith('+'))
+            {
+                delay = Seconds(lineNo, words[i][1..]);
+                i++;
+            }
+            return new ScriptLine(lineNo, ParseAction(lineNo, words, i), null, state, delay, level);
+        }
+        double at = Seconds(lineNo, words[0]);
+        return new ScriptLine(lineNo, ParseAction(lineNo, words, 1), at, null, 0, null);
+    }
+
+    private static ScriptAction ParseAction(int lineNo, string[] words, int i)
+    {
+        if (i >= words.Length)
+            throw Error(lineNo, "an action is missing (click, swipe, hold, drag, key or quit)");
+        var rest = words.AsSpan(i + 1);
+        switch (words[i])
+        {
+            case "click":
+                Expect(lineNo, rest.Length == 1, "click wants one button name");
+                return new ScriptAction(lineNo, ScriptVerb.Click, Target: rest[0]);
+            case "swipe":
+                Expect(lineNo, rest.Length == 1 && rest[0] is "right" or "left", "swipe wants right or left");
+                return new ScriptAction(lineNo, ScriptVerb.Swipe, Amount: rest[0] == "right" ? 0.4 : -0.4, Seconds: 0.25);
+            case "hold":
+                Expect(lineNo, rest.Length == 1, "hold wants SECONDS");
+                return new ScriptAction(lineNo, ScriptVerb.Hold, Seconds: Seconds(lineNo, rest[0]));
+            case "drag":
+                Expect(lineNo, rest.Length == 2, "drag wants FRACTION SECONDS");
+                if (!double.TryParse(rest[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double f) || !double.IsFinite(f) || Math.Abs(f) > 10)
+                    throw Error(lineNo, $"drag wants a fraction of the screen width, not '{rest[0]}'");
+                return new ScriptAction(lineNo, ScriptVerb.Drag, Amount: f, Seconds: Seconds(lineNo, rest[1]));
+            case "key":
+                Expect(lineNo, rest.Length == 1, "key wants one key name");
+                if (!Enum.TryParse<Key>(rest[0], ignoreCase: false, out var key) || int.TryParse(rest[0], out _) || key == Key.Null)
+                    throw Error(lineNo, $"unknown key '{rest[0]}' (a KeyboardKey name such as A, Right, Left, Enter, Space, Escape, F11)");
+                return new ScriptAction(lineNo, ScriptVerb.Key, Key: key);
+            case "quit":
+                Expect(lineNo, rest.Length == 0, "quit takes nothing more");
+                return new ScriptAction(lineNo, ScriptVerb.Quit);
+            default:
+                throw Error(lineNo, $"unknown action '{words[i]}' (click, swipe, hold, drag, key or quit)");
+        }
+    }
+
+    private static double Seconds(int lineNo, string text)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0)
+            return s;
+        throw Error(lineNo, $"'{text}' is not a number of seconds");
+    }
+
+    private static void Expect(int lineNo, bool ok, string message)
+    {
+        if (!ok)
+            throw Error(lineNo, message);
+    }
+
+    private static ScriptException Error(int lineNo, string message) => new($"script line {lineNo}: {message}");
+}
+
+public sealed class ScriptException(string message) : Exception(message);
