@@ -13,12 +13,21 @@ public sealed class WindowOptions
     /// <summary>Frames per second the window aims at; 0 draws as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Smooths the edges of 3D shapes (costs a little on software GL).</summary>
+    public bool Antialias { get; init; } = true;
+
     /// <summary>Asked once a frame; true closes the window as if the player had.</summary>
     public Func<bool>? ShouldClose { get; init; }
+
+    /// <summary>Called before each game frame, after the window's own input is in (scripts and bots act here).</summary>
+    public Action? BeforeFrame { get; init; }
 
     /// <summary>When set, the frame numbered ScreenshotAtFrame (1 = the first) is written there as a PNG.</summary>
     public string? ScreenshotPath { get; init; }
     public int ScreenshotAtFrame { get; init; } = 1;
+
+    /// <summary>Closes the window right after the screenshot was written.</summary>
+    public bool CloseAfterScreenshot { get; init; }
 
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? AfterDraw { get; init; }

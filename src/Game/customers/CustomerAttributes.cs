@@ -60,6 +60,15 @@ public class CustomerAttributes : Component
         node.Rotation = Mathx.RotateTowards(node.Rotation, targetPos.Rotation, step * 40f);
     }
 
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var point = other.SceneObject;
+        if (point.Tag != PathPointTag)
+            return;
+        // The scene puts a PathPoint on every object it tags as a waypoint.
+        point.GetComponent<PathPoint>()!.PathPointFunction(this);
+    }
+
     public void AcceptedPathFollow()
     {
         if (acceptedTargetPos != null)

@@ -123,6 +123,19 @@ public class PaperOfDeal : Component
 
     public void PPAssignToScroll()
     {
+        var avatar = GameStatesControl.instance.customerManager.currentCustomerAttributes.avatarVisual;
+        if (avatar == null)
+            return;
+        var portrait = avatar.GetComponent<AvatarAttributes>()!.charPP;
+        if (portrait == null)
+            return;
+        var texture = textureFromSprite(portrait);
+        if (scrollMat != null)
+            scrollMat.SetTexture(PortraitProperty, texture);
+        // A copy made for an earlier customer is no longer shown; free it so a long session does not leak.
+        if (portraitMade != null && portraitMade != texture)
+            portraitMade.Release();
+        portraitMade = texture == portrait.Texture ? null : texture;
     }
 
     public static Texture textureFromSprite(Sprite sprite)

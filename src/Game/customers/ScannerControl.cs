@@ -23,5 +23,8 @@ public class ScannerControl : Component
     {
         if (sneakerAnim != null)
             sneakerAnim.SetTrigger("throw");
+        // The slap lands a moment after the throw.
+        var effects = ParticleControlSystem.instance;
+        effects.ParticlePlay(effects.SlapParticle, 0.3f);
     }
 }

@@ -43,6 +43,14 @@ public class ScreenAttributes : Component
 
     public void MonitorInfoUpdateNew(CustomerAttributes customerAttr)
     {
+        // The avatar's record holds the values copied from the customer when she was spawned.
+        var record = customerAttr.avatarVisual.GetComponent<AvatarAttributes>()!;
+        ModelNameText.Text = record.title ?? "";
+        ModelHeightText.Text = record.height.ToString();
+        ModelWeightText.Text = record.weight.ToString();
+        ModelSkinToneText.Text = record.skinTone.ToString();
+        ModelEstimationPriceText.Text = CustomerAttributes.MoneyText(record.estimatedWorth);
+        customerPP.Sprite = record.charPP;
     }
 
     private void MonitorPanelsGetRight(int index)

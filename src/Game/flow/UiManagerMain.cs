@@ -59,13 +59,12 @@ public class UiManagerMain : GameManagerMain
     public void GetDealingOrRobbingPanel()
     {
         CloseAllPanels();
-        if (CurrentCustomerType() == CustomerType.Robber)
+        var customer = GameStatesControl.instance.customerManager.currentCustomerAttributes;
+        if (customer.customerType == CustomerType.Robber)
             PanelRobbing.SetActive(true);
         else
             PanelDealing.SetActive(true);
     }
-
-    private static CustomerType CurrentCustomerType() => CustomerType.Model; // PENDING customer manager
 
     public void GetDealDonePanel()
     {

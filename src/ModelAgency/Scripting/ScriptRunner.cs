@@ -38,6 +38,12 @@ public sealed class ScriptRunner
     /// <summary>True when nothing is left to do (no timed line ahead, nothing queued, no gesture running).</summary>
     public bool Finished => nextTimed >= timed.Count && due.Count == 0 && waiting.Count == 0 && gesture == null && onState.Count == 0;
 
+    /// <summary>True while no gesture runs and none waits.</summary>
+    public bool Idle => waiting.Count == 0 && due.Count == 0 && (gesture == null || gesture.Done);
+
+    /// <summary>Starts an action as soon as the gesture in progress is over (the bot plays through this).</summary>
+    public void Enqueue(ScriptAction action) => waiting.Enqueue(action);
+
     public void OnStateEntered(string state)
     {
         int? level = null;

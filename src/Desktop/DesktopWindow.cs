@@ -1,0 +1,91 @@
+using ModelAgency.Engine;
+using Raylib_cs;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// The game in a window: the same loop as the headless host, with the mouse and keys as input and the
+/// scene drawn after every frame.
+/// </summary>
+public static class DesktopWindow
+{
+    private const double LongestFrame = 0.1;
+
+    /// <summary>Whether a window can open here; the reason when not. Never crashes, never opens anything.</summary>
+    public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
+
+    /// <summary>
+    /// Opens a resizable window and runs the host's scene until the window is closed or the options say
+    /// stop. Each frame: window input into the host's input state, BeforeFrame, one game frame (the fixed
+    /// step, or the real frame time capped at 0.1 s), draw, the screenshot when it is due, AfterDraw.
+    /// </summary>
+    public static int Run(GameHost host, WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialias)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window did not open");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
+        var feed = new PointerFeed();
+        FrameRenderer? renderer = null;
+        try
+        {
+            renderer = new FrameRenderer();
+            long frame = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                if (options.ShouldClose?.Invoke() == true)
+                    break;
+                frame++;
+                feed.Feed(host.Input);
+                options.BeforeFrame?.Invoke();
+                host.RunFrame(FrameTime(options));
+
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                Raylib.BeginDrawing();
+                renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
+                bool shot = options.ScreenshotPath != null && frame == options.ScreenshotAtFrame;
+                if (shot)
+                    Screenshot(options.ScreenshotPath!);
+                Raylib.EndDrawing();
+                options.AfterDraw?.Invoke();
+                if (shot && options.CloseAfterScreenshot)
+                    break;
+            }
+        }
+        finally
+        {
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static double FrameTime(WindowOptions options)
+    {
+        if (options.FixedFrameSeconds is double fixedStep && fixedStep > 0)
+            return fixedStep;
+        double real = Raylib.GetFrameTime();
+        // The first frame has no measured time yet; a stall (a dragged window) must not leap the game ahead.
+        return real <= 0 ? 1.0 / 60.0 : Math.Min(real, LongestFrame);
+    }
+
+    // Read back before the buffers swap, into the path asked for (the library's own screenshot drops folders).
+    private static void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// Asks, without opening anything, whether a window could open here: the library crashes the process
+/// (no exception) when it tries with no usable display. On Linux: DISPLAY set, the X server reachable and
+/// offering GLX, and an OpenGL client library present.
+/// </summary>
+internal static unsafe class DisplayProbe
+{
+    public static bool CanOpen(out string reason)
+    {
+        reason = "";
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return true;
+        if (!OperatingSystem.IsLinux())
+        {
+            reason = "no window support on this operating system";
+            return false;
+        }
+        if (RuntimeInformation.ProcessArchitecture != Architecture.X64)
+        {
+            reason = $"the window library has no native build for linux-{RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant()}";
+            return false;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            reason = "DISPLAY is not set";
+            return false;
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            reason = "libX11.so.6 is missing";
+            return false;
+        }
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+                || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            {
+                reason = "libX11.so.6 lacks XOpenDisplay";
+                return false;
+            }
+            var openDisplay = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)open;
+            var queryExtension = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int*, int*, int*, int>)query;
+            var closeDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)close;
+            IntPtr connection = openDisplay(null);
+            if (connection == IntPtr.Zero)
+            {
+                reason = $"cannot connect to the X display {display}";
+                return false;
+            }
+            int opcode, firstEvent, firstError;
+            byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
+            bool hasGlx = queryExtension(connection, glx, &opcode, &firstEvent, &firstError) != 0;
+            closeDisplay(connection);
+            if (!hasGlx)
+            {
+                reason = $"the X display {display} has no GLX (OpenGL) extension";
+                return false;
+            }
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            reason = "no OpenGL library (libGL.so.1)";
+            return false;
+        }
+        NativeLibrary.Free(gl);
+        return true;
+    }
+}

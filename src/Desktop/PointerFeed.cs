@@ -1,0 +1,48 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using Raylib_cs;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// The window's input backend: the mouse as the primary pointer, the key queue drained into the game's
+/// keys, and the window size as the screen size. The pointer is passed on only when the real mouse moved
+/// or changed its button, so a script or bot that drives the pointer between frames is not overruled by a
+/// mouse that sits still.
+/// </summary>
+internal sealed class PointerFeed
+{
+    private Vector2 lastPosition = new(float.NaN);
+    private bool lastDown;
+
+    public Vector2 Position { get; private set; }
+    public bool InWindow { get; private set; }
+
+    public void Feed(InputState input)
+    {
+        input.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        input.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        input.IsMobile = false;
+
+        var position = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press that came and went between two polls still counts as a press; its release follows next frame.
+        bool quickPress = !down && Raylib.IsMouseButtonPressed(MouseButton.Left);
+        Position = position;
+        InWindow = Raylib.IsCursorOnScreen();
+        if (quickPress)
+        {
+            input.SetPointer(position, true);
+            input.SetPointer(position, false);
+        }
+        else if (position != lastPosition || down != lastDown)
+        {
+            input.SetPointer(position, down);
+        }
+        lastPosition = position;
+        lastDown = down;
+
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            input.QueueKey((Key)key);
+    }
+}

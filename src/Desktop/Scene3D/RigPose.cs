@@ -1,0 +1,122 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// How a limb turns about its joint for a motion word of the animator above it. Limbs hang along -y from
+/// their joint: a negative turn about x swings them forward, a turn about z lifts them sideways (outwards is
+/// negative for the left side, positive for the right). Unknown motions get the idle breathing.
+/// </summary>
+internal static class RigPose
+{
+    private const float Tau = MathF.PI * 2f;
+
+    /// <summary>Euler degrees (x, y, z) for the part at this time into the state.</summary>
+    public static Vector3 Degrees(RigPartKind kind, string motion, float time)
+    {
+        float side = kind is RigPartKind.LeftArm or RigPartKind.LeftLeg ? -1f : 1f;
+        bool arm = kind is RigPartKind.LeftArm or RigPartKind.RightArm;
+        bool leg = kind is RigPartKind.LeftLeg or RigPartKind.RightLeg;
+        float breathe = MathF.Sin(time * Tau * 0.25f);
+
+        if (Is(motion, "walk") || Is(motion, "run"))
+        {
+            float speed = Is(motion, "run") ? 2.4f : 1.6f;
+            float reach = Is(motion, "run") ? 40f : 26f;
+            float phase = MathF.Sin(time * Tau * speed);
+            if (leg)
+                return new Vector3(-reach * phase * side, 0f, 0f);
+            if (arm)
+                return new Vector3(reach * 0.8f * phase * side, 0f, 4f * side);
+            if (kind == RigPartKind.Head)
+                return new Vector3(2f * MathF.Sin(time * Tau * speed * 2f), 0f, 0f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "eat") || Is(motion, "drink"))
+        {
+            float lift = 0.5f + 0.5f * MathF.Sin(time * Tau * 0.8f);
+            if (kind == RigPartKind.RightArm)
+                return new Vector3(-70f - 60f * lift, 0f, -12f);
+            if (kind == RigPartKind.Head)
+                return new Vector3(6f * lift, 0f, 0f);
+            if (arm)
+                return new Vector3(-10f, 0f, -6f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "talk") || Is(motion, "offer") || Is(motion, "speak"))
+        {
+            float beat = MathF.Sin(time * Tau * 1.3f);
+            if (kind == RigPartKind.RightArm)
+                return new Vector3(-35f - 15f * beat, 0f, 8f);
+            if (kind == RigPartKind.LeftArm)
+                return new Vector3(-12f + 8f * beat, 0f, -6f);
+            if (kind == RigPartKind.Head)
+                return new Vector3(4f * MathF.Sin(time * Tau * 2.1f), 6f * MathF.Sin(time * Tau * 0.7f), 0f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "wave") || Is(motion, "hello") || Is(motion, "bye"))
+        {
+            if (kind == RigPartKind.RightArm)
+                return new Vector3(0f, 0f, 150f + 20f * MathF.Sin(time * Tau * 2f));
+            if (arm)
+                return new Vector3(0f, 0f, 4f * side);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "happy") || Is(motion, "cheer") || Is(motion, "dance") || Is(motion, "joy"))
+        {
+            float bounce = MathF.Sin(time * Tau * 2f);
+            if (arm)
+                return new Vector3(0f, 0f, side * (140f + 15f * bounce));
+            if (kind == RigPartKind.Head)
+                return new Vector3(0f, 0f, 6f * bounce);
+            if (leg)
+                return new Vector3(-6f * bounce * side, 0f, 0f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "sad") || Is(motion, "cry") || Is(motion, "angry"))
+        {
+            if (kind == RigPartKind.Head)
+                return new Vector3(18f + 2f * breathe, 0f, 0f);
+            if (arm)
+                return new Vector3(-8f, 0f, -2f * side);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "throw") || Is(motion, "slap") || Is(motion, "hit"))
+        {
+            float swing = MathF.Sin(MathF.Min(1f, time * 2f) * MathF.PI);
+            if (kind == RigPartKind.RightArm)
+                return new Vector3(-150f * swing, 0f, 10f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "point") || Is(motion, "gun") || Is(motion, "rob") || Is(motion, "threat"))
+        {
+            if (kind == RigPartKind.RightArm)
+                return new Vector3(-85f, 0f, 0f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "pose") || Is(motion, "model"))
+        {
+            if (kind == RigPartKind.LeftArm)
+                return new Vector3(0f, 0f, -35f);
+            if (kind == RigPartKind.RightArm)
+                return new Vector3(-10f, 0f, 8f + 3f * breathe);
+            if (kind == RigPartKind.Head)
+                return new Vector3(-4f, 10f, 4f);
+            return Vector3.Zero;
+        }
+        // Idle: a slow breath in the arms and the head.
+        if (arm)
+            return new Vector3(2f * breathe, 0f, side * (4f + 2f * breathe));
+        if (kind == RigPartKind.Head)
+            return new Vector3(1.5f * breathe, 0f, 0f);
+        return Vector3.Zero;
+    }
+
+    /// <summary>True for one-off gestures, timed from the state's start; loops run on the scene clock so they never jump.</summary>
+    public static bool FollowsState(string motion) => Is(motion, "throw") || Is(motion, "slap") || Is(motion, "hit");
+
+    public static Quaternion Rotation(RigPartKind kind, string motion, float time) => Mathx.FromEuler(Degrees(kind, motion, time));
+
+    private static bool Is(string motion, string word) => motion.Contains(word, StringComparison.OrdinalIgnoreCase);
+}

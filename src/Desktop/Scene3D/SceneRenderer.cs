@@ -1,0 +1,345 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using Raylib_cs;
+using LibraryMaterial = Raylib_cs.Material;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// Draws the scene's generic visual components through its main camera: every shown renderer (skinned
+/// meshes widened by their blend shapes, rig limbs swung by their animator's motion), particle bursts,
+/// soft contact shadows under bodies and a floor that fades into the background. Collects the world
+/// canvases for the widget pass. Reads no game component; keeps all its lists between frames.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 LightTravel = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
+    private static readonly Colour DefaultSurface = Colour.FromHex("#BDBDBD");
+
+    private readonly LitShader shader = new();
+    private readonly ShapeMeshes meshes = new();
+    private readonly TextureCache textures;
+    private readonly List<DrawItem> seeThrough = new();
+    private readonly List<ParticleItem> particles = new();
+    private readonly List<Matrix4x4> shadows = new();
+    private readonly List<WorldCanvasItem> worldCanvases = new();
+    private readonly Texture2D white;
+    private LibraryMaterial material;
+    private ViewCamera view;
+    private int screenHeight;
+    private double sceneTime;
+    private long currentFrame;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        white = material.Maps[0].Texture;
+    }
+
+    /// <summary>Height of the floor that catches contact shadows.</summary>
+    public float GroundHeight { get; set; }
+
+    /// <summary>The world canvases of the last drawn frame, farthest first.</summary>
+    public List<WorldCanvasItem> WorldCanvases => worldCanvases;
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(Scene scene, int width, int height, long frame)
+    {
+        view = ViewCamera.From(scene.MainCamera, width, height);
+        screenHeight = height;
+        sceneTime = scene.Time;
+        currentFrame = frame;
+        LastDrawCount = 0;
+        seeThrough.Clear();
+        particles.Clear();
+        shadows.Clear();
+        worldCanvases.Clear();
+
+        DrawBackdrop(width, height);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        var camera = new Camera3D
+        {
+            Position = Axes.ToLibrary(view.Position),
+            Target = Axes.ToLibrary(view.Position + view.Forward),
+            Up = Axes.ToLibrary(view.Up),
+            FovY = view.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib.BeginMode3D(camera);
+        shader.SetFrame(FrameValues());
+        DrawGround();
+
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.Node.Parent == null)
+                Visit(obj, Matrix4x4.Identity, null);
+        }
+
+        Rlgl.DisableDepthMask();
+        DrawShadows();
+        seeThrough.Sort(DrawItem.FarthestFirst);
+        for (int i = 0; i < seeThrough.Count; i++)
+            DrawRenderer(seeThrough[i].Renderer, seeThrough[i].World, frame);
+        DrawParticles();
+        Rlgl.EnableDepthMask();
+        shader.SetMode(ShaderMode.Lit);
+        Raylib.EndMode3D();
+        worldCanvases.Sort(WorldCanvasItem.FarthestFirst);
+        textures.Sweep(frame);
+    }
+
+    private ShaderFrame FrameValues()
+    {
+        var bg = view.Background;
+        var sky = new Vector3(0.62f, 0.64f, 0.72f) + new Vector3(bg.R, bg.G, bg.B) * 0.1f;
+        var ground = new Vector3(0.30f, 0.27f, 0.28f);
+        var centre = view.Position + view.Forward * MathF.Min(12f, view.Far * 0.1f);
+        return new ShaderFrame(
+            Axes.ToLibrary(LightTravel),
+            new Vector3(0.62f, 0.60f, 0.56f),
+            sky,
+            ground,
+            Axes.ToLibrary(view.Position),
+            new Vector3(bg.R, bg.G, bg.B),
+            new Vector2(view.Far * 0.35f, view.Far * 0.95f),
+            Axes.ToLibrary(new Vector3(centre.X, GroundHeight, centre.Z)),
+            28f);
+    }
+
+    // A gentle vertical gradient around the camera's background colour.
+    private void DrawBackdrop(int width, int height)
+    {
+        var bg = view.Background;
+        Raylib.ClearBackground(ToColor(bg));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(UiLook.Lighten(bg, 0.12f)), ToColor(UiLook.Darken(bg, 0.18f)));
+    }
+
+    private void DrawGround()
+    {
+        var centre = view.Position + view.Forward * MathF.Min(12f, view.Far * 0.1f);
+        var world = Matrix4x4.CreateScale(80f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+            * Matrix4x4.CreateTranslation(centre.X, GroundHeight - 0.02f, centre.Z);
+        shader.SetMode(ShaderMode.Ground);
+        shader.SetShininess(0f);
+        Rlgl.DisableDepthMask();
+        DrawMesh(meshes.Quad, world, UiLook.Lighten(view.Background, 0.22f), null, cull: false);
+        Rlgl.EnableDepthMask();
+        shader.SetMode(ShaderMode.Lit);
+    }
+
+    private void Visit(SceneObject obj, Matrix4x4 parentWorld, Animator? animator)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        var node = obj.Node;
+        var components = obj.Components;
+        RigPart? rig = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Animator a && a.Enabled)
+                animator = a;
+            else if (c is RigPart r && r.Enabled)
+                rig = r;
+        }
+
+        var local = Matrix4x4.CreateScale(node.LocalScale);
+        if (rig != null && rig.Kind != RigPartKind.Body)
+        {
+            string motion = animator?.CurrentMotion ?? "";
+            float time = animator != null && RigPose.FollowsState(motion) ? animator.StateTime : (float)sceneTime;
+            local *= Matrix4x4.CreateFromQuaternion(RigPose.Rotation(rig.Kind, motion, time));
+        }
+        local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+        var world = local * parentWorld;
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Renderer renderer when renderer.Enabled && renderer.Shape != Shape.None:
+                    Queue(renderer, world);
+                    break;
+                case ParticleEffect effect when effect.Enabled && effect.IsPlaying:
+                    particles.Add(new ParticleItem { Effect = effect, Position = world.Translation });
+                    break;
+                case Canvas { Mode: CanvasMode.World } canvas when canvas.Enabled:
+                    QueueWorldCanvas(canvas, world);
+                    break;
+            }
+        }
+        if (rig is { Kind: RigPartKind.Body })
+            QueueShadow(obj, world);
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i].Object, world, animator);
+    }
+
+    private void Queue(Renderer renderer, Matrix4x4 world)
+    {
+        var materials = renderer.DrawMaterials;
+        float alpha = materials.Length > 0 ? materials[0].EffectiveColor.A : 1f;
+        if (alpha <= 0.001f)
+            return;
+        if (alpha < 0.99f)
+        {
+            float distance = Vector3.DistanceSquared(Vector3.Transform(renderer.Offset, world), view.Position);
+            seeThrough.Add(new DrawItem { Renderer = renderer, World = world, Distance = distance });
+            return;
+        }
+        DrawRenderer(renderer, world, currentFrame);
+    }
+
+    private void DrawRenderer(Renderer renderer, Matrix4x4 world, long frame)
+    {
+        var materials = renderer.DrawMaterials;
+        var look = materials.Length > 0 ? materials[0] : null;
+        var colour = look?.EffectiveColor ?? DefaultSurface;
+        var picture = look?.EffectiveTexture;
+        shader.SetShininess(look?.Shininess ?? 0.2f);
+        var size = renderer.Size;
+        if (renderer is SkinnedMesh skinned)
+            size *= skinned.BlendScale();
+        var placed = Matrix4x4.CreateTranslation(renderer.Offset) * world;
+        Texture2D? gpu = picture != null ? textures.Get(picture, frame) : null;
+        switch (renderer.Shape)
+        {
+            case Shape.Box:
+                DrawMesh(meshes.Box, Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: true);
+                break;
+            case Shape.Sphere:
+                DrawMesh(meshes.Sphere, Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: true);
+                break;
+            case Shape.Cylinder:
+                DrawMesh(meshes.Cylinder, ShapeMeshes.Lift * Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: true);
+                break;
+            case Shape.Cone:
+                DrawMesh(meshes.Cone, ShapeMeshes.Lift * Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: false);
+                break;
+            case Shape.Quad:
+                DrawMesh(meshes.Quad, Matrix4x4.CreateScale(size.X, size.Y, 1f) * placed, colour, gpu, cull: false);
+                break;
+            case Shape.Capsule:
+                DrawCapsule(size, placed, colour, gpu);
+                break;
+        }
+    }
+
+    // A tube with a round cap at each end; the caps keep their roundness however tall the capsule is.
+    private void DrawCapsule(Vector3 size, Matrix4x4 placed, Colour colour, Texture2D? gpu)
+    {
+        float cap = MathF.Min(size.Y, (size.X + size.Z) * 0.5f);
+        float tube = size.Y - cap;
+        if (tube > 0.0001f)
+            DrawMesh(meshes.Cylinder, ShapeMeshes.Lift * Matrix4x4.CreateScale(size.X, tube, size.Z) * placed, colour, gpu, cull: true);
+        var capScale = Matrix4x4.CreateScale(size.X, cap, size.Z);
+        DrawMesh(meshes.Sphere, capScale * Matrix4x4.CreateTranslation(0f, tube * 0.5f, 0f) * placed, colour, gpu, cull: true);
+        DrawMesh(meshes.Sphere, capScale * Matrix4x4.CreateTranslation(0f, -tube * 0.5f, 0f) * placed, colour, gpu, cull: true);
+    }
+
+    private void DrawMesh(Mesh mesh, Matrix4x4 gameWorld, Colour colour, Texture2D? picture, bool cull)
+    {
+        material.Maps[0].Color = ToColor(colour);
+        material.Maps[0].Texture = picture ?? white;
+        if (!cull)
+            Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, material, Axes.ToLibraryMatrix(gameWorld));
+        if (!cull)
+            Rlgl.EnableBackfaceCulling();
+        LastDrawCount++;
+    }
+
+    private void QueueShadow(SceneObject body, Matrix4x4 world)
+    {
+        var at = world.Translation;
+        float height = at.Y - GroundHeight;
+        if (height < -0.2f || height > 4f)
+            return;
+        var renderer = body.GetComponent<Renderer>();
+        float width = renderer != null ? MathF.Max(renderer.Size.X, renderer.Size.Z) : 0.5f;
+        float scale = new Vector3(world.M11, world.M12, world.M13).Length();
+        float diameter = MathF.Max(0.4f, width * scale * 1.9f);
+        shadows.Add(Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+            * Matrix4x4.CreateTranslation(at.X, GroundHeight + 0.012f, at.Z));
+    }
+
+    private void DrawShadows()
+    {
+        if (shadows.Count == 0)
+            return;
+        shader.SetMode(ShaderMode.SoftDisc);
+        var shade = new Colour(0.05f, 0.04f, 0.08f, 0.42f);
+        for (int i = 0; i < shadows.Count; i++)
+            DrawMesh(meshes.Quad, shadows[i], shade, null, cull: false);
+        shader.SetMode(ShaderMode.Lit);
+    }
+
+    private void DrawParticles()
+    {
+        for (int p = 0; p < particles.Count; p++)
+        {
+            var effect = particles[p].Effect;
+            var origin = particles[p].Position;
+            int count = Math.Min(Math.Max(0, effect.Count), ParticleMotion.MaxParticles);
+            float progress = effect.Progress;
+            var style = effect.Style;
+            shader.SetMode(style == ParticleStyle.Smoke || style == ParticleStyle.Confetti ? ShaderMode.Lit : ShaderMode.Unlit);
+            shader.SetShininess(0.1f);
+            for (int i = 0; i < count; i++)
+            {
+                var s = ParticleMotion.Sample(style, i, effect.PlayCount, progress, effect.Radius, effect.Color);
+                if (s.Alpha <= 0.01f || s.Size <= 0f)
+                    continue;
+                var colour = s.Color.WithAlpha(s.Alpha * effect.Color.A);
+                var at = Matrix4x4.CreateTranslation(origin + s.Offset);
+                switch (style)
+                {
+                    case ParticleStyle.Confetti:
+                        DrawMesh(meshes.Box, Matrix4x4.CreateScale(s.Size, s.Size * 1.5f, s.Size * 0.12f)
+                            * Matrix4x4.CreateFromYawPitchRoll(s.Spin * Mathx.Deg2Rad, s.Spin * 0.7f * Mathx.Deg2Rad, i) * at, colour, null, cull: false);
+                        break;
+                    case ParticleStyle.Smoke:
+                    case ParticleStyle.Burst:
+                        DrawMesh(meshes.Sphere, Matrix4x4.CreateScale(s.Size) * at, colour, null, cull: true);
+                        break;
+                    default:
+                        DrawMesh(meshes.Box, Matrix4x4.CreateScale(s.Size) * Matrix4x4.CreateFromYawPitchRoll(0.785f, 0.615f, s.Spin * Mathx.Deg2Rad) * at, colour, null, cull: true);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void QueueWorldCanvas(Canvas canvas, Matrix4x4 world)
+    {
+        var centre = view.Project(world.Translation, out float depth);
+        if (depth <= view.Near)
+            return;
+        float nodeScale = new Vector3(world.M11, world.M12, world.M13).Length();
+        float pixelsPerUnit = view.Focal / depth;
+        float scale = pixelsPerUnit * nodeScale / MathF.Max(1f, canvas.PixelsPerUnit);
+        if (scale * canvas.ReferenceHeight < 2f || scale > screenHeight)
+            return;
+        worldCanvases.Add(new WorldCanvasItem { Canvas = canvas, ScreenCentre = centre, Scale = scale, Depth = depth });
+    }
+
+    public static Color ToColor(Colour c) => new(
+        (byte)(Mathx.Clamp01(c.R) * 255f + 0.5f),
+        (byte)(Mathx.Clamp01(c.G) * 255f + 0.5f),
+        (byte)(Mathx.Clamp01(c.B) * 255f + 0.5f),
+        (byte)(Mathx.Clamp01(c.A) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        meshes.Dispose();
+        // The shader and the textures are freed by their owners; only the map array is the material's own.
+        Raylib.MemFree(material.Maps);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// Where the player looks from this frame, in game space: the scene's main camera, or a default view of the
+/// origin when there is none. Projects game points onto the screen for what is drawn over the world.
+/// </summary>
+internal struct ViewCamera
+{
+    public Vector3 Position;
+    public Vector3 Forward;
+    public Vector3 Up;
+    public Vector3 Right;
+    public float FieldOfView;
+    public float Near;
+    public float Far;
+    public Colour Background;
+    /// <summary>Pixels from the screen centre per unit of (sideways offset / depth).</summary>
+    public float Focal;
+    public Vector2 ScreenCentre;
+
+    public static ViewCamera From(Camera? camera, int screenWidth, int screenHeight)
+    {
+        var view = new ViewCamera
+        {
+            Position = new Vector3(0f, 3f, -8f),
+            Forward = Vector3.Normalize(new Vector3(0f, -2f, 8f)),
+            FieldOfView = 50f,
+            Near = 0.05f,
+            Far = 200f,
+            Background = Colour.FromHex("#2B2B3A"),
+        };
+        if (camera != null && !camera.IsDestroyed)
+        {
+            var node = camera.Node;
+            var rotation = node.Rotation;
+            view.Position = node.Position;
+            view.Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            view.Up = Vector3.Transform(Vector3.UnitY, rotation);
+            view.FieldOfView = Mathx.Clamp(camera.FieldOfView, 1f, 170f);
+            view.Near = MathF.Max(0.001f, camera.NearPlane);
+            view.Far = MathF.Max(view.Near * 2f, camera.FarPlane);
+            view.Background = camera.Background;
+        }
+        else
+        {
+            view.Up = Vector3.Normalize(Vector3.Cross(view.Forward, Vector3.Cross(Vector3.UnitY, view.Forward)));
+        }
+        view.Right = Vector3.Cross(view.Up, view.Forward);
+        view.Focal = screenHeight * 0.5f / MathF.Tan(view.FieldOfView * Mathx.Deg2Rad * 0.5f);
+        view.ScreenCentre = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
+        return view;
+    }
+
+    /// <summary>The screen point of a game point and its depth along the view (not in front when depth ≤ near).</summary>
+    public readonly Vector2 Project(Vector3 point, out float depth)
+    {
+        var d = point - Position;
+        depth = Vector3.Dot(d, Forward);
+        if (depth <= Near)
+            return ScreenCentre;
+        float x = Vector3.Dot(d, Right), y = Vector3.Dot(d, Up);
+        return ScreenCentre + new Vector2(x, -y) * (Focal / depth);
+    }
+}

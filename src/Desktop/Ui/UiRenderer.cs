@@ -1,0 +1,312 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using Raylib_cs;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// Draws the widgets: world canvases over the scene first (speech bubbles, facing the player), then the
+/// screen canvases in their order. Each widget is drawn at its screen rectangle with the canvas scale, so
+/// the reference layout fits any window. Label layouts are cached per label and rebuilt only when the
+/// text, size or box changes.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    private const int SweepEveryFrames = 300;
+
+    private readonly FontLibrary fonts = new();
+    private readonly TextureCache textures;
+    private readonly Dictionary<TextLabel, LabelCache> labels = new();
+    private readonly List<TextLabel> dropScratch = new();
+    private readonly List<Widget> shown = new();
+    private readonly List<Widget> worldShown = new();
+    private long frame;
+
+    public UiRenderer(TextureCache textures) => this.textures = textures;
+
+    public FontLibrary Fonts => fonts;
+
+    public void Draw(Scene scene, List<WorldCanvasItem> worldCanvases, int width, int height, Vector2 pointer, bool pointerInWindow, long frameNumber)
+    {
+        frame = frameNumber;
+        for (int i = 0; i < worldCanvases.Count; i++)
+            DrawWorldCanvas(worldCanvases[i]);
+
+        var hovered = pointerInWindow ? scene.Ui.TopmostAt(pointer) : null;
+        scene.Ui.CollectShown(shown);
+        Canvas? canvas = null;
+        float scale = 1f;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var widget = shown[i];
+            if (widget is Canvas c)
+            {
+                canvas = c;
+                scale = c.ScaleFor(width, height);
+                continue;
+            }
+            float s = canvas != null ? scale : widget.Canvas?.ScaleFor(width, height) ?? 1f;
+            DrawWidget(widget, widget.ScreenRectFor(width, height), s, hovered);
+        }
+        shown.Clear();
+        SweepLabels();
+    }
+
+    private void DrawWorldCanvas(in WorldCanvasItem item)
+    {
+        worldShown.Clear();
+        Collect(item.Canvas.SceneObject, worldShown);
+        for (int i = 0; i < worldShown.Count; i++)
+        {
+            var widget = worldShown[i];
+            if (widget is Canvas)
+                continue;
+            var r = widget.ReferenceRect();
+            var rect = new ScreenRect(item.ScreenCentre.X + r.X * item.Scale, item.ScreenCentre.Y + r.Y * item.Scale, r.Width * item.Scale, r.Height * item.Scale);
+            DrawWidget(widget, rect, item.Scale, null);
+        }
+        worldShown.Clear();
+    }
+
+    private static void Collect(SceneObject obj, List<Widget> into)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        var w = obj.GetComponent<Widget>();
+        if (w != null && w.Enabled)
+            into.Add(w);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+            Collect(children[i].Object, into);
+    }
+
+    private void DrawWidget(Widget widget, ScreenRect rect, float scale, Widget? hovered)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        switch (widget)
+        {
+            case Button b:
+                DrawButton(b, rect, scale, hovered == b);
+                break;
+            case Panel p:
+                if (p.Sprite != null)
+                    DrawSprite(p.Sprite, rect, p.Color, 1f);
+                else
+                    FillRounded(rect, p.CornerRadius * scale, p.Color);
+                if (p.Outline is Colour outline)
+                    OutlineRounded(rect, p.CornerRadius * scale, MathF.Max(1f, 3f * scale), outline);
+                break;
+            case ImageWidget image:
+                DrawImage(image, rect);
+                break;
+            case Toggle t:
+                DrawToggle(t, rect, scale, hovered == t);
+                break;
+            case Slider s:
+                DrawSlider(s, rect, scale, hovered == s);
+                break;
+            case TextLabel label:
+                DrawLabel(label, rect, scale);
+                break;
+        }
+    }
+
+    private void DrawButton(Button button, ScreenRect rect, float scale, bool hovered)
+    {
+        bool pressed = button.IsPressed && button.Interactable;
+        var face = UiLook.ButtonFace(button.Color, button.DisabledColor, button.Interactable, pressed, hovered);
+        float radius = button.CornerRadius * scale;
+        if (pressed)
+            rect = Inset(rect, MathF.Min(rect.Width, rect.Height) * 0.03f);
+        else if (face.A > 0.05f)
+            FillRounded(new ScreenRect(rect.X, rect.Y + 5f * scale, rect.Width, rect.Height), radius, new Colour(0f, 0f, 0f, 0.22f * face.A));
+        if (button.Sprite != null)
+            DrawSprite(button.Sprite, rect, face, 1f);
+        else
+            FillRounded(rect, radius, face);
+    }
+
+    private void DrawImage(ImageWidget image, ScreenRect rect)
+    {
+        float fill = Mathx.Clamp01(image.FillAmount);
+        if (fill <= 0f)
+            return;
+        if (image.Sprite != null)
+        {
+            DrawSprite(image.Sprite, rect, image.Color, fill);
+            return;
+        }
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), SceneRenderer.ToColor(image.Color));
+    }
+
+    private void DrawToggle(Toggle toggle, ScreenRect rect, float scale, bool hovered)
+    {
+        var on = toggle.Interactable ? toggle.Color : UiLook.Darken(toggle.Color, 0.45f);
+        var off = new Colour(0.55f, 0.55f, 0.6f, 0.9f);
+        if (rect.Width >= rect.Height * 1.6f)
+        {
+            // A switch: a pill with a knob at the side that is on.
+            float h = rect.Height;
+            var track = hovered ? UiLook.Lighten(toggle.IsOn ? on : off, 0.1f) : toggle.IsOn ? on : off;
+            FillRounded(rect, h * 0.5f, track);
+            float knob = h * 0.4f;
+            float cx = toggle.IsOn ? rect.X + rect.Width - h * 0.5f : rect.X + h * 0.5f;
+            Raylib.DrawCircleV(new Vector2(cx, rect.Y + h * 0.5f + 2f * scale), knob, new Color(0, 0, 0, 50));
+            Raylib.DrawCircleV(new Vector2(cx, rect.Y + h * 0.5f), knob, Color.White);
+            return;
+        }
+        // A check box.
+        float side = MathF.Min(rect.Width, rect.Height);
+        var box = new ScreenRect(rect.X + (rect.Width - side) / 2f, rect.Y + (rect.Height - side) / 2f, side, side);
+        FillRounded(box, side * 0.2f, toggle.IsOn ? on : new Colour(1f, 1f, 1f, hovered ? 0.95f : 0.85f));
+        OutlineRounded(box, side * 0.2f, MathF.Max(1f, side * 0.07f), toggle.IsOn ? UiLook.Darken(on, 0.2f) : off);
+        if (toggle.IsOn)
+        {
+            float t = MathF.Max(1.5f, side * 0.1f);
+            var a = new Vector2(box.X + side * 0.25f, box.Y + side * 0.52f);
+            var b = new Vector2(box.X + side * 0.43f, box.Y + side * 0.7f);
+            var c = new Vector2(box.X + side * 0.76f, box.Y + side * 0.32f);
+            Raylib.DrawLineEx(a, b, t, Color.White);
+            Raylib.DrawLineEx(b, c, t, Color.White);
+        }
+    }
+
+    private static void DrawSlider(Slider slider, ScreenRect rect, float scale, bool hovered)
+    {
+        float h = MathF.Max(2f, rect.Height * 0.36f);
+        float knob = MathF.Max(4f, rect.Height * 0.45f);
+        var track = new ScreenRect(rect.X + knob * 0.5f, rect.Y + (rect.Height - h) / 2f, MathF.Max(0f, rect.Width - knob), h);
+        FillRounded(track, h * 0.5f, slider.BackColor);
+        float fill = Mathx.Clamp01(slider.NormalizedValue);
+        var fillColour = slider.Interactable ? slider.FillColor : UiLook.Darken(slider.FillColor, 0.45f);
+        if (fill > 0f)
+            FillRounded(new ScreenRect(track.X, track.Y, track.Width * fill, h), h * 0.5f, fillColour);
+        var at = new Vector2(track.X + track.Width * fill, rect.Y + rect.Height / 2f);
+        Raylib.DrawCircleV(at + new Vector2(0f, 2f * scale), knob * 0.5f, new Color(0, 0, 0, 60));
+        Raylib.DrawCircleV(at, knob * 0.5f, hovered ? new Color(255, 255, 255, 255) : new Color(245, 245, 250, 255));
+        Raylib.DrawCircleV(at, knob * 0.22f, SceneRenderer.ToColor(fillColour));
+    }
+
+    private void DrawSprite(Sprite sprite, ScreenRect rect, Colour tint, float fill)
+    {
+        var gpu = textures.Get(sprite.Texture, frame);
+        if (gpu is not Texture2D texture)
+            return;
+        var src = sprite.TextureRect;
+        var source = new Rectangle(src.X, src.Y, src.Width * fill, src.Height);
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, SceneRenderer.ToColor(tint));
+    }
+
+    // ---- text -------------------------------------------------------------------------------------
+
+    private void DrawLabel(TextLabel label, ScreenRect rect, float scale)
+    {
+        var text = label.Text;
+        if (string.IsNullOrEmpty(text) || label.Color.A <= 0.001f)
+            return;
+        float size = MathF.Max(1f, label.FontSize * scale);
+        if (!labels.TryGetValue(label, out var cache))
+        {
+            cache = new LabelCache();
+            labels[label] = cache;
+        }
+        if (!cache.Matches(text, size, rect.Width, rect.Height, label.Bold))
+        {
+            var spans = RichText.Parse(text, label.Bold, label.FontSize, label is RichTextLabel);
+            cache.Layout = TextLayouter.Layout(spans, size, rect.Width, rect.Height, fonts);
+            cache.Text = text;
+            cache.Size = size;
+            cache.Width = rect.Width;
+            cache.Height = rect.Height;
+            cache.Bold = label.Bold;
+        }
+        cache.LastUsed = frame;
+        DrawLayout(cache.Layout!, rect, label.Align, label.Color);
+    }
+
+    private void DrawLayout(TextLayout layout, ScreenRect rect, TextAlign align, Colour colour)
+    {
+        float y = rect.Y + (rect.Height - layout.Height) / 2f;
+        bool light = 0.299f * colour.R + 0.587f * colour.G + 0.114f * colour.B > 0.6f;
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - line.Width,
+                _ => rect.X + (rect.Width - line.Width) / 2f,
+            };
+            float lineTop = y + (line.Height - line.MaxSize) / 2f;
+            var runs = line.Runs;
+            for (int r = 0; r < runs.Count; r++)
+            {
+                var run = runs[r];
+                var face = fonts.Face(run.Bold, run.Size);
+                var tint = run.Color is Colour tag ? tag.WithAlpha(tag.A * colour.A) : colour;
+                var at = new Vector2(MathF.Round(x + run.X), MathF.Round(lineTop + (line.MaxSize - run.Size) * 0.8f));
+                fixed (byte* utf8 = run.Utf8)
+                {
+                    // Light text gets a faint shadow so it reads over the busy 3D scene.
+                    if (light && run.Size >= 14f)
+                    {
+                        float drop = MathF.Max(1f, MathF.Round(run.Size * 0.05f));
+                        Raylib.DrawTextEx(face.Font, (sbyte*)utf8, at + new Vector2(0f, drop), run.Size, 0f, new Color(0, 0, 0, (int)(70 * tint.A)));
+                    }
+                    Raylib.DrawTextEx(face.Font, (sbyte*)utf8, at, run.Size, 0f, SceneRenderer.ToColor(tint));
+                }
+            }
+            y += line.Height;
+        }
+    }
+
+    private void SweepLabels()
+    {
+        if (frame % SweepEveryFrames != 0)
+            return;
+        dropScratch.Clear();
+        foreach (var pair in labels)
+        {
+            if (pair.Key.IsDestroyed || frame - pair.Value.LastUsed > SweepEveryFrames)
+                dropScratch.Add(pair.Key);
+        }
+        for (int i = 0; i < dropScratch.Count; i++)
+            labels.Remove(dropScratch[i]);
+        dropScratch.Clear();
+    }
+
+    // ---- shapes -----------------------------------------------------------------------------------
+
+    private static void FillRounded(ScreenRect rect, float radius, Colour colour)
+    {
+        if (colour.A <= 0.001f)
+            return;
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        float roundness = UiLook.Roundness(radius, rect.Width, rect.Height);
+        if (roundness <= 0f)
+            Raylib.DrawRectangleRec(r, SceneRenderer.ToColor(colour));
+        else
+            Raylib.DrawRectangleRounded(r, roundness, UiLook.Segments(radius), SceneRenderer.ToColor(colour));
+    }
+
+    private static void OutlineRounded(ScreenRect rect, float radius, float thickness, Colour colour)
+    {
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        float roundness = UiLook.Roundness(radius, rect.Width, rect.Height);
+        if (roundness <= 0f)
+            Raylib.DrawRectangleLinesEx(r, thickness, SceneRenderer.ToColor(colour));
+        else
+            Raylib.DrawRectangleRoundedLinesEx(r, roundness, UiLook.Segments(radius), thickness, SceneRenderer.ToColor(colour));
+    }
+
+    private static ScreenRect Inset(ScreenRect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        labels.Clear();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Game;
+
+/// <summary>
+/// The deal swipe: a drag to the right accepts the customer's offer, to the left rejects it. Each press gives
+/// at most one decision, measured from where the press began, so a slow drag counts the same as a flick.
+/// </summary>
+public class CustomerInputManager : Component
+{
+    public static CustomerInputManager instance = null!;
+
+    public Animator? anim;
+    public float swipeThreshold;
+    private Vector3 oldMousePos;
+    private Vector3 currentMousePos;
+    private Vector3 progression;
+    private bool swiped;
+
+    protected override void Awake()
+    {
+        instance = this;
+    }
+
+    protected override void Update()
+    {
+        var input = Input;
+        // A second finger on a phone suspends the swipe; nothing is decided or reset meanwhile.
+        if (input.IsMobile && input.TouchCount != 1)
+            return;
+
+        if (input.MousePressedThisFrame)
+        {
+            swiped = false;
+            oldMousePos = input.MousePosition;
+        }
+
+        if (!input.MouseHeld)
+        {
+            progression = Vector3.Zero;
+            swiped = false;
+            return;
+        }
+
+        if (swiped)
+            return;
+        currentMousePos = input.MousePosition;
+        // Both axes in screen widths, so a vertical drag is judged on the same scale as a horizontal one.
+        progression = (currentMousePos - oldMousePos) / input.ScreenWidth;
+        if (progression.Length() <= swipeThreshold)
+            return;
+        // A mostly vertical drag decides nothing yet; the same press may still turn sideways.
+        if (MathF.Abs(progression.X) <= MathF.Abs(progression.Y))
+            return;
+
+        swiped = true;
+        // The press is used up either way; it decides only while the desk waits for the player.
+        if (!DecisionOpen())
+            return;
+        CheckGivenInput(progression.X > 0f ? DealingResultType.Accepted : DealingResultType.Rejected);
+    }
+
+    public void CheckGivenInput(DealingResultType dealResult)
+    {
+        Log(dealResult.ToString());
+        if (dealResult == DealingResultType.Rejected)
+            GameStatesControl.instance.DealResult(DealingResultType.Rejected);
+        else if (dealResult == DealingResultType.Accepted)
+            GameStatesControl.instance.DealResult(DealingResultType.Accepted);
+    }
+
+    private static bool DecisionOpen()
+    {
+        var states = GameStatesControl.instance;
+        return states != null && states.customerManager != null && states.customerManager.DecisionAwaited;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+using ModelAgency.Desktop;
+using ModelAgency.Session;
+
+namespace ModelAgency.Cli;
+
+/// <summary>
+/// The only door to the window library. Kept out of line so that a headless run never loads the desktop
+/// assembly, nor the native library behind it.
+/// </summary>
+internal static class WindowLauncher
+{
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static int Run(GameSession session, GameOptions options, TextWriter errors)
+    {
+        if (!DesktopWindow.CanOpenWindow(out string reason))
+        {
+            errors.WriteLine($"ModelAgency: cannot open a window ({reason}); try --headless");
+            return 1;
+        }
+        var frames = options.ScreenshotPath != null
+            ? Math.Max(1, (int)Math.Round(options.ScreenshotAt / (options.FrameSeconds ?? 1.0 / 60.0)))
+            : 1;
+        return DesktopWindow.Run(session.Host, new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            FixedFrameSeconds = options.FrameSeconds,
+            BeforeFrame = session.BeforeFrame,
+            ShouldClose = () => session.ShouldStop,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAtFrame = frames,
+        });
+    }
+}

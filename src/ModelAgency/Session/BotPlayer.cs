@@ -1,0 +1,254 @@
+using System.Globalization;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+using ModelAgency.Scripting;
+
+namespace ModelAgency.Session;
+
+/// <summary>
+/// A built-in player that plays well, through the same buttons and gestures a player uses: it buys the
+/// models it can afford and sell at a profit, serves directors with a matching model, slaps robbers away,
+/// grooms what it buys while the activities last, sells when the podium fills up, and closes the podium.
+/// It pauses a little before each action, as a person would, so every animation plays out.
+/// </summary>
+public sealed class BotPlayer : IDisposable
+{
+    // A short pause before each action: long enough for the panels to settle, short enough to keep going.
+    private const double ThinkSeconds = 0.6;
+    // Money kept back after a purchase, so one robber or one bad buy cannot ruin the agency.
+    private const int Reserve = 150;
+    // The bot stops grooming after this many activities in one visit and quick-sells when the podium is this full.
+    private const int PodiumFullAt = 4;
+
+    private readonly GameHost host;
+    private readonly ScriptRunner hands;
+    private readonly StateEvents watch;
+    private double readyAt;
+    private int groomedThisVisit;
+    private int nextLine = 1;
+
+    public BotPlayer(GameHost host)
+    {
+        this.host = host;
+        hands = new ScriptRunner(host, Array.Empty<ScriptLine>(), static () => null);
+        watch = StateEvents.Watch(OnState);
+    }
+
+    public int LevelsPlayed { get; private set; }
+    public int ModelsBought { get; private set; }
+    public int ModelsSoldToDirectors { get; private set; }
+    public int QuickSales { get; private set; }
+    public int RobbersSlapped { get; private set; }
+    public int CustomersRejected { get; private set; }
+    public int Activities { get; private set; }
+
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"bot: {LevelsPlayed} levels, balance {AccountManager.instance.balanceCurrent}, bought {ModelsBought}, sold to directors {ModelsSoldToDirectors}, quick sales {QuickSales}, groomed {Activities}, robbers slapped {RobbersSlapped}, rejected {CustomersRejected}, podium {PodiumSystem.instance.modelAvatarScripts.Count}, level shown {UiManagerMain.instance.levelNo.Text}");
+
+    public void BeforeFrame()
+    {
+        if (hands.Idle && host.Time >= readyAt)
+            Decide();
+        hands.BeforeFrame();
+    }
+
+    public void Dispose() => watch.Stop();
+
+    private void OnState(string state)
+    {
+        if (state == nameof(GameState.LevelEnd))
+            LevelsPlayed++;
+        else if (state == nameof(GameState.DealStart) || state == nameof(GameState.Idle))
+            readyAt = host.Time + ThinkSeconds;
+    }
+
+    private void Decide()
+    {
+        var ui = host.Scene.Ui;
+        // The daily report waits for the next day.
+        if (Shown("NextLevel"))
+        {
+            Click("NextLevel");
+            return;
+        }
+        var states = GameStatesControl.instance;
+        if (states.gameState == GameState.Idle && Shown("ButtonStart"))
+        {
+            Click("ButtonStart");
+            return;
+        }
+        if (GroomingStep() || PodiumStep())
+            return;
+        if (states.gameState == GameState.DealStart)
+            DealStep(states.customerManager.currentCustomerAttributes);
+        _ = ui;
+    }
+
+    private void DealStep(CustomerAttributes? customer)
+    {
+        if (customer == null)
+            return;
+        switch (customer.customerType)
+        {
+            case CustomerType.Robber:
+                if (Shown("DealSlapped"))
+                {
+                    RobbersSlapped++;
+                    Click("DealSlapped");
+                }
+                break;
+            case CustomerType.Director:
+                if (HasMatchFor(customer))
+                    Swipe(right: true);
+                else
+                {
+                    CustomersRejected++;
+                    Swipe(right: false);
+                }
+                break;
+            default:
+                if (WorthBuying(customer))
+                {
+                    ModelsBought++;
+                    Swipe(right: true);
+                }
+                else
+                {
+                    CustomersRejected++;
+                    Swipe(right: false);
+                }
+                break;
+        }
+    }
+
+    // The podium is open: sell to the waiting director, groom the new model, sell when full, or close.
+    private bool PodiumStep()
+    {
+        var podium = PodiumSystem.instance;
+        if (Shown("SellModelToDirector"))
+        {
+            ModelsSoldToDirectors++;
+            Click("SellModelToDirector");
+            return true;
+        }
+        if (podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel && Shown("buttonSell"))
+        {
+            Click("buttonSell");
+            return true;
+        }
+        if (Shown("QuickSellModel"))
+        {
+            QuickSales++;
+            Click("QuickSellModel");
+            return true;
+        }
+        if (podium.podiumOpeningScenerio != PodiumOpeningScenerio.ModelAdded)
+            return false;
+        var models = podium.modelAvatarScripts;
+        if (models.Count >= PodiumFullAt && Shown("buttonQuickSell") && SelectedIsMostValuable())
+        {
+            Click("buttonQuickSell");
+            return true;
+        }
+        if (groomedThisVisit == 0 && Interactable("buttonGroom"))
+        {
+            Click("buttonGroom");
+            return true;
+        }
+        if (Shown("DeactivatePodium"))
+        {
+            groomedThisVisit = 0;
+            Click("DeactivatePodium");
+            return true;
+        }
+        return false;
+    }
+
+    // At the grooming station: run every activity the menu offers, then close the station.
+    private bool GroomingStep()
+    {
+        var grooming = GroomingSystem.instance;
+        if (grooming.groomAvatar == null || !grooming.groomAvatar.ActiveInHierarchy && grooming.groomingMode == GroomingMode.Menu && !Shown("GroomSystemCloseButtonFun"))
+            return false;
+        if (grooming.groomingMode == GroomingMode.Menu)
+        {
+            groomedThisVisit = Math.Max(groomedThisVisit, 1);
+            foreach (var name in ActivityButtons)
+            {
+                if (Interactable(name))
+                {
+                    Activities++;
+                    Click(name);
+                    return true;
+                }
+            }
+            if (Shown("GroomSystemCloseButtonFun"))
+            {
+                Click("GroomSystemCloseButtonFun");
+                return true;
+            }
+            return false;
+        }
+        if (grooming.groomingStage == GroomingStage.ActiveGromming && grooming.groomCompletionVal < 100f)
+        {
+            hands.Enqueue(new ScriptAction(nextLine++, ScriptVerb.Hold, Seconds: 4.5));
+            return true;
+        }
+        if (grooming.groomingStage == GroomingStage.PostGrooming && Shown("GroomMenuButtonFun"))
+        {
+            Click("GroomMenuButtonFun");
+            return true;
+        }
+        return true;
+    }
+
+    private static readonly string[] ActivityButtons = { "ButtonGym", "ButtonFood", "ButtonMakeUp", "ButtonOutfit" };
+
+    private static bool WorthBuying(CustomerAttributes model)
+    {
+        int balance = AccountManager.instance.balanceCurrent;
+        return model.dealValue + Reserve <= balance && model.estimatedWorth >= model.dealValue * 0.8f
+            && PodiumSystem.instance.modelAvatarScripts.Count < PodiumSystem.instance.modelStandingBases.Count;
+    }
+
+    private static bool HasMatchFor(CustomerAttributes director)
+    {
+        foreach (var model in PodiumSystem.instance.modelAvatarScripts)
+        {
+            if (model.height == director.heightRequirement || model.weight == director.weightRequirement || model.skinTone == director.skinToneRequirement)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool SelectedIsMostValuable()
+    {
+        var podium = PodiumSystem.instance;
+        var models = podium.modelAvatarScripts;
+        int at = podium.currentSnappedShelfIndex;
+        if (at < 0 || at >= models.Count)
+            return false;
+        foreach (var model in models)
+        {
+            if (model.estimatedWorth > models[at].estimatedWorth)
+                return false;
+        }
+        return true;
+    }
+
+    private bool Shown(string name) => host.Scene.Ui.FindShownButton(name) != null;
+
+    private bool Interactable(string name) => Shown(name);
+
+    private void Click(string name)
+    {
+        hands.Enqueue(new ScriptAction(nextLine++, ScriptVerb.Click, Target: name));
+        readyAt = host.Time + ThinkSeconds;
+    }
+
+    private void Swipe(bool right)
+    {
+        hands.Enqueue(new ScriptAction(nextLine++, ScriptVerb.Swipe, Amount: right ? 0.4 : -0.4, Seconds: 0.25));
+        readyAt = host.Time + ThinkSeconds * 3;
+    }
+}

@@ -1,0 +1,149 @@
+using ModelAgency.Cli;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+using ModelAgency.Scripting;
+using ModelAgency.Shop;
+
+namespace ModelAgency.Session;
+
+/// <summary>
+/// One run of the game: the data folder and its lock, the save store, analytics and log, the host with the
+/// shop scene, and whoever plays it (a script, the bot or the player at the window). The window and the
+/// headless loop both drive this.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string AnalyticsFileName = "analytics.jsonl";
+    public const string DefaultLogFileName = "game.log";
+
+    private readonly GameOptions options;
+    private readonly DataFolderLock folderLock;
+    private readonly SqlitePreferenceStore store;
+    private readonly AnalyticsLog analytics;
+    private readonly DebugLog log;
+    private readonly ScriptRunner? script;
+    private readonly BotPlayer? bot;
+    private readonly string? scriptText;
+    private readonly bool scriptQuits;
+    private StateEvents? scriptWatch;
+
+    public GameSession(GameOptions options, TextWriter notices)
+    {
+        this.options = options;
+        // Read the script first: a bad script line must stop the run before anything is touched.
+        if (options.ScriptPath != null)
+            scriptText = ReadScript(options.ScriptPath);
+        var lines = scriptText != null ? ScriptParser.Parse(scriptText, Enum.GetNames<GameState>()) : null;
+        if (lines != null)
+        {
+            foreach (var line in lines)
+                scriptQuits |= line.Action.Verb == ScriptVerb.Quit;
+        }
+
+        DataFolder = ModelAgency.Engine.DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(DataFolder);
+        folderLock = DataFolderLock.Acquire(DataFolder);
+        try
+        {
+            store = SqlitePreferenceStore.Open(DataFolder);
+            if (store.SetAsideNotice != null)
+                notices.WriteLine(store.SetAsideNotice);
+            Host = null!;
+            log = new DebugLog { ToConsole = !options.Headless && options.LogPath == null };
+            log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName));
+            analytics = new AnalyticsLog(() => Host?.Time ?? 0, Path.Combine(DataFolder, AnalyticsFileName));
+            Host = new GameHost(new HostOptions
+            {
+                FrameSeconds = options.FrameSeconds ?? 1.0 / 60.0,
+                ScreenWidth = options.Headless ? options.ScreenWidth : options.WindowWidth,
+                ScreenHeight = options.Headless ? options.ScreenHeight : options.WindowHeight,
+                Seed = options.Seed,
+                DebugMode = options.Debug,
+                Prefs = store,
+                Analytics = analytics,
+                Log = log,
+                StaticOwners = new[] { typeof(GameStatesControl).Assembly },
+            });
+            Host.Load(ShopScene.Build);
+            if (lines != null)
+            {
+                script = new ScriptRunner(Host, lines, LevelShown);
+                scriptWatch = StateEvents.Watch(script.OnStateEntered);
+            }
+            if (options.Bot)
+                bot = new BotPlayer(Host);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public string DataFolder { get; }
+    public GameHost Host { get; private set; }
+    public BotPlayer? Bot => bot;
+
+    /// <summary>True once the run should close as the window's close button would.</summary>
+    public bool ShouldStop =>
+        (script?.QuitRequested ?? false)
+        || (options.Seconds is double s && Host.Time >= s - 1e-9)
+        || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n);
+
+    /// <summary>True when the run has something that ends it; a headless run needs one.</summary>
+    public bool HasEnd =>
+        options.Seconds != null || (options.Bot && options.Levels != null) || scriptQuits;
+
+    /// <summary>Input for the coming frame: the script's gestures, or the bot's.</summary>
+    public void BeforeFrame()
+    {
+        script?.BeforeFrame();
+        bot?.BeforeFrame();
+    }
+
+    /// <summary>The headless loop: frame after frame until something ends the run.</summary>
+    public void RunHeadless()
+    {
+        while (!ShouldStop)
+        {
+            BeforeFrame();
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>What a normal close leaves behind: the state file when asked for.</summary>
+    public void Close()
+    {
+        if (options.StatePath != null)
+            StateSnapshot.WriteFile(options.StatePath, Host.Scene);
+    }
+
+    public void Dispose()
+    {
+        scriptWatch?.Stop();
+        bot?.Dispose();
+        Host?.Dispose();
+        analytics?.Dispose();
+        log?.Dispose();
+        store?.Dispose();
+        folderLock?.Dispose();
+    }
+
+    private static int? LevelShown()
+    {
+        var label = UiManagerMain.instance?.levelNo;
+        return label != null && int.TryParse(label.Text, out int n) ? n : null;
+    }
+
+    private static string ReadScript(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new OptionsException($"cannot read the script {path}: {e.Message}");
+        }
+    }
+}

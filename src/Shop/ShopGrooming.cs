@@ -1,0 +1,143 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Shop;
+
+/// <summary>
+/// The grooming station: a bright pink studio where the model stands on her mark, and the four tools that
+/// slide in from the left when their activity begins and out to the right when it ends: the treadmill behind
+/// her, the food table in front of her, the vanity with the makeup box at her side and the outfit rack.
+/// </summary>
+public static class ShopGrooming
+{
+    private static readonly Vector3 Offstage = new(9f, 0f, 0f);
+
+    public static void Build(ShopContext ctx)
+    {
+        var scene = ctx.Scene;
+        var m = ctx.Materials;
+        var origin = ShopValues.GroomRoom;
+        var room = ShopKit.Node(scene, "GroomRoom", null, origin).Node;
+        ShopKit.Box(scene, "GroomFloor", room, new Vector3(0f, -0.05f, 1f), new Vector3(24f, 0.1f, 10f), m.GroomFloor);
+        ShopKit.Box(scene, "GroomBackWall", room, new Vector3(0f, 3f, 2.6f), new Vector3(24f, 6f, 0.2f), m.GroomWall);
+        ShopKit.Box(scene, "GroomMirror", room, new Vector3(-2.2f, 1.7f, 2.48f), new Vector3(1.4f, 2f, 0.03f), m.Mirror);
+        ShopKit.Box(scene, "GroomMirrorFrame", room, new Vector3(-2.2f, 1.7f, 2.49f), new Vector3(1.55f, 2.15f, 0.02f), m.Brass);
+        for (int i = 0; i < 5; i++)
+            ShopKit.Prop(scene, "GroomMirrorBulb" + i, room, Shape.Sphere, new Vector3(-2.75f + i * 0.275f, 2.85f, 2.44f), new Vector3(0.12f), m.Lamp);
+        ShopKit.Prop(scene, "GroomMark", room, Shape.Cylinder, new Vector3(0f, 0.004f, 0f), new Vector3(0.9f, 0.008f, 0.9f), m.Get("GroomMark", ShopPalette.UiWhite));
+        ShopKit.Box(scene, "GroomBanner", room, new Vector3(1.8f, 3.6f, 2.48f), new Vector3(2.6f, 0.5f, 0.02f), m.Neon);
+
+        var station = ShopKit.Node(scene, "GroomingStation", room, Vector3.Zero);
+        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.45f, -3.3f), new Vector3(3f, 0f, 0f)).Node;
+
+        var grooming = ShopKit.Node(scene, "GroomingSystem", null, origin + new Vector3(0f, 0f, -8f)).AddComponent<GroomingSystem>();
+        grooming.groomingMode = GroomingMode.Menu;
+        grooming.groomingStage = GroomingStage.NotStartedYet;
+        grooming.groomingStation = station;
+        ctx.Grooming = grooming;
+
+        Treadmill(ctx, room);
+        Food(ctx, room);
+        Makeup(ctx, room);
+        Outfit(ctx, room);
+    }
+
+    private static void Slides(GroomingTool tool, SceneObject toolObj, Vector3 centre)
+    {
+        tool.toolObj = toolObj;
+        tool.centerPos = centre;
+        tool.LeftPos = centre - Offstage;
+        tool.RightPos = centre + Offstage;
+        toolObj.Node.LocalPosition = tool.LeftPos;
+    }
+
+    private static void Treadmill(ShopContext ctx, Node room)
+    {
+        var scene = ctx.Scene;
+        var m = ctx.Materials;
+        var rig = ShopKit.Node(scene, "TreadmillTool", room, Vector3.Zero);
+        var machine = ShopKit.Node(scene, "Treadmill", rig.Node, Vector3.Zero);
+        ShopKit.Box(scene, "TreadmillDeck", machine.Node, new Vector3(0f, 0.08f, 0f), new Vector3(0.8f, 0.16f, 1.7f), m.Treadmill);
+        ShopKit.Box(scene, "TreadmillBelt", machine.Node, new Vector3(0f, 0.165f, 0f), new Vector3(0.66f, 0.01f, 1.55f), m.TreadBelt);
+        ShopKit.Box(scene, "TreadmillPostL", machine.Node, new Vector3(-0.38f, 0.65f, 0.72f), new Vector3(0.06f, 1.1f, 0.06f), m.Treadmill);
+        ShopKit.Box(scene, "TreadmillPostR", machine.Node, new Vector3(0.38f, 0.65f, 0.72f), new Vector3(0.06f, 1.1f, 0.06f), m.Treadmill);
+        ShopKit.Box(scene, "TreadmillConsole", machine.Node, new Vector3(0f, 1.2f, 0.72f), new Vector3(0.82f, 0.12f, 0.2f), m.Get("TreadmillConsole", ShopPalette.UiBlue, 0.8f));
+        // She runs facing the camera, on the belt.
+        var place = ShopKit.Node(scene, "RunningPlace", machine.Node, new Vector3(0f, 0.17f, -0.1f), new Vector3(0f, 180f, 0f));
+        var tool = rig.AddComponent<TreadmillTool>();
+        Slides(tool, machine, new Vector3(0f, 0f, 0.75f));
+        tool.runningPlaceRef = place;
+    }
+
+    private static void Food(ShopContext ctx, Node room)
+    {
+        var scene = ctx.Scene;
+        var m = ctx.Materials;
+        var rig = ShopKit.Node(scene, "FoodTool", room, Vector3.Zero);
+        var table = ShopKit.Node(scene, "FoodTable", rig.Node, Vector3.Zero);
+        ShopKit.Box(scene, "FoodTableTop", table.Node, new Vector3(0f, 0.86f, 0f), new Vector3(0.9f, 0.05f, 0.45f), m.WoodLight);
+        ShopKit.Prop(scene, "FoodTableLeg", table.Node, Shape.Cylinder, new Vector3(0f, 0.42f, 0f), new Vector3(0.08f, 0.84f, 0.08f), m.Brass);
+        ShopKit.Box(scene, "FoodTray", table.Node, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.02f, 0.34f), m.Tray);
+        var burger = ShopKit.Node(scene, "Burger", table.Node, new Vector3(-0.14f, 0.95f, 0f));
+        ShopKit.Look(burger, Shape.Cylinder, new Vector3(0.13f, 0.04f, 0.13f), m.Burger, new Vector3(0f, 0.045f, 0f));
+        ShopKit.Prop(scene, "BurgerPatty", burger.Node, Shape.Cylinder, Vector3.Zero, new Vector3(0.13f, 0.03f, 0.13f), m.BurgerPatty);
+        ShopKit.Prop(scene, "BurgerLettuce", burger.Node, Shape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.14f, 0.01f, 0.14f), m.Lettuce);
+        ShopKit.Prop(scene, "BurgerBun", burger.Node, Shape.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.13f, 0.03f, 0.13f), m.Burger);
+        var cokeRest = ShopKit.Node(scene, "CokeRefPos", table.Node, new Vector3(0.16f, 0.99f, 0f));
+        var coke = ShopKit.Node(scene, "Coke", table.Node, cokeRest.Node.LocalPosition);
+        ShopKit.Look(coke, Shape.Cylinder, new Vector3(0.07f, 0.16f, 0.07f), m.Coke);
+        ShopKit.Prop(scene, "CokeStraw", coke.Node, Shape.Cylinder, new Vector3(0.01f, 0.11f, 0f), new Vector3(0.01f, 0.1f, 0.01f), m.Get("Straw", ShopPalette.UiWhite));
+        var tool = rig.AddComponent<FoodTool>();
+        Slides(tool, table, new Vector3(0f, 0f, -0.5f));
+        tool.burgerObj = burger;
+        tool.cokeObj = coke;
+        tool.cokeRefPos = cokeRest.Node;
+    }
+
+    private static void Makeup(ShopContext ctx, Node room)
+    {
+        var scene = ctx.Scene;
+        var m = ctx.Materials;
+        var rig = ShopKit.Node(scene, "MakeupTool", room, Vector3.Zero);
+        var vanity = ShopKit.Node(scene, "Vanity", rig.Node, Vector3.Zero);
+        ShopKit.Box(scene, "VanityTop", vanity.Node, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.05f, 0.45f), m.Tray);
+        ShopKit.Box(scene, "VanityBody", vanity.Node, new Vector3(0f, 0.4f, 0f), new Vector3(0.56f, 0.76f, 0.42f), m.Get("Vanity", ShopPalette.GroomFloor));
+        var box = ShopKit.Node(scene, "MakeUpBox", vanity.Node, new Vector3(0f, 0.89f, 0f));
+        ShopKit.Look(box, Shape.Box, new Vector3(0.24f, 0.12f, 0.14f), m.MakeupBox);
+        ShopKit.Prop(scene, "BrushLeft", box.Node, Shape.Cylinder, new Vector3(-0.07f, 0.12f, 0f), new Vector3(0.02f, 0.16f, 0.02f), m.Brush);
+        ShopKit.Prop(scene, "BrushRight", box.Node, Shape.Cylinder, new Vector3(0.07f, 0.12f, 0f), new Vector3(0.02f, 0.16f, 0.02f), m.Brush);
+        ShopKit.Prop(scene, "LipstickStick", box.Node, Shape.Cylinder, new Vector3(0f, 0.1f, 0.03f), new Vector3(0.025f, 0.09f, 0.025f), m.Lipstick);
+        var tool = rig.AddComponent<MakeupTool>();
+        Slides(tool, vanity, new Vector3(0.75f, 0f, -0.25f));
+        tool.MakeUpBox = box;
+        tool.makeUpBoxAnim = ShopKit.Animate(box, ShopAnimators.MakeupBox());
+    }
+
+    private static void Outfit(ShopContext ctx, Node room)
+    {
+        var scene = ctx.Scene;
+        var m = ctx.Materials;
+        var rig = ShopKit.Node(scene, "OutfitTool", room, Vector3.Zero);
+        var rack = ShopKit.Node(scene, "OutfitRack", rig.Node, Vector3.Zero);
+        ShopKit.Box(scene, "RackPostL", rack.Node, new Vector3(-0.65f, 1.2f, 0.45f), new Vector3(0.05f, 2.4f, 0.05f), m.Rack);
+        ShopKit.Box(scene, "RackPostR", rack.Node, new Vector3(0.65f, 1.2f, 0.45f), new Vector3(0.05f, 2.4f, 0.05f), m.Rack);
+        ShopKit.Box(scene, "RackBar", rack.Node, new Vector3(0f, 2.4f, 0.45f), new Vector3(1.35f, 0.05f, 0.05f), m.Rack);
+        // The dress meets the model at the anchor; the holder hangs above her head at rest and comes down.
+        var anchor = ShopKit.Node(scene, "DressAnchor", rack.Node, Vector3.Zero);
+        var holder = ShopKit.Node(scene, "OutfitHolder", anchor.Node, new Vector3(0f, 2.1f, 0f));
+        ShopKit.Box(scene, "Hanger", holder.Node, new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 0.03f, 0.03f), m.Rack);
+        int outfits = ShopPalette.NewOutfitColours.Length;
+        var dresses = new SceneObject[outfits];
+        for (int id = 0; id < outfits; id++)
+        {
+            var dress = ShopKit.Node(scene, "NewDress" + id, holder.Node, new Vector3(0f, 1.0f, 0f));
+            ShopKit.Look(dress, Shape.Capsule, new Vector3(0.44f, 0.9f, 0.3f), m.Get("NewDress" + id, ShopPalette.NewOutfitColours[id], 0.8f));
+            dresses[id] = dress;
+        }
+        var tool = rig.AddComponent<OutfitTool>();
+        Slides(tool, rack, Vector3.Zero);
+        tool.outfitHolder = holder;
+        tool.dressMeshes = dresses;
+    }
+}

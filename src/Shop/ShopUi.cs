@@ -1,0 +1,121 @@
+using ModelAgency.Engine;
+
+namespace ModelAgency.Shop;
+
+/// <summary>Helpers that make the widgets of the panels, each on its own named scene object.</summary>
+public static class ShopUi
+{
+    public static Canvas ScreenCanvas(Scene scene, string name, int sortOrder)
+    {
+        var canvas = scene.CreateObject(name).AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.Screen;
+        canvas.ReferenceWidth = 1080f;
+        canvas.ReferenceHeight = 1920f;
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>A canvas hanging in the world at its node, drawn in the node's x-y plane and facing -z.</summary>
+    public static Canvas WorldCanvas(Scene scene, string name, Node parent, System.Numerics.Vector3 localPosition,
+        float width, float height, float pixelsPerUnit, System.Numerics.Vector3? euler = null)
+    {
+        var canvas = ShopKit.Node(scene, name, parent, localPosition, euler).AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.ReferenceWidth = width;
+        canvas.ReferenceHeight = height;
+        canvas.PixelsPerUnit = pixelsPerUnit;
+        return canvas;
+    }
+
+    /// <summary>An invisible container that lets the pointer through.</summary>
+    public static Widget Group(Scene scene, string name, Node parent, UiRect rect)
+    {
+        var widget = scene.CreateObject(name, parent).AddComponent<Widget>();
+        rect.ApplyTo(widget);
+        return widget;
+    }
+
+    public static Panel Panel(Scene scene, string name, Node parent, UiRect rect, Colour colour, float corner = 24f,
+        Colour? outline = null)
+    {
+        var panel = scene.CreateObject(name, parent).AddComponent<Panel>();
+        rect.ApplyTo(panel);
+        panel.Color = colour;
+        panel.CornerRadius = corner;
+        panel.Outline = outline;
+        return panel;
+    }
+
+    public static TextLabel Label(Scene scene, string name, Node parent, UiRect rect, string text, float size, Colour colour,
+        bool bold = false, TextAlign align = TextAlign.Center)
+    {
+        var label = scene.CreateObject(name, parent).AddComponent<TextLabel>();
+        Style(label, rect, text, size, colour, bold, align);
+        return label;
+    }
+
+    public static RichTextLabel RichLabel(Scene scene, string name, Node parent, UiRect rect, string text, float size, Colour colour,
+        bool bold = false, TextAlign align = TextAlign.Left)
+    {
+        var label = scene.CreateObject(name, parent).AddComponent<RichTextLabel>();
+        Style(label, rect, text, size, colour, bold, align);
+        return label;
+    }
+
+    private static void Style(TextLabel label, UiRect rect, string text, float size, Colour colour, bool bold, TextAlign align)
+    {
+        rect.ApplyTo(label);
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = colour;
+        label.Bold = bold;
+        label.Align = align;
+    }
+
+    /// <summary>A button with its caption; the object carries the given name, the caption is its child.</summary>
+    public static Button Button(Scene scene, string name, Node parent, UiRect rect, string caption, Colour colour,
+        Action? onClick = null, float fontSize = 52f)
+    {
+        var button = scene.CreateObject(name, parent).AddComponent<Button>();
+        rect.ApplyTo(button);
+        button.Color = colour;
+        button.DisabledColor = ShopPalette.UiGrey;
+        button.CornerRadius = 40f;
+        Label(scene, name + "Caption", button.Node, UiRect.Fill(8f), caption, fontSize, ShopPalette.UiWhite, bold: true);
+        if (onClick != null)
+            button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    public static ImageWidget Image(Scene scene, string name, Node parent, UiRect rect, Colour colour, Sprite? sprite = null)
+    {
+        var image = scene.CreateObject(name, parent).AddComponent<ImageWidget>();
+        rect.ApplyTo(image);
+        image.Color = colour;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Toggle Toggle(Scene scene, string name, Node parent, UiRect rect, Colour colour)
+    {
+        var toggle = scene.CreateObject(name, parent).AddComponent<Toggle>();
+        rect.ApplyTo(toggle);
+        toggle.Color = colour;
+        // The ticks show the game's verdict; the player does not flip them.
+        toggle.Interactable = false;
+        return toggle;
+    }
+
+    public static Slider Slider(Scene scene, string name, Node parent, UiRect rect, Colour fill)
+    {
+        var slider = scene.CreateObject(name, parent).AddComponent<Slider>();
+        rect.ApplyTo(slider);
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.FillColor = fill;
+        // The bar shows progress; holding anywhere fills it, dragging it does not.
+        slider.Interactable = false;
+        return slider;
+    }
+}

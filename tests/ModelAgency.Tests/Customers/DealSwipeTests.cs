@@ -1,0 +1,89 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+using static ModelAgency.Tests.Customers.CustomerTestKit;
+
+namespace ModelAgency.Tests.Customers;
+
+/// <summary>The deal swipe on a 1080-pixel-wide screen with a threshold of 0.2 widths (216 pixels).</summary>
+public sealed class DealSwipeTests
+{
+    private static readonly Vector2 Start = new(540f, 900f);
+
+    // Each step is a pointer offset from the press point, held for one frame; "." marks the step where the
+    // one decision must appear, "-" steps where none may appear yet.
+    [Theory]
+    [InlineData("right, slow, past the threshold, then on and back", "200,0- 216,0- 217,0. 400,0 -300,0", "Accepted")]
+    [InlineData("left past the threshold", "-100,0- -230,0.", "Rejected")]
+    [InlineData("diagonal, equal extents", "200,200- 300,300-", "")]
+    [InlineData("vertical first, sideways later", "0,-300- 100,-300- 400,-300.", "Accepted")]
+    [InlineData("vertical part measured in widths", "180,130.", "Accepted")]
+    public void Swipe_table(string name, string steps, string decision)
+    {
+        Assert.NotEmpty(name);
+        using var host = NewHost();
+        var w = DeskWorld.Load(host, 0, 1, 2);
+        w.RunToDealStart(host);
+        host.Log.Clear();
+
+        host.PointerDown(Start);
+        host.RunFrame();
+        foreach (var step in steps.Split(' '))
+        {
+            char mark = step[^1];
+            var xy = step.TrimEnd('.', '-').Split(',');
+            host.PointerMove(Start + new Vector2(float.Parse(xy[0]), float.Parse(xy[1])));
+            host.RunFrame();
+            if (mark == '-')
+                Assert.Equal(0, w.Count(GameState.DealResult));
+            if (mark == '.')
+                Assert.Equal(1, w.Count(GameState.DealResult));
+        }
+        host.PointerUp();
+        host.RunFrame();
+
+        var decisions = host.Log.Lines.Where(l => l == "Accepted" || l == "Rejected").ToArray();
+        if (decision.Length == 0)
+        {
+            Assert.Empty(decisions);
+            Assert.Equal(GameState.DealStart, w.states.gameState);
+        }
+        else
+        {
+            Assert.Equal(new[] { decision }, decisions);
+            Assert.Equal(1, w.Count(GameState.DealResult));
+            Assert.Equal(decision == "Accepted" ? DealingResultType.Accepted : DealingResultType.Rejected, w.states.currentDealResult);
+        }
+    }
+
+    [Fact]
+    public void The_swipe_decides_only_while_the_desk_waits_and_once()
+    {
+        using var host = NewHost();
+        var w = DeskWorld.Load(host, 0, 1, 2);
+        host.Click("ButtonStart");
+        // Even with the swipe switched on while she walks in or her paper is scanned, nothing is decided.
+        w.ui.PanelDealing.SetActive(true);
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.CustomerOnDoor, 10));
+        host.Swipe(right: true);
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.ScanningPaper, 5));
+        w.ui.PanelDealing.SetActive(true);
+        host.Swipe(right: false);
+        Assert.False(host.Log.Contains("Accepted") || host.Log.Contains("Rejected"));
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.DealStart, 5));
+        Assert.Equal(0, w.Count(GameState.DealResult));
+
+        host.Drag(0.1f, 0.2);
+        Assert.Equal(0, w.Count(GameState.DealResult));
+        host.Drag(-0.3f, 0.2);
+        Assert.Equal(1, w.Count(GameState.DealResult));
+        Assert.Equal(DealingResultType.Rejected, w.states.currentDealResult);
+
+        // The swipe switched on again after the decision still decides nothing.
+        w.ui.PanelDealing.SetActive(true);
+        host.Swipe(right: true);
+        Assert.Equal(1, w.Count(GameState.DealResult));
+        Assert.Equal(DealingResultType.Rejected, w.states.currentDealResult);
+        Assert.Equal(1000, w.account.balanceCurrent);
+    }
+}

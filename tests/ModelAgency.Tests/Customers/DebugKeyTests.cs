@@ -1,0 +1,51 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+using static ModelAgency.Tests.Customers.CustomerTestKit;
+
+namespace ModelAgency.Tests.Customers;
+
+/// <summary>The walk shortcuts A, S and D, which only a debug run offers.</summary>
+public sealed class DebugKeyTests
+{
+    [Fact]
+    public void Keys_do_nothing_in_a_normal_run()
+    {
+        using var host = NewHost(debugMode: false);
+        var w = DeskWorld.Load(host, 0, 1, 2);
+        w.RunToDealStart(host);
+        var c = w.Customer;
+        host.PressKey(Key.A);
+        host.PressKey(Key.D);
+        host.RunFrames(2);
+        Assert.False(c.moving);
+        Assert.Same(c, w.Customer);
+    }
+
+    [Fact]
+    public void In_a_debug_run_A_and_S_send_the_customer_off_and_D_spawns_another()
+    {
+        using var host = NewHost(debugMode: true);
+        var w = DeskWorld.Load(host, 0, 1, 2);
+        // Without a customer, A and S are ignored.
+        host.PressKey(Key.A);
+        host.PressKey(Key.S);
+        host.RunFrame();
+
+        w.RunToDealStart(host);
+        var first = w.Customer;
+        host.PressKey(Key.S);
+        host.RunFrame();
+        Assert.True(first.moving);
+        Assert.Equal("RejectedExit", first.targetPos!.Name);
+        host.PressKey(Key.A);
+        host.RunFrame();
+        Assert.Equal("AcceptedExit", first.targetPos!.Name);
+
+        host.PressKey(Key.D);
+        host.RunFrame();
+        Assert.NotSame(first, w.Customer);
+        Assert.Equal("Ava", w.Customer.title);
+        Assert.True(w.Customer.moving);
+        Assert.False(first.IsDestroyed);
+    }
+}

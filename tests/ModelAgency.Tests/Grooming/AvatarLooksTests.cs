@@ -1,0 +1,118 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Tests.Grooming;
+
+public sealed class AvatarLooksTests
+{
+    private const string Look = GroomingStation.LookProperty;
+    private const string Amount = GroomingStation.AmountProperty;
+
+    [Fact]
+    public void Each_model_gets_her_own_material_copies_the_same_ones_every_time()
+    {
+        using var s = new GroomingStation();
+        var head = s.Record.skinnedMesh![2];
+        Assert.Same(head.Materials[0], s.Looks.headMat);
+        Assert.Same(head.Materials[1], s.Looks.lipstickMat);
+        Assert.Same(head.Materials[2], s.Looks.kajolMat);
+        Assert.Same(s.Record.skinnedMesh[0].Materials[0], s.Looks.bodyMat);
+        Assert.Same(s.Record.skinnedMesh[1].Materials[0], s.Looks.dressMat);
+        Assert.NotSame(s.Shared("head", amount: false), s.Looks.headMat);
+        Assert.Same(s.Hair, s.Looks.hairMat);
+
+        var kajal = s.Looks.kajolMat;
+        s.Looks.MatDuplication();
+        Assert.Same(kajal, s.Looks.kajolMat);
+
+        // A change of look on her never shows on the designers' shared material.
+        s.Looks.InstantSnapToGroomedLook(s.Looks.kajolMat, 1f);
+        s.Looks.InstantSnapToGroomedLook(s.Looks.bodyMat, 1f);
+        Assert.Equal(1f, s.Looks.kajolMat!.GetFloat(Amount));
+        Assert.Equal(1f, s.Looks.bodyMat!.GetFloat(Look));
+        Assert.Equal(0f, s.Shared("kajal", amount: true).GetFloat(Amount));
+        Assert.Equal(0f, s.Shared("skin", amount: false).GetFloat(Look));
+    }
+
+    [Fact]
+    public void Directors_and_robbers_keep_the_materials_the_scene_gave_them()
+    {
+        using var s = new GroomingStation();
+        var looks = s.Looks;
+        looks.bodyMat = looks.headMat = looks.dressMat = looks.kajolMat = looks.lipstickMat = null;
+        s.Record.customerType = CustomerType.Director;
+        looks.MatDuplication();
+        Assert.Null(looks.headMat);
+        Assert.Null(looks.kajolMat);
+    }
+
+    [Theory]
+    [InlineData(MakeUpState.MakeUpDone, OutfitState.Ordinary, 1f, 0f)]
+    [InlineData(MakeUpState.Ordinary, OutfitState.OutfitUpdated, 0f, 1f)]
+    [InlineData(MakeUpState.Ordinary, OutfitState.Ordinary, 0f, 0f)]
+    public void A_restored_model_shows_the_looks_of_her_record_at_once_and_her_hair_keeps_its_value(
+        MakeUpState makeUp, OutfitState outfit, float face, float dress)
+    {
+        using var s = new GroomingStation(makeUp: makeUp, outfit: outfit);
+        var looks = s.Looks;
+        looks.InstantSnapToGroomedLook(looks.headMat, 0.5f);
+        looks.ShadersUpdatingAsCurrentCondition();
+        Assert.Equal(face, looks.headMat!.GetFloat(Look));
+        Assert.Equal(face, looks.bodyMat!.GetFloat(Look));
+        Assert.Equal(face, looks.kajolMat!.GetFloat(Amount));
+        Assert.Equal(face, looks.lipstickMat!.GetFloat(Amount));
+        Assert.Equal(dress, looks.dressMat!.GetFloat(Look));
+        Assert.Equal(0.3f, s.Hair.GetFloat(Look));
+        // Kajal and lipstick carry only the amount, the others only the groomed look.
+        Assert.False(looks.kajolMat.HasProperty(Look));
+        Assert.False(looks.headMat.HasProperty(Amount));
+    }
+
+    [Fact]
+    public void A_one_second_fade_at_a_quarter_second_a_frame_writes_a_quarter_a_half_three_quarters_and_ends()
+    {
+        using var s = new GroomingStation(frame: 0.25);
+        var looks = s.Looks;
+        var skin = new List<float>();
+        var kajal = new List<float>();
+        looks.LerpToGroomedLook(looks.bodyMat, 1f, 0.5f, 0.7f); // min and max mean nothing for skin
+        looks.LerpToGroomedLook(looks.kajolMat, 1f, 0.5f, 1f);
+        Assert.Equal(0f, looks.bodyMat!.GetFloat(Look)); // the first write is a frame later
+        for (int i = 0; i < 6; i++)
+        {
+            s.Host.RunFrame();
+            skin.Add(looks.bodyMat.GetFloat(Look));
+            kajal.Add(looks.kajolMat!.GetFloat(Amount));
+        }
+        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 0.75f, 0.75f, 0.75f }, skin);
+        Assert.Equal(new[] { 0.625f, 0.75f, 0.875f, 0.875f, 0.875f, 0.875f }, kajal);
+    }
+
+    [Fact]
+    public void The_two_kajal_fades_overlap_and_the_right_eye_fade_writes_last()
+    {
+        using var s = new GroomingStation(frame: 0.25);
+        var looks = s.Looks;
+        looks.LerpToGroomedLook(looks.kajolMat, 1f, 0f, 0.5f);
+        s.Host.RunFrames(2);
+        looks.LerpToGroomedLook(looks.kajolMat, 1f, 0.5f, 1f);
+        s.Host.RunFrame();
+        // Both write this frame: the left eye 0.375, then the right eye 0.625.
+        Assert.Equal(0.625f, looks.kajolMat!.GetFloat(Amount));
+        s.Host.RunFrames(2);
+        Assert.Equal(0.875f, looks.kajolMat.GetFloat(Amount));
+    }
+
+    [Fact]
+    public void Absent_materials_are_skipped()
+    {
+        using var s = new GroomingStation();
+        s.Looks.InstantSnapToGroomedLook(null, 1f);
+        s.Looks.LerpToGroomedLook(null, 1f, 0f, 1f);
+        s.Looks.hairMat = null;
+        s.Makeup.avatarOnIt = s.Model;
+        s.Makeup.MakeUpDone();
+        s.Host.RunFrames(3);
+        Assert.True(s.Looks.bodyMat!.GetFloat(Look) > 0f);
+    }
+}

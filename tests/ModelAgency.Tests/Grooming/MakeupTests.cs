@@ -1,0 +1,145 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Tests.Grooming;
+
+public sealed class MakeupTests
+{
+    private static GroomingStation SeatedForMakeup()
+    {
+        var s = new GroomingStation();
+        s.EnterStation();
+        s.Makeup.avatarOnIt = s.Model;
+        return s;
+    }
+
+    private static void SetBrushes(Animator box, bool value)
+    {
+        box.SetBool("brushL", value);
+        box.SetBool("brushR", value);
+    }
+
+    private static int Count(Animator box, string trigger) =>
+        box.TriggerCounts.TryGetValue(trigger, out int n) ? n : 0;
+
+    [Theory]
+    // progress, held, brushL, brushR afterwards (both start true), trigger fired
+    [InlineData(0f, true, true, false, null)]
+    [InlineData(19.9f, true, true, false, null)]
+    [InlineData(20f, true, false, true, null)]
+    [InlineData(30f, true, false, true, null)]
+    [InlineData(40f, true, true, true, "lipstick")]
+    [InlineData(59.9f, true, true, true, "lipstick")]
+    [InlineData(60f, true, true, true, "kajolL")]
+    [InlineData(80f, true, true, true, "kajolR")]
+    [InlineData(100f, true, true, true, "kajolR")]
+    [InlineData(100.5f, true, false, false, null)]
+    [InlineData(30f, false, false, false, null)]
+    [InlineData(50f, false, false, false, null)]
+    public void The_box_plays_by_the_progress_band_while_the_finger_is_down(
+        float progress, bool held, bool brushL, bool brushR, string? trigger)
+    {
+        using var s = SeatedForMakeup();
+        var box = s.Makeup.makeUpBoxAnim!;
+        SetBrushes(box, true);
+        if (held)
+        {
+            s.PressScreen();
+            s.Host.RunFrame();
+        }
+
+        s.Makeup.MakeUpBoxAnimsPlay(progress);
+
+        Assert.Equal((brushL, brushR), (box.GetBool("brushL"), box.GetBool("brushR")));
+        foreach (var name in new[] { "lipstick", "kajolL", "kajolR" })
+            Assert.Equal(name == trigger ? 1 : 0, Count(box, name));
+        if (held)
+            Near.Equal(s.Record.makeUpboxHolder.Position, s.Makeup.MakeUpBox.Node.Position);
+    }
+
+    [Fact]
+    public void Lipstick_and_each_kajal_fire_once_per_activity_and_again_only_after_a_reset()
+    {
+        using var s = SeatedForMakeup();
+        var box = s.Makeup.makeUpBoxAnim!;
+        s.PressScreen();
+        s.Host.RunFrame();
+        foreach (float p in new[] { 45f, 50f, 65f, 70f, 85f, 100f })
+            s.Makeup.MakeUpBoxAnimsPlay(p);
+        Assert.Equal((1, 1, 1), (Count(box, "lipstick"), Count(box, "kajolL"), Count(box, "kajolR")));
+
+        s.Makeup.MakeUpBoxAnimReset();
+        foreach (float p in new[] { 45f, 65f, 85f })
+            s.Makeup.MakeUpBoxAnimsPlay(p);
+        Assert.Equal((2, 2, 2), (Count(box, "lipstick"), Count(box, "kajolL"), Count(box, "kajolR")));
+    }
+
+    [Fact]
+    public void Releasing_at_30_stops_both_brushes_and_pressing_at_50_leaves_them_stopped()
+    {
+        using var s = SeatedForMakeup();
+        var box = s.Makeup.makeUpBoxAnim!;
+        s.PressScreen();
+        s.Host.RunFrame();
+        s.Makeup.MakeUpBoxAnimsPlay(30f);
+        Assert.True(box.GetBool("brushR"));
+        s.ReleaseScreen();
+        s.Makeup.MakeUpBoxAnimsPlay(30f);
+        Assert.False(box.GetBool("brushR"));
+        s.PressScreen();
+        s.Host.RunFrame();
+        s.Makeup.MakeUpBoxAnimsPlay(30f);
+        Assert.True(box.GetBool("brushR"));
+        s.Makeup.MakeUpBoxAnimsPlay(45f);
+        s.ReleaseScreen();
+        s.Makeup.MakeUpBoxAnimsPlay(50f);
+        s.PressScreen();
+        s.Host.RunFrame();
+        s.Makeup.MakeUpBoxAnimsPlay(50f);
+        Assert.Equal((false, false), (box.GetBool("brushL"), box.GetBool("brushR")));
+    }
+
+    [Fact]
+    public void A_makeup_visit_seats_her_paints_her_in_bands_and_saves_the_groomed_look()
+    {
+        using var s = new GroomingStation(Weight.Average, worth: 1000);
+        s.EnterStation();
+        var box = s.Makeup.makeUpBoxAnim!;
+        s.Host.Click("ButtonMakeUp");
+        Assert.True(s.ModelAnim.GetBool("sit"));
+        Assert.Same(s.Model, s.Makeup.avatarOnIt);
+        s.RunUntilStage(GroomingStage.ActiveGromming);
+
+        // One unbroken hold: the right brush stays on from the 20 band until the finger lifts.
+        s.HoldPast(40f);
+        Assert.Equal(1, Count(box, "lipstick"));
+        Assert.True(box.GetBool("brushR"));
+        Assert.True(s.Host.RunUntil(() => s.Grooming.groomCompletionVal > 80f, 5));
+        Assert.Equal(1, Count(box, "kajolL"));
+        Assert.Equal(1, Count(box, "kajolR"));
+        Assert.True(box.GetBool("brushR"));
+
+        s.RunUntilStage(GroomingStage.DoneGrooming);
+        Assert.False(s.ModelAnim.GetBool("sit"));
+        s.ReleaseScreen();
+        Assert.Equal((false, false), (box.GetBool("brushL"), box.GetBool("brushR")));
+
+        s.RunUntilStage(GroomingStage.PostGrooming);
+        // Every fade has ended just short of its end value.
+        Assert.InRange(s.Looks.lipstickMat!.GetFloat(GroomingStation.AmountProperty), 0.85f, 0.999f);
+        Assert.InRange(s.Looks.kajolMat!.GetFloat(GroomingStation.AmountProperty), 0.9f, 0.999f);
+        Assert.InRange(s.Looks.headMat!.GetFloat(GroomingStation.LookProperty), 0.85f, 0.999f);
+        Assert.InRange(s.Looks.bodyMat!.GetFloat(GroomingStation.LookProperty), 0.85f, 0.999f);
+        Assert.InRange(s.Hair.GetFloat(GroomingStation.LookProperty), 0.85f, 0.999f);
+        Assert.Equal(0f, s.Looks.dressMat!.GetFloat(GroomingStation.LookProperty));
+        Assert.Equal(1, s.Particles.makeUpDoneParticle.PlayCount);
+        Assert.Equal(MakeUpState.MakeUpDone, s.Record.makeUpState);
+        Assert.Equal(1500, s.Record.estimatedWorth);
+        Assert.Equal("4_Mia_0_0_0_1_0_250_1500", s.Host.Prefs.GetString("savedDataOfModel_0", ""));
+        Assert.False(s.Makeup.toolObj!.ActiveSelf);
+
+        s.Host.Click("ButtonMenu");
+        Assert.False(s.Screens.ButtonMakeUp.Interactable);
+        Assert.True(s.Screens.ButtonOutfit.Interactable);
+    }
+}

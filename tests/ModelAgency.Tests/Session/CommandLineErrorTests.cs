@@ -1,0 +1,50 @@
+namespace ModelAgency.Tests.Session;
+
+public class CommandLineErrorTests
+{
+    [Theory]
+    [InlineData(new[] { "--frobnicate" }, "unknown option '--frobnicate'")]
+    [InlineData(new[] { "--headless", "--seconds" }, "--seconds needs a value")]
+    [InlineData(new[] { "--headless", "--seconds", "soon" }, "--seconds wants a number")]
+    [InlineData(new[] { "--headless", "--screen", "12by9", "--seconds", "1" }, "--screen wants WIDTHxHEIGHT")]
+    [InlineData(new[] { "--screen", "800x600" }, "--screen is for --headless")]
+    [InlineData(new[] { "--headless", "--levels", "3" }, "--levels goes with --bot")]
+    public void A_bad_flag_exits_with_one_clear_message(string[] args, string message)
+    {
+        using var run = CliRun.InNewFolder().Raw(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+        Assert.Single(run.Errors.TrimEnd().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("1 click ButtonStart\n2 dance\n", "script line 2: unknown action 'dance'")]
+    [InlineData("# warm up\n\non Lunch click ButtonStart\n", "script line 3: unknown game state 'Lunch'")]
+    [InlineData("level x on Idle click ButtonStart\n", "script line 1: 'level' wants a level number")]
+    [InlineData("1 key Banana\n", "script line 1: unknown key 'Banana'")]
+    [InlineData("1 swipe up\n", "script line 1: swipe wants right or left")]
+    [InlineData("0.1 click NoSuchButton\n1 quit\n", "script line 1: no shown, interactable button named 'NoSuchButton'")]
+    public void A_bad_script_line_exits_naming_the_line(string script, string message)
+    {
+        using var run = CliRun.InNewFolder().Headless(script);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_run_without_an_end_is_refused()
+    {
+        using var run = CliRun.InNewFolder().Headless(null);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--headless needs an end", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_prints_the_flags_and_exits_0()
+    {
+        using var run = CliRun.InNewFolder().Raw("--help");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--headless", run.Output, StringComparison.Ordinal);
+        Assert.Contains("--bot", run.Output, StringComparison.Ordinal);
+    }
+}
