@@ -129,6 +129,14 @@ public static class ShopAnimators
         return c;
     }
 
+    /// <summary>The swipe hint breathes while the player decides.</summary>
+    public static AnimatorController Pulse()
+    {
+        var c = new AnimatorController("HintPulse");
+        c.State("Pulse", 1.2f, loop: true, motion: "pulse");
+        return c;
+    }
+
     /// <summary>A passer-by's endless stroll.</summary>
     public static AnimatorController Stroll()
     {

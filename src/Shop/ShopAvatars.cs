@@ -32,7 +32,7 @@ public static class ShopAvatars
     {
         var scene = ctx.Scene;
         string key = record.Title.Replace(" ", "", StringComparison.Ordinal).Replace("-", "", StringComparison.Ordinal);
-        var root = ShopKit.Node(scene, "Avatar" + key, pool.Node, new Vector3(id * 1.4f, 0f, 0f));
+        var root = ShopKit.Node(scene, "Avatar" + key, pool, new Vector3(id * 1.4f, 0f, 0f));
         root.Node.LocalScale = new Vector3(ShopLooks.HeightScale(record.Height));
 
         bool model = record.Type == CustomerType.Model;

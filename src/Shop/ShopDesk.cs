@@ -25,10 +25,18 @@ public static class ShopDesk
         ShopKit.Box(scene, "CounterBrassRail", desk, new Vector3(0f, 0.12f, 0.33f), new Vector3(2.8f, 0.05f, 0.05f), m.Brass);
         ShopKit.Box(scene, "CounterLogo", desk, new Vector3(0f, 0.6f, 0.33f), new Vector3(0.9f, 0.3f, 0.01f), m.Neon);
         // Small things on the desk that make it a desk.
-        ShopKit.Prop(scene, "PenCup", desk, Shape.Cylinder, new Vector3(-0.35f, Top + 0.06f, -0.1f), new Vector3(0.08f, 0.12f, 0.08f), m.Brass);
+        ShopKit.Prop(scene, "PenCup", desk, Shape.Cylinder, new Vector3(1.2f, Top + 0.06f, -0.05f), new Vector3(0.08f, 0.12f, 0.08f), m.Brass);
         ShopKit.Prop(scene, "DeskPlant", desk, Shape.Sphere, new Vector3(-1.3f, Top + 0.14f, 0.05f), new Vector3(0.26f, 0.24f, 0.26f), m.Plant);
         ShopKit.Prop(scene, "DeskPlantPot", desk, Shape.Cylinder, new Vector3(-1.3f, Top + 0.05f, 0.05f), new Vector3(0.16f, 0.1f, 0.16f), m.PlantPot);
-        ShopKit.Box(scene, "CashTray", desk, new Vector3(-0.3f, Top + 0.01f, -0.25f), new Vector3(0.34f, 0.02f, 0.2f), m.Get("CashTray", ShopPalette.Scanner));
+        // The player's side of the counter: a row of drawers with brass knobs.
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -1.05f + i * 0.7f;
+            ShopKit.Box(scene, "Drawer" + i, desk, new Vector3(x, 0.78f, -0.315f), new Vector3(0.62f, 0.34f, 0.02f), m.WoodLight);
+            ShopKit.Prop(scene, "DrawerKnob" + i, desk, Shape.Sphere, new Vector3(x, 0.78f, -0.335f), new Vector3(0.05f), m.Brass);
+            ShopKit.Box(scene, "Cupboard" + i, desk, new Vector3(x, 0.32f, -0.315f), new Vector3(0.62f, 0.5f, 0.02f), m.WoodLight);
+        }
+        ShopKit.Box(scene, "CashTray", desk, new Vector3(-0.2f, Top + 0.01f, -0.25f), new Vector3(0.34f, 0.02f, 0.2f), m.Get("CashTray", ShopPalette.Scanner));
 
         Monitor(ctx, desk);
         Scanner(ctx, desk);
@@ -39,14 +47,14 @@ public static class ShopDesk
     {
         var scene = ctx.Scene;
         var m = ctx.Materials;
-        var monitor = ShopKit.Node(scene, "Monitor", desk, new Vector3(-0.82f, Top, -0.05f), new Vector3(-8f, -14f, 0f));
+        var monitor = ShopKit.Node(scene, "Monitor", desk, new Vector3(-0.45f, Top, 0f), new Vector3(8f, -16f, 0f));
         ShopKit.Box(scene, "MonitorFoot", monitor.Node, new Vector3(0f, 0.01f, 0.05f), new Vector3(0.26f, 0.02f, 0.18f), m.MonitorCase);
-        ShopKit.Box(scene, "MonitorNeck", monitor.Node, new Vector3(0f, 0.14f, 0.08f), new Vector3(0.05f, 0.26f, 0.04f), m.MonitorCase);
-        ShopKit.Box(scene, "MonitorCase", monitor.Node, new Vector3(0f, 0.47f, 0.05f), new Vector3(0.76f, 0.5f, 0.05f), m.MonitorCase);
-        ShopKit.Box(scene, "MonitorGlass", monitor.Node, new Vector3(0f, 0.47f, 0.022f), new Vector3(0.7f, 0.44f, 0.005f), m.MonitorScreen);
+        ShopKit.Box(scene, "MonitorNeck", monitor.Node, new Vector3(0f, 0.11f, 0.08f), new Vector3(0.05f, 0.2f, 0.04f), m.MonitorCase);
+        ShopKit.Box(scene, "MonitorCase", monitor.Node, new Vector3(0f, 0.42f, 0.05f), new Vector3(0.62f, 0.42f, 0.05f), m.MonitorCase);
+        ShopKit.Box(scene, "MonitorGlass", monitor.Node, new Vector3(0f, 0.42f, 0.022f), new Vector3(0.57f, 0.37f, 0.005f), m.MonitorScreen);
 
         // The pages hang on the glass, facing the player.
-        var canvas = ShopUi.WorldCanvas(scene, "MonitorCanvas", monitor.Node, new Vector3(0f, 0.47f, 0.015f), 700f, 440f, 1000f);
+        var canvas = ShopUi.WorldCanvas(scene, "MonitorCanvas", monitor.Node, new Vector3(0f, 0.42f, 0.015f), 700f, 440f, 1250f);
         var c = canvas.Node;
         var idle = Page(scene, c, "MonitorIdlePage");
         ShopUi.Label(scene, "MonitorIdleTitle", idle, UiRect.Centered(0.5f, 0.4f, 640f, 90f), "GLAMOUR AGENCY", 64f, ShopPalette.UiPink, bold: true);
@@ -90,7 +98,7 @@ public static class ShopDesk
     {
         var scene = ctx.Scene;
         var m = ctx.Materials;
-        var scannerObj = ShopKit.Node(scene, "Scanner", desk, new Vector3(0.72f, Top, 0.02f), new Vector3(0f, 10f, 0f));
+        var scannerObj = ShopKit.Node(scene, "Scanner", desk, new Vector3(0.48f, Top, 0.02f), new Vector3(0f, 12f, 0f));
         ShopKit.Box(scene, "ScannerBase", scannerObj.Node, new Vector3(0f, 0.04f, 0f), new Vector3(0.46f, 0.08f, 0.36f), m.Scanner);
         ShopKit.Box(scene, "ScannerGlassPlate", scannerObj.Node, new Vector3(0f, 0.082f, 0f), new Vector3(0.38f, 0.006f, 0.28f), m.ScannerGlass);
         ShopKit.Box(scene, "ScannerLed", scannerObj.Node, new Vector3(0.17f, 0.085f, -0.15f), new Vector3(0.03f, 0.01f, 0.03f), m.Get("ScannerLed", ShopPalette.UiGreen, 1f));
@@ -99,7 +107,7 @@ public static class ShopDesk
             ShopPalette.ScanBeam, 1.4f, 24, 0.22f);
 
         // The sneaker waits on the player's side of the desk.
-        var sneaker = ShopKit.Node(scene, "Sneaker", desk, new Vector3(1.12f, Top + 0.05f, -0.18f), new Vector3(0f, -30f, 0f));
+        var sneaker = ShopKit.Node(scene, "Sneaker", desk, new Vector3(-0.62f, Top + 0.05f, -0.27f), new Vector3(0f, 35f, 0f));
         ShopKit.Look(sneaker, Shape.Capsule, new Vector3(0.11f, 0.09f, 0.28f), m.Sneaker);
         ShopKit.Box(scene, "SneakerSole", sneaker.Node, new Vector3(0f, -0.045f, 0f), new Vector3(0.11f, 0.025f, 0.29f), m.SneakerSole);
         ShopKit.Box(scene, "SneakerLaces", sneaker.Node, new Vector3(0f, 0.04f, 0.04f), new Vector3(0.06f, 0.01f, 0.1f), m.SneakerSole);
@@ -112,11 +120,11 @@ public static class ShopDesk
         var m = ctx.Materials;
         // Home nodes inside the counter: props at rest are out of sight.
         var paperHome = ShopKit.Node(scene, "PaperHome", desk, new Vector3(0.9f, 0.4f, 0f)).Node;
-        var paperScan = ShopKit.Node(scene, "PaperScanPos", desk, new Vector3(0.72f, Top + 0.1f, 0.02f), new Vector3(55f, 10f, 0f)).Node;
-        var paperPlayer = ShopKit.Node(scene, "PaperPlayerPos", desk, new Vector3(0.3f, Top + 0.02f, -0.22f), new Vector3(80f, 0f, 0f)).Node;
+        var paperScan = ShopKit.Node(scene, "PaperScanPos", desk, new Vector3(0.48f, Top + 0.1f, 0.02f), new Vector3(55f, 12f, 0f)).Node;
+        var paperPlayer = ShopKit.Node(scene, "PaperPlayerPos", desk, new Vector3(0.32f, Top + 0.02f, -0.25f), new Vector3(80f, -10f, 0f)).Node;
         var dollarHome = ShopKit.Node(scene, "DollarHome", desk, new Vector3(-0.9f, 0.4f, 0f)).Node;
-        var dollarScan = ShopKit.Node(scene, "DollarScanPos", desk, new Vector3(0.25f, Top + 0.01f, 0.2f), new Vector3(0f, 15f, 0f)).Node;
-        var dollarPlayer = ShopKit.Node(scene, "DollarPlayerPos", desk, new Vector3(-0.3f, Top + 0.03f, -0.25f), new Vector3(0f, -8f, 0f)).Node;
+        var dollarScan = ShopKit.Node(scene, "DollarScanPos", desk, new Vector3(0.15f, Top + 0.02f, 0.2f), new Vector3(0f, 15f, 0f)).Node;
+        var dollarPlayer = ShopKit.Node(scene, "DollarPlayerPos", desk, new Vector3(-0.2f, Top + 0.035f, -0.25f), new Vector3(0f, -8f, 0f)).Node;
 
         // The contract scroll, whose material shows the customer's portrait.
         var paperObj = ShopKit.Node(scene, "ContractPaper", null, paperHome.Position);

@@ -29,7 +29,8 @@ public static class ShopGrooming
         ShopKit.Box(scene, "GroomBanner", room, new Vector3(1.8f, 3.6f, 2.48f), new Vector3(2.6f, 0.5f, 0.02f), m.Neon);
 
         var station = ShopKit.Node(scene, "GroomingStation", room, Vector3.Zero);
-        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.45f, -3.3f), new Vector3(3f, 0f, 0f)).Node;
+        // The view's centre is her face, so the makeup zoom frames it; her feet stay above the menu card.
+        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.76f, -3.3f), new Vector3(2.4f, 0f, 0f)).Node;
 
         var grooming = ShopKit.Node(scene, "GroomingSystem", null, origin + new Vector3(0f, 0f, -8f)).AddComponent<GroomingSystem>();
         grooming.groomingMode = GroomingMode.Menu;

@@ -19,20 +19,20 @@ public static class ShopManagers
         ShopKit.Node(scene, "DataSavingSystem", root.Node, Vector3.Zero).AddComponent<DataSavingSystem>();
         ctx.Account = ShopKit.Node(scene, "AccountManager", root.Node, Vector3.Zero).AddComponent<AccountManager>();
         ctx.Particles = ShopKit.Node(scene, "ParticleControlSystem", root.Node, Vector3.Zero).AddComponent<ParticleControlSystem>();
-    }
-
-    /// <summary>
-    /// The level control comes last among the managers: its start-up enters Idle, which needs the panels, the
-    /// podium and the monitor awake (their start-up order puts the main panels first whatever the order here).
-    /// </summary>
-    public static void BuildLevelControl(ShopContext ctx)
-    {
-        var states = ShopKit.Node(ctx.Scene, "GameStatesControl", ctx.GameManager.Node.Parent, Vector3.Zero).AddComponent<GameStatesControl>();
+        // The level control enters Idle at its start-up; the main panels' start-up is ordered before it.
+        var states = ShopKit.Node(scene, "GameStatesControl", root.Node, Vector3.Zero).AddComponent<GameStatesControl>();
         states.gameManagerMain = ctx.GameManager;
-        states.customerManager = ctx.CustomerManager;
-        states.uiManagerMain = ctx.UiManager;
         states.levelsPerDay = ShopValues.LevelsPerDay;
         states.dailyReportDisabled = ShopValues.DailyReportDisabled;
         ctx.StatesControl = states;
+        ctx.PodiumUi = ShopKit.Node(scene, "UiManagePodium", root.Node, Vector3.Zero).AddComponent<UiManagePodium>();
+        ctx.GroomingUi = ShopKit.Node(scene, "UiManageGrooming", root.Node, Vector3.Zero).AddComponent<UiManageGrooming>();
+    }
+
+    /// <summary>Points the level control at the customer manager and the main panels once they exist.</summary>
+    public static void WireLevelControl(ShopContext ctx)
+    {
+        ctx.StatesControl.customerManager = ctx.CustomerManager;
+        ctx.StatesControl.uiManagerMain = ctx.UiManager;
     }
 }

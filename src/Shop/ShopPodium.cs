@@ -50,7 +50,8 @@ public static class ShopPodium
         touch.objectToslide = slider;
         touch.trovelShelfSliding = sliding;
 
-        var podiumCamera = ShopKit.Node(scene, "PodiumCameraPose", room, new Vector3(0f, 1.55f, -3.6f), new Vector3(6f, 0f, 0f)).Node;
+        // The model on the selected base stands between the header and the info board of the screen.
+        var podiumCamera = ShopKit.Node(scene, "PodiumCameraPose", room, new Vector3(0f, 1.4f, -3.55f), new Vector3(7f, 0f, 0f)).Node;
         var podium = ShopKit.Node(scene, "PodiumSystem", null, origin + new Vector3(0f, 0f, -6f)).AddComponent<PodiumSystem>();
         podium.modelBaseCount = ShopValues.ModelBaseCount;
         var poses = new Node[3];

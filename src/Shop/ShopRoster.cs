@@ -30,8 +30,8 @@ public static class ShopRoster
         new("Claire Duval", CustomerType.Director, SkinToneRequirement: SkinTone.Dark, DirectorOfferPrice: 900, HairColour: 1),
         new("Ray Okafor", CustomerType.Director, HeightRequirement: Height.Tall, SkinToneRequirement: SkinTone.Tan,
             DirectorOfferPrice: 1200, HairColour: 0),
-        new("Scarface Sal", CustomerType.Robber, RobbingAmount: 400, HairColour: 3),
-        new("Jimmy Two-Guns", CustomerType.Robber, RobbingAmount: 300, HairColour: 5),
+        new("Scarface Sal", CustomerType.Robber, RobbingAmount: 500, HairColour: 3),
+        new("Jimmy Two-Guns", CustomerType.Robber, RobbingAmount: 450, HairColour: 5),
     };
 
     /// <summary>

@@ -8,5 +8,26 @@ public static class ShopScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        var ctx = new ShopContext(scene);
+        // Templates wait on a shelf that never runs; their copies come to life where they are placed.
+        ctx.Templates = ShopKit.Node(scene, "Templates", null, ShopValues.TemplateShelf);
+        ctx.Templates.SetActive(false);
+
+        ShopCamera.Build(ctx);
+        ShopManagers.Build(ctx);
+        ctx.Portraits = ShopPortraits.Paint(ShopRoster.Customers);
+
+        ShopRoom.Build(ctx);
+        ShopDoor.Build(ctx);
+        ShopStreet.Build(ctx);
+        ShopPath.Build(ctx);
+        ShopDesk.Build(ctx);
+        ShopAvatars.Build(ctx);
+        ShopCustomers.Build(ctx);
+        ShopGrooming.Build(ctx);
+        ShopPodium.Build(ctx);
+        ShopEffects.Build(ctx);
+        ShopPanels.Build(ctx);
+        ShopManagers.WireLevelControl(ctx);
     }
 }

@@ -42,6 +42,6 @@ public static class ShopValues
     public const float DoorHeight = 2.4f;
     public const float StreetZ = 9.6f;
 
-    public static readonly Vector3 ShopCameraPosition = new(0f, 1.95f, -0.35f);
-    public static readonly Vector3 ShopCameraEuler = new(14f, 0f, 0f);
+    public static readonly Vector3 ShopCameraPosition = new(0f, 1.68f, 0.95f);
+    public static readonly Vector3 ShopCameraEuler = new(7f, 0f, 0f);
 }

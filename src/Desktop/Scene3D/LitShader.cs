@@ -106,15 +106,15 @@ internal sealed class LitShader : IDisposable
 
     public void SetFrame(in ShaderFrame frame)
     {
-        Raylib.SetShaderValue(Shader, lightDir, frame.LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, frame.LightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, skyColor, frame.SkyColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, groundColor, frame.GroundColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPos, frame.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, frame.FogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, groundCentre, frame.GroundCentre, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, groundRadius, frame.GroundRadius, ShaderUniformDataType.Float);
+        Set(lightDir, frame.LightDirection, ShaderUniformDataType.Vec3);
+        Set(lightColor, frame.LightColor, ShaderUniformDataType.Vec3);
+        Set(skyColor, frame.SkyColor, ShaderUniformDataType.Vec3);
+        Set(groundColor, frame.GroundColor, ShaderUniformDataType.Vec3);
+        Set(viewPos, frame.ViewPosition, ShaderUniformDataType.Vec3);
+        Set(fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
+        Set(fogRange, frame.FogRange, ShaderUniformDataType.Vec2);
+        Set(groundCentre, frame.GroundCentre, ShaderUniformDataType.Vec3);
+        Set(groundRadius, frame.GroundRadius, ShaderUniformDataType.Float);
         lastShininess = float.NaN;
         lastMode = -1;
         SetMode(ShaderMode.Lit);
@@ -125,7 +125,7 @@ internal sealed class LitShader : IDisposable
         if (value == lastShininess)
             return;
         lastShininess = value;
-        Raylib.SetShaderValue(Shader, shininess, value, ShaderUniformDataType.Float);
+        Set(shininess, value, ShaderUniformDataType.Float);
     }
 
     public void SetMode(ShaderMode value)
@@ -133,7 +133,14 @@ internal sealed class LitShader : IDisposable
         if ((int)value == lastMode)
             return;
         lastMode = (int)value;
-        Raylib.SetShaderValue(Shader, mode, (int)value, ShaderUniformDataType.Int);
+        Set(mode, (int)value, ShaderUniformDataType.Int);
+    }
+
+    // Through a pointer: the generic overloads of the binding are not promised to be free of garbage.
+    private unsafe void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        if (location >= 0)
+            Raylib.SetShaderValue(Shader, location, &value, type);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

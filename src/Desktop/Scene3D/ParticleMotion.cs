@@ -30,47 +30,47 @@ internal static class ParticleMotion
         switch (style)
         {
             case ParticleStyle.Confetti:
-            {
-                // Thrown up and out, then falling and fluttering.
-                float up = 2.2f + 1.6f * b;
-                float outward = 0.6f + 0.9f * c;
-                float time = t * 1.6f;
-                var p = around * (outward * time * radius)
-                    + new Vector3(0f, (up * time - 2.6f * time * time) * radius, 0f)
-                    + new Vector3(MathF.Sin(time * 9f + d * 6f) * 0.08f * radius, 0f, 0f);
-                var colour = color == Colour.White ? ConfettiColours[index % ConfettiColours.Length] : Mix(color, ConfettiColours[index % ConfettiColours.Length], 0.35f);
-                return new ParticleSample(p, 0.07f * radius, fadeOut, colour, (t * 720f + d * 360f) % 360f);
-            }
+                {
+                    // Thrown up and out, then falling and fluttering.
+                    float up = 2.2f + 1.6f * b;
+                    float outward = 0.6f + 0.9f * c;
+                    float time = t * 1.6f;
+                    var p = around * (outward * time * radius)
+                        + new Vector3(0f, (up * time - 2.6f * time * time) * radius, 0f)
+                        + new Vector3(MathF.Sin(time * 9f + d * 6f) * 0.08f * radius, 0f, 0f);
+                    var colour = color == Colour.White ? ConfettiColours[index % ConfettiColours.Length] : Mix(color, ConfettiColours[index % ConfettiColours.Length], 0.35f);
+                    return new ParticleSample(p, 0.07f * radius, fadeOut, colour, (t * 720f + d * 360f) % 360f);
+                }
             case ParticleStyle.Sparkle:
-            {
-                // Still points around the node that twinkle on and off.
-                float elevation = (b - 0.5f) * MathF.PI;
-                var p = new Vector3(MathF.Cos(angle) * MathF.Cos(elevation), MathF.Sin(elevation) * 0.8f + 0.2f, MathF.Sin(angle) * MathF.Cos(elevation)) * (radius * (0.4f + 0.6f * c));
-                float twinkle = 0.5f + 0.5f * MathF.Sin((t * 6f + d) * MathF.PI * 2f);
-                return new ParticleSample(p + new Vector3(0f, t * 0.3f * radius, 0f), 0.05f * radius * (0.5f + twinkle), twinkle * fadeOut, Mix(color, Colour.White, 0.3f * d), t * 180f);
-            }
+                {
+                    // Still points around the node that twinkle on and off.
+                    float elevation = (b - 0.5f) * MathF.PI;
+                    var p = new Vector3(MathF.Cos(angle) * MathF.Cos(elevation), MathF.Sin(elevation) * 0.8f + 0.2f, MathF.Sin(angle) * MathF.Cos(elevation)) * (radius * (0.4f + 0.6f * c));
+                    float twinkle = 0.5f + 0.5f * MathF.Sin((t * 6f + d) * MathF.PI * 2f);
+                    return new ParticleSample(p + new Vector3(0f, t * 0.3f * radius, 0f), 0.05f * radius * (0.5f + twinkle), twinkle * fadeOut, Mix(color, Colour.White, 0.3f * d), t * 180f);
+                }
             case ParticleStyle.Burst:
-            {
-                // Straight out from the centre, fast first and slowing down.
-                float elevation = (b - 0.3f) * MathF.PI * 0.8f;
-                var dir = new Vector3(MathF.Cos(angle) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Sin(angle) * MathF.Cos(elevation));
-                float reach = 1f - (1f - t) * (1f - t);
-                return new ParticleSample(dir * (radius * (0.5f + 0.5f * c) * reach), 0.08f * radius * (1f - 0.6f * t), fadeOut, Mix(color, Colour.White, 0.25f * d), t * 360f);
-            }
+                {
+                    // Straight out from the centre, fast first and slowing down.
+                    float elevation = (b - 0.3f) * MathF.PI * 0.8f;
+                    var dir = new Vector3(MathF.Cos(angle) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Sin(angle) * MathF.Cos(elevation));
+                    float reach = 1f - (1f - t) * (1f - t);
+                    return new ParticleSample(dir * (radius * (0.5f + 0.5f * c) * reach), 0.08f * radius * (1f - 0.6f * t), fadeOut, Mix(color, Colour.White, 0.25f * d), t * 360f);
+                }
             case ParticleStyle.Smoke:
-            {
-                // Puffs that rise, grow and thin out.
-                var p = around * (radius * 0.3f * c * (1f + t)) + new Vector3(0f, radius * (0.2f + 1.2f * t * (0.6f + 0.4f * b)), 0f);
-                return new ParticleSample(p, radius * (0.15f + 0.35f * t) * (0.7f + 0.3f * d), 0.5f * (1f - t), color, 0f);
-            }
+                {
+                    // Puffs that rise, grow and thin out.
+                    var p = around * (radius * 0.3f * c * (1f + t)) + new Vector3(0f, radius * (0.2f + 1.2f * t * (0.6f + 0.4f * b)), 0f);
+                    return new ParticleSample(p, radius * (0.15f + 0.35f * t) * (0.7f + 0.3f * d), 0.5f * (1f - t), color, 0f);
+                }
             default:
-            {
-                // A column of light: motes climbing inside a thin ring.
-                float climb = (t * 1.5f + b) % 1f;
-                var p = around * (radius * 0.35f * (0.3f + 0.7f * c)) + new Vector3(0f, climb * radius * 3f, 0f);
-                float alpha = MathF.Sin(climb * MathF.PI) * fadeOut;
-                return new ParticleSample(p, 0.05f * radius, alpha, Mix(color, Colour.White, 0.4f), 0f);
-            }
+                {
+                    // A column of light: motes climbing inside a thin ring.
+                    float climb = (t * 1.5f + b) % 1f;
+                    var p = around * (radius * 0.35f * (0.3f + 0.7f * c)) + new Vector3(0f, climb * radius * 3f, 0f);
+                    float alpha = MathF.Sin(climb * MathF.PI) * fadeOut;
+                    return new ParticleSample(p, 0.05f * radius, alpha, Mix(color, Colour.White, 0.4f), 0f);
+                }
         }
     }
 

@@ -30,7 +30,45 @@ internal static class RigPose
             if (arm)
                 return new Vector3(reach * 0.8f * phase * side, 0f, 4f * side);
             if (kind == RigPartKind.Head)
-                return new Vector3(2f * MathF.Sin(time * Tau * speed * 2f), 0f, 0f);
+                return new Vector3((Is(motion, "sad") ? 16f : 0f) + 2f * MathF.Sin(time * Tau * speed * 2f), 0f, 0f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "step"))
+        {
+            // Onto or off a step: one knee up, then the other, arms balancing.
+            float phase = MathF.Sin(MathF.Min(1f, time) * MathF.PI);
+            if (kind == RigPartKind.RightLeg)
+                return new Vector3(-45f * phase, 0f, 0f);
+            if (kind == RigPartKind.LeftLeg)
+                return new Vector3(10f * phase, 0f, 0f);
+            if (arm)
+                return new Vector3(-15f * phase * side, 0f, side * 10f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "sit"))
+        {
+            if (leg)
+                return new Vector3(-85f, 0f, side * 4f);
+            if (arm)
+                return new Vector3(-30f, 0f, side * 6f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "give") || Is(motion, "take") || Is(motion, "reach"))
+        {
+            // The right hand goes out across the desk and comes back.
+            float reach = MathF.Sin(MathF.Min(1f, time) * MathF.PI);
+            if (kind == RigPartKind.RightArm)
+                return new Vector3(-80f * reach, 0f, -6f * reach);
+            if (kind == RigPartKind.Head)
+                return new Vector3(8f * reach, 0f, 0f);
+            if (arm)
+                return new Vector3(0f, 0f, side * 4f);
+            return Vector3.Zero;
+        }
+        if (Is(motion, "spin"))
+        {
+            if (arm)
+                return new Vector3(0f, 0f, side * 80f);
             return Vector3.Zero;
         }
         if (Is(motion, "eat") || Is(motion, "drink"))
@@ -114,7 +152,9 @@ internal static class RigPose
     }
 
     /// <summary>True for one-off gestures, timed from the state's start; loops run on the scene clock so they never jump.</summary>
-    public static bool FollowsState(string motion) => Is(motion, "throw") || Is(motion, "slap") || Is(motion, "hit");
+    public static bool FollowsState(string motion) =>
+        Is(motion, "throw") || Is(motion, "slap") || Is(motion, "hit") || Is(motion, "step")
+        || Is(motion, "give") || Is(motion, "take") || Is(motion, "reach");
 
     public static Quaternion Rotation(RigPartKind kind, string motion, float time) => Mathx.FromEuler(Degrees(kind, motion, time));
 

@@ -18,6 +18,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader shader = new();
     private readonly ShapeMeshes meshes = new();
+    private readonly CapsuleMeshes capsules = new();
+    private readonly RigSmoother rigs = new();
     private readonly TextureCache textures;
     private readonly List<DrawItem> seeThrough = new();
     private readonly List<ParticleItem> particles = new();
@@ -28,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ViewCamera view;
     private int screenHeight;
     private double sceneTime;
+    private float deltaTime;
     private long currentFrame;
 
     public SceneRenderer(TextureCache textures)
@@ -51,6 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         view = ViewCamera.From(scene.MainCamera, width, height);
         screenHeight = height;
         sceneTime = scene.Time;
+        deltaTime = scene.DeltaTime;
         currentFrame = frame;
         LastDrawCount = 0;
         seeThrough.Clear();
@@ -91,6 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         worldCanvases.Sort(WorldCanvasItem.FarthestFirst);
         textures.Sweep(frame);
+        rigs.Sweep(frame);
     }
 
     private ShaderFrame FrameValues()
@@ -153,7 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             string motion = animator?.CurrentMotion ?? "";
             float time = animator != null && RigPose.FollowsState(motion) ? animator.StateTime : (float)sceneTime;
-            local *= Matrix4x4.CreateFromQuaternion(RigPose.Rotation(rig.Kind, motion, time));
+            local *= Matrix4x4.CreateFromQuaternion(rigs.Turn(rig, RigPose.Rotation(rig.Kind, motion, time), deltaTime));
         }
         local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
         var world = local * parentWorld;
@@ -234,13 +239,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // A tube with a round cap at each end; the caps keep their roundness however tall the capsule is.
     private void DrawCapsule(Vector3 size, Matrix4x4 placed, Colour colour, Texture2D? gpu)
     {
-        float cap = MathF.Min(size.Y, (size.X + size.Z) * 0.5f);
-        float tube = size.Y - cap;
-        if (tube > 0.0001f)
-            DrawMesh(meshes.Cylinder, ShapeMeshes.Lift * Matrix4x4.CreateScale(size.X, tube, size.Z) * placed, colour, gpu, cull: true);
-        var capScale = Matrix4x4.CreateScale(size.X, cap, size.Z);
-        DrawMesh(meshes.Sphere, capScale * Matrix4x4.CreateTranslation(0f, tube * 0.5f, 0f) * placed, colour, gpu, cull: true);
-        DrawMesh(meshes.Sphere, capScale * Matrix4x4.CreateTranslation(0f, -tube * 0.5f, 0f) * placed, colour, gpu, cull: true);
+        var mesh = capsules.For(CapsuleMeshes.CapShare(size.X, size.Y, size.Z));
+        DrawMesh(mesh, Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: true);
     }
 
     private void DrawMesh(Mesh mesh, Matrix4x4 gameWorld, Colour colour, Texture2D? picture, bool cull)
@@ -339,6 +339,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         shader.Dispose();
         meshes.Dispose();
+        capsules.Dispose();
         // The shader and the textures are freed by their owners; only the map array is the material's own.
         Raylib.MemFree(material.Maps);
     }

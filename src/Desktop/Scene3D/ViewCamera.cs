@@ -21,6 +21,8 @@ internal struct ViewCamera
     public float Focal;
     public Vector2 ScreenCentre;
 
+    private static readonly Colour DefaultBackground = Colour.FromHex("#2B2B3A");
+
     public static ViewCamera From(Camera? camera, int screenWidth, int screenHeight)
     {
         var view = new ViewCamera
@@ -30,7 +32,7 @@ internal struct ViewCamera
             FieldOfView = 50f,
             Near = 0.05f,
             Far = 200f,
-            Background = Colour.FromHex("#2B2B3A"),
+            Background = DefaultBackground,
         };
         if (camera != null && !camera.IsDestroyed)
         {

@@ -70,9 +70,12 @@ public class CustomerInputManager : Component
             GameStatesControl.instance.DealResult(DealingResultType.Accepted);
     }
 
+    // A robber is paid or slapped with the robbing panel's buttons; the swipe is for sellers and buyers.
     private static bool DecisionOpen()
     {
         var states = GameStatesControl.instance;
-        return states != null && states.customerManager != null && states.customerManager.DecisionAwaited;
+        if (states == null || states.customerManager == null || !states.customerManager.DecisionAwaited)
+            return false;
+        return states.customerManager.currentCustomerAttributes.customerType != CustomerType.Robber;
     }
 }

@@ -24,7 +24,7 @@ public class PaperOfDeal : Component
     public Material? scrollMat;
 
     // The portrait copy made for the current customer; released when the next one replaces it.
-    [NotCopied] private Texture? portraitMade;
+    private Texture? portraitMade;
 
     protected override void Awake()
     {
@@ -123,9 +123,10 @@ public class PaperOfDeal : Component
 
     public void PPAssignToScroll()
     {
-        var avatar = GameStatesControl.instance.customerManager.currentCustomerAttributes.avatarVisual;
-        if (avatar == null)
+        var customer = GameStatesControl.instance.customerManager.currentCustomerAttributes;
+        if (customer == null || customer.avatarVisual == null)
             return;
+        var avatar = customer.avatarVisual;
         var portrait = avatar.GetComponent<AvatarAttributes>()!.charPP;
         if (portrait == null)
             return;

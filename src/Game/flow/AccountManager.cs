@@ -20,8 +20,9 @@ public class AccountManager : Component
     private const int RescueBalance = 1000;
     private const float CountSpeed = 5f;
 
-    // The label is rewritten only when the whole amount it shows changes.
-    private int shownAmount = int.MinValue;
+    // The text of the amount last shown, made again only when the whole amount changes.
+    private int shownAmount;
+    private string? shownText;
 
     protected override void Awake() => instance = this;
 
@@ -38,11 +39,13 @@ public class AccountManager : Component
             balanceNotUpdated = false;
         }
         int amount = (int)balanceDisplayed;
-        if (amount != shownAmount)
+        if (shownText == null || amount != shownAmount)
         {
             shownAmount = amount;
-            textBalance.Text = amount.ToString(CultureInfo.InvariantCulture);
+            shownText = amount.ToString(CultureInfo.InvariantCulture);
         }
+        if (!ReferenceEquals(textBalance.Text, shownText))
+            textBalance.Text = shownText;
     }
 
     public void BalanceAddBy(int m)

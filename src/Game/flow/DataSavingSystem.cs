@@ -22,6 +22,7 @@ public class DataSavingSystem : Component
     private const string AbsentRecord = "x";
     private const int RecordFieldCount = 9;
     private const char Separator = '_';
+    private const int MaxAbsentRecordsInARow = 32;
 
     protected override void Awake() => instance = this;
 
@@ -43,23 +44,26 @@ public class DataSavingSystem : Component
         // The records and the count go to disk together: a crash half-way must never leave a count that
         // promises records which were not written.
         using var batch = Scene.Prefs.BeginBatch();
-        modelsTotalInPodium = PodiumSystem.instance.modelAvatars.Count;
-        for (int i = 0; i < modelsTotalInPodium; i++)
+        int count = PodiumSystem.instance.modelAvatars.Count;
+        for (int i = 0; i < count; i++)
             WriteModelRecord(i);
-        Scene.Prefs.SetInt(ModelsTotalKey, modelsTotalInPodium);
+        Scene.Prefs.SetInt(ModelsTotalKey, count);
         batch.Commit();
+        // Only a save that reached the store changes what the store is known to hold.
+        modelsTotalInPodium = count;
     }
 
     /// <summary>Rewrites the model at podium position i (just added, or just groomed) and the count.</summary>
     public void SaveLatestModelData(int i)
     {
         using var batch = Scene.Prefs.BeginBatch();
-        modelsTotalInPodium = PodiumSystem.instance.modelAvatars.Count;
+        int count = PodiumSystem.instance.modelAvatars.Count;
         // A position the podium does not hold has nothing to write; the count alone still follows the podium.
         if (i >= 0 && i < PodiumSystem.instance.modelAvatarScripts.Count)
             WriteModelRecord(i);
-        Scene.Prefs.SetInt(ModelsTotalKey, modelsTotalInPodium);
+        Scene.Prefs.SetInt(ModelsTotalKey, count);
         batch.Commit();
+        modelsTotalInPodium = count;
     }
 
     /// <summary>Puts the saved models back on the empty podium, in their saved order.</summary>
@@ -72,9 +76,25 @@ public class DataSavingSystem : Component
         var podium = PodiumSystem.instance;
         var pool = AvatarManager.instance.avatarsInside;
         int skipped = 0;
+        int absentInARow = 0;
         for (int i = 0; i < modelsTotalInPodium; i++)
         {
             string key = ModelRecordKey(i);
+            if (!Scene.Prefs.HasKey(key))
+            {
+                // Records are written from position 0 up, so a long run of missing ones means the count
+                // itself is wrong; reading on to a count of millions would only stall the start.
+                if (++absentInARow > MaxAbsentRecordsInARow)
+                {
+                    Log(key + " and later skipped, no more saved models");
+                    skipped++;
+                    break;
+                }
+            }
+            else
+            {
+                absentInARow = 0;
+            }
             string record = Scene.Prefs.GetString(key, AbsentRecord);
             string[] fields = record.Split(Separator);
             if (fields.Length < RecordFieldCount)
@@ -92,26 +112,17 @@ public class DataSavingSystem : Component
                 continue;
             }
 
+            int before = podium.modelAvatarScripts.Count;
             podium.AddAModelToPodium(pool[id]);
-            var model = podium.modelAvatarScripts[podium.modelAvatarScripts.Count - 1];
-            int last = fields.Length - 1;
-            // Only the title is free text, so everything between the id and the last seven numbers is the
-            // title, even if an old save let a "_" slip into it.
-            model.title = fields.Length == RecordFieldCount ? fields[1] : string.Join(Separator, fields, 1, fields.Length - 8);
-            model.height = (Height)ParseField(fields[last - 6]);
-            model.weight = (Weight)ParseField(fields[last - 5]);
-            model.skinTone = (SkinTone)ParseField(fields[last - 4]);
-            model.makeUpState = (MakeUpState)ParseField(fields[last - 3]);
-            model.outfitState = (OutfitState)ParseField(fields[last - 2]);
-            model.dealValue = ParseField(fields[last - 1]);
-            model.estimatedWorth = ParseField(fields[last]);
-            model.HealthTypeSettingAtInitialization();
-            var shaders = model.GetComponent<AvatarShadersControl>();
-            if (shaders != null)
+            if (podium.modelAvatarScripts.Count == before)
             {
-                shaders.MatDuplication();
-                shaders.ShadersUpdatingAsCurrentCondition();
+                // The podium has no room for her: leave the store as it is rather than save a podium that
+                // lost models it could not take.
+                Log(key + " and later not restored, the podium took no model");
+                modelsTotalInPodium = before;
+                return;
             }
+            ApplyRecord(podium.modelAvatarScripts[before], fields);
         }
 
         if (skipped > 0)
@@ -126,6 +137,30 @@ public class DataSavingSystem : Component
         }
     }
 
+    // Writes a record's values onto the podium copy just made; she takes her avatar id from the template.
+    private static void ApplyRecord(AvatarAttributes model, string[] fields)
+    {
+        int last = fields.Length - 1;
+        // Only the title is free text, so everything between the id and the last seven numbers is the
+        // title, even if an old save let a "_" slip into it.
+        model.title = fields.Length == RecordFieldCount ? fields[1] : string.Join(Separator, fields, 1, fields.Length - 8);
+        model.height = (Height)ParseField(fields[last - 6]);
+        model.weight = (Weight)ParseField(fields[last - 5]);
+        model.skinTone = (SkinTone)ParseField(fields[last - 4]);
+        model.makeUpState = (MakeUpState)ParseField(fields[last - 3]);
+        model.outfitState = (OutfitState)ParseField(fields[last - 2]);
+        model.dealValue = ParseField(fields[last - 1]);
+        model.estimatedWorth = ParseField(fields[last]);
+        model.HealthTypeSettingAtInitialization();
+        // Materials of her own, showing the restored makeup.
+        var shaders = model.GetComponent<AvatarShadersControl>();
+        if (shaders != null)
+        {
+            shaders.MatDuplication();
+            shaders.ShadersUpdatingAsCurrentCondition();
+        }
+    }
+
     private void WriteModelRecord(int i)
     {
         string key = ModelRecordKey(i);
@@ -136,7 +171,7 @@ public class DataSavingSystem : Component
     private static string ModelRecordKey(int i) => ModelRecordKeyPrefix + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The saved text of one model, e.g. "4_Mia_1_3_2_1_0_250_400".</summary>
-    public static string BuildModelRecord(AvatarAttributes model)
+    private static string BuildModelRecord(AvatarAttributes model)
     {
         var inv = CultureInfo.InvariantCulture;
         return string.Join(Separator,

@@ -86,6 +86,10 @@ public class GameManagerMain : Component
         var states = GameStatesControl.instance;
         var saves = DataSavingSystem.instance;
         states.levelIndex = saves.LevelIndexGet();
+        // A saved place that the appearance order no longer reaches (a store from another version, or
+        // tampered with) starts the order over instead of failing when the next customer is spawned.
+        if (states.levelIndex < 0 || states.levelIndex >= states.customerManager.customers.Length)
+            states.levelIndex = 0;
         states.levelIndexDisplayed = saves.LevelIndexDisplayedGet();
         AccountManager.instance.balanceCurrent = saves.BalanceurrentGet();
         PodiumSystem.instance.SwitchCameraTo(CameraMode.GameCamera);
@@ -206,7 +210,7 @@ public class GameManagerMain : Component
             case GameState.DealEnd: DealEndFuntion(); OnDealEndActionCall(); break;
             case GameState.LevelEnd: LevelEndFuntion(); OnLevelEndActionCall(); break;
             case GameState.ReadyForNextLevel: ReadyForNextLevelFuntion(); OnReadyForNextLevelActionCall(); break;
-            // A value outside the chain is only stored and logged.
+            default: break; // A value outside the chain is only stored and logged.
         }
     }
 

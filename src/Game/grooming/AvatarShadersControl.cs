@@ -76,28 +76,29 @@ public class AvatarShadersControl : Component
     /// <summary>The kajal or lipstick fade: one write per frame, from the frame after the start.</summary>
     public IEnumerator RangedLookFade(Material mat, float t, float localT, float min, float max)
     {
-        float elapsed = localT;
+        // Seconds are summed in double so that a second of 1/60 s frames ends on its 60th frame.
+        double elapsed = localT;
         while (true)
         {
             yield return null;
             elapsed += DeltaTime;
             if (elapsed >= t)
                 yield break;
-            mat.SetFloat(AmountProperty, min + elapsed / t * (max - min));
+            mat.SetFloat(AmountProperty, min + (float)(elapsed / t) * (max - min));
         }
     }
 
     /// <summary>The groomed-look fade of skin, head, hair or dress, always from 0 to 1.</summary>
     public IEnumerator TextureLookFade(Material mat, float t, float localT)
     {
-        float elapsed = localT;
+        double elapsed = localT;
         while (true)
         {
             yield return null;
             elapsed += DeltaTime;
             if (elapsed >= t)
                 yield break;
-            mat.SetFloat(GroomedLookProperty, elapsed / t);
+            mat.SetFloat(GroomedLookProperty, (float)(elapsed / t));
         }
     }
 

@@ -4,7 +4,7 @@ namespace ModelAgency.Game;
 
 /// <summary>
 /// The showroom: the standing bases, the models on them, the opening scenarios, the camera poses and the
-/// director's search.
+/// director's search. It also performs both sales.
 /// </summary>
 public class PodiumSystem : Component
 {
@@ -30,9 +30,31 @@ public class PodiumSystem : Component
     private float oldFov;
     private float newFov;
 
+    private const string GameCameraRefName = "CameraGameRef";
+    private const float ZoomedFov = 17f;
+    private const float DeZoomedFov = 90f;
+
+    // Where the main camera was last sent; the podium's own open button works only from the shop view.
+    private CameraMode cameraMode = CameraMode.GameCamera;
+
+    /// <summary>True while the selected base holds a model: every operation on "her" needs one.</summary>
+    internal bool SelectedBaseHoldsModel =>
+        currentSnappedShelfIndex >= 0 && currentSnappedShelfIndex < modelAvatarScripts.Count;
+
     protected override void Awake()
     {
         instance = this;
+        camMain = Scene.MainCamera!;
+        // The shop view is wherever the main camera stands when the game starts.
+        var gameRef = Scene.CreateObject(GameCameraRefName);
+        if (camMain != null)
+        {
+            gameRef.Node.Position = camMain.Node.Position;
+            gameRef.Node.Rotation = camMain.Node.Rotation;
+        }
+        if (cameraTransforms != null && cameraTransforms.Length > 0)
+            cameraTransforms[(int)CameraMode.GameCamera] = gameRef.Node;
+        gameRef.Node.SetParent(Node, true);
     }
 
     protected override void Start()
@@ -47,38 +69,144 @@ public class PodiumSystem : Component
 
     public void InitiatePodium()
     {
+        for (int i = 0; i < modelBaseCount; i++)
+            AddAStandingBaseToPodium();
+        DataSavingSystem.instance.SavedDataRetrieveForPodium();
+        DeactivatePodium();
     }
 
     public void AddAStandingBaseToPodium()
     {
+        var shelf = trovelShelfSliding;
+        shelf.shelfCount += 1;
+        var holder = modelBasesHolder.Node;
+        var standingBase = Instantiate(modelStandingBase, holder.Position, holder.Rotation);
+        // The bases face the podium camera, which looks at them from the front.
+        standingBase.Node.Rotation = Mathx.FromEuler(0f, 180f, 0f);
+        standingBase.Node.SetParent(holder, true);
+        standingBase.Node.LocalPosition = new System.Numerics.Vector3(shelf.shelfWidth * (shelf.shelfCount - 1), 0f, 0f);
+
+        var script = standingBase.GetComponent<ModelStandingBase>()!;
+        modelStandingBaseScripts.Add(script);
+        script.modelBaseId = modelStandingBaseScripts.Count - 1;
+        script.modelStandingBaseEmptyness = ModelStandingBaseEmptyness.Empty;
     }
 
     public void AddAModelToPodium(SceneObject avatarGo)
     {
+        if (modelAvatarScripts.Count >= modelStandingBaseScripts.Count)
+            AddAStandingBaseToPodium();
+
+        // Neither prop may be inside the avatar when she is copied, or the copy would carry a second one.
+        var dollar = DollarForDeal.instance;
+        dollar.PaperInstantSnapTo(dollar.customerMangerRootPos);
+        var paper = PaperOfDeal.instance;
+        paper.PaperInstantSnapTo(paper.customerMangerRootPos);
+
+        int n = modelAvatars.Count;
+        var freeBase = modelStandingBaseScripts[n];
+        var copy = Instantiate(avatarGo, freeBase.Node.Position, freeBase.Node.Rotation);
+        freeBase.modelStandingBaseEmptyness = ModelStandingBaseEmptyness.HasModel;
+        copy.Node.SetParent(modelAvatarsHolder.Node, true);
+        modelAvatars.Add(copy);
+        modelAvatarScripts.Add(copy.GetComponent<AvatarAttributes>()!);
+        trovelShelfSliding.GoSnapToShelf(n);
     }
 
     public void RemoveAModelFromPodium()
     {
+        if (!SelectedBaseHoldsModel)
+            return;
+        int k = currentSnappedShelfIndex;
+        var removed = modelAvatars[k];
+        modelAvatars.RemoveAt(k);
+        modelAvatarScripts.RemoveAt(k);
+        Destroy(removed);
+
+        // The models behind her move up, so the row stays without gaps.
+        for (int i = 0; i < modelAvatars.Count; i++)
+        {
+            var baseNode = modelStandingBaseScripts[i].Node;
+            modelAvatars[i].Node.Position = baseNode.Position;
+            modelAvatars[i].Node.Rotation = baseNode.Rotation;
+        }
+        // The base after the last model is free now.
+        modelStandingBaseScripts[modelAvatars.Count].modelStandingBaseEmptyness = ModelStandingBaseEmptyness.Empty;
+        DataSavingSystem.instance.SaveModelData();
     }
 
     public void PodiumOpenScenerioFuntion(PodiumOpeningScenerio podiumScenerio)
     {
+        podiumOpeningScenerio = podiumScenerio;
+        var touch = trovelShelfSliding.shelfTouchInputs;
+        switch (podiumScenerio)
+        {
+            case PodiumOpeningScenerio.SearchAModel:
+                ActivatePodium();
+                SearcehedModelListCreation();
+                // The player steps through the results with the board's arrows, not by swiping.
+                touch.TouchBlockInPodium();
+                break;
+            case PodiumOpeningScenerio.ModelAdded:
+                touch.TouchUnBlockInPodium();
+                ActivatePodium();
+                AddAModelToPodium(GameStatesControl.instance.customerManager.currentCustomerAttributes.avatarVisual);
+                DataSavingSystem.instance.SaveLatestModelData(modelAvatars.Count - 1);
+                break;
+            case PodiumOpeningScenerio.IdleOpen:
+                touch.TouchUnBlockInPodium();
+                ActivatePodium();
+                break;
+        }
+        UiManagePodium.instance.UiPodiumTextValuesUpdate();
     }
 
+    /// <summary>
+    /// The podium's own open button. It opens only while no level is under way (before the first level, or
+    /// while the daily report waits) and the podium is closed, so looking around can never take a second
+    /// decision, swallow the next level's start or leave grooming running when a level ends.
+    /// </summary>
     public void ActivatePodiumIdle()
     {
+        if (!CanOpenForViewing())
+            return;
+        PodiumOpenScenerioFuntion(PodiumOpeningScenerio.IdleOpen);
+    }
+
+    private bool CanOpenForViewing()
+    {
+        if (podiumHolder.ActiveSelf || cameraMode != CameraMode.GameCamera)
+            return false;
+        if (podiumOpeningScenerio != PodiumOpeningScenerio.IdleOpen)
+            return false;
+        var states = GameStatesControl.instance;
+        if (states.gameState == GameState.Idle)
+            return true;
+        // The level is over and nothing waits on the podium: the daily report holds the next level back.
+        return states.gameState == GameState.ReadyForNextLevel && states.levelEndType == LevelEndType.NoModelAdded;
     }
 
     public void ActivatePodium()
     {
+        if (podiumOpeningScenerio != PodiumOpeningScenerio.SearchAModel)
+            trovelShelfSliding.shelfTouchInputs.TouchUnBlockInPodium();
+        podiumHolder.SetActive(true);
+        SwitchCameraTo(CameraMode.PodiumCamera);
     }
 
     public void DeactivatePodium()
     {
+        SwitchCameraTo(CameraMode.GameCamera);
+        podiumHolder.SetActive(false);
+        PodiumCloseScenerioFuntion();
+        podiumOpeningScenerio = PodiumOpeningScenerio.IdleOpen;
     }
 
     public void PodiumCloseScenerioFuntion()
     {
+        // A bought model was being shown: the next level starts as the podium closes.
+        if (podiumOpeningScenerio == PodiumOpeningScenerio.ModelAdded)
+            GameStatesControl.instance.gameManagerMain.ChangeGameStateTo(GameState.StartLevel);
     }
 
     public void SetPodiumOpenScenerioTo(PodiumOpeningScenerio podiumOpen)
@@ -88,24 +216,64 @@ public class PodiumSystem : Component
 
     public void SearcehedModelListCreation()
     {
+        var director = GameStatesControl.instance.customerManager.currentCustomerAttributes;
+        searchedModelIndexList.Clear();
+        // A requirement of Average stands for no requirement and matches nobody; one met requirement lists her.
+        for (int i = 0; i < modelAvatarScripts.Count; i++)
+        {
+            var m = modelAvatarScripts[i];
+            bool listed = false;
+            if (director.heightRequirement != Height.Average && director.heightRequirement == m.height)
+            {
+                searchedModelIndexList.Add(i);
+                listed = true;
+            }
+            if (director.weightRequirement != Weight.Average && director.weightRequirement == m.weight && !listed)
+            {
+                searchedModelIndexList.Add(i);
+                listed = true;
+            }
+            if (director.skinToneRequirement != SkinTone.Average && director.skinToneRequirement == m.skinTone && !listed)
+                searchedModelIndexList.Add(i);
+        }
+        if (searchedModelIndexList.Count > 0)
+            trovelShelfSliding.GoSnapToShelf(searchedModelIndexList[0]);
+        UiManagePodium.instance.buttonSell.Interactable = searchedModelIndexList.Count > 0;
     }
 
     public void SwitchCameraTo(CameraMode camMode)
     {
+        int pose = (int)camMode;
+        if (pose >= 0 && pose <= (int)CameraMode.GroomCamera)
+        {
+            var target = cameraTransforms[pose];
+            camMain.Node.Position = target.Position;
+            camMain.Node.Rotation = target.Rotation;
+            cameraMode = camMode;
+        }
+        GameStatesControl.instance.uiManagerMain.GetRightUiPanelMode(camMode);
     }
 
+    /// <summary>The groom button: hands the selected model to the grooming station.</summary>
     public void GroomSystemAppear()
     {
+        // An empty base has nobody to groom; leaving for the station would strand the player there.
+        if (!SelectedBaseHoldsModel)
+            return;
+        SwitchCameraTo(CameraMode.GroomCamera);
+        podiumHolder.SetActive(false);
+        GroomingSystem.instance.GroomingAvatarIntoGroomPanel(modelAvatars[currentSnappedShelfIndex]);
+        UiManageGrooming.instance.GroomingUiPanelsUpdateAsGroomingMode();
     }
 
     public void CameraZoom()
     {
-        StartZoomTo(17f);
+        StartZoomTo(ZoomedFov);
     }
 
     public void CameraDeZoom()
     {
-        StartZoomTo(90f);
+        StartZoomTo(DeZoomedFov);
     }
 
     private void StartZoomTo(float target)
@@ -127,11 +295,46 @@ public class PodiumSystem : Component
         camMain.FieldOfView = Mathx.Lerp(oldFov, newFov, smoothCurve.Evaluate(fov));
     }
 
+    /// <summary>
+    /// The sell panel's confirm: the selected model goes to the waiting director. It acts once, only while the
+    /// podium searches for him and the selected base holds one of the listed models, and it closes the sell
+    /// panel, so a second press cannot sell a second model. He pays at the deal's closing, not here.
+    /// </summary>
     public void SellModelToDirector()
     {
+        if (podiumOpeningScenerio != PodiumOpeningScenerio.SearchAModel || !SelectedBaseHoldsModel)
+            return;
+        if (!searchedModelIndexList.Contains(currentSnappedShelfIndex))
+            return;
+        var states = GameStatesControl.instance;
+        var director = states.customerManager.currentCustomerAttributes;
+        if (director == null)
+            return;
+
+        RemoveAModelFromPodium();
+        UiManagePodium.instance.SellPanelDisAppear();
+        states.gameManagerMain.ChangeGameStateTo(GameState.DealResult);
+        director.ReactionBubbleAppear(CustomerReaction.Happy);
+        var avatar = director.avatarVisual;
+        var commands = avatar == null ? null : avatar.GetComponent<AvatarAnimatorController>();
+        commands?.Accepted();
+        DeactivatePodium();
     }
 
+    /// <summary>
+    /// The quick-sell panel's confirm: the selected model is sold for her worth on the spot. Only for a base
+    /// that holds a model, and never while a director waits: closing the podium then would strand him.
+    /// </summary>
     public void QuickSellModel()
     {
+        if (!SelectedBaseHoldsModel || podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel)
+            return;
+        var m = modelAvatarScripts[currentSnappedShelfIndex];
+        AccountManager.instance.BalanceAddBy(m.estimatedWorth);
+        RemoveAModelFromPodium();
+        UiManagePodium.instance.QuickSellPanelDisAppear();
+        DeactivatePodium();
+        var effects = ParticleControlSystem.instance;
+        effects.ParticlePlay(effects.confettiParticle, 0f);
     }
 }

@@ -22,7 +22,16 @@ public class QuickSellPanelControl : Component
         instance = this;
     }
 
+    /// <summary>A quick sale pays her estimated worth; the profit is that minus what the agency paid.</summary>
     public void InfoUpdateQuickSell(AvatarAttributes avatarAttr)
     {
+        modelTitle.Text = avatarAttr.title;
+        modelHeight.Text = PodiumTexts.Name(avatarAttr.height);
+        modelWeight.Text = PodiumTexts.Name(avatarAttr.weight);
+        modelSkinTone.Text = PodiumTexts.Name(avatarAttr.skinTone);
+        modelDealPrice.Text = PodiumTexts.Money(avatarAttr.dealValue);
+        OfferPrice.Text = PodiumTexts.Money(avatarAttr.estimatedWorth);
+        profitText.Text = PodiumTexts.Money(avatarAttr.estimatedWorth - avatarAttr.dealValue);
+        modelPP.Sprite = avatarAttr.charPP;
     }
 }

@@ -16,8 +16,62 @@ public class SellPanelControl : Component
     public Toggle[] requirementToggles = null!;
     public TextLabel[] requirementTogglesLabels = null!;
 
+    private const float FullBonusShare = 0.5f;
+    private const float OneMissedBonusShare = 0.25f;
+
     protected override void Awake()
     {
         instance = this;
+    }
+
+    /// <summary>
+    /// Copies the search board's ticks, then shows the fees, the bonus (half her worth when she meets every
+    /// requirement shown, a quarter when she misses one) and the profit of the director's offer.
+    /// </summary>
+    public void SellPanelTogglesUpdate(Toggle[] sourceToggles, TextLabel[] sourceLabels, AvatarAttributes? avatarAttr, CustomerAttributes cusAttr)
+    {
+        // A panel laid out for a different board cannot show its ticks; it is left as it was.
+        if (sourceToggles.Length != requirementToggles.Length)
+            return;
+
+        int shown = 0;
+        int met = 0;
+        for (int i = 0; i < sourceToggles.Length; i++)
+        {
+            var source = sourceToggles[i];
+            var copy = requirementToggles[i];
+            if (source.SceneObject.ActiveSelf)
+            {
+                copy.SceneObject.SetActive(true);
+                copy.IsOn = source.IsOn;
+                shown++;
+                if (copy.IsOn)
+                    met++;
+            }
+            else
+            {
+                copy.SceneObject.SetActive(false);
+            }
+            requirementTogglesLabels[i].Text = sourceLabels[i].Text;
+        }
+
+        if (avatarAttr == null)
+            return;
+        modelTitle.Text = avatarAttr.title;
+        modelDealPriceContactFeeText.Text = PodiumTexts.Money(avatarAttr.dealValue);
+        OfferPriceBookingFeeText.Text = PodiumTexts.Money(avatarAttr.estimatedWorth);
+        int bonus = Bonus(shown, met, avatarAttr.estimatedWorth);
+        bonusText.Text = PodiumTexts.Money(bonus);
+        profitText.Text = PodiumTexts.Money(cusAttr.directorOfferPrice + bonus - avatarAttr.dealValue);
+        modelPP.Sprite = avatarAttr.charPP;
+    }
+
+    private static int Bonus(int shown, int met, int worth)
+    {
+        if (shown >= 1 && met == shown)
+            return (int)(FullBonusShare * worth);
+        if (shown >= 1 && met == shown - 1)
+            return (int)(OneMissedBonusShare * worth);
+        return 0;
     }
 }

@@ -33,31 +33,149 @@ public class UiManagePodium : Component
     public TextLabel[] requirementToggleLabelsTexts = null!;
     public PodiumUiMode podiumUiMode;
 
+    private const string SearchHeader = "Search Result";
+    private const string DetailsHeader = " Details ";
+    private const string EmptyHeader = " N / A";
+    private const string GotPodiumCharLine = "GotPodiumChar ";
+    private const float IncreaseWorthPercent = 20f;
+
+    // The director states at most three requirements; the board's rows are filled from these each refresh.
+    private readonly string[] requirementNames = new string[3];
+    private readonly bool[] requirementMet = new bool[3];
+
     protected override void Awake()
     {
         instance = this;
     }
 
+    /// <summary>Shows the selected base: her details, or the empty board, and in search mode the ticks.</summary>
     public void UiPodiumTextValuesUpdate()
     {
+        var podium = PodiumSystem.instance;
+        podiumUiMode = podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel
+            ? PodiumUiMode.SearchMode
+            : PodiumUiMode.InfoPanelMode;
+        bool hasModel = podium.SelectedBaseHoldsModel;
+        if (hasModel)
+        {
+            var m = podium.modelAvatarScripts[podium.currentSnappedShelfIndex];
+            // Grooming has nothing left to do for a fully groomed model.
+            buttonGroom.Interactable = !m.AvatarFullyGroomedCheck();
+            SetText(title, m.title ?? "");
+            SetText(height, PodiumTexts.Name(m.height));
+            SetText(weight, PodiumTexts.Name(m.weight));
+            SetText(skinTone, PodiumTexts.Name(m.skinTone));
+            SetText(dealValue, PodiumTexts.Money(m.dealValue));
+            SetText(estimatedWorth, PodiumTexts.Money(m.estimatedWorth));
+            SetText(buyerOfferPrice, PodiumTexts.Money(m.estimatedWorth));
+        }
+
+        if (podiumUiMode == PodiumUiMode.SearchMode)
+        {
+            SetText(headerText, SearchHeader);
+            buttonNext.SceneObject.SetActive(true);
+            buttonPrevious.SceneObject.SetActive(true);
+            UpperSearchBoradInfoUpdate();
+        }
+        else
+        {
+            SetText(headerText, hasModel ? DetailsHeader : EmptyHeader);
+            buttonNext.SceneObject.SetActive(false);
+            buttonPrevious.SceneObject.SetActive(false);
+        }
+        UiPodiumGetRightPanels(hasModel ? ModelStandingBaseEmptyness.HasModel : ModelStandingBaseEmptyness.Empty);
     }
 
     public void UiPodiumGetRightPanels(ModelStandingBaseEmptyness modelStandEmp)
     {
+        bool hasModel = modelStandEmp == ModelStandingBaseEmptyness.HasModel;
+        bool empty = modelStandEmp == ModelStandingBaseEmptyness.Empty;
+        if (!hasModel && !empty)
+            return;
+        switch (podiumUiMode)
+        {
+            case PodiumUiMode.InfoPanelMode:
+                nothingSelectedBoard.SetActive(empty);
+                infoBoard.SetActive(hasModel);
+                // On an empty base the sell buttons sit on the hidden info board; they keep their state.
+                if (hasModel)
+                {
+                    buttonQuickSell.SceneObject.SetActive(true);
+                    buttonSell.SceneObject.SetActive(false);
+                }
+                UpperSearchBoard.SetActive(false);
+                break;
+            case PodiumUiMode.SearchMode:
+                nothingSelectedBoard.SetActive(empty);
+                infoBoard.SetActive(hasModel);
+                if (hasModel)
+                {
+                    buttonQuickSell.SceneObject.SetActive(false);
+                    buttonSell.SceneObject.SetActive(true);
+                }
+                UpperSearchBoard.SetActive(true);
+                break;
+        }
     }
 
+    /// <summary>One tick per requirement the director really states, on where the selected model meets it.</summary>
     public void UpperSearchBoradInfoUpdate()
     {
+        var podium = PodiumSystem.instance;
+        var director = GameStatesControl.instance.customerManager.currentCustomerAttributes;
+        if (director == null || director.customerType != CustomerType.Director)
+            return;
+        AvatarAttributes? m = podium.SelectedBaseHoldsModel ? podium.modelAvatarScripts[podium.currentSnappedShelfIndex] : null;
+        if (m != null)
+            Log(GotPodiumCharLine + m.SceneObject.Name);
+
+        int count = 0;
+        if (director.heightRequirement != Height.Average)
+            AddRequirement(ref count, PodiumTexts.Name(director.heightRequirement), m != null && m.height == director.heightRequirement);
+        if (director.weightRequirement != Weight.Average)
+            AddRequirement(ref count, PodiumTexts.Name(director.weightRequirement), m != null && m.weight == director.weightRequirement);
+        if (director.skinToneRequirement != SkinTone.Average)
+            AddRequirement(ref count, PodiumTexts.Name(director.skinToneRequirement), m != null && m.skinTone == director.skinToneRequirement);
+
+        for (int i = 0; i < requirementToggles.Length; i++)
+            requirementToggles[i].SceneObject.SetActive(false);
+        for (int i = 0; i < count && i < requirementToggles.Length; i++)
+        {
+            var toggle = requirementToggles[i];
+            toggle.SceneObject.SetActive(true);
+            toggle.IsOn = requirementMet[i];
+            if (i < requirementToggleLabelsTexts.Length)
+                SetText(requirementToggleLabelsTexts[i], requirementNames[i]);
+        }
+    }
+
+    private void AddRequirement(ref int count, string name, bool met)
+    {
+        requirementNames[count] = name;
+        requirementMet[count] = met;
+        count++;
     }
 
     public void NextSearchedModelSelect()
     {
+        var podium = PodiumSystem.instance;
+        var list = podium.searchedModelIndexList;
+        int p = list.LastIndexOf(podium.currentSnappedShelfIndex);
+        // The arrows stop at the ends of the result; they never wrap around.
+        if (p >= 0 && p + 1 < list.Count)
+            podium.trovelShelfSliding.GoSnapToShelf(list[p + 1]);
     }
 
     public void PreviousSearchedModelSelect()
     {
+        var podium = PodiumSystem.instance;
+        var list = podium.searchedModelIndexList;
+        int p = list.LastIndexOf(podium.currentSnappedShelfIndex);
+        if (p > 0)
+            podium.trovelShelfSliding.GoSnapToShelf(list[p - 1]);
     }
 
+    /// <summary>Raises her worth by a percentage, truncated; the caller saves the record when it should.</summary>
     public void EstimatedWorthIncrease(AvatarAttributes avatarAttributes, float percentage)
     {
         avatarAttributes.estimatedWorth = (int)((percentage / 100f + 1f) * avatarAttributes.estimatedWorth);
@@ -65,6 +183,10 @@ public class UiManagePodium : Component
 
     public void IncreaseWorth()
     {
+        var podium = PodiumSystem.instance;
+        if (!podium.SelectedBaseHoldsModel)
+            return;
+        EstimatedWorthIncrease(podium.modelAvatarScripts[podium.currentSnappedShelfIndex], IncreaseWorthPercent);
     }
 
     public void SetPodiumUiMode(PodiumUiMode podiumUiMod)
@@ -72,20 +194,46 @@ public class UiManagePodium : Component
         podiumUiMode = podiumUiMod;
     }
 
+    /// <summary>The quick-sell button: opens the confirmation for the selected model, if a model is there.</summary>
     public void QuickSellPanelAppear()
     {
+        var podium = PodiumSystem.instance;
+        if (!podium.SelectedBaseHoldsModel)
+            return;
+        var m = podium.modelAvatarScripts[podium.currentSnappedShelfIndex];
+        quickSellPanel.SetActive(true);
+        // While she is being sold the row must not slide to another model.
+        podium.trovelShelfSliding.shelfTouchInputs.TouchBlockInPodium();
+        QuickSellPanelControl.instance.InfoUpdateQuickSell(m);
     }
 
     public void QuickSellPanelDisAppear()
     {
+        quickSellPanel.SetActive(false);
+        PodiumSystem.instance.trovelShelfSliding.shelfTouchInputs.TouchUnBlockInPodium();
     }
 
+    /// <summary>The sell button: shows the deal with the waiting director for the selected model.</summary>
     public void SellPanelAppear()
     {
+        var podium = PodiumSystem.instance;
+        var director = GameStatesControl.instance.customerManager.currentCustomerAttributes;
+        if (!podium.SelectedBaseHoldsModel || director == null)
+            return;
+        var m = podium.modelAvatarScripts[podium.currentSnappedShelfIndex];
+        sellPanel.SetActive(true);
+        SellPanelControl.instance.SellPanelTogglesUpdate(requirementToggles, requirementToggleLabelsTexts, m, director);
     }
 
     public void SellPanelDisAppear()
     {
         sellPanel.SetActive(false);
+    }
+
+    // Labels are rewritten only when their text changes.
+    private static void SetText(TextLabel label, string text)
+    {
+        if (label.Text != text)
+            label.Text = text;
     }
 }

@@ -43,7 +43,7 @@ public sealed class BotPlayer : IDisposable
     public int Activities { get; private set; }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"bot: {LevelsPlayed} levels, balance {AccountManager.instance.balanceCurrent}, bought {ModelsBought}, sold to directors {ModelsSoldToDirectors}, quick sales {QuickSales}, groomed {Activities}, robbers slapped {RobbersSlapped}, rejected {CustomersRejected}, podium {PodiumSystem.instance.modelAvatarScripts.Count}, level shown {UiManagerMain.instance.levelNo.Text}");
+        $"bot: {LevelsPlayed} levels, balance {AccountManager.instance.balanceCurrent}, bought {ModelsBought}, sold to directors {ModelsSoldToDirectors}, quick sales {QuickSales}, groomed {Activities}, robbers slapped {RobbersSlapped}, rejected {CustomersRejected}, podium {PodiumSystem.instance.modelAvatarScripts.Count}, level shown {GameStatesControl.instance.uiManagerMain.levelNo.Text}");
 
     public void BeforeFrame()
     {
@@ -207,8 +207,7 @@ public sealed class BotPlayer : IDisposable
     private static bool WorthBuying(CustomerAttributes model)
     {
         int balance = AccountManager.instance.balanceCurrent;
-        return model.dealValue + Reserve <= balance && model.estimatedWorth >= model.dealValue * 0.8f
-            && PodiumSystem.instance.modelAvatarScripts.Count < PodiumSystem.instance.modelStandingBases.Count;
+        return model.dealValue + Reserve <= balance && model.estimatedWorth >= model.dealValue * 0.8f;
     }
 
     private static bool HasMatchFor(CustomerAttributes director)

@@ -131,7 +131,7 @@ public sealed class GameSession : IDisposable
 
     private static int? LevelShown()
     {
-        var label = UiManagerMain.instance?.levelNo;
+        var label = GameStatesControl.instance?.uiManagerMain?.levelNo;
         return label != null && int.TryParse(label.Text, out int n) ? n : null;
     }
 

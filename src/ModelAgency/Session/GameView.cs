@@ -18,10 +18,15 @@ public static class GameView
         return names;
     }
 
-    /// <summary>The camera in use, told by which mode panel set the main screen shows.</summary>
-    public static CameraMode CameraModeOf(Scene scene)
+    /// <summary>The camera in use, told by which mode panel set the main screen shows (they switch together).</summary>
+    public static CameraMode CameraModeOf()
     {
-        _ = scene;
-        return PodiumSystem.instance.currentCameraMode;
+        var modes = GameStatesControl.instance.uiManagerMain.PanelModes;
+        for (int i = 0; i < modes.Length; i++)
+        {
+            if (modes[i] != null && modes[i].ActiveSelf)
+                return (CameraMode)i;
+        }
+        return CameraMode.GameCamera;
     }
 }

@@ -38,7 +38,7 @@ public static class StateSnapshot
         w.WriteString("currentDealResult", states.currentDealResult.ToString());
         w.WriteString("levelEndType", states.levelEndType.ToString());
         w.WriteBoolean("dayEnd", states.dayEnd);
-        w.WriteString("cameraMode", GameView.CameraModeOf(scene).ToString());
+        w.WriteString("cameraMode", GameView.CameraModeOf().ToString());
 
         w.WriteStartArray("shownPanels");
         foreach (var name in GameView.ShownPanels(scene))

@@ -57,6 +57,17 @@ public sealed class DealSwipeTests
     }
 
     [Fact]
+    public void On_a_phone_the_single_finger_swipes()
+    {
+        using var host = NewHost(isMobile: true);
+        var w = DeskWorld.Load(host, 0, 1, 2);
+        w.RunToDealStart(host);
+        host.Swipe(right: true);
+        Assert.Equal(1, w.Count(GameState.DealResult));
+        Assert.Equal(DealingResultType.Accepted, w.states.currentDealResult);
+    }
+
+    [Fact]
     public void The_swipe_decides_only_while_the_desk_waits_and_once()
     {
         using var host = NewHost();

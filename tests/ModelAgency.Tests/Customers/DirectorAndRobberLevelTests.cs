@@ -176,7 +176,11 @@ public sealed class DirectorAndRobberLevelTests
         w.RunToDealStart(host);
         var c = w.Customer;
         var anim = w.CustomerAnim;
-        // An accepted robber is no outcome; the desk keeps waiting.
+        // The swipe is not his way, even if it is switched on; an accepted robber is no outcome.
+        w.ui.PanelDealing.SetActive(true);
+        host.Swipe(right: false);
+        Assert.False(host.Log.Contains("Rejected"));
+        w.ui.PanelDealing.SetActive(false);
         w.states.DealResult(DealingResultType.Accepted);
         Assert.Equal(GameState.DealStart, w.states.gameState);
 

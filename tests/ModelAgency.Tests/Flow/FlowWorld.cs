@@ -88,7 +88,7 @@ internal sealed class FlowWorld
     }
 
     public void RunToDealStart(GameHost host) =>
-        Assert.True(host.RunUntil(() => states.gameState == GameState.DealStart, 30), "the desk never waited for the player");
+        Assert.True(host.RunUntil(() => states.gameState == GameState.DealStart, 30), "the desk never waited for the player; states: " + string.Join(" ", entered.ConvertAll(e => e.State.ToString())));
 
     /// <summary>Decides by the panel button of that name and runs until the level is over.</summary>
     public void DecideAndFinish(GameHost host, string button)
@@ -144,6 +144,7 @@ internal sealed class FlowWorld
         canvas.AddComponent<Canvas>();
         var uiObj = Obj("UiManager", canvas.Node);
         ui = uiObj.AddComponent<UiManagerMain>();
+        states.uiManagerMain = ui;
         ui.PanelIdle = Panel("PanelIdle", uiObj.Node);
         ui.PanelDealing = Panel("PanelDealing", uiObj.Node);
         ui.PanelRobbing = Panel("PanelRobbing", uiObj.Node);
@@ -155,7 +156,7 @@ internal sealed class FlowWorld
         PlacedButton("DealSlapped", ui.PanelRobbing.Node, 0).OnClick.AddListener(() => GameStatesControl.instance.DealSlapped());
         PlacedButton("DealRobbed", ui.PanelRobbing.Node, 1).OnClick.AddListener(() => GameStatesControl.instance.DealRobbed());
         PlacedButton("NextLevel", ui.PanelDailyReport.Node, 0).OnClick.AddListener(() => GameStatesControl.instance.NextLevel());
-        ui.PanelModes = new[] { Panel("ModeShop", uiObj.Node), Panel("ModePodium", uiObj.Node), Panel("ModeGroom", uiObj.Node) };
+        ui.PanelModes = new[] { Obj("ModeShop", uiObj.Node), Obj("ModePodium", uiObj.Node), Obj("ModeGroom", uiObj.Node) };
         FlowFill.Fill(ui);
     }
 
@@ -209,7 +210,6 @@ internal sealed class FlowWorld
         var rejected = Waypoint("RejectedExit", new Vector3(-4f, 0f, 0f), PathPointType.Ordinary, rejectedEnd.Node);
         var desk = Waypoint("Desk", Vector3.Zero, PathPointType.AtDesk, null);
         var deskPoint = desk.GetComponent<PathPoint>()!;
-        deskPoint.nextPoint = desk.Node;
         deskPoint.acceptedNextPoint = accepted.Node;
         deskPoint.rejectedNextPoint = rejected.Node;
         var sensor = Waypoint("DoorSensor", new Vector3(0f, 0f, -4f), PathPointType.OpenDoorSensor, desk.Node);
@@ -293,6 +293,7 @@ internal sealed class FlowWorld
         shelf.shelfTouchInputs = touch;
         shelf.shelfWidth = 2f;
         shelf.snapSpeed = 5f;
+        shelf.shelfCount = podium.modelBaseCount;
         touch.trovelShelfSliding = shelf;
         touch.objectToslide = podium.modelBasesHolder;
         FlowFill.Fill(shelf);

@@ -27,6 +27,9 @@ public class LevelChainTests
     {
         using var host = FlowWorld.NewHost();
         var w = FlowWorld.Load(host, new[] { type, CustomerType.Director });
+        // The handler runs before the event is raised.
+        int confettiAtRaise = -1;
+        GameManagerMain.OnDealResult += () => confettiAtRaise = w.effects.confettiParticle.PlayCount;
 
         w.StartAndRunToDealStart(host);
         double desk = w.TimeOf(GameState.CustomerOnDesk);
@@ -40,8 +43,8 @@ public class LevelChainTests
         {
             Assert.Equal(0, w.Count(GameState.PaperOnTable));
             Assert.Equal(0, w.Count(GameState.ScanningPaper));
-            // Deferred, but within the same frame: no wait.
-            Assert.Equal(desk, w.TimeOf(GameState.SayOfferCustomer));
+            // Deferred to a later point of the loop, but no wait.
+            AssertGap(0, w.TimeOf(GameState.SayOfferCustomer) - desk, "offer");
         }
         AssertGap(1.0, w.TimeOf(GameState.DealStart) - w.TimeOf(GameState.SayOfferCustomer), "deal start");
 
@@ -53,7 +56,7 @@ public class LevelChainTests
         AssertGap(2.0, w.TimeOf(GameState.DealClosingOntable) - w.TimeOf(GameState.DealResult), "closing");
         AssertGap(1.0, w.TimeOf(GameState.DealEnd) - w.TimeOf(GameState.DealClosingOntable), "deal end");
         AssertGap(1.0, w.TimeOf(GameState.LevelEnd) - w.TimeOf(GameState.DealEnd), "level end");
-        Assert.Equal(w.TimeOf(GameState.LevelEnd), w.TimeOf(GameState.ReadyForNextLevel));
+        AssertGap(0, w.TimeOf(GameState.ReadyForNextLevel) - w.TimeOf(GameState.LevelEnd), "ready");
 
         var expected = new List<GameState> { GameState.Idle, GameState.StartLevel, GameState.CustomerOnDoor, GameState.CustomerOnDesk };
         if (type == CustomerType.Model)
@@ -72,6 +75,7 @@ public class LevelChainTests
 
         // Only an accepted deal is celebrated.
         Assert.Equal(bought ? 1 : 0, w.effects.confettiParticle.PlayCount);
+        Assert.Equal(bought ? 1 : 0, confettiAtRaise);
     }
 
     [Fact]
@@ -132,15 +136,16 @@ public class LevelChainTests
     {
         using var host = FlowWorld.NewHost();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
-        int noted = w.Count(GameState.DealEnd);
+        int noted = w.Count(GameState.CustomerOnDoor);
 
         // A path point is a dispatcher of its own; its change reaches the same handlers and subscribers.
-        var sensor = w.Scene.Find("DoorSensor")!.GetComponent<PathPoint>()!;
-        sensor.ChangeGameStateTo(GameState.DealEnd);
+        var sensor = w.Scene.Find("RejectedExit")!.GetComponent<PathPoint>()!;
+        sensor.ChangeGameStateTo(GameState.CustomerOnDoor);
 
-        Assert.Equal(GameState.DealEnd, w.states.gameState);
-        Assert.Equal(noted + 1, w.Count(GameState.DealEnd));
-        Assert.True(host.RunUntil(() => w.states.gameState == GameState.LevelEnd, 2));
+        Assert.Equal(GameState.CustomerOnDoor, w.states.gameState);
+        Assert.Equal(noted + 1, w.Count(GameState.CustomerOnDoor));
+        var door = w.Scene.Find("DoorLeaf")!.GetComponent<Animator>()!;
+        Assert.Equal(1, door.TriggerCounts["openDoor"]);
     }
 
     private static int IndexOf(IReadOnlyList<string> lines, string line)

@@ -89,6 +89,19 @@ public sealed class AvatarLooksTests
     }
 
     [Fact]
+    public void A_one_second_fade_at_60_frames_a_second_ends_on_its_60th_frame_just_short_of_the_end()
+    {
+        using var s = new GroomingStation(frame: 1.0 / 60.0);
+        var lipstick = s.Looks.lipstickMat!;
+        s.Looks.LerpToGroomedLook(lipstick, 1f, 0f, 1f);
+        s.Host.RunFrames(59);
+        float last = lipstick.GetFloat(Amount);
+        Assert.Equal(59f / 60f, last, 4);
+        s.Host.RunFrames(3);
+        Assert.Equal(last, lipstick.GetFloat(Amount));
+    }
+
+    [Fact]
     public void The_two_kajal_fades_overlap_and_the_right_eye_fade_writes_last()
     {
         using var s = new GroomingStation(frame: 0.25);

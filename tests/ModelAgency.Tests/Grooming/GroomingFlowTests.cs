@@ -112,6 +112,7 @@ public sealed class GroomingFlowTests
         using var s = new GroomingStation(Weight.Average);
         var rotation = s.Model.Node.Rotation;
         s.EnterStation();
+        Assert.False(s.Podium.podiumHolder.ActiveSelf);
         Assert.Equal(new Vector3(2, 0, 0), s.Grooming.groomObjPodiumLocalPos);
         Assert.Same(s.Record, s.Grooming.groomAvatarAttr);
         s.Host.Click("ButtonClose");
@@ -122,6 +123,39 @@ public sealed class GroomingFlowTests
         Assert.Null(s.Grooming.groomAvatarAttr);
         Assert.Null(s.Grooming.groomAvatarAnim);
         Assert.Equal(GroomingMode.Menu, s.Grooming.groomingMode);
+        // The podium is shown again with the boards refreshed for her.
+        Assert.True(s.Podium.podiumHolder.ActiveSelf);
+        Assert.Equal("Mia", s.Boards.title.Text);
+    }
+
+    [Fact]
+    public void Closing_while_the_directors_search_found_nobody_runs_the_search_again()
+    {
+        // The director wants a fit model; she is healthy until the gym.
+        using var s = new GroomingStation(Weight.Healthy);
+        s.Podium.podiumOpeningScenerio = PodiumOpeningScenerio.SearchAModel;
+        s.Podium.searchedModelIndexList.Clear();
+        s.EnterStation();
+        s.RunActivity("ButtonGym");
+        s.Host.Click("ButtonMenu");
+        s.Host.Click("ButtonClose");
+
+        Assert.Equal(new[] { 0 }, s.Podium.searchedModelIndexList);
+        Assert.True(s.Boards.buttonSell.Interactable);
+        Assert.True(s.Podium.podiumHolder.ActiveSelf);
+        Assert.Equal(PodiumOpeningScenerio.SearchAModel, s.Podium.podiumOpeningScenerio);
+    }
+
+    [Fact]
+    public void Closing_with_search_results_at_hand_only_shows_the_podium_again()
+    {
+        using var s = new GroomingStation(Weight.Healthy);
+        s.Podium.podiumOpeningScenerio = PodiumOpeningScenerio.SearchAModel;
+        s.Podium.searchedModelIndexList.Add(3);
+        s.EnterStation();
+        s.Host.Click("ButtonClose");
+        Assert.Equal(new[] { 3 }, s.Podium.searchedModelIndexList);
+        Assert.True(s.Podium.podiumHolder.ActiveSelf);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public sealed class GroomingStation : IDisposable
     public GroomingSystem Grooming = null!;
     public UiManageGrooming Screens = null!;
     public PodiumSystem Podium = null!;
+    public UiManagePodium Boards = null!;
+    public CustomerAttributes Director = null!;
     public ParticleControlSystem Particles = null!;
     public TreadmillTool Treadmill = null!;
     public FoodTool Food = null!;
@@ -79,11 +81,10 @@ public sealed class GroomingStation : IDisposable
         throw new InvalidOperationException($"'{what}' never happened");
     }
 
-    /// <summary>What the podium's groom button does: the model goes to the station and the screens follow.</summary>
+    /// <summary>The podium board's groom button: the selected model goes to the station and the screens follow.</summary>
     public void EnterStation()
     {
-        Grooming.GroomingAvatarIntoGroomPanel(Model);
-        Screens.GroomingUiPanelsUpdateAsGroomingMode();
+        Podium.GroomSystemAppear();
         Host.RunFrame();
     }
 
@@ -161,8 +162,7 @@ public sealed class GroomingStation : IDisposable
         Podium.Enabled = false;
         Podium.modelAvatarsHolder = scene.CreateObject("ModelAvatars", podiumObj.Node);
         Podium.modelAvatarsHolder.Node.LocalPosition = new Vector3(0, 0, 5);
-        var boards = scene.CreateObject("Boards").AddComponent<UiManagePodium>();
-        boards.Enabled = false;
+        BuildPodiumSide(scene, podiumObj);
         var saving = scene.CreateObject("Saving").AddComponent<DataSavingSystem>();
         saving.Enabled = false;
         var particlesObj = scene.CreateObject("Particles");
@@ -189,6 +189,82 @@ public sealed class GroomingStation : IDisposable
         BuildTools(scene);
         BuildScreens(scene);
     }
+
+    // What the podium needs to open again when the station closes: its holder, camera poses, shelf, boards,
+    // the main screen's mode panels and a director for the search. Their own frame steps stay off.
+    private void BuildPodiumSide(Scene scene, SceneObject podiumObj)
+    {
+        Podium.podiumHolder = scene.CreateObject("PodiumHolder", podiumObj.Node);
+        Podium.podiumHolder.SetActive(false);
+        Podium.cameraTransforms = new[]
+        {
+            scene.CreateObject("CamGame").Node, scene.CreateObject("CamPodium").Node, scene.CreateObject("CamGroom").Node,
+        };
+        var shelfObj = scene.CreateObject("Shelf", Podium.podiumHolder.Node);
+        var shelf = shelfObj.AddComponent<TrovelShelfSliding>();
+        var touch = shelfObj.AddComponent<ShelfTouchInputs>();
+        shelf.Enabled = touch.Enabled = false;
+        shelf.ObjToslide = shelfObj;
+        shelf.shelfTouchInputs = touch;
+        shelf.shelfWidth = 2f;
+        touch.trovelShelfSliding = shelf;
+        touch.objectToslide = shelfObj;
+        Podium.trovelShelfSliding = shelf;
+
+        var flowObj = scene.CreateObject("Flow");
+        var states = flowObj.AddComponent<GameStatesControl>();
+        var mainUi = flowObj.AddComponent<UiManagerMain>();
+        var customers = flowObj.AddComponent<CustomerManager>();
+        states.Enabled = mainUi.Enabled = customers.Enabled = false;
+        states.uiManagerMain = mainUi;
+        states.customerManager = customers;
+        mainUi.PanelModes = new[]
+        {
+            scene.CreateObject("PanelGameMode"), scene.CreateObject("PanelPodiumMode"),
+            scene.CreateObject("PanelGroomMode"),
+        };
+        var directorObj = scene.CreateObject("Director", flowObj.Node);
+        Director = directorObj.AddComponent<CustomerAttributes>();
+        Director.Enabled = false;
+        Director.customerType = CustomerType.Director;
+        Director.weightRequirement = Weight.Fit;
+        customers.currentCustomerAttributes = Director;
+
+        var canvas = scene.CreateObject("PodiumCanvas");
+        canvas.AddComponent<Canvas>();
+        Boards = scene.CreateObject("Boards").AddComponent<UiManagePodium>();
+        Boards.Enabled = false;
+        Boards.nothingSelectedBoard = scene.CreateObject("nothingSelectedBoard", Podium.podiumHolder.Node);
+        Boards.infoBoard = scene.CreateObject("infoBoard", Podium.podiumHolder.Node);
+        Boards.UpperSearchBoard = scene.CreateObject("UpperSearchBoard", Podium.podiumHolder.Node);
+        Boards.quickSellPanel = scene.CreateObject("quickSellPanel", Podium.podiumHolder.Node);
+        Boards.sellPanel = scene.CreateObject("sellPanel", Podium.podiumHolder.Node);
+        Boards.swipeLeftRightPanel = scene.CreateObject("swipeLeftRightPanel", Podium.podiumHolder.Node);
+        var board = Boards.infoBoard.Node;
+        Boards.buttonQuickSell = scene.CreateObject("buttonQuickSell", board).AddComponent<Button>();
+        Boards.buttonSell = scene.CreateObject("buttonSell", board).AddComponent<Button>();
+        Boards.buttonGroom = scene.CreateObject("buttonGroom", board).AddComponent<Button>();
+        Boards.buttonNext = scene.CreateObject("buttonNext", board).AddComponent<Button>();
+        Boards.buttonPrevious = scene.CreateObject("buttonPrevious", board).AddComponent<Button>();
+        Boards.headerText = Label(scene, board, "headerText");
+        Boards.title = Label(scene, board, "title");
+        Boards.height = Label(scene, board, "height");
+        Boards.weight = Label(scene, board, "weight");
+        Boards.skinTone = Label(scene, board, "skinTone");
+        Boards.dealValue = Label(scene, board, "dealValue");
+        Boards.estimatedWorth = Label(scene, board, "estimatedWorth");
+        Boards.buyerOfferPrice = Label(scene, board, "buyerOfferPrice");
+        Boards.requirementToggles = new Toggle[3];
+        Boards.requirementToggleLabelsTexts = new TextLabel[3];
+        for (int i = 0; i < 3; i++)
+        {
+            Boards.requirementToggles[i] = scene.CreateObject("Requirement" + i, Boards.UpperSearchBoard.Node).AddComponent<Toggle>();
+            Boards.requirementToggleLabelsTexts[i] = Label(scene, Boards.UpperSearchBoard.Node, "RequirementText" + i);
+        }
+    }
+
+    private static TextLabel Label(Scene scene, Node parent, string name) =>
+        scene.CreateObject(name, parent).AddComponent<TextLabel>();
 
     private void BuildModel(Scene scene, Weight weight, int worth, MakeUpState makeUp, OutfitState outfit)
     {

@@ -1,0 +1,22 @@
+using ModelAgency.Engine;
+
+namespace ModelAgency.Shop;
+
+/// <summary>
+/// The main camera, standing where the player stands behind the desk and looking through the shop at the
+/// street. The podium takes this pose as its shop camera pose when it is created.
+/// </summary>
+public static class ShopCamera
+{
+    public static void Build(ShopContext ctx)
+    {
+        var obj = ShopKit.Node(ctx.Scene, "MainCamera", null, ShopValues.ShopCameraPosition, ShopValues.ShopCameraEuler);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = ShopValues.MainFieldOfView;
+        camera.Background = ShopPalette.Sky;
+        camera.NearPlane = 0.05f;
+        camera.FarPlane = 150f;
+        ctx.Scene.MainCamera = camera;
+        ctx.MainCamera = camera;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Shop;
+
+/// <summary>
+/// The main screen: one portrait canvas with the three mode panel sets (shop, podium, grooming) and the
+/// always-shown header with the level and the balance. The shop set holds the five state panels, so none
+/// of them (nor the swipe on the dealing panel) can act while the podium or the grooming station is up.
+/// </summary>
+public static class ShopPanels
+{
+    public static void Build(ShopContext ctx)
+    {
+        var scene = ctx.Scene;
+        var canvas = ShopUi.ScreenCanvas(scene, "Canvas", 0);
+        ctx.ScreenCanvas = canvas;
+        var shop = ShopUi.Group(scene, "ShopModePanels", canvas.Node, UiRect.Fill());
+        var podium = ShopUi.Group(scene, "PodiumModePanels", canvas.Node, UiRect.Fill());
+        var groom = ShopUi.Group(scene, "GroomModePanels", canvas.Node, UiRect.Fill());
+        ctx.ShopModePanels = shop.SceneObject;
+        ctx.PodiumModePanels = podium.SceneObject;
+        ctx.GroomModePanels = groom.SceneObject;
+
+        var ui = ShopKit.Node(scene, "UiManagerMain", null, Vector3.Zero).AddComponent<UiManagerMain>();
+        ctx.UiManager = ui;
+        ShopStatePanels.Build(ctx, shop.Node, ui);
+        ShopPodiumPanels.Build(ctx, podium.Node);
+        ShopGroomPanels.Build(ctx, groom.Node);
+        ui.PanelModes = new[] { shop.SceneObject, podium.SceneObject, groom.SceneObject };
+        Header(ctx, canvas.Node, ui);
+        // The game starts in the shop; the podium and grooming sets show when their camera does.
+        podium.SceneObject.SetActive(false);
+        groom.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The level and the balance, on top of every mode.</summary>
+    private static void Header(ShopContext ctx, Node canvas, UiManagerMain ui)
+    {
+        var scene = ctx.Scene;
+        var header = ShopUi.Group(scene, "Header", canvas, UiRect.TopStrip(150f, 40f, 40f));
+        var level = ShopUi.Panel(scene, "LevelPill", header.Node,
+            new UiRect(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(400f, 0f)), ShopPalette.UiCardDark, 75f);
+        ShopUi.Label(scene, "LevelCaption", level.Node, new UiRect(Vector2.Zero, new Vector2(0f, 1f), new Vector2(30f, 0f), new Vector2(220f, 0f)),
+            "LEVEL", 44f, ShopPalette.UiPink, bold: true, align: TextAlign.Left);
+        ui.levelNo = ShopUi.Label(scene, "levelNo", level.Node, new UiRect(Vector2.Zero, Vector2.One, new Vector2(200f, 0f), new Vector2(-30f, 0f)),
+            "1", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
+        var balance = ShopUi.Panel(scene, "BalancePill", header.Node,
+            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-520f, 0f), Vector2.Zero), ShopPalette.UiCardDark, 75f);
+        ShopUi.Panel(scene, "CoinIcon", balance.Node, new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, -50f), new Vector2(125f, 50f)),
+            ShopPalette.UiGold, 50f);
+        ShopUi.Label(scene, "CoinSign", balance.Node, new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, -50f), new Vector2(125f, 50f)),
+            "$", 64f, ShopPalette.UiInk, bold: true);
+        ctx.Account.textBalance = ShopUi.Label(scene, "textBalance", balance.Node,
+            new UiRect(Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-35f, 0f)), "0", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
+    }
+}

@@ -1,0 +1,24 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+using ModelAgency.Shop;
+
+namespace ModelAgency.Tests.Shop;
+
+/// <summary>The real shop scene in a headless host, the way the window would run it.</summary>
+public static class ShopHost
+{
+    public static GameHost Load(IPreferenceStore? prefs = null)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            StaticOwners = new[] { typeof(GameStatesControl).Assembly },
+            Prefs = prefs,
+        });
+        host.Load(ShopScene.Build);
+        return host;
+    }
+
+    /// <summary>Runs until the game waits in the state, at most the given game seconds.</summary>
+    public static bool RunUntilState(this GameHost host, GameState state, double maxSeconds = 30) =>
+        host.RunUntil(() => GameStatesControl.instance.gameState == state, maxSeconds);
+}
