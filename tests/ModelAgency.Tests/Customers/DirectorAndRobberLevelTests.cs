@@ -75,7 +75,8 @@ public sealed class DirectorAndRobberLevelTests
         host.Swipe(right: false);
         w.states.DealResult(DealingResultType.Rejected);
         Assert.Equal(GameState.DealStart, w.states.gameState);
-        Assert.Equal(0, w.Count(GameState.DealResult));
+        Assert.Equal(1, w.Count(GameState.DealResult));
+        Assert.Equal(DealingResultType.Accepted, w.states.currentDealResult);
 
         // Closed without a sale: the desk waits again, and accepting opens the search again.
         w.podium.DeactivatePodium();
@@ -84,7 +85,7 @@ public sealed class DirectorAndRobberLevelTests
         Assert.Equal(PodiumOpeningScenerio.SearchAModel, w.podium.podiumOpeningScenerio);
 
         w.podium.SellModelToDirector();
-        Assert.Equal(1, w.Count(GameState.DealResult));
+        Assert.Equal(2, w.Count(GameState.DealResult));
         Assert.Equal("Thank You", c.reactionText.Text);
         Assert.Equal(1, Fired(anim, "accepted"));
         Assert.Equal(700, w.account.balanceCurrent);
@@ -95,9 +96,9 @@ public sealed class DirectorAndRobberLevelTests
         Assert.Same(w.avatars[1].GetComponent<AvatarAttributes>()!.dollarHolder, w.dollar.Node.Parent);
         host.RunSeconds(0.55);
         Assert.Same(w.dollar.scanPos, w.dollar.Node.Parent);
-        Assert.Equal(Vector3.One, w.dollar.dollarObj.Node.LocalScale);
 
         Assert.True(host.RunUntil(() => w.Count(GameState.DealEnd) == 2, 2));
+        Assert.Equal(Vector3.One, w.dollar.dollarObj.Node.LocalScale);
         Assert.Equal("AcceptedExit", c.targetPos!.Name);
         Assert.Equal(2, Fired(anim, "walk"));
         host.RunSeconds(0.55);

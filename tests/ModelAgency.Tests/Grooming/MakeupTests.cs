@@ -137,6 +137,7 @@ public sealed class MakeupTests
         Assert.Equal(1500, s.Record.estimatedWorth);
         Assert.Equal("4_Mia_0_0_0_1_0_250_1500", s.Host.Prefs.GetString("savedDataOfModel_0", ""));
         Assert.False(s.Makeup.toolObj!.ActiveSelf);
+        Assert.Equal(new[] { "sit on", "sit off", "reaction" }, s.Commands());
 
         s.Host.Click("ButtonMenu");
         Assert.False(s.Screens.ButtonMakeUp.Interactable);

@@ -110,6 +110,8 @@ internal sealed class PodiumWorld
 
     public bool Shown(SceneObject obj) => obj.ActiveInHierarchy;
 
+    public bool podiumHolderShown() => podium.podiumHolder.ActiveSelf;
+
     public bool Shown(Component widget) => widget.SceneObject.ActiveInHierarchy;
 
     public float ShelfTargetX => shelf.targetPosition.X;

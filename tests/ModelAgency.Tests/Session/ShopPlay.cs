@@ -1,0 +1,66 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+using ModelAgency.Shop;
+
+namespace ModelAgency.Tests.Session;
+
+/// <summary>
+/// The real shop scene in a headless host, with the steps a player takes: start a level, wait for the
+/// decision, swipe, press the buttons on the screen. Every wait is bounded.
+/// </summary>
+public sealed class ShopPlay : IDisposable
+{
+    public ShopPlay(IPreferenceStore? prefs = null)
+    {
+        Host = new GameHost(new HostOptions
+        {
+            Prefs = prefs,
+            StaticOwners = new[] { typeof(GameStatesControl).Assembly },
+        });
+        Host.Load(ShopScene.Build);
+        Host.RunFrames(2);
+    }
+
+    public GameHost Host { get; }
+    public GameStatesControl States => GameStatesControl.instance;
+    public GameState State => States.gameState;
+    public CustomerAttributes Customer => States.customerManager.currentCustomerAttributes!;
+    public int Balance => AccountManager.instance.balanceCurrent;
+    public PodiumSystem Podium => PodiumSystem.instance;
+    public IReadOnlyList<string> Log => Host.Log.Lines;
+
+    public void RunUntil(GameState state, double maxSeconds = 60) =>
+        Assert.True(Host.RunUntil(() => State == state, maxSeconds), $"never reached {state}; stuck in {State}");
+
+    /// <summary>From Idle or the end of a level: the next customer walks in and the desk waits for a decision.</summary>
+    public CustomerAttributes NextCustomerAtDesk()
+    {
+        if (State == GameState.Idle)
+            Host.Click("ButtonStart");
+        RunUntil(GameState.DealStart);
+        Host.RunSeconds(0.2);
+        return Customer;
+    }
+
+    public bool Shown(string button) => Host.Scene.Ui.FindShownButton(button) != null;
+
+    public void Click(string button) => Host.Click(button);
+
+    /// <summary>Turns the customer away and plays the level out to the next one.</summary>
+    public void RejectAndFinish()
+    {
+        Host.Swipe(right: false);
+        RunUntil(GameState.ReadyForNextLevel, 10);
+    }
+
+    /// <summary>Buys the model at the desk and closes the podium when it opens, which starts the next level.</summary>
+    public void BuyAndClosePodium()
+    {
+        Host.Swipe(right: true);
+        RunUntil(GameState.LevelEnd, 10);
+        Host.RunSeconds(1.5);
+        Click("DeactivatePodium");
+    }
+
+    public void Dispose() => Host.Dispose();
+}
