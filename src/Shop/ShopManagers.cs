@@ -19,7 +19,10 @@ public static class ShopManagers
         ShopKit.Node(scene, "DataSavingSystem", root.Node, Vector3.Zero).AddComponent<DataSavingSystem>();
         ctx.Account = ShopKit.Node(scene, "AccountManager", root.Node, Vector3.Zero).AddComponent<AccountManager>();
         ctx.Particles = ShopKit.Node(scene, "ParticleControlSystem", root.Node, Vector3.Zero).AddComponent<ParticleControlSystem>();
-        // The level control enters Idle at its start-up; the main panels' start-up is ordered before it.
+        // The main panels come before the level control: their start-up must close the panels and subscribe
+        // the idle panel before the level control enters Idle (their start-up order says so as well).
+        ctx.UiManager = ShopKit.Node(scene, "UiManagerMain", root.Node, Vector3.Zero).AddComponent<UiManagerMain>();
+        // The level control enters Idle at its start-up.
         var states = ShopKit.Node(scene, "GameStatesControl", root.Node, Vector3.Zero).AddComponent<GameStatesControl>();
         states.gameManagerMain = ctx.GameManager;
         states.levelsPerDay = ShopValues.LevelsPerDay;

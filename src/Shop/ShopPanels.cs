@@ -23,8 +23,7 @@ public static class ShopPanels
         ctx.PodiumModePanels = podium.SceneObject;
         ctx.GroomModePanels = groom.SceneObject;
 
-        var ui = ShopKit.Node(scene, "UiManagerMain", null, Vector3.Zero).AddComponent<UiManagerMain>();
-        ctx.UiManager = ui;
+        var ui = ctx.UiManager;
         ShopStatePanels.Build(ctx, shop.Node, ui);
         ShopPodiumPanels.Build(ctx, podium.Node);
         ShopGroomPanels.Build(ctx, groom.Node);

@@ -39,7 +39,8 @@ public static class ShopPodiumPanels
         boards.requirementToggles = ticks;
         boards.requirementToggleLabelsTexts = tickLabels;
 
-        boards.swipeLeftRightPanel = ShopUi.Panel(scene, "swipeLeftRightPanel", podiumPanels, UiRect.Centered(0.5f, 0.62f, 620f, 90f),
+        // Just above the info board, under the model's feet.
+        boards.swipeLeftRightPanel = ShopUi.Panel(scene, "swipeLeftRightPanel", podiumPanels, UiRect.Centered(0.5f, 0.565f, 600f, 80f),
             ShopPalette.UiShade, 45f).SceneObject;
         ShopUi.Label(scene, "SwipeLeftRightHint", boards.swipeLeftRightPanel.Node, UiRect.Fill(8f), "<  swipe to browse  >", 44f, ShopPalette.UiWhite);
 

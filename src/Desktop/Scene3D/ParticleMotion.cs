@@ -31,13 +31,13 @@ internal static class ParticleMotion
         {
             case ParticleStyle.Confetti:
                 {
-                    // Thrown up and out, then falling and fluttering.
-                    float up = 2.2f + 1.6f * b;
-                    float outward = 0.6f + 0.9f * c;
-                    float time = t * 1.6f;
-                    var p = around * (outward * time * radius)
-                        + new Vector3(0f, (up * time - 2.6f * time * time) * radius, 0f)
-                        + new Vector3(MathF.Sin(time * 9f + d * 6f) * 0.08f * radius, 0f, 0f);
+                    // A pop out to the sides with a little lift, then a slow fluttering rain.
+                    float pop = 1f - MathF.Exp(-7f * t);
+                    float outward = radius * (0.35f + 0.9f * c) * pop;
+                    float lift = radius * 0.45f * b * pop;
+                    float fall = radius * 1.4f * MathF.Pow(t, 1.3f);
+                    float flutter = MathF.Sin(t * 14f + d * 6.283f) * 0.09f * radius;
+                    var p = around * outward + new Vector3(flutter, lift - fall, flutter * 0.6f);
                     var colour = color == Colour.White ? ConfettiColours[index % ConfettiColours.Length] : Mix(color, ConfettiColours[index % ConfettiColours.Length], 0.35f);
                     return new ParticleSample(p, 0.07f * radius, fadeOut, colour, (t * 720f + d * 360f) % 360f);
                 }

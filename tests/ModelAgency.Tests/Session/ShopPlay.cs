@@ -46,11 +46,20 @@ public sealed class ShopPlay : IDisposable
 
     public void Click(string button) => Host.Click(button);
 
-    /// <summary>Turns the customer away and plays the level out to the next one.</summary>
+    /// <summary>
+    /// Turns the customer away and plays the level out: the next one has begun, or the daily report waits
+    /// (ReadyForNextLevel leads to StartLevel inside one call, so it is never seen between frames otherwise).
+    /// </summary>
     public void RejectAndFinish()
     {
         Host.Swipe(right: false);
-        RunUntil(GameState.ReadyForNextLevel, 10);
+        FinishLevel();
+    }
+
+    public void FinishLevel()
+    {
+        RunUntil(GameState.LevelEnd, 10);
+        Host.RunSeconds(0.1);
     }
 
     /// <summary>Buys the model at the desk and closes the podium when it opens, which starts the next level.</summary>

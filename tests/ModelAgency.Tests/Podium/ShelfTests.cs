@@ -1,0 +1,191 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Tests.Podium;
+
+/// <summary>Five bases two units apart, the podium open for viewing, the row snapped to base 4.</summary>
+public class ShelfTests
+{
+    private const string ByPosition = "Snapped by position";
+
+    private static PodiumWorld OpenShelf(GameHost host)
+    {
+        var w = PodiumWorld.Load(host, baseCount: 5);
+        for (int i = 0; i < 5; i++)
+            w.AddModel("M" + i, Height.Tall, SkinTone.Fair);
+        host.Click("ActivatePodiumIdle");
+        host.RunSeconds(1);
+        return w;
+    }
+
+    [Theory]
+    [InlineData(-100f, 4, -8f)]
+    [InlineData(100f, 0, 0f)]
+    public void AFastGlideStopsAtTheLimitAndSnapsToTheEndBase(float releaseSpeed, int index, float x)
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = OpenShelf(host);
+        w.shelf.GoSnapToShelf(2);
+        host.RunSeconds(1);
+
+        w.shelf.GetSideVelocity(releaseSpeed);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        Assert.True(host.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, w.ShelfTargetX);
+            highest = MathF.Max(highest, w.ShelfTargetX);
+            return !w.shelf.velocityRunMode;
+        }, 5));
+
+        Assert.InRange(lowest, -8.5f, 0.5f);
+        Assert.InRange(highest, -8.5f, 0.5f);
+        Assert.Equal(releaseSpeed < 0 ? -8.5f : 0.5f, releaseSpeed < 0 ? lowest : highest);
+        Assert.Equal(index, w.podium.currentSnappedShelfIndex);
+        Assert.Equal(x, w.ShelfTargetX);
+        host.RunSeconds(2);
+        Assert.True(Vector3.Distance(w.shelf.ObjToslide.Node.LocalPosition, w.shelf.targetPosition) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(-3f, 2)]
+    [InlineData(-2.9f, 1)]
+    [InlineData(-1f, 1)]
+    [InlineData(-0.9f, 0)]
+    [InlineData(0.5f, 0)]
+    [InlineData(-8.5f, 4)]
+    public void AGlideComingToRestSnapsToTheNearestBase(float restX, int index)
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = OpenShelf(host);
+        int logged = w.LogCount(ByPosition);
+
+        w.shelf.targetPosition.X = restX;
+        w.shelf.GetSideVelocity(0f);
+        host.RunFrame();
+
+        Assert.Equal(index, w.podium.currentSnappedShelfIndex);
+        Assert.Equal(-index * PodiumWorld.Width, w.ShelfTargetX);
+        Assert.Equal(logged + 1, w.LogCount(ByPosition));
+        Assert.Equal("M" + index, w.boards.title.Text);
+    }
+
+    [Fact]
+    public void ADragOfThirtyPercentMovesTheTargetByTwoPointOne()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = OpenShelf(host);
+        float start = w.ShelfTargetX;
+        var from = host.ScreenCenter;
+
+        host.PointerDown(from);
+        host.RunFrame();
+        host.PointerMove(from + new Vector2(0.3f * host.Input.ScreenWidth, 0f));
+        host.RunFrame();
+        host.RunFrame();
+
+        Assert.Equal(ShelfTouchInputs.ShelfTouchState.touchMoving, w.touch.shelfTouchState);
+        Assert.Equal(0.3f, w.touch.progressionX, 4);
+        Assert.Equal(start + 2.1f, w.ShelfTargetX, 4);
+        Assert.Equal(20f, w.shelf.snapSpeed);
+    }
+
+    [Fact]
+    public void ADragUnderFivePercentLeavesTheRowWhereItIs()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = OpenShelf(host);
+        float start = w.ShelfTargetX;
+        var from = host.ScreenCenter;
+
+        host.PointerDown(from);
+        host.RunFrame();
+        host.PointerMove(from + new Vector2(0.04f * host.Input.ScreenWidth, 0f));
+        host.RunFrames(3);
+
+        Assert.Equal(ShelfTouchInputs.ShelfTouchState.touched, w.touch.shelfTouchState);
+        Assert.Equal(start, w.ShelfTargetX);
+    }
+
+    [Fact]
+    public void AFlickIsClampedToFifteenUnitsPerSecond()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = OpenShelf(host);
+        var from = new Vector2(40f, 900f);
+
+        host.PointerDown(from);
+        host.RunFrame();
+        host.PointerMove(from + new Vector2(1000f, 0f));
+        host.RunFrame();
+        host.PointerUp();
+        host.RunFrame();
+
+        Assert.True(w.touch.scrollSpeed > 15f, "the trailing point should lag far behind a flick");
+        Assert.Equal(15f, w.shelf.sideVelocity);
+        Assert.True(w.shelf.velocityRunMode);
+        Assert.Equal(ShelfTouchInputs.ShelfTouchState.idle, w.touch.shelfTouchState);
+    }
+
+    [Fact]
+    public void ATapSnapsBackToTheCurrentBase()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = OpenShelf(host);
+        int logged = w.LogCount(ByPosition);
+
+        host.PointerDown(host.ScreenCenter);
+        host.RunFrame();
+        host.PointerUp();
+        host.RunFrame();
+        Assert.Equal(0f, w.touch.scrollSpeed);
+        host.RunFrame();
+
+        Assert.Equal(logged + 1, w.LogCount(ByPosition));
+        Assert.Equal(4, w.podium.currentSnappedShelfIndex);
+        Assert.Equal(-8f, w.ShelfTargetX);
+    }
+
+    [Fact]
+    public void WhileBlockedTouchesChangeNothingAndTheSwipeHintIsHidden()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = OpenShelf(host);
+        Assert.True(w.Shown(w.boards.swipeLeftRightPanel));
+        float start = w.ShelfTargetX;
+
+        w.touch.TouchBlockInPodium();
+        host.Drag(0.4f, 0.25);
+        host.RunSeconds(1);
+
+        Assert.False(w.Shown(w.boards.swipeLeftRightPanel));
+        Assert.Equal(start, w.ShelfTargetX);
+        Assert.Equal(ShelfTouchInputs.ShelfTouchState.idle, w.touch.shelfTouchState);
+
+        w.touch.TouchUnBlockInPodium();
+        Assert.True(w.Shown(w.boards.swipeLeftRightPanel));
+        host.Drag(0.4f, 0.25);
+        host.RunSeconds(3);
+        Assert.NotEqual(start, w.ShelfTargetX);
+    }
+
+    [Fact]
+    public void ClosingThePodiumMidDragClearsTheTouch()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = OpenShelf(host);
+        var from = host.ScreenCenter;
+        host.PointerDown(from);
+        host.RunFrame();
+        host.PointerMove(from + new Vector2(0.3f * host.Input.ScreenWidth, 0f));
+        host.RunFrame();
+        Assert.True(w.touch.touched);
+
+        w.podium.DeactivatePodium();
+
+        Assert.False(w.touch.touched);
+        Assert.False(w.touch.touchMoving);
+        Assert.Equal(0f, w.touch.progressionX);
+        Assert.Equal(ShelfTouchInputs.ShelfTouchState.idle, w.touch.shelfTouchState);
+    }
+}
