@@ -37,9 +37,10 @@ internal static class ParticleMotion
                     float lift = radius * 0.45f * b * pop;
                     float fall = radius * 1.4f * MathF.Pow(t, 1.3f);
                     float flutter = MathF.Sin(t * 14f + d * 6.283f) * 0.09f * radius;
-                    var p = around * outward + new Vector3(flutter, lift - fall, flutter * 0.6f);
+                    // Spread wide and shallow, a curtain across the view rather than a ball around the node.
+                    var p = new Vector3(around.X * outward, lift - fall, around.Z * outward * 0.4f) + new Vector3(flutter, 0f, flutter * 0.3f);
                     var colour = color == Colour.White ? ConfettiColours[index % ConfettiColours.Length] : Mix(color, ConfettiColours[index % ConfettiColours.Length], 0.35f);
-                    return new ParticleSample(p, 0.07f * radius, fadeOut, colour, (t * 720f + d * 360f) % 360f);
+                    return new ParticleSample(p, 0.05f * radius, fadeOut, colour, (t * 720f + d * 360f) % 360f);
                 }
             case ParticleStyle.Sparkle:
                 {

@@ -47,12 +47,16 @@ public sealed class ShopPlay : IDisposable
     public void Click(string button) => Host.Click(button);
 
     /// <summary>
-    /// Turns the customer away and plays the level out: the next one has begun, or the daily report waits
+    /// Turns the customer away (slaps a robber) and plays the level out: the next one has begun, or the daily report waits
     /// (ReadyForNextLevel leads to StartLevel inside one call, so it is never seen between frames otherwise).
     /// </summary>
     public void RejectAndFinish()
     {
-        Host.Swipe(right: false);
+        // A robber is not swiped away: he is slapped.
+        if (Customer.customerType == CustomerType.Robber)
+            Click("DealSlapped");
+        else
+            Host.Swipe(right: false);
         FinishLevel();
     }
 

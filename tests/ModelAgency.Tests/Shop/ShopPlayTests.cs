@@ -113,6 +113,31 @@ public class ShopPlayTests
         Assert.True(FoodTool.instance.burgerObj.Node.IsChildOf(FoodTool.instance.toolObj.Node));
     }
 
+    [Fact]
+    public void A_restart_puts_the_bought_model_back_on_the_podium_from_her_own_avatar()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var first = ShopHost.Load(prefs))
+        {
+            first.RunFrames(2);
+            first.Click("ButtonStart");
+            Assert.True(first.RunUntilState(GameState.DealStart, 30));
+            first.Swipe(true);
+            Assert.True(first.RunUntil(() => first.Scene.Ui.FindShownButton("DeactivatePodium") != null, 10));
+        }
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        var restored = Assert.Single(PodiumSystem.instance.modelAvatarScripts);
+        Assert.Equal("Mia", restored.title);
+        Assert.Equal(0, restored.avatarVisualId);
+        Assert.Equal(Weight.Skinny, restored.weight);
+        // Her body is as skinny as her record says, on materials of her own.
+        Assert.Equal(100f, restored.skinnedMesh![0].GetBlendShapeWeight(0));
+        Assert.NotSame(AvatarManager.instance.avatarsInside[0].GetComponent<AvatarAttributes>()!.skinnedMesh![0].DrawMaterials[0],
+            restored.skinnedMesh[0].DrawMaterials[0]);
+        Assert.Equal(750, AccountManager.instance.balanceCurrent);
+    }
+
     private static CameraMode CurrentMode()
     {
         var modes = States.uiManagerMain.PanelModes;

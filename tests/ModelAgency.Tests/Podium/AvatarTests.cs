@@ -1,0 +1,118 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Tests.Podium;
+
+public class AvatarTests
+{
+    [Fact]
+    public void ALentAvatarTakesTheCustomersDataAndKeepsItWhenReturned()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host);
+        var t = w.templates[PodiumWorld.ModelTemplate];
+        t.title = "Zoe";
+        t.height = Height.Short;
+        t.weight = Weight.Healthy;
+        t.skinTone = SkinTone.Dark;
+        t.makeUpState = MakeUpState.MakeUpDone;
+        t.outfitState = OutfitState.OutfitUpdated;
+        t.dealValue = 321;
+        t.estimatedWorth = 654;
+        var avatar = w.avatars[4];
+        var record = avatar.GetComponent<AvatarAttributes>()!;
+
+        var customer = w.SeatCustomer(PodiumWorld.ModelTemplate);
+
+        Assert.Same(customer.Node, avatar.Node.Parent);
+        Assert.Same(avatar, customer.avatarVisual);
+        Assert.Same(customer, record.customerAttributes);
+        Assert.True(Mathx.SamePosition(customer.Node.Position, avatar.Node.Position));
+        Assert.Equal(("Zoe", Height.Short, Weight.Healthy, SkinTone.Dark, MakeUpState.MakeUpDone, OutfitState.OutfitUpdated, 321, 654, 4),
+            (record.title, record.height, record.weight, record.skinTone, record.makeUpState, record.outfitState, record.dealValue,
+                record.estimatedWorth, record.avatarVisualId));
+        Assert.Equal(CustomerType.Model, record.customerType);
+        // A model holds her contract paper.
+        Assert.Same(record.paperHolder, PaperOfDeal.instance.Node.Parent);
+
+        w.pool.BackAvatarToParent(4);
+
+        Assert.Same(w.pool.Node, avatar.Node.Parent);
+        Assert.True(Mathx.SamePosition(w.pool.Node.Position, avatar.Node.Position));
+        Assert.Null(record.customerAttributes);
+        Assert.Equal("Zoe", record.title);
+        Assert.Equal(654, record.estimatedWorth);
+    }
+
+    [Theory]
+    [InlineData(Weight.Healthy, 100f, 0f)]
+    [InlineData(Weight.Skinny, 0f, 100f)]
+    [InlineData(Weight.Average, 0f, 0f)]
+    [InlineData(Weight.Fit, 0f, 0f)]
+    public void TheBodyShapeFollowsTheWeight(Weight weight, float healthy, float skinny)
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host);
+        w.templates[PodiumWorld.ModelTemplate].weight = weight;
+
+        w.SeatCustomer(PodiumWorld.ModelTemplate);
+
+        var record = w.avatars[4].GetComponent<AvatarAttributes>()!;
+        Assert.Equal((healthy, skinny), (record.healthyVal, record.skinnyVal));
+        var mesh = record.skinnedMesh![0];
+        Assert.Equal((skinny, healthy), (mesh.GetBlendShapeWeight(0), mesh.GetBlendShapeWeight(1)));
+    }
+
+    [Fact]
+    public void MakingAHealthyModelFitFadesTheShapeOutInOnePointTwoFiveSeconds()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host);
+        var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
+        record.weight = Weight.Healthy;
+        record.HealthTypeSettingAtInitialization();
+        double start = host.Time;
+
+        record.MakeHerFit();
+        Assert.Equal(Weight.Fit, record.weight);
+        host.RunSeconds(0.625);
+        Assert.InRange(record.healthyVal, 48f, 52f);
+        Assert.True(host.RunUntil(() => !record.HealthTransition, 2));
+
+        Assert.InRange(host.Time - start, 1.25 - 0.02, 1.25 + 0.02);
+        Assert.Equal(0f, record.healthyVal);
+        Assert.Equal(0f, record.skinnedMesh![0].GetBlendShapeWeight(1));
+    }
+
+    [Fact]
+    public void MakingAnAlreadySlimModelFitEndsOnTheNextFrame()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host);
+        var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
+        record.weight = Weight.Average;
+        record.HealthTypeSettingAtInitialization();
+
+        record.MakeHerFit();
+        Assert.True(record.HealthTransition);
+        Assert.Equal(Weight.Fit, record.weight);
+        host.RunFrame();
+        Assert.False(record.HealthTransition);
+    }
+
+    [Fact]
+    public void AHealthyModelWithMakeupAndOutfitIsFullyGroomedOnlyOnceFit()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host);
+        var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
+        record.weight = Weight.Healthy;
+        record.makeUpState = MakeUpState.MakeUpDone;
+        record.outfitState = OutfitState.OutfitUpdated;
+
+        Assert.False(record.AvatarFullyGroomedCheck());
+        record.MakeHerFit();
+        Assert.True(record.AvatarFullyGroomedCheck());
+        Assert.True(record.fullyGroomed);
+    }
+}

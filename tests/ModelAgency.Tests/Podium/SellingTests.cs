@@ -1,0 +1,219 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Tests.Podium;
+
+public class SellingTests
+{
+    [Fact]
+    public void AQuickSaleShowsTheDealPaysHerWorthAndClosesThePodium()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", Height.Tall, SkinTone.Fair, deal: 800, worth: 1200);
+        w.AddModel("Bea", Height.Short, SkinTone.Dark);
+        int balance = w.account.balanceCurrent;
+        int confetti = w.confetti.PlayCount;
+        host.Click("ActivatePodiumIdle");
+        w.shelf.GoSnapToShelf(0);
+
+        host.Click("buttonQuickSell");
+        var panel = QuickSellPanelControl.instance;
+        Assert.True(w.Shown(w.boards.quickSellPanel));
+        Assert.True(w.touch.touchBolckedForPodium);
+        Assert.False(w.Shown(w.boards.swipeLeftRightPanel));
+        Assert.Equal(new[] { "Ann", "Tall", "Average", "Fair", "$ 800", "$ 1200", "$ 400" },
+            new[] { panel.modelTitle.Text, panel.modelHeight.Text, panel.modelWeight.Text, panel.modelSkinTone.Text,
+                panel.modelDealPrice.Text, panel.OfferPrice.Text, panel.profitText.Text });
+
+        host.Click("QuickSellModel");
+
+        Assert.Equal(balance + 1200, w.account.balanceCurrent);
+        Assert.Equal(balance + 1200, host.Prefs.GetInt("balanceCurrent", 0));
+        Assert.Equal(new[] { "Bea" }, w.podium.modelAvatarScripts.ConvertAll(m => m.title));
+        Assert.False(w.Shown(w.boards.quickSellPanel));
+        Assert.False(w.touch.touchBolckedForPodium);
+        Assert.False(w.podiumHolderShown());
+        Assert.Equal(PodiumWorld.ShopPose, w.camera.Node.Position);
+        Assert.Equal(confetti + 1, w.confetti.PlayCount);
+        Assert.Equal(GameState.Idle, w.states.gameState);
+    }
+
+    [Fact]
+    public void CancellingTheQuickSaleGivesTheSwipeBack()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", Height.Tall, SkinTone.Fair);
+        host.Click("ActivatePodiumIdle");
+
+        host.Click("buttonQuickSell");
+        host.Click("QuickSellPanelDisAppear");
+
+        Assert.False(w.Shown(w.boards.quickSellPanel));
+        Assert.False(w.touch.touchBolckedForPodium);
+        Assert.True(w.Shown(w.boards.swipeLeftRightPanel));
+        Assert.Single(w.podium.modelAvatars);
+    }
+
+    [Fact]
+    public void AQuickSaleOfTheJustBoughtModelStartsTheNextLevel()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.SeatCustomer(PodiumWorld.ModelTemplate);
+        w.states.DealAccept();
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.ReadyForNextLevel, 10));
+        Assert.Equal(PodiumOpeningScenerio.ModelAdded, w.podium.podiumOpeningScenerio);
+
+        host.Click("buttonQuickSell");
+        host.Click("QuickSellModel");
+
+        Assert.Empty(w.podium.modelAvatars);
+        Assert.Equal(GameState.StartLevel, w.states.gameState);
+        Assert.Equal(0, host.Prefs.GetInt("modelsTotalInPodium", -1));
+    }
+
+    // The director offers 1500; the model was bought for 800.
+    [Theory]
+    [InlineData(Height.Tall, Weight.Average, SkinTone.Fair, Height.Tall, Weight.Average, SkinTone.Tan, 1000, 2, 1, 250, 950)]
+    [InlineData(Height.Tall, Weight.Average, SkinTone.Fair, Height.Tall, Weight.Average, SkinTone.Fair, 1000, 2, 2, 500, 1200)]
+    [InlineData(Height.Tall, Weight.Skinny, SkinTone.Fair, Height.Tall, Weight.Healthy, SkinTone.Dark, 1000, 3, 1, 0, 700)]
+    [InlineData(Height.Tall, Weight.Average, SkinTone.Average, Height.Tall, Weight.Average, SkinTone.Tan, 999, 1, 1, 499, 1199)]
+    [InlineData(Height.Tall, Weight.Average, SkinTone.Fair, Height.Tall, Weight.Average, SkinTone.Tan, 1001, 2, 1, 250, 950)]
+    public void TheSellPanelCopiesTheTicksAndShowsBonusAndProfit(Height hReq, Weight wReq, SkinTone sReq,
+        Height h, Weight wt, SkinTone s, int worth, int shown, int on, int bonus, int profit)
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", h, s, wt, deal: 800, worth: worth);
+        w.AcceptDirector(hReq, wReq, sReq, offer: 1500);
+
+        host.Click("buttonSell");
+
+        var panel = SellPanelControl.instance;
+        Assert.True(w.Shown(w.boards.sellPanel));
+        int shownTicks = 0, onTicks = 0;
+        for (int i = 0; i < panel.requirementToggles.Length; i++)
+        {
+            var tick = panel.requirementToggles[i];
+            if (!tick.SceneObject.ActiveSelf)
+                continue;
+            shownTicks++;
+            if (tick.IsOn)
+                onTicks++;
+            Assert.Equal(w.boards.requirementToggleLabelsTexts[i].Text, panel.requirementTogglesLabels[i].Text);
+        }
+        Assert.Equal((shown, on), (shownTicks, onTicks));
+        Assert.Equal("Ann", panel.modelTitle.Text);
+        Assert.Equal("$ " + worth, panel.OfferPriceBookingFeeText.Text);
+        Assert.Equal("$ 800", panel.modelDealPriceContactFeeText.Text);
+        Assert.Equal("$ " + bonus, panel.bonusText.Text);
+        Assert.Equal("$ " + profit, panel.profitText.Text);
+    }
+
+    [Fact]
+    public void ASellPanelLaidOutForAnotherBoardIsLeftUnfilled()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        var m = w.AddModel("Ann", Height.Tall, SkinTone.Fair);
+        var director = w.SeatDirector(Height.Tall, Weight.Average, SkinTone.Average);
+        var panel = PodiumFill.Fill(w.Scene.CreateObject("OtherSellPanel").AddComponent<SellPanelControl>());
+        panel.modelTitle.Text = "before";
+
+        panel.SellPanelTogglesUpdate(new[] { w.boards.requirementToggles[0] }, w.boards.requirementToggleLabelsTexts, m, director);
+
+        Assert.Equal("before", panel.modelTitle.Text);
+    }
+
+    [Fact]
+    public void ADirectorSaleRemovesHerAtOnceAndHisOfferArrivesOnceAtTheClosing()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", Height.Tall, SkinTone.Fair, deal: 800, worth: 1000, avatar: 0);
+        w.AddModel("Bea", Height.Tall, SkinTone.Dark, deal: 800, worth: 1000, avatar: 1);
+        w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Average, offer: 1500);
+        var director = w.manager.currentCustomerAttributes;
+        int balance = w.account.balanceCurrent;
+
+        host.Click("buttonSell");
+        host.Click("SellModelToDirector");
+
+        Assert.Equal(new[] { "Bea" }, w.podium.modelAvatarScripts.ConvertAll(m => m.title));
+        Assert.Equal(1, host.Prefs.GetInt("modelsTotalInPodium", 0));
+        Assert.False(w.podiumHolderShown());
+        Assert.Equal(PodiumOpeningScenerio.IdleOpen, w.podium.podiumOpeningScenerio);
+        Assert.Equal(GameState.DealResult, w.states.gameState);
+        Assert.Equal("Thank You", director.reactionText.Text);
+        // The confirm also closed the panel, and a second press sells nobody else.
+        Assert.False(w.boards.sellPanel.ActiveSelf);
+        w.podium.SellModelToDirector();
+        Assert.Single(w.podium.modelAvatars);
+        Assert.Equal(GameState.DealResult, w.states.gameState);
+        Assert.Equal(balance, w.account.balanceCurrent);
+
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.DealClosingOntable, 5));
+        Assert.Equal(balance + 1500, w.account.balanceCurrent);
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.StartLevel, 10));
+        Assert.Equal(balance + 1500, w.account.balanceCurrent);
+        Assert.Single(w.podium.modelAvatars);
+    }
+
+    public static TheoryData<string> EmptyBasePresses => new()
+    {
+        "QuickSellPanelAppear", "QuickSellModel", "SellPanelAppear", "SellModelToDirector",
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyBasePresses))]
+    public void APressOnAnEmptySelectedBaseChangesNothing(string press)
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", Height.Tall, SkinTone.Fair);
+        bool director = press.StartsWith("Sell", StringComparison.Ordinal);
+        if (director)
+            w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Average);
+        else
+            host.Click("ActivatePodiumIdle");
+        w.shelf.GoSnapToShelf(2);
+        var state = w.states.gameState;
+        var scenario = w.podium.podiumOpeningScenerio;
+        int balance = w.account.balanceCurrent;
+
+        switch (press)
+        {
+            case "QuickSellPanelAppear": w.boards.QuickSellPanelAppear(); break;
+            case "QuickSellModel": w.podium.QuickSellModel(); break;
+            case "SellPanelAppear": w.boards.SellPanelAppear(); break;
+            case "SellModelToDirector": w.podium.SellModelToDirector(); break;
+        }
+        host.RunFrame();
+
+        Assert.Single(w.podium.modelAvatars);
+        Assert.Equal(balance, w.account.balanceCurrent);
+        Assert.Equal(state, w.states.gameState);
+        Assert.Equal(scenario, w.podium.podiumOpeningScenerio);
+        Assert.True(w.podiumHolderShown());
+        Assert.False(w.boards.quickSellPanel.ActiveSelf);
+        Assert.False(w.boards.sellPanel.ActiveSelf);
+        Assert.Equal(director, w.touch.touchBolckedForPodium);
+    }
+
+    [Fact]
+    public void NoQuickSaleWhileTheDirectorWaits()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", Height.Tall, SkinTone.Fair);
+        w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Average);
+
+        w.podium.QuickSellModel();
+
+        Assert.Single(w.podium.modelAvatars);
+        Assert.Equal(PodiumOpeningScenerio.SearchAModel, w.podium.podiumOpeningScenerio);
+        Assert.Equal(GameState.DealStart, w.states.gameState);
+    }
+}
