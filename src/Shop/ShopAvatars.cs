@@ -73,10 +73,10 @@ public static class ShopAvatars
         ShopKit.Box(scene, "Mouth", head.Node, new Vector3(0f, -0.06f, 0.11f), new Vector3(0.06f, 0.015f, 0.01f),
             ctx.Materials.Get("Mouth" + (model ? "Model" : "Plain"), model ? ShopPalette.Lipstick : Colour.FromHex("#8D5A4A")));
 
-        // Hair: a cap for everybody, long hair down the back for the models.
-        ShopKit.Prop(scene, "Hair", root.Node, Shape.Sphere, new Vector3(0f, 1.69f, -0.02f), new Vector3(0.25f, 0.2f, 0.25f), hair);
+        // Hair on the head, so it nods with it: a cap for everybody, long hair down the back for the models.
+        ShopKit.Prop(scene, "Hair", head.Node, Shape.Sphere, new Vector3(0f, 0.06f, -0.02f), new Vector3(0.25f, 0.2f, 0.25f), hair);
         if (model)
-            ShopKit.Prop(scene, "HairLong", root.Node, Shape.Capsule, new Vector3(0f, 1.46f, -0.1f), new Vector3(0.24f, 0.5f, 0.1f), hair);
+            ShopKit.Prop(scene, "HairLong", head.Node, Shape.Capsule, new Vector3(0f, -0.17f, -0.1f), new Vector3(0.24f, 0.5f, 0.1f), hair);
 
         Limb(scene, "LeftArm", root.Node, new Vector3(-0.22f, 1.42f, 0f), RigPartKind.LeftArm, new Vector3(0.085f, 0.6f, 0.085f), limbs,
             model ? null : skin);
@@ -97,9 +97,9 @@ public static class ShopAvatars
         var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0f, 1.5f, 0.34f));
 
         if (record.Type == CustomerType.Director)
-            DirectorExtras(ctx, root.Node);
+            DirectorExtras(ctx, root.Node, head.Node);
         if (robber)
-            RobberExtras(ctx, root);
+            RobberExtras(ctx, root, head.Node);
 
         var animator = ShopKit.Animate(root, controller);
         root.AddComponent<AvatarAnimatorController>().avatarAnim = animator;
@@ -160,20 +160,20 @@ public static class ShopAvatars
             ShopKit.Prop(scene, name + "Hand", obj.Node, Shape.Sphere, new Vector3(0f, -size.Y - 0.02f, 0f), new Vector3(0.08f), hand);
     }
 
-    private static void DirectorExtras(ShopContext ctx, Node root)
+    private static void DirectorExtras(ShopContext ctx, Node root, Node head)
     {
         var scene = ctx.Scene;
         ShopKit.Box(scene, "Tie", root, new Vector3(0f, 1.28f, 0.135f), new Vector3(0.05f, 0.28f, 0.01f), ctx.Materials.Get("Tie", ShopPalette.UiRed));
-        ShopKit.Box(scene, "Sunglasses", root, new Vector3(0f, 1.65f, 0.115f), new Vector3(0.2f, 0.045f, 0.02f), ctx.Materials.Get("Shades", Colour.FromHex("#111111"), 0.9f));
-        ShopKit.Prop(scene, "HatBrim", root, Shape.Cylinder, new Vector3(0f, 1.76f, 0f), new Vector3(0.36f, 0.02f, 0.36f), ctx.Materials.Get("Hat", Colour.FromHex("#1F2533")));
-        ShopKit.Prop(scene, "HatCrown", root, Shape.Cylinder, new Vector3(0f, 1.84f, 0f), new Vector3(0.22f, 0.14f, 0.22f), ctx.Materials.Get("Hat", Colour.FromHex("#1F2533")));
+        ShopKit.Box(scene, "Sunglasses", head, new Vector3(0f, 0.02f, 0.115f), new Vector3(0.2f, 0.045f, 0.02f), ctx.Materials.Get("Shades", Colour.FromHex("#111111"), 0.9f));
+        ShopKit.Prop(scene, "HatBrim", head, Shape.Cylinder, new Vector3(0f, 0.13f, 0f), new Vector3(0.36f, 0.02f, 0.36f), ctx.Materials.Get("Hat", Colour.FromHex("#1F2533")));
+        ShopKit.Prop(scene, "HatCrown", head, Shape.Cylinder, new Vector3(0f, 0.21f, 0f), new Vector3(0.22f, 0.14f, 0.22f), ctx.Materials.Get("Hat", Colour.FromHex("#1F2533")));
     }
 
-    private static void RobberExtras(ShopContext ctx, SceneObject root)
+    private static void RobberExtras(ShopContext ctx, SceneObject root, Node head)
     {
         var scene = ctx.Scene;
-        ShopKit.Box(scene, "Mask", root.Node, new Vector3(0f, 1.65f, 0.1f), new Vector3(0.24f, 0.06f, 0.06f), ctx.Materials.RobberMask);
-        ShopKit.Prop(scene, "Beanie", root.Node, Shape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.26f, 0.16f, 0.26f), ctx.Materials.Get("Beanie", Colour.FromHex("#3B3B3B")));
+        ShopKit.Box(scene, "Mask", head, new Vector3(0f, 0.02f, 0.1f), new Vector3(0.24f, 0.06f, 0.06f), ctx.Materials.RobberMask);
+        ShopKit.Prop(scene, "Beanie", head, Shape.Sphere, new Vector3(0f, 0.09f, 0f), new Vector3(0.26f, 0.16f, 0.26f), ctx.Materials.Get("Beanie", Colour.FromHex("#3B3B3B")));
         var inHand = ShopKit.Node(scene, "GunInHand", root.Node, new Vector3(0.27f, 1.12f, 0.3f));
         ShopKit.Look(inHand, Shape.Box, new Vector3(0.05f, 0.08f, 0.2f), ctx.Materials.Gun);
         ShopKit.Box(scene, "Grip", inHand.Node, new Vector3(0f, -0.07f, -0.07f), new Vector3(0.045f, 0.1f, 0.05f), ctx.Materials.Gun);

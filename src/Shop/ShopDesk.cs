@@ -68,10 +68,13 @@ public static class ShopDesk
         var screen = ShopKit.Node(scene, "ScreenAttributes", desk, Vector3.Zero).AddComponent<ScreenAttributes>();
         ShopUi.Panel(scene, "MonitorPortraitFrame", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(24f, 24f), new Vector2(264f, 264f)), ShopPalette.UiPink, 16f);
         screen.customerPP = ShopUi.Image(scene, "MonitorPortrait", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(32f, 32f), new Vector2(256f, 256f)), Colour.White);
-        screen.ModelNameText = Line(scene, model, "ModelNameText", 24f, "Name", 50f, bold: true);
-        screen.ModelHeightText = Line(scene, model, "ModelHeightText", 96f, "Height", 36f);
-        screen.ModelWeightText = Line(scene, model, "ModelWeightText", 150f, "Weight", 36f);
-        screen.ModelSkinToneText = Line(scene, model, "ModelSkinToneText", 204f, "Skin tone", 36f);
+        screen.ModelNameText = Line(scene, model, "ModelNameText", 290f, 24f, "Name", 54f, bold: true);
+        Caption(scene, model, "MonitorHeightCaption", 100f, "Height");
+        screen.ModelHeightText = Line(scene, model, "ModelHeightText", 450f, 96f, "Average", 40f, bold: true);
+        Caption(scene, model, "MonitorWeightCaption", 154f, "Weight");
+        screen.ModelWeightText = Line(scene, model, "ModelWeightText", 450f, 150f, "Average", 40f, bold: true);
+        Caption(scene, model, "MonitorSkinToneCaption", 208f, "Skin tone");
+        screen.ModelSkinToneText = Line(scene, model, "ModelSkinToneText", 450f, 204f, "Average", 40f, bold: true);
         ShopUi.Label(scene, "MonitorWorthCaption", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(24f, 300f), new Vector2(300f, 360f)),
             "Estimated worth", 32f, ShopPalette.MonitorText, align: TextAlign.Left);
         screen.ModelEstimationPriceText = ShopUi.RichLabel(scene, "ModelEstimationPriceText", model,
@@ -90,9 +93,13 @@ public static class ShopDesk
     private static Node Page(Scene scene, Node canvas, string name) =>
         ShopUi.Panel(scene, name, canvas, UiRect.Fill(), ShopPalette.MonitorPage, 0f).Node;
 
-    private static RichTextLabel Line(Scene scene, Node page, string name, float top, string text, float size, bool bold = false) =>
-        ShopUi.RichLabel(scene, name, page, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(290f, top), new Vector2(680f, top + size + 16f)),
-            text, size, bold ? ShopPalette.UiWhite : ShopPalette.MonitorText, bold);
+    private static RichTextLabel Line(Scene scene, Node page, string name, float left, float top, string text, float size, bool bold = false) =>
+        ShopUi.RichLabel(scene, name, page, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(left, top), new Vector2(680f, top + size + 16f)),
+            text, size, ShopPalette.UiWhite, bold);
+
+    private static void Caption(Scene scene, Node page, string name, float top, string text) =>
+        ShopUi.Label(scene, name, page, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(290f, top), new Vector2(445f, top + 50f)),
+            text, 32f, ShopPalette.MonitorText, align: TextAlign.Left);
 
     private static void Scanner(ShopContext ctx, Node desk)
     {

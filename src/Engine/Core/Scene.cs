@@ -29,6 +29,7 @@ public sealed class Scene
         Analytics = services.Analytics;
         Prefs = services.Prefs;
         DebugMode = services.DebugMode;
+        ContainFaults = services.ContainFaults;
         Tasks = new TaskRunner(this);
         Ui = new UiSystem(this);
         Triggers = new TriggerSystem(colliders);
@@ -45,6 +46,7 @@ public sealed class Scene
 
     /// <summary>True when the game was started with its debug aids on (debug keys).</summary>
     public bool DebugMode { get; }
+    public bool ContainFaults { get; }
 
     /// <summary>The camera the window draws through; the scene content sets it.</summary>
     public Camera? MainCamera { get; set; }
@@ -130,19 +132,59 @@ public sealed class Scene
         Time += frameSeconds;
         FrameCount++;
         Input.BeginFrame();
-        Triggers.Check();
-        RunPendingStarts();
-        Ui.ProcessPointer();
+        if (!ContainFaults)
+        {
+            Triggers.Check();
+            RunPendingStarts();
+            Ui.ProcessPointer();
+        }
+        else
+            ContainedEarlySteps();
         int count = updatables.Count;
         for (int i = 0; i < count; i++)
         {
             var c = updatables[i];
             if (c.started && !c.componentDestroyed && c.IsActiveAndEnabled)
-                c.Update();
+            {
+                if (!ContainFaults)
+                    c.Update();
+                else
+                {
+                    try
+                    {
+                        c.Update();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportFault(c, "Update", e);
+                    }
+                }
+            }
         }
         Tasks.RunDue();
         ProcessDestroyQueue();
         Input.EndFrame();
+    }
+
+    private void ContainedEarlySteps()
+    {
+        try
+        {
+            Triggers.Check();
+        }
+        catch (Exception e)
+        {
+            ReportFault(Triggers, "trigger", e);
+        }
+        RunPendingStarts();
+        try
+        {
+            Ui.ProcessPointer();
+        }
+        catch (Exception e)
+        {
+            ReportFault(Ui, "click", e);
+        }
     }
 
     private void RunPendingStarts()
@@ -158,9 +200,30 @@ public sealed class Scene
             if (c.started || c.IsDestroyed || !c.IsActiveAndEnabled)
                 continue;
             c.started = true;
-            c.Start();
+            if (!ContainFaults)
+                c.Start();
+            else
+            {
+                try
+                {
+                    c.Start();
+                }
+                catch (Exception e)
+                {
+                    ReportFault(c, "Start", e);
+                }
+            }
         }
         pendingStarts.RemoveRange(0, count);
+    }
+
+    private readonly HashSet<(Type, string)> reportedFaults = new();
+
+    /// <summary>Logs a contained fault once per component type and step, so a failing frame step cannot flood the log.</summary>
+    internal void ReportFault(object where, string step, Exception e)
+    {
+        if (reportedFaults.Add((where.GetType(), step)))
+            Log.Log($"Exception in {where.GetType().Name}.{step}: {e.GetType().Name}: {e.Message}");
     }
 
     // ---- activation ---------------------------------------------------------------------------------

@@ -72,7 +72,24 @@ public sealed class TaskRunner
         while (task.stack.Count > 0)
         {
             var routine = task.stack.Peek();
-            if (!routine.MoveNext())
+            bool more;
+            if (!scene.ContainFaults)
+                more = routine.MoveNext();
+            else
+            {
+                try
+                {
+                    more = routine.MoveNext();
+                }
+                catch (Exception e)
+                {
+                    // A failing task ends; the others go on.
+                    scene.ReportFault(task.Owner, "task", e);
+                    task.stack.Clear();
+                    break;
+                }
+            }
+            if (!more)
             {
                 task.stack.Pop();
                 continue;

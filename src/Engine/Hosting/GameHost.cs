@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
             Analytics = Analytics,
             Prefs = Prefs,
             DebugMode = options.DebugMode,
+            ContainFaults = options.ContainFaults,
         });
         build(scene);
         scene.Load();

@@ -11,6 +11,7 @@ public sealed class HostOptions
     public int Seed { get; init; }
     public bool IsMobile { get; init; }
     public bool DebugMode { get; init; }
+    public bool ContainFaults { get; init; }
     public IPreferenceStore? Prefs { get; init; }
     public IAnalytics? Analytics { get; init; }
     public DebugLog? Log { get; init; }

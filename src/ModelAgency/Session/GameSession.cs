@@ -59,6 +59,7 @@ public sealed class GameSession : IDisposable
                 ScreenHeight = options.Headless ? options.ScreenHeight : options.WindowHeight,
                 Seed = options.Seed,
                 DebugMode = options.Debug,
+                ContainFaults = true,
                 Prefs = store,
                 Analytics = analytics,
                 Log = log,
