@@ -198,7 +198,8 @@ public class UiManagePodium : Component
     public void QuickSellPanelAppear()
     {
         var podium = PodiumSystem.instance;
-        if (!podium.SelectedBaseHoldsModel)
+        // A waiting director is sold to, not quick-sold past: the quick sale would close the podium on him.
+        if (!podium.SelectedBaseHoldsModel || podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel)
             return;
         var m = podium.modelAvatarScripts[podium.currentSnappedShelfIndex];
         quickSellPanel.SetActive(true);

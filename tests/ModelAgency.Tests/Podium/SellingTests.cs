@@ -210,8 +210,11 @@ public class SellingTests
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Average);
 
+        w.boards.QuickSellPanelAppear();
         w.podium.QuickSellModel();
 
+        Assert.False(w.boards.quickSellPanel.ActiveSelf);
+        Assert.True(w.touch.touchBolckedForPodium);
         Assert.Single(w.podium.modelAvatars);
         Assert.Equal(PodiumOpeningScenerio.SearchAModel, w.podium.podiumOpeningScenerio);
         Assert.Equal(GameState.DealStart, w.states.gameState);
