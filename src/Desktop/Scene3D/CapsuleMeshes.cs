@@ -10,8 +10,8 @@ namespace ModelAgency.Desktop;
 internal sealed class CapsuleMeshes : IDisposable
 {
     private const int Steps = 64;
-    private const int Slices = 20;
-    private const int CapRings = 6;
+    private const int Slices = 16;
+    private const int CapRings = 5;
 
     private readonly Mesh?[] meshes = new Mesh?[Steps / 2 + 1];
 

@@ -49,6 +49,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Renderers of the last frame left out because they lay outside the view.</summary>
+    public int Culled { get; private set; }
+
     public void Draw(Scene scene, int width, int height, long frame)
     {
         view = ViewCamera.From(scene.MainCamera, width, height);
@@ -57,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         deltaTime = scene.DeltaTime;
         currentFrame = frame;
         LastDrawCount = 0;
+        Culled = 0;
         seeThrough.Clear();
         particles.Clear();
         shadows.Clear();
@@ -192,9 +196,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float alpha = materials.Length > 0 ? materials[0].EffectiveColor.A : 1f;
         if (alpha <= 0.001f)
             return;
+        var centre = Vector3.Transform(renderer.Offset, world);
+        float reach = 0.5f * renderer.Size.Length() * LargestScale(world) * (renderer is SkinnedMesh ? 1.5f : 1f);
+        if (!view.MaySee(centre, reach))
+        {
+            Culled++;
+            return;
+        }
         if (alpha < 0.99f)
         {
-            float distance = Vector3.DistanceSquared(Vector3.Transform(renderer.Offset, world), view.Position);
+            float distance = Vector3.DistanceSquared(centre, view.Position);
             seeThrough.Add(new DrawItem { Renderer = renderer, World = world, Distance = distance });
             return;
         }
@@ -327,6 +338,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (scale * canvas.ReferenceHeight < 2f || scale > screenHeight)
             return;
         worldCanvases.Add(new WorldCanvasItem { Canvas = canvas, ScreenCentre = centre, Scale = scale, Depth = depth });
+    }
+
+    private static float LargestScale(Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     public static Color ToColor(Colour c) => new(

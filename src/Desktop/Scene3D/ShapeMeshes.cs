@@ -12,7 +12,7 @@ internal sealed class ShapeMeshes : IDisposable
     public ShapeMeshes()
     {
         Box = Raylib.GenMeshCube(1f, 1f, 1f);
-        Sphere = Raylib.GenMeshSphere(0.5f, 12, 18);
+        Sphere = Raylib.GenMeshSphere(0.5f, 10, 14);
         // The library's cylinder and cone stand on y = 0; the draw lifts them down by half (see Lift).
         Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 20);
         Cone = Raylib.GenMeshCone(0.5f, 1f, 20);

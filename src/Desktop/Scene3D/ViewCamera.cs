@@ -20,6 +20,8 @@ internal struct ViewCamera
     /// <summary>Pixels from the screen centre per unit of (sideways offset / depth).</summary>
     public float Focal;
     public Vector2 ScreenCentre;
+    public float TanHalfHeight;
+    public float TanHalfWidth;
 
     private static readonly Colour DefaultBackground = Colour.FromHex("#2B2B3A");
 
@@ -51,9 +53,24 @@ internal struct ViewCamera
             view.Up = Vector3.Normalize(Vector3.Cross(view.Forward, Vector3.Cross(Vector3.UnitY, view.Forward)));
         }
         view.Right = Vector3.Cross(view.Up, view.Forward);
-        view.Focal = screenHeight * 0.5f / MathF.Tan(view.FieldOfView * Mathx.Deg2Rad * 0.5f);
+        view.TanHalfHeight = MathF.Tan(view.FieldOfView * Mathx.Deg2Rad * 0.5f);
+        view.TanHalfWidth = view.TanHalfHeight * Math.Max(1, screenWidth) / Math.Max(1, screenHeight);
+        view.Focal = screenHeight * 0.5f / view.TanHalfHeight;
         view.ScreenCentre = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
         return view;
+    }
+
+    /// <summary>False only when a ball of this radius lies wholly outside the view (nothing of it can show).</summary>
+    public readonly bool MaySee(Vector3 centre, float radius)
+    {
+        var d = centre - Position;
+        float z = Vector3.Dot(d, Forward);
+        if (z + radius < Near || z - radius > Far)
+            return false;
+        float x = MathF.Abs(Vector3.Dot(d, Right)), y = MathF.Abs(Vector3.Dot(d, Up));
+        // Distance past each side plane of the view pyramid, against the radius.
+        return (x - z * TanHalfWidth) / MathF.Sqrt(1f + TanHalfWidth * TanHalfWidth) < radius
+            && (y - z * TanHalfHeight) / MathF.Sqrt(1f + TanHalfHeight * TanHalfHeight) < radius;
     }
 
     /// <summary>The screen point of a game point and its depth along the view (not in front when depth ≤ near).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Tests.Fixtures;
 using static ModelAgency.Tests.Customers.CustomerTestKit;
 
 namespace ModelAgency.Tests.Customers;

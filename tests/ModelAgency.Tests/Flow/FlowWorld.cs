@@ -1,6 +1,7 @@
 using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Flow;
 
@@ -137,8 +138,8 @@ internal sealed class FlowWorld
         states.levelsPerDay = 3;
         states.dailyReportDisabled = true;
         saving = Obj("Saving").AddComponent<DataSavingSystem>();
-        account = FlowFill.Fill(Obj("Account").AddComponent<AccountManager>());
-        effects = FlowFill.Fill(Obj("Effects").AddComponent<ParticleControlSystem>());
+        account = SceneFill.Fill(Obj("Account").AddComponent<AccountManager>());
+        effects = SceneFill.Fill(Obj("Effects").AddComponent<ParticleControlSystem>());
 
         var canvas = Obj("Ui");
         canvas.AddComponent<Canvas>();
@@ -157,7 +158,7 @@ internal sealed class FlowWorld
         PlacedButton("DealRobbed", ui.PanelRobbing.Node, 1).OnClick.AddListener(() => GameStatesControl.instance.DealRobbed());
         PlacedButton("NextLevel", ui.PanelDailyReport.Node, 0).OnClick.AddListener(() => GameStatesControl.instance.NextLevel());
         ui.PanelModes = new[] { Obj("ModeShop", uiObj.Node), Obj("ModePodium", uiObj.Node), Obj("ModeGroom", uiObj.Node) };
-        FlowFill.Fill(ui);
+        SceneFill.Fill(ui);
     }
 
     private SceneObject Panel(string name, Node parent)
@@ -189,8 +190,8 @@ internal sealed class FlowWorld
         dollar.intoPlayerPos = At("DollarPlayer", new Vector3(-0.5f, 1f, 2f));
         dollar.dollarObj = Obj("Bill", dollar.Node);
 
-        FlowFill.Fill(Obj("Monitor").AddComponent<ScreenAttributes>());
-        FlowFill.Fill(Obj("Scanner").AddComponent<ScannerControl>());
+        SceneFill.Fill(Obj("Monitor").AddComponent<ScreenAttributes>());
+        SceneFill.Fill(Obj("Scanner").AddComponent<ScannerControl>());
         var door = Obj("Door");
         door.AddComponent<DoorAnimControl>();
         var doorAnim = Obj("DoorLeaf", door.Node).AddComponent<Animator>();
@@ -296,14 +297,14 @@ internal sealed class FlowWorld
         shelf.shelfCount = podium.modelBaseCount;
         touch.trovelShelfSliding = shelf;
         touch.objectToslide = podium.modelBasesHolder;
-        FlowFill.Fill(shelf);
-        FlowFill.Fill(touch);
+        SceneFill.Fill(shelf);
+        SceneFill.Fill(touch);
         podium.trovelShelfSliding = shelf;
 
         var boards = Obj("PodiumBoards");
-        FlowFill.Fill(boards.AddComponent<UiManagePodium>());
-        FlowFill.Fill(Obj("QuickSellPanel", boards.Node).AddComponent<QuickSellPanelControl>());
-        FlowFill.Fill(Obj("SellPanel", boards.Node).AddComponent<SellPanelControl>());
+        SceneFill.Fill(boards.AddComponent<UiManagePodium>());
+        SceneFill.Fill(Obj("QuickSellPanel", boards.Node).AddComponent<QuickSellPanelControl>());
+        SceneFill.Fill(Obj("SellPanel", boards.Node).AddComponent<SellPanelControl>());
     }
 
     private void BuildCustomers(CustomerType[] types)
@@ -341,7 +342,7 @@ internal sealed class FlowWorld
         c.heightRequirement = Height.Tall;
         c.directorOfferPrice = DirectorOffer;
         c.robbingAmount = RobbingAmount;
-        FlowFill.Fill(c);
+        SceneFill.Fill(c);
         // The walk and the avatar are given at the spawn, not by the scene.
         c.targetPos = null;
         c.acceptedTargetPos = null;

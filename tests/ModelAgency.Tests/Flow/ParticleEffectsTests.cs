@@ -1,5 +1,6 @@
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Flow;
 
@@ -9,7 +10,7 @@ public class ParticleEffectsTests
     private static ParticleControlSystem LoadEffects(GameHost host)
     {
         ParticleControlSystem effects = null!;
-        host.Load(scene => effects = FlowFill.Fill(scene.CreateObject("Effects").AddComponent<ParticleControlSystem>()));
+        host.Load(scene => effects = SceneFill.Fill(scene.CreateObject("Effects").AddComponent<ParticleControlSystem>()));
         host.RunFrame();
         return effects;
     }

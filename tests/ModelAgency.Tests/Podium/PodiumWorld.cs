@@ -1,6 +1,7 @@
 using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Podium;
 
@@ -166,8 +167,8 @@ internal sealed class PodiumWorld
         states.gameManagerMain = dispatcher;
         states.levelsPerDay = 100;
         Obj("Saving").AddComponent<DataSavingSystem>();
-        account = PodiumFill.Fill(Obj("Account").AddComponent<AccountManager>());
-        var effects = PodiumFill.Fill(Obj("Effects").AddComponent<ParticleControlSystem>());
+        account = SceneFill.Fill(Obj("Account").AddComponent<AccountManager>(), 3);
+        var effects = SceneFill.Fill(Obj("Effects").AddComponent<ParticleControlSystem>(), 3);
         confetti = effects.confettiParticle;
 
         var canvas = Obj("Ui");
@@ -191,7 +192,7 @@ internal sealed class PodiumWorld
         PlacedButton("DealReject", ui.PanelDealing.Node, 100f, 1600f, () => GameStatesControl.instance.DealReject());
         PlacedButton("NextLevel", ui.PanelDailyReport.Node, 100f, 1600f, () => GameStatesControl.instance.NextLevel());
         PlacedButton("ActivatePodiumIdle", ui.PanelDailyReport.Node, 600f, 1600f, () => podium.ActivatePodiumIdle());
-        PodiumFill.Fill(ui);
+        SceneFill.Fill(ui, 3);
     }
 
     private void BuildDesk()
@@ -209,8 +210,8 @@ internal sealed class PodiumWorld
         dollar.intoPlayerPos = At("DollarPlayer", new Vector3(-0.5f, 1f, 2f));
         dollar.dollarObj = Obj("Bill", dollar.Node);
 
-        PodiumFill.Fill(Obj("Monitor").AddComponent<ScreenAttributes>());
-        PodiumFill.Fill(Obj("Scanner").AddComponent<ScannerControl>());
+        SceneFill.Fill(Obj("Monitor").AddComponent<ScreenAttributes>(), 3);
+        SceneFill.Fill(Obj("Scanner").AddComponent<ScannerControl>(), 3);
     }
 
     private void BuildPool(int size)
@@ -284,13 +285,13 @@ internal sealed class PodiumWorld
         boards.buttonPrevious = PlacedButton("buttonPrevious", n, 20f, 800f, () => boards.PreviousSearchedModelSelect());
         boards.buttonNext = PlacedButton("buttonNext", n, 760f, 800f, () => boards.NextSearchedModelSelect());
         PlacedButton("DeactivatePodium", n, 400f, 1750f, () => podium.DeactivatePodium());
-        PodiumFill.Fill(boards);
+        SceneFill.Fill(boards, 3);
 
         boards.quickSellPanel = Panel("quickSellPanel", n);
         var quick = boards.quickSellPanel.AddComponent<QuickSellPanelControl>();
         PlacedButton("QuickSellPanelDisAppear", boards.quickSellPanel.Node, 100f, 1000f, () => boards.QuickSellPanelDisAppear());
         PlacedButton("QuickSellModel", boards.quickSellPanel.Node, 600f, 1000f, () => podium.QuickSellModel());
-        PodiumFill.Fill(quick);
+        SceneFill.Fill(quick, 3);
         boards.quickSellPanel.SetActive(false);
 
         // The confirm is wired to the sale alone: the sale itself must make a second press harmless.
@@ -298,7 +299,7 @@ internal sealed class PodiumWorld
         var sell = boards.sellPanel.AddComponent<SellPanelControl>();
         PlacedButton("SellPanelDisAppear", boards.sellPanel.Node, 100f, 1000f, () => boards.SellPanelDisAppear());
         PlacedButton("SellModelToDirector", boards.sellPanel.Node, 600f, 1000f, () => podium.SellModelToDirector());
-        PodiumFill.Fill(sell);
+        SceneFill.Fill(sell, 3);
         boards.sellPanel.SetActive(false);
     }
 
@@ -336,7 +337,7 @@ internal sealed class PodiumWorld
         c.dealValue = 300;
         c.estimatedWorth = 600;
         c.robbingAmount = 500;
-        PodiumFill.Fill(c);
+        SceneFill.Fill(c, 3);
         c.targetPos = null;
         c.acceptedTargetPos = null;
         c.rejectedTargetPos = null;

@@ -1,5 +1,6 @@
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Podium;
 
@@ -119,7 +120,7 @@ public class SellingTests
         var w = PodiumWorld.Load(host, baseCount: 3);
         var m = w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         var director = w.SeatDirector(Height.Tall, Weight.Average, SkinTone.Average);
-        var panel = PodiumFill.Fill(w.Scene.CreateObject("OtherSellPanel").AddComponent<SellPanelControl>());
+        var panel = SceneFill.Fill(w.Scene.CreateObject("OtherSellPanel").AddComponent<SellPanelControl>(), 3);
         panel.modelTitle.Text = "before";
 
         panel.SellPanelTogglesUpdate(new[] { w.boards.requirementToggles[0] }, w.boards.requirementToggleLabelsTexts, m, director);

@@ -1,28 +1,27 @@
 using System.Reflection;
 using ModelAgency.Engine;
 
-namespace ModelAgency.Tests.Customers;
+namespace ModelAgency.Tests.Fixtures;
 
 /// <summary>
-/// Gives a component's unset scene references (objects, nodes, labels, buttons, effects, curves and their
-/// arrays) plain child objects, so a fixture names only the references its tests look at.
+/// Gives a component's unset scene references (objects, nodes, widgets, effects, materials, curves and
+/// arrays of them) plain child objects, so a fixture names only the references its tests look at.
 /// </summary>
 internal static class SceneFill
 {
-    private const int ArrayLength = 4;
-
-    public static T Fill<T>(T component) where T : Component
+    public static T Fill<T>(T component, int arrayLength = 4) where T : Component
     {
         var owner = component.SceneObject;
-        var type = component.GetType();
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        for (var t = component.GetType(); t != null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
             {
-                if (field.GetValue(component) != null && !(field.FieldType.IsArray && ((Array)field.GetValue(component)!).Length == 0))
+                var current = field.GetValue(component);
+                bool emptyArray = current is Array { Length: 0 };
+                if (current != null && !emptyArray)
                     continue;
                 object? value = field.FieldType.IsArray
-                    ? MakeArray(owner, field.Name, field.FieldType.GetElementType()!)
+                    ? MakeArray(owner, field.Name, field.FieldType.GetElementType()!, arrayLength)
                     : Make(owner, field.Name, field.FieldType);
                 if (value != null)
                     field.SetValue(component, value);
@@ -31,13 +30,14 @@ internal static class SceneFill
         return component;
     }
 
-    private static Array? MakeArray(SceneObject owner, string name, Type element)
+    private static Array? MakeArray(SceneObject owner, string name, Type element, int length)
     {
-        if (Make(owner, name + "0", element) == null)
+        var first = Make(owner, name + "0", element);
+        if (first == null)
             return null;
-        var array = Array.CreateInstance(element, ArrayLength);
-        array.SetValue(Make(owner, name + "0", element), 0);
-        for (int i = 1; i < ArrayLength; i++)
+        var array = Array.CreateInstance(element, length);
+        array.SetValue(first, 0);
+        for (int i = 1; i < length; i++)
             array.SetValue(Make(owner, name + i, element), i);
         return array;
     }
@@ -56,7 +56,7 @@ internal static class SceneFill
             return Child(owner, name).AddComponent(type);
         if (typeof(Widget).IsAssignableFrom(type))
         {
-            // A one-pixel corner, so filler widgets never cover the buttons a test presses.
+            // A one-pixel corner, so filler widgets never cover a button a test presses.
             var widget = (Widget)Child(owner, name).AddComponent(type);
             widget.SetRect(0f, 0f, 1f, 1f);
             return widget;
