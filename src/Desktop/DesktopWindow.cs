@@ -39,6 +39,7 @@ public static class DesktopWindow
         {
             renderer = new FrameRenderer();
             long frame = 0;
+            bool shotTaken = false;
             while (!Raylib.WindowShouldClose())
             {
                 if (options.ShouldClose?.Invoke() == true)
@@ -51,7 +52,8 @@ public static class DesktopWindow
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
-                bool shot = options.ScreenshotPath != null && frame == options.ScreenshotAtFrame;
+                bool shot = options.ScreenshotPath != null && !shotTaken && ScreenshotDue(options, frame, host.Time);
+                shotTaken |= shot;
                 if (shot)
                     Screenshot(options.ScreenshotPath!);
                 Raylib.EndDrawing();
@@ -67,6 +69,9 @@ public static class DesktopWindow
         }
         return 0;
     }
+
+    private static bool ScreenshotDue(WindowOptions options, long frame, double gameTime) =>
+        options.ScreenshotAtSeconds is double seconds ? gameTime >= seconds - 1e-9 : frame == options.ScreenshotAtFrame;
 
     private static double FrameTime(WindowOptions options)
     {

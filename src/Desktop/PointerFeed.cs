@@ -24,21 +24,14 @@ internal sealed class PointerFeed
         input.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         input.IsMobile = false;
 
+        // The library keeps only the button's state at each poll: a press released before the next poll is
+        // never seen (injected clicks must hold for a frame). The input state keeps a seen press for a frame.
         var position = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A press that came and went between two polls still counts as a press; its release follows next frame.
-        bool quickPress = !down && Raylib.IsMouseButtonPressed(MouseButton.Left);
         Position = position;
         InWindow = Raylib.IsCursorOnScreen();
-        if (quickPress)
-        {
-            input.SetPointer(position, true);
-            input.SetPointer(position, false);
-        }
-        else if (position != lastPosition || down != lastDown)
-        {
+        if (position != lastPosition || down != lastDown)
             input.SetPointer(position, down);
-        }
         lastPosition = position;
         lastDown = down;
 

@@ -26,6 +26,12 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
     public int ScreenshotAtFrame { get; init; } = 1;
 
+    /// <summary>
+    /// When set, the screenshot is taken instead at the first frame whose game time reached this many seconds
+    /// (with the real frame time the frame number of a moment is not known in advance).
+    /// </summary>
+    public double? ScreenshotAtSeconds { get; init; }
+
     /// <summary>Closes the window right after the screenshot was written.</summary>
     public bool CloseAfterScreenshot { get; init; }
 

@@ -90,11 +90,11 @@ public static class ShopAvatars
             model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe);
 
         // Where her hands hold things: the paper and the dollar (and the burger) in the right hand, the coke
-        // in the left; the makeup box in front of her face.
+        // in the left; the makeup box under her chin, clear of her lips and eyes.
         var paperHolder = ShopKit.Node(scene, "PaperHolder", root.Node, new Vector3(0.26f, 1.05f, 0.22f), new Vector3(-15f, 180f, 0f));
         var dollarHolder = ShopKit.Node(scene, "DollarHolder", root.Node, new Vector3(0.27f, 0.98f, 0.16f));
         var cokeHolder = ShopKit.Node(scene, "CokeHolder", root.Node, new Vector3(-0.26f, 1.02f, 0.16f));
-        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0f, 1.5f, 0.34f));
+        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.2f, 1.36f, 0.3f));
 
         if (record.Type == CustomerType.Director)
             DirectorExtras(ctx, root.Node, head.Node);

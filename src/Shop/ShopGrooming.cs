@@ -30,7 +30,7 @@ public static class ShopGrooming
 
         var station = ShopKit.Node(scene, "GroomingStation", room, Vector3.Zero);
         // The view's centre is her face, so the makeup zoom frames it; her feet stay above the menu card.
-        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.76f, -3.3f), new Vector3(2.4f, 0f, 0f)).Node;
+        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.84f, -3.3f), new Vector3(2.4f, 0f, 0f)).Node;
 
         var grooming = ShopKit.Node(scene, "GroomingSystem", null, origin + new Vector3(0f, 0f, -8f)).AddComponent<GroomingSystem>();
         grooming.groomingMode = GroomingMode.Menu;
@@ -105,7 +105,7 @@ public static class ShopGrooming
         ShopKit.Box(scene, "VanityTop", vanity.Node, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.05f, 0.45f), m.Tray);
         ShopKit.Box(scene, "VanityBody", vanity.Node, new Vector3(0f, 0.4f, 0f), new Vector3(0.56f, 0.76f, 0.42f), m.Get("Vanity", ShopPalette.GroomFloor));
         var box = ShopKit.Node(scene, "MakeUpBox", vanity.Node, new Vector3(0f, 0.89f, 0f));
-        ShopKit.Look(box, Shape.Box, new Vector3(0.24f, 0.12f, 0.14f), m.MakeupBox);
+        ShopKit.Look(box, Shape.Box, new Vector3(0.18f, 0.08f, 0.11f), m.MakeupBox);
         ShopKit.Prop(scene, "BrushLeft", box.Node, Shape.Cylinder, new Vector3(-0.07f, 0.12f, 0f), new Vector3(0.02f, 0.16f, 0.02f), m.Brush);
         ShopKit.Prop(scene, "BrushRight", box.Node, Shape.Cylinder, new Vector3(0.07f, 0.12f, 0f), new Vector3(0.02f, 0.16f, 0.02f), m.Brush);
         ShopKit.Prop(scene, "LipstickStick", box.Node, Shape.Cylinder, new Vector3(0f, 0.1f, 0.03f), new Vector3(0.025f, 0.09f, 0.025f), m.Lipstick);

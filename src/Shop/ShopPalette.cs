@@ -13,7 +13,7 @@ public static class ShopPalette
     public static readonly Colour FloorStripe = Colour.FromHex("#B98359");
     public static readonly Colour Wall = Colour.FromHex("#F6E3CF");
     public static readonly Colour WallTrim = Colour.FromHex("#E8C7A8");
-    public static readonly Colour Ceiling = Colour.FromHex("#FFF6EC");
+    public static readonly Colour Ceiling = Colour.FromHex("#FFFFFF");
     public static readonly Colour Wood = Colour.FromHex("#8A5A3B");
     public static readonly Colour WoodLight = Colour.FromHex("#B07A52");
     public static readonly Colour DeskTop = Colour.FromHex("#F4EDE4");

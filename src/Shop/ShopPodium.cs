@@ -51,7 +51,7 @@ public static class ShopPodium
         touch.trovelShelfSliding = sliding;
 
         // The model on the selected base stands between the header and the info board of the screen.
-        var podiumCamera = ShopKit.Node(scene, "PodiumCameraPose", room, new Vector3(0f, 1.4f, -3.55f), new Vector3(7f, 0f, 0f)).Node;
+        var podiumCamera = ShopKit.Node(scene, "PodiumCameraPose", room, new Vector3(0f, 1.16f, -2.6f), new Vector3(8f, 0f, 0f)).Node;
         var podium = ShopKit.Node(scene, "PodiumSystem", null, origin + new Vector3(0f, 0f, -6f)).AddComponent<PodiumSystem>();
         podium.modelBaseCount = ShopValues.ModelBaseCount;
         var poses = new Node[3];

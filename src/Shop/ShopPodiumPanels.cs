@@ -39,8 +39,8 @@ public static class ShopPodiumPanels
         boards.requirementToggles = ticks;
         boards.requirementToggleLabelsTexts = tickLabels;
 
-        // Just above the info board, under the model's feet.
-        boards.swipeLeftRightPanel = ShopUi.Panel(scene, "swipeLeftRightPanel", podiumPanels, UiRect.Centered(0.5f, 0.565f, 600f, 80f),
+        // Under the header, where the search board goes when the shelf is blocked (the hint is hidden then).
+        boards.swipeLeftRightPanel = ShopUi.Panel(scene, "swipeLeftRightPanel", podiumPanels, UiRect.Centered(0.5f, 0.19f, 600f, 80f),
             ShopPalette.UiShade, 45f).SceneObject;
         ShopUi.Label(scene, "SwipeLeftRightHint", boards.swipeLeftRightPanel.Node, UiRect.Fill(8f), "<  swipe to browse  >", 44f, ShopPalette.UiWhite);
 

@@ -22,6 +22,9 @@ public static class ShopRoom
                 new Vector3(0.04f, 0.004f, d + 1f), m.FloorStripe);
         ShopKit.Box(scene, "Rug", room, new Vector3(0f, 0.006f, 4.7f), new Vector3(2.4f, 0.01f, 3.2f), m.Rug);
         ShopKit.Box(scene, "Ceiling", room, new Vector3(0f, h + 0.05f, d / 2f - 0.5f), new Vector3(w * 2f, 0.1f, d + 1f), m.Ceiling);
+        // Light panels set into the ceiling, towards the shop front where the player sees them.
+        for (int i = 0; i < 3; i++)
+            ShopKit.Box(scene, "CeilingLight" + i, room, new Vector3(-2.4f + i * 2.4f, h - 0.01f, 5.9f), new Vector3(1.3f, 0.02f, 0.7f), m.Lamp);
 
         SideWall(ctx, room, -1f);
         SideWall(ctx, room, 1f);

@@ -78,8 +78,11 @@ public static class ShopStatePanels
     private static SceneObject DealDone(ShopContext ctx, Node shop, UiManagerMain ui)
     {
         var scene = ctx.Scene;
-        var card = ShopUi.Panel(scene, "PanelDealDone", shop, UiRect.BottomStrip(220f, 120f, 200f), ShopPalette.UiCard, 60f, ShopPalette.UiPink);
-        ui.textDealResult = ShopUi.Label(scene, "textDealResult", card.Node, UiRect.Fill(20f), " ", 96f, ShopPalette.UiGreen, bold: true);
+        // A clear panel: the outcome's word stands on the counter by itself, and a slap or a robbery
+        // (a blank outcome) leaves no empty card behind.
+        var card = ShopUi.Panel(scene, "PanelDealDone", shop, UiRect.BottomStrip(220f, 120f, 100f), Colour.Clear, 0f);
+        card.RaycastTarget = false;
+        ui.textDealResult = ShopUi.Label(scene, "textDealResult", card.Node, UiRect.Fill(10f), " ", 130f, ShopPalette.UiGreen, bold: true);
         return card.SceneObject;
     }
 

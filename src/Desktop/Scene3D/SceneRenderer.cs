@@ -183,7 +183,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         if (rig is { Kind: RigPartKind.Body })
-            QueueShadow(obj, world);
+            QueueShadow(obj, world, node.Parent != null ? parentWorld.Translation.Y : GroundHeight);
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
@@ -266,18 +266,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastDrawCount++;
     }
 
-    private void QueueShadow(SceneObject body, Matrix4x4 world)
+    // Under a body, at its rig's root (the feet of a figure), wherever the figure stands: floor, stand or treadmill.
+    private void QueueShadow(SceneObject body, Matrix4x4 world, float feet)
     {
         var at = world.Translation;
-        float height = at.Y - GroundHeight;
-        if (height < -0.2f || height > 4f)
+        float height = at.Y - feet;
+        if (height < 0f || height > 4f || !view.MaySee(new Vector3(at.X, feet, at.Z), 1f))
             return;
         var renderer = body.GetComponent<Renderer>();
         float width = renderer != null ? MathF.Max(renderer.Size.X, renderer.Size.Z) : 0.5f;
         float scale = new Vector3(world.M11, world.M12, world.M13).Length();
         float diameter = MathF.Max(0.4f, width * scale * 1.9f);
         shadows.Add(Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
-            * Matrix4x4.CreateTranslation(at.X, GroundHeight + 0.012f, at.Z));
+            * Matrix4x4.CreateTranslation(at.X, feet + 0.012f, at.Z));
     }
 
     private void DrawShadows()

@@ -72,4 +72,21 @@ public class ViewGeometryTests
         Assert.Equal(1f, sent.M24, 5);
         Assert.Equal(-2f, sent.M34, 5);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.1f, true)]
+    [InlineData(0f, 0f, -3f, 1f, false)]
+    [InlineData(0f, 0f, -0.5f, 1f, true)]
+    [InlineData(0f, 0f, 500f, 1f, false)]
+    [InlineData(30f, 0f, 10f, 1f, false)]
+    [InlineData(30f, 0f, 10f, 30f, true)]
+    [InlineData(-5.5f, 0f, 10f, 0.5f, true)]
+    [InlineData(0f, 8f, 10f, 0.5f, false)]
+    [InlineData(0f, 5.2f, 10f, 0.5f, true)]
+    public void Only_what_lies_wholly_outside_the_view_is_left_out(float x, float y, float z, float radius, bool seen)
+    {
+        // A 60 degree view, square screen: at depth 10 the edges are 5.77 units from the middle.
+        var view = ViewCamera.From(CameraAt(Vector3.Zero, Vector3.UnitZ), 800, 800);
+        Assert.Equal(seen, view.MaySee(new Vector3(x, y, z), radius));
+    }
 }

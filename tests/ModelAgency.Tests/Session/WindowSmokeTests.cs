@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace ModelAgency.Tests.Session;
+
+/// <summary>
+/// The game's one executable opens its real window, plays a scripted start and saves a screenshot. It runs
+/// as a child process, so the window library never loads into the test process; with no display (no X
+/// server) there is nothing to open and the test has nothing to check.
+/// </summary>
+public class WindowSmokeTests
+{
+    [Fact]
+    public void The_window_opens_plays_and_saves_a_screenshot()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return;
+        using var run = CliRun.InNewFolder();
+        var script = Path.Combine(run.Folder, "start.txt");
+        File.WriteAllText(script, "0.3 click ButtonStart\n");
+        var shot = Path.Combine(run.Folder, "shot.png");
+        var game = typeof(CommandLine).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { game, "--data-dir", run.DataDir, "--script", script, "--seconds", "1.5", "--dt", "0.05",
+                "--screenshot", shot, "--screenshot-at", "1", "--log", run.LogPath, "--state", run.StatePath },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var process = Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(120_000), "the window did not close by itself");
+        Assert.True(process.ExitCode == 0, errors);
+
+        var png = File.ReadAllBytes(shot);
+        Assert.True(png.Length > 10_000, "a drawn shop is not a blank picture");
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        Assert.Contains("Called StartLevel StartLevel", run.LogTexts());
+        Assert.Equal("StartLevel", run.State().GetProperty("gameState").GetString());
+    }
+}
