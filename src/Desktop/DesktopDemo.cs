@@ -59,6 +59,18 @@ public static class DesktopDemo
         clock.State("Loop", 2.5f, loop: true).Event(0.05f, "Play");
         confetti.AddComponent<Animator>().Controller = clock;
 
+        var sparkles = scene.CreateObject("Sparkles");
+        sparkles.Node.Position = new Vector3(-0.9f, 1.2f, 0.2f);
+        var twinkle = sparkles.AddComponent<ParticleEffect>();
+        twinkle.Style = ParticleStyle.Sparkle;
+        twinkle.Color = Colour.FromHex("#FFF59D");
+        twinkle.Count = 50;
+        twinkle.Radius = 0.8f;
+        twinkle.Duration = 1.8f;
+        var sparkleClock = new AnimatorController("SparkleClock");
+        sparkleClock.State("Loop", 2f, loop: true).Event(0.05f, "Play");
+        sparkles.AddComponent<Animator>().Controller = sparkleClock;
+
         ScreenWidgets(scene, picture);
     }
 

@@ -24,8 +24,6 @@ public static class ShopAvatars
         for (int i = 0; i < records.Length; i++)
             avatars[i] = BuildAvatar(ctx, manager.Node, i, records[i], controller);
         manager.avatarsInside = avatars;
-        ctx.AvatarManager = manager;
-        ctx.Avatars = avatars;
     }
 
     private static SceneObject BuildAvatar(ShopContext ctx, Node pool, int id, CustomerRecord record, AnimatorController controller)

@@ -17,6 +17,5 @@ public static class ShopCamera
         camera.NearPlane = 0.05f;
         camera.FarPlane = 150f;
         ctx.Scene.MainCamera = camera;
-        ctx.MainCamera = camera;
     }
 }

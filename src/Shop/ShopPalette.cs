@@ -135,7 +135,4 @@ public static class ShopPalette
     public static readonly Colour MakeupSparkle = Colour.FromHex("#FF4081");
     public static readonly Colour SlapBurst = Colour.FromHex("#FFEB3B");
     public static readonly Colour ScanBeam = Colour.FromHex("#40C4FF");
-
-    /// <summary>A palette colour at a given opacity, for tinted backgrounds.</summary>
-    public static Colour Get(Colour colour, float alpha) => colour.WithAlpha(alpha);
 }

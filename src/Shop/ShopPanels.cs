@@ -15,13 +15,9 @@ public static class ShopPanels
     {
         var scene = ctx.Scene;
         var canvas = ShopUi.ScreenCanvas(scene, "Canvas", 0);
-        ctx.ScreenCanvas = canvas;
         var shop = ShopUi.Group(scene, "ShopModePanels", canvas.Node, UiRect.Fill());
         var podium = ShopUi.Group(scene, "PodiumModePanels", canvas.Node, UiRect.Fill());
         var groom = ShopUi.Group(scene, "GroomModePanels", canvas.Node, UiRect.Fill());
-        ctx.ShopModePanels = shop.SceneObject;
-        ctx.PodiumModePanels = podium.SceneObject;
-        ctx.GroomModePanels = groom.SceneObject;
 
         var ui = ctx.UiManager;
         ShopStatePanels.Build(ctx, shop.Node, ui);

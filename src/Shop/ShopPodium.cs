@@ -29,7 +29,7 @@ public static class ShopPodium
             ShopKit.Prop(scene, "PodiumSpot" + i, room, Shape.Sphere, new Vector3(x, 4.2f, 1.8f), new Vector3(0.3f), m.Spotlight);
             ShopKit.Box(scene, "PodiumWallStripe" + i, room, new Vector3(x, 2.4f, 2.49f), new Vector3(0.08f, 4.8f, 0.02f), m.PodiumGlow);
         }
-        ShopKit.Box(scene, "PodiumBanner", room, new Vector3(0f, 4.6f, 2.48f), new Vector3(5f, 0.6f, 0.02f), m.Neon);
+        ShopKit.Box(scene, "PodiumBanner", room, new Vector3(0f, 3.9f, 2.48f), new Vector3(5f, 0.6f, 0.02f), m.Neon);
 
         // The shelf: the slider carries the bases and the models; its target x is −k × width for base k.
         var shelfRoot = ShopKit.Node(scene, "ShelfRoot", room, Vector3.Zero);
@@ -51,7 +51,7 @@ public static class ShopPodium
         touch.trovelShelfSliding = sliding;
 
         // The model on the selected base stands between the header and the info board of the screen.
-        var podiumCamera = ShopKit.Node(scene, "PodiumCameraPose", room, new Vector3(0f, 1.16f, -2.6f), new Vector3(8f, 0f, 0f)).Node;
+        var podiumCamera = ShopKit.Node(scene, "PodiumCameraPose", room, new Vector3(0f, 1.19f, -2.9f), new Vector3(8f, 0f, 0f)).Node;
         var podium = ShopKit.Node(scene, "PodiumSystem", null, origin + new Vector3(0f, 0f, -6f)).AddComponent<PodiumSystem>();
         podium.modelBaseCount = ShopValues.ModelBaseCount;
         var poses = new Node[3];
@@ -66,7 +66,6 @@ public static class ShopPodium
         podium.modelStandingBase = BaseTemplate(ctx);
         podium.smoothCurve = EasingCurve.EaseInOut();
         ctx.Podium = podium;
-        ctx.PodiumCameraPose = podiumCamera;
     }
 
     /// <summary>One standing base: a lit pedestal whose top is the base's origin, where a model stands.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ModelAgency.Engine;
 
 namespace ModelAgency.Shop;
@@ -16,8 +17,8 @@ public static class ShopUi
     }
 
     /// <summary>A canvas hanging in the world at its node, drawn in the node's x-y plane and facing -z.</summary>
-    public static Canvas WorldCanvas(Scene scene, string name, Node parent, System.Numerics.Vector3 localPosition,
-        float width, float height, float pixelsPerUnit, System.Numerics.Vector3? euler = null)
+    public static Canvas WorldCanvas(Scene scene, string name, Node parent, Vector3 localPosition,
+        float width, float height, float pixelsPerUnit, Vector3? euler = null)
     {
         var canvas = ShopKit.Node(scene, name, parent, localPosition, euler).AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;

@@ -13,14 +13,15 @@ internal sealed class CapsuleMeshes : IDisposable
     private const int Slices = 16;
     private const int CapRings = 5;
 
-    private readonly Mesh?[] meshes = new Mesh?[Steps / 2 + 1];
+    private readonly Mesh?[] meshes = new Mesh?[Variants];
 
-    /// <summary>The mesh whose round ends each take capShare (0..0.5) of the height.</summary>
-    public Mesh For(float capShare)
-    {
-        int step = Math.Clamp((int)MathF.Round(capShare * Steps), 1, Steps / 2);
-        return meshes[step] ??= Make(step / (float)Steps);
-    }
+    /// <summary>How many shapes of capsule there can be.</summary>
+    public const int Variants = Steps / 2 + 1;
+
+    /// <summary>The shape of capsule whose round ends each take capShare (0..0.5) of the height.</summary>
+    public static int VariantFor(float capShare) => Math.Clamp((int)MathF.Round(capShare * Steps), 1, Steps / 2);
+
+    public Mesh Get(int variant) => meshes[variant] ??= Make(variant / (float)Steps);
 
     /// <summary>The share of the height each round end takes for a capsule of this size.</summary>
     public static float CapShare(float width, float height, float depth)

@@ -16,7 +16,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 LightTravel = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
     private static readonly Colour DefaultSurface = Colour.FromHex("#BDBDBD");
 
-    private readonly LitShader shader = new();
+    private const int BoxSlot = 0, SphereSlot = 1, CylinderSlot = 2, FirstCapsuleSlot = 3;
+
+    private readonly LitShader shader = new(instanced: false);
+    private readonly LitShader instancedShader = new(instanced: true);
+    private readonly InstanceBatch[] batches = new InstanceBatch[FirstCapsuleSlot + CapsuleMeshes.Variants];
     private readonly ShapeMeshes meshes = new();
     private readonly CapsuleMeshes capsules = new();
     private readonly RigSmoother rigs = new();
@@ -27,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<WorldCanvasItem> worldCanvases = new();
     private readonly Texture2D white;
     private LibraryMaterial material;
+    private LibraryMaterial instancedMaterial;
     private ViewCamera view;
     private int screenHeight;
     private double sceneTime;
@@ -39,9 +44,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         white = material.Maps[0].Texture;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader.Shader;
+        instancedMaterial.Maps[0].Color = Color.White;
+        for (int i = 0; i < batches.Length; i++)
+            batches[i] = new InstanceBatch();
     }
 
-    /// <summary>Height of the floor that catches contact shadows.</summary>
+    /// <summary>Height of the soft floor drawn under everything (and of shadows of figures standing on nothing).</summary>
     public float GroundHeight { get; set; }
 
     /// <summary>The world canvases of the last drawn frame, farthest first.</summary>
@@ -77,7 +87,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         Raylib.BeginMode3D(camera);
-        shader.SetFrame(FrameValues());
+        var values = FrameValues();
+        shader.SetFrame(values);
+        instancedShader.SetFrame(values);
         DrawGround();
 
         var objects = scene.Objects;
@@ -87,12 +99,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (obj.Node.Parent == null)
                 Visit(obj, Matrix4x4.Identity, null);
         }
+        DrawBatches();
 
         Rlgl.DisableDepthMask();
         DrawShadows();
         seeThrough.Sort(DrawItem.FarthestFirst);
         for (int i = 0; i < seeThrough.Count; i++)
-            DrawRenderer(seeThrough[i].Renderer, seeThrough[i].World, frame);
+            DrawRenderer(seeThrough[i].Renderer, seeThrough[i].World, frame, batchable: false);
         DrawParticles();
         Rlgl.EnableDepthMask();
         shader.SetMode(ShaderMode.Lit);
@@ -209,31 +222,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
             seeThrough.Add(new DrawItem { Renderer = renderer, World = world, Distance = distance });
             return;
         }
-        DrawRenderer(renderer, world, currentFrame);
+        DrawRenderer(renderer, world, currentFrame, batchable: true);
     }
 
-    private void DrawRenderer(Renderer renderer, Matrix4x4 world, long frame)
+    private void DrawRenderer(Renderer renderer, Matrix4x4 world, long frame, bool batchable)
     {
         var materials = renderer.DrawMaterials;
         var look = materials.Length > 0 ? materials[0] : null;
         var colour = look?.EffectiveColor ?? DefaultSurface;
         var picture = look?.EffectiveTexture;
-        shader.SetShininess(look?.Shininess ?? 0.2f);
+        float shine = look?.Shininess ?? 0.2f;
         var size = renderer.Size;
         if (renderer is SkinnedMesh skinned)
             size *= skinned.BlendScale();
         var placed = Matrix4x4.CreateTranslation(renderer.Offset) * world;
         Texture2D? gpu = picture != null ? textures.Get(picture, frame) : null;
+        // Plain solid shapes wait for one shared draw per mesh; pictures and see-through ones go one by one.
+        bool batch = batchable && gpu == null;
+        if (!batch)
+            shader.SetShininess(shine);
         switch (renderer.Shape)
         {
             case Shape.Box:
-                DrawMesh(meshes.Box, Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: true);
+                Solid(BoxSlot, Matrix4x4.CreateScale(size) * placed, colour, shine, gpu, batch);
                 break;
             case Shape.Sphere:
-                DrawMesh(meshes.Sphere, Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: true);
+                Solid(SphereSlot, Matrix4x4.CreateScale(size) * placed, colour, shine, gpu, batch);
                 break;
             case Shape.Cylinder:
-                DrawMesh(meshes.Cylinder, ShapeMeshes.Lift * Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: true);
+                Solid(CylinderSlot, ShapeMeshes.Lift * Matrix4x4.CreateScale(size) * placed, colour, shine, gpu, batch);
                 break;
             case Shape.Cone:
                 DrawMesh(meshes.Cone, ShapeMeshes.Lift * Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: false);
@@ -242,16 +259,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawMesh(meshes.Quad, Matrix4x4.CreateScale(size.X, size.Y, 1f) * placed, colour, gpu, cull: false);
                 break;
             case Shape.Capsule:
-                DrawCapsule(size, placed, colour, gpu);
+                // The round ends keep their roundness however tall the capsule is: one mesh per shape of capsule.
+                int variant = CapsuleMeshes.VariantFor(CapsuleMeshes.CapShare(size.X, size.Y, size.Z));
+                Solid(FirstCapsuleSlot + variant, Matrix4x4.CreateScale(size) * placed, colour, shine, gpu, batch);
                 break;
         }
     }
 
-    // A tube with a round cap at each end; the caps keep their roundness however tall the capsule is.
-    private void DrawCapsule(Vector3 size, Matrix4x4 placed, Colour colour, Texture2D? gpu)
+    private void Solid(int slot, Matrix4x4 gameWorld, Colour colour, float shininess, Texture2D? picture, bool batch)
     {
-        var mesh = capsules.For(CapsuleMeshes.CapShare(size.X, size.Y, size.Z));
-        DrawMesh(mesh, Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: true);
+        if (batch)
+            batches[slot].Add(gameWorld, colour, shininess);
+        else
+            DrawMesh(MeshOf(slot), gameWorld, colour, picture, cull: true);
+    }
+
+    private Mesh MeshOf(int slot) => slot switch
+    {
+        BoxSlot => meshes.Box,
+        SphereSlot => meshes.Sphere,
+        CylinderSlot => meshes.Cylinder,
+        _ => capsules.Get(slot - FirstCapsuleSlot),
+    };
+
+    private void DrawBatches()
+    {
+        for (int slot = 0; slot < batches.Length; slot++)
+        {
+            var batch = batches[slot];
+            if (batch.Count == 0)
+                continue;
+            fixed (Matrix4x4* transforms = batch.Items)
+                Raylib.DrawMeshInstanced(MeshOf(slot), instancedMaterial, transforms, batch.Count);
+            LastDrawCount++;
+            batch.Clear();
+        }
     }
 
     private void DrawMesh(Mesh mesh, Matrix4x4 gameWorld, Colour colour, Texture2D? picture, bool cull)
@@ -301,7 +343,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int count = Math.Min(Math.Max(0, effect.Count), ParticleMotion.MaxParticles);
             float progress = effect.Progress;
             var style = effect.Style;
-            shader.SetMode(style == ParticleStyle.Smoke || style == ParticleStyle.Confetti ? ShaderMode.Lit : ShaderMode.Unlit);
+            // Paper and smoke are lit things; sparkles, bursts and beams are light and take no shading.
+            bool glows = style != ParticleStyle.Smoke && style != ParticleStyle.Confetti;
+            shader.SetMode(glows ? ShaderMode.Unlit : ShaderMode.Lit);
             shader.SetShininess(0.1f);
             for (int i = 0; i < count; i++)
             {
@@ -358,9 +402,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
+        instancedShader.Dispose();
         meshes.Dispose();
         capsules.Dispose();
         // The shader and the textures are freed by their owners; only the map array is the material's own.
         Raylib.MemFree(material.Maps);
+        Raylib.MemFree(instancedMaterial.Maps);
     }
 }

@@ -89,4 +89,23 @@ public class ViewGeometryTests
         var view = ViewCamera.From(CameraAt(Vector3.Zero, Vector3.UnitZ), 800, 800);
         Assert.Equal(seen, view.MaySee(new Vector3(x, y, z), radius));
     }
+
+    [Fact]
+    public void A_batched_shape_carries_its_colour_where_every_pose_has_constants()
+    {
+        var world = Matrix4x4.CreateScale(0.3f, 1.8f, 0.4f)
+            * Matrix4x4.CreateFromQuaternion(Mathx.FromEuler(10f, 250f, 5f))
+            * Matrix4x4.CreateTranslation(-4f, 2f, 7f);
+        var sent = Axes.ToLibraryMatrix(world);
+        Assert.Equal(new Vector4(0f, 0f, 0f, 1f), new Vector4(sent.M41, sent.M42, sent.M43, sent.M44));
+
+        var batch = new InstanceBatch();
+        for (int i = 0; i < 40; i++)
+            batch.Add(world, new Colour(0.9f, 0.5f, 0.1f), 0.3f);
+        Assert.Equal(40, batch.Count);
+        var packed = batch.Items[39];
+        Assert.Equal(new Vector4(0.9f, 0.5f, 0.1f, 0.3f), new Vector4(packed.M41, packed.M42, packed.M43, packed.M44));
+        Assert.Equal(sent.M14, packed.M14);
+        Assert.Equal(sent.M22, packed.M22);
+    }
 }

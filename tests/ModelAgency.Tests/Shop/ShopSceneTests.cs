@@ -157,6 +157,23 @@ public class ShopSceneTests
         Assert.Equal(pool.Length, pool.Select(a => a.GetComponent<AvatarAttributes>()!.charPP).Distinct().Count());
     }
 
+    [Fact]
+    public void Each_model_avatar_looks_like_her_record()
+    {
+        using var host = ShopHost.Load();
+        var models = AvatarManager.instance.avatarsInside.Select(a => a.GetComponent<AvatarAttributes>()!)
+            .Where(a => a.customerType == CustomerType.Model).ToList();
+        // One skin colour per skin tone, and no two tones alike.
+        var skinByTone = models.GroupBy(m => m.skinTone)
+            .ToDictionary(g => g.Key, g => g.Select(m => m.skinnedMesh![0].SharedMaterials[0].Color).Distinct().Single());
+        Assert.Equal(skinByTone.Count, skinByTone.Values.Distinct().Count());
+        // Tall models stand taller than average ones, short ones shorter.
+        float Scale(Height h) => models.First(m => m.height == h).Node.LocalScale.Y;
+        Assert.True(Scale(Height.Tall) > Scale(Height.Average) && Scale(Height.Average) > Scale(Height.Short));
+        // Each one's new dress differs from the dress she arrives in.
+        Assert.All(models, m => Assert.NotEqual(m.skinnedMesh![1].SharedMaterials[0].Color, m.skinnedMesh[1].SharedMaterials[0].FadeColor));
+    }
+
     public static readonly TheoryData<string, string> AnimationEvents = new()
     {
         { "TreadMilUp", "TreadMillTakeAvatarOnYou" }, { "TreadMilDown", "TreadMillREturnAvatar" },
