@@ -47,7 +47,11 @@ internal static unsafe class DisplayProbe
             var openDisplay = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)open;
             var queryExtension = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int*, int*, int*, int>)query;
             var closeDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)close;
-            IntPtr connection = openDisplay(null);
+            // The display is named outright: the C library's environment is not the one this process edits.
+            var name = System.Text.Encoding.ASCII.GetBytes(display + "\0");
+            IntPtr connection;
+            fixed (byte* displayName = name)
+                connection = openDisplay(displayName);
             if (connection == IntPtr.Zero)
             {
                 reason = $"cannot connect to the X display {display}";

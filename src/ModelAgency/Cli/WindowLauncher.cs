@@ -18,9 +18,6 @@ internal static class WindowLauncher
             errors.WriteLine($"ModelAgency: cannot open a window ({reason}); try --headless");
             return 1;
         }
-        var frames = options.ScreenshotPath != null
-            ? Math.Max(1, (int)Math.Round(options.ScreenshotAt / (options.FrameSeconds ?? 1.0 / 60.0)))
-            : 1;
         return DesktopWindow.Run(session.Host, new WindowOptions
         {
             Width = options.WindowWidth,
@@ -29,7 +26,7 @@ internal static class WindowLauncher
             BeforeFrame = session.BeforeFrame,
             ShouldClose = () => session.ShouldStop,
             ScreenshotPath = options.ScreenshotPath,
-            ScreenshotAtFrame = frames,
+            ScreenshotAtSeconds = options.ScreenshotAt,
         });
     }
 }
