@@ -17,7 +17,7 @@ public sealed class BotPlayer : IDisposable
     private const double ThinkSeconds = 0.6;
     // Money kept back after a purchase, so one robber or one bad buy cannot ruin the agency.
     private const int Reserve = 150;
-    // The bot stops grooming after this many activities in one visit and quick-sells when the podium is this full.
+    // With this many models on the podium the bot quick-sells the most valuable one instead of keeping her.
     private const int PodiumFullAt = 4;
 
     private readonly GameHost host;
@@ -64,7 +64,6 @@ public sealed class BotPlayer : IDisposable
 
     private void Decide()
     {
-        var ui = host.Scene.Ui;
         // The daily report waits for the next day.
         if (Shown("NextLevel"))
         {
@@ -81,7 +80,6 @@ public sealed class BotPlayer : IDisposable
             return;
         if (states.gameState == GameState.DealStart)
             DealStep(states.customerManager.currentCustomerAttributes);
-        _ = ui;
     }
 
     private void DealStep(CustomerAttributes? customer)
@@ -150,7 +148,7 @@ public sealed class BotPlayer : IDisposable
             Click("buttonQuickSell");
             return true;
         }
-        if (groomedThisVisit == 0 && Interactable("buttonGroom"))
+        if (groomedThisVisit == 0 && Shown("buttonGroom"))
         {
             Click("buttonGroom");
             return true;
@@ -167,15 +165,15 @@ public sealed class BotPlayer : IDisposable
     // At the grooming station: run every activity the menu offers, then close the station.
     private bool GroomingStep()
     {
-        var grooming = GroomingSystem.instance;
-        if (grooming.groomAvatar == null || !grooming.groomAvatar.ActiveInHierarchy && grooming.groomingMode == GroomingMode.Menu && !Shown("GroomSystemCloseButtonFun"))
+        if (GameView.CameraModeOf() != CameraMode.GroomCamera)
             return false;
+        var grooming = GroomingSystem.instance;
         if (grooming.groomingMode == GroomingMode.Menu)
         {
             groomedThisVisit = Math.Max(groomedThisVisit, 1);
             foreach (var name in ActivityButtons)
             {
-                if (Interactable(name))
+                if (Shown(name))
                 {
                     Activities++;
                     Click(name);
@@ -235,9 +233,8 @@ public sealed class BotPlayer : IDisposable
         return true;
     }
 
+    /// <summary>True when the button is on the screen and can be pressed.</summary>
     private bool Shown(string name) => host.Scene.Ui.FindShownButton(name) != null;
-
-    private bool Interactable(string name) => Shown(name);
 
     private void Click(string name)
     {
