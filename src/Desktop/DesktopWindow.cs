@@ -45,6 +45,9 @@ public static class DesktopWindow
                 if (options.ShouldClose?.Invoke() == true)
                     break;
                 frame++;
+                // F11 is the window's own: full screen on and off, the game still sees the key.
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                    Raylib.ToggleBorderlessWindowed();
                 feed.Feed(host.Input);
                 options.BeforeFrame?.Invoke();
                 host.RunFrame(FrameTime(options));
