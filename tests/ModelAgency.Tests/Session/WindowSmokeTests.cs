@@ -1,18 +1,19 @@
 using System.Diagnostics;
+using ModelAgency.Desktop;
 
 namespace ModelAgency.Tests.Session;
 
 /// <summary>
 /// The game's one executable opens its real window, plays a scripted start and saves a screenshot. It runs
-/// as a child process, so the window library never loads into the test process; with no display (no X
-/// server) there is nothing to open and the test has nothing to check.
+/// as a child process, so the window library never loads into the test process; where no window can open
+/// (no X server, no OpenGL) there is nothing to check.
 /// </summary>
 public class WindowSmokeTests
 {
     [Fact]
     public void The_window_opens_plays_and_saves_a_screenshot()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DesktopWindow.CanOpenWindow(out _))
             return;
         using var run = CliRun.InNewFolder();
         var script = Path.Combine(run.Folder, "start.txt");
