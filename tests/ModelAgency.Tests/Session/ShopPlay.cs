@@ -1,6 +1,6 @@
 using ModelAgency.Engine;
 using ModelAgency.Game;
-using ModelAgency.Shop;
+using ModelAgency.Tests.Shop;
 
 namespace ModelAgency.Tests.Session;
 
@@ -12,12 +12,7 @@ public sealed class ShopPlay : IDisposable
 {
     public ShopPlay(IPreferenceStore? prefs = null)
     {
-        Host = new GameHost(new HostOptions
-        {
-            Prefs = prefs,
-            StaticOwners = new[] { typeof(GameStatesControl).Assembly },
-        });
-        Host.Load(ShopScene.Build);
+        Host = ShopHost.Load(prefs);
         Host.RunFrames(2);
     }
 
