@@ -47,4 +47,19 @@ public class CommandLineErrorTests
         Assert.Contains("--headless", run.Output, StringComparison.Ordinal);
         Assert.Contains("--bot", run.Output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_until_the_first_closes()
+    {
+        using var run = CliRun.InNewFolder();
+        Directory.CreateDirectory(run.DataDir);
+        using (ModelAgency.Engine.DataFolderLock.Acquire(run.DataDir))
+        {
+            run.Headless(null, "--seconds", "1");
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("another ModelAgency is using", run.Errors, StringComparison.Ordinal);
+        }
+        run.Headless(null, "--seconds", "1");
+        Assert.Equal(0, run.ExitCode);
+    }
 }
