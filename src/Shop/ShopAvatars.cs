@@ -65,11 +65,18 @@ public static class ShopAvatars
             new[] { face, lips, kajal }, new[] { -0.08f, 0.14f });
         head.SceneObject.AddComponent<RigPart>().Kind = RigPartKind.Head;
 
-        // Face details the renderer can show even without material slots: eyes and mouth.
-        ShopKit.Prop(scene, "EyeLeft", head.Node, Shape.Sphere, new Vector3(-0.05f, 0.02f, 0.105f), new Vector3(0.03f), ctx.Materials.Get("Eye", ShopPalette.Kajal));
-        ShopKit.Prop(scene, "EyeRight", head.Node, Shape.Sphere, new Vector3(0.05f, 0.02f, 0.105f), new Vector3(0.03f), ctx.Materials.Get("Eye", ShopPalette.Kajal));
-        ShopKit.Box(scene, "Mouth", head.Node, new Vector3(0f, -0.06f, 0.11f), new Vector3(0.06f, 0.015f, 0.01f),
-            ctx.Materials.Get("Mouth" + (model ? "Model" : "Plain"), model ? ShopPalette.Lipstick : Colour.FromHex("#8D5A4A")));
+        // Face details. A shape shows one material, so the head's lipstick and kajal slots are worn by its lips
+        // and the rims round the eyes: their names ask the window for the head's slots ("@1", "@2"), and they
+        // show the fades grooming plays on this model's own copies of those materials.
+        var eye = ctx.Materials.Get("Eye", ShopPalette.Kajal);
+        if (model)
+        {
+            ShopKit.Prop(scene, "KajalLeft@2", head.Node, Shape.Sphere, new Vector3(-0.05f, 0.022f, 0.1f), new Vector3(0.052f, 0.042f, 0.02f), kajal);
+            ShopKit.Prop(scene, "KajalRight@2", head.Node, Shape.Sphere, new Vector3(0.05f, 0.022f, 0.1f), new Vector3(0.052f, 0.042f, 0.02f), kajal);
+        }
+        ShopKit.Prop(scene, "EyeLeft", head.Node, Shape.Sphere, new Vector3(-0.05f, 0.02f, 0.105f), new Vector3(0.03f), eye);
+        ShopKit.Prop(scene, "EyeRight", head.Node, Shape.Sphere, new Vector3(0.05f, 0.02f, 0.105f), new Vector3(0.03f), eye);
+        ShopKit.Prop(scene, "Lips@1", head.Node, Shape.Sphere, new Vector3(0f, -0.062f, 0.098f), new Vector3(0.07f, 0.026f, 0.024f), lips);
 
         // Hair on the head, so it nods with it: a cap for everybody, long hair down the back for the models.
         ShopKit.Prop(scene, "Hair", head.Node, Shape.Sphere, new Vector3(0f, 0.06f, -0.02f), new Vector3(0.25f, 0.2f, 0.25f), hair);
@@ -88,11 +95,11 @@ public static class ShopAvatars
             model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe);
 
         // Where her hands hold things: the paper and the dollar (and the burger) in the right hand, the coke
-        // in the left; the makeup box under her chin, clear of her lips and eyes.
+        // in the left; the makeup box under her chin, clear of her lips and eyes and inside the makeup close-up.
         var paperHolder = ShopKit.Node(scene, "PaperHolder", root.Node, new Vector3(0.26f, 1.05f, 0.22f), new Vector3(-15f, 180f, 0f));
         var dollarHolder = ShopKit.Node(scene, "DollarHolder", root.Node, new Vector3(0.27f, 0.98f, 0.16f));
         var cokeHolder = ShopKit.Node(scene, "CokeHolder", root.Node, new Vector3(-0.26f, 1.02f, 0.16f));
-        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.2f, 1.36f, 0.3f));
+        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.14f, 1.36f, 0.3f));
 
         if (record.Type == CustomerType.Director)
             DirectorExtras(ctx, root.Node, head.Node);

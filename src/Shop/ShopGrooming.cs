@@ -7,7 +7,8 @@ namespace ModelAgency.Shop;
 /// <summary>
 /// The grooming station: a bright pink studio where the model stands on her mark, and the four tools that
 /// slide in from the left when their activity begins and out to the right when it ends: the treadmill behind
-/// her, the food table in front of her, the vanity with the makeup box at her side and the outfit rack.
+/// her, the food table in front of her, the vanity with the makeup box at her side (and a stool to sit on) and
+/// the outfit rack.
 /// </summary>
 public static class ShopGrooming
 {
@@ -20,13 +21,15 @@ public static class ShopGrooming
         var origin = ShopValues.GroomRoom;
         var room = ShopKit.Node(scene, "GroomRoom", null, origin).Node;
         ShopKit.Box(scene, "GroomFloor", room, new Vector3(0f, -0.05f, 1f), new Vector3(24f, 0.1f, 10f), m.GroomFloor);
-        ShopKit.Box(scene, "GroomBackWall", room, new Vector3(0f, 3f, 2.6f), new Vector3(24f, 6f, 0.2f), m.GroomWall);
+        // Taller than the view reaches, so no sky shows above it.
+        ShopKit.Box(scene, "GroomBackWall", room, new Vector3(0f, 7f, 2.6f), new Vector3(24f, 14f, 0.2f), m.GroomWall);
         ShopKit.Box(scene, "GroomMirror", room, new Vector3(-2.2f, 1.7f, 2.48f), new Vector3(1.4f, 2f, 0.03f), m.Mirror);
         ShopKit.Box(scene, "GroomMirrorFrame", room, new Vector3(-2.2f, 1.7f, 2.49f), new Vector3(1.55f, 2.15f, 0.02f), m.Brass);
         for (int i = 0; i < 5; i++)
             ShopKit.Prop(scene, "GroomMirrorBulb" + i, room, Shape.Sphere, new Vector3(-2.75f + i * 0.275f, 2.85f, 2.44f), new Vector3(0.12f), m.Lamp);
         ShopKit.Prop(scene, "GroomMark", room, Shape.Cylinder, new Vector3(0f, 0.004f, 0f), new Vector3(0.9f, 0.008f, 0.9f), m.Get("GroomMark", ShopPalette.UiWhite));
-        ShopKit.Box(scene, "GroomBanner", room, new Vector3(1.8f, 3.6f, 2.48f), new Vector3(2.6f, 0.5f, 0.02f), m.Neon);
+        // A neon strip over the mirror: far enough to the side that the makeup close-up never frames it.
+        ShopKit.Box(scene, "GroomBanner", room, new Vector3(-2.2f, 3.05f, 2.48f), new Vector3(1.55f, 0.08f, 0.02f), m.Neon);
 
         var station = ShopKit.Node(scene, "GroomingStation", room, Vector3.Zero);
         // The view's centre is her face, so the makeup zoom frames it; her feet stay above the menu card.
@@ -104,6 +107,10 @@ public static class ShopGrooming
         var vanity = ShopKit.Node(scene, "Vanity", rig.Node, Vector3.Zero);
         ShopKit.Box(scene, "VanityTop", vanity.Node, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.05f, 0.45f), m.Tray);
         ShopKit.Box(scene, "VanityBody", vanity.Node, new Vector3(0f, 0.4f, 0f), new Vector3(0.56f, 0.76f, 0.42f), m.Get("Vanity", ShopPalette.GroomFloor));
+        // She sits for her makeup: a tall stool comes in with the vanity and stands just behind her mark.
+        ShopKit.Prop(scene, "MakeupStoolSeat", vanity.Node, Shape.Cylinder, new Vector3(-0.75f, 0.72f, 0.37f), new Vector3(0.34f, 0.06f, 0.34f), m.Get("StoolSeat", ShopPalette.UiPinkDark, 0.5f));
+        ShopKit.Prop(scene, "MakeupStoolPole", vanity.Node, Shape.Cylinder, new Vector3(-0.75f, 0.35f, 0.37f), new Vector3(0.05f, 0.7f, 0.05f), m.Rack);
+        ShopKit.Prop(scene, "MakeupStoolFoot", vanity.Node, Shape.Cylinder, new Vector3(-0.75f, 0.015f, 0.37f), new Vector3(0.36f, 0.03f, 0.36f), m.Rack);
         var box = ShopKit.Node(scene, "MakeUpBox", vanity.Node, new Vector3(0f, 0.89f, 0f));
         ShopKit.Look(box, Shape.Box, new Vector3(0.18f, 0.08f, 0.11f), m.MakeupBox);
         ShopKit.Prop(scene, "BrushLeft", box.Node, Shape.Cylinder, new Vector3(-0.07f, 0.12f, 0f), new Vector3(0.02f, 0.16f, 0.02f), m.Brush);

@@ -118,13 +118,14 @@ public static class ShopPalette
     public static readonly Colour UiGold = Colour.FromHex("#FFB300");
     public static readonly Colour UiPurple = Colour.FromHex("#7E57C2");
     public static readonly Colour UiGrey = Colour.FromHex("#9E9E9E");
-    public static readonly Colour UiCard = Colour.FromHex("#FFFFFFF0");
+    // Cards are opaque: a see-through white card greys over the desk and lets bright props glint through it.
+    public static readonly Colour UiCard = Colour.FromHex("#FFFFFF");
     public static readonly Colour UiCardDark = Colour.FromHex("#2A2238E6");
     public static readonly Colour UiShade = Colour.FromHex("#00000080");
     public static readonly Colour UiInk = Colour.FromHex("#3A2A36");
     public static readonly Colour UiInkSoft = Colour.FromHex("#7A6474");
     public static readonly Colour UiWhite = Colour.White;
-    public static readonly Colour Bubble = Colour.FromHex("#FFFFFFF2");
+    public static readonly Colour Bubble = Colour.FromHex("#FFFFFF");
     public static readonly Colour MonitorText = Colour.FromHex("#9BE7FF");
     public static readonly Colour MonitorPage = Colour.FromHex("#0F2236");
 

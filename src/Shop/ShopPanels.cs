@@ -31,18 +31,21 @@ public static class ShopPanels
     }
 
     /// <summary>The level and the balance, on top of every mode.</summary>
+    // A faint light rim keeps the dark pills readable over the dark podium room.
+    private static readonly Colour PillRim = Colour.White.WithAlpha(0.3f);
+
     private static void Header(ShopContext ctx, Node canvas, UiManagerMain ui)
     {
         var scene = ctx.Scene;
         var header = ShopUi.Group(scene, "Header", canvas, UiRect.TopStrip(150f, 40f, 40f));
         var level = ShopUi.Panel(scene, "LevelPill", header.Node,
-            new UiRect(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(400f, 0f)), ShopPalette.UiCardDark, 75f);
+            new UiRect(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(400f, 0f)), ShopPalette.UiCardDark, 75f, PillRim);
         ShopUi.Label(scene, "LevelCaption", level.Node, new UiRect(Vector2.Zero, new Vector2(0f, 1f), new Vector2(30f, 0f), new Vector2(220f, 0f)),
             "LEVEL", 44f, ShopPalette.UiPink, bold: true, align: TextAlign.Left);
         ui.levelNo = ShopUi.Label(scene, "levelNo", level.Node, new UiRect(Vector2.Zero, Vector2.One, new Vector2(200f, 0f), new Vector2(-30f, 0f)),
             "1", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
         var balance = ShopUi.Panel(scene, "BalancePill", header.Node,
-            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-520f, 0f), Vector2.Zero), ShopPalette.UiCardDark, 75f);
+            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-520f, 0f), Vector2.Zero), ShopPalette.UiCardDark, 75f, PillRim);
         ShopUi.Panel(scene, "CoinIcon", balance.Node, new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, -50f), new Vector2(125f, 50f)),
             ShopPalette.UiGold, 50f);
         ShopUi.Label(scene, "CoinSign", balance.Node, new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, -50f), new Vector2(125f, 50f)),

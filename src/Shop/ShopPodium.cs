@@ -21,15 +21,19 @@ public static class ShopPodium
         var holder = ShopKit.Node(scene, "Podium", null, origin);
         var room = holder.Node;
         ShopKit.Box(scene, "PodiumFloor", room, new Vector3(0f, -0.05f, 2f), new Vector3(24f, 0.1f, 12f), m.PodiumFloor);
-        ShopKit.Box(scene, "PodiumBackWall", room, new Vector3(0f, 3f, 2.6f), new Vector3(24f, 6f, 0.2f), m.PodiumWall);
+        // The wall rises well above the view, so no sky shows over it even when the camera looks up.
+        ShopKit.Box(scene, "PodiumBackWall", room, new Vector3(0f, 7f, 2.6f), new Vector3(24f, 14f, 0.2f), m.PodiumWall);
         ShopKit.Box(scene, "PodiumRunway", room, new Vector3(0f, 0.005f, -1.6f), new Vector3(1.2f, 0.01f, 4f), m.PodiumGlow);
         for (int i = 0; i < 7; i++)
         {
             float x = -6f + i * 2f;
-            ShopKit.Prop(scene, "PodiumSpot" + i, room, Shape.Sphere, new Vector3(x, 4.2f, 1.8f), new Vector3(0.3f), m.Spotlight);
-            ShopKit.Box(scene, "PodiumWallStripe" + i, room, new Vector3(x, 2.4f, 2.49f), new Vector3(0.08f, 4.8f, 0.02f), m.PodiumGlow);
+            // The spots hang above the view (a sphere half hidden behind the header's pills looks like a stain);
+            // the stripes run up the wall out of the view towards them.
+            ShopKit.Prop(scene, "PodiumSpot" + i, room, Shape.Sphere, new Vector3(x, 6.4f, 1.8f), new Vector3(0.3f), m.Spotlight);
+            ShopKit.Box(scene, "PodiumWallStripe" + i, room, new Vector3(x, 3.2f, 2.49f), new Vector3(0.08f, 6.4f, 0.02f), m.PodiumGlow);
         }
-        ShopKit.Box(scene, "PodiumBanner", room, new Vector3(0f, 3.9f, 2.48f), new Vector3(5f, 0.6f, 0.02f), m.Neon);
+        // The banner lies behind the screen's header text.
+        ShopKit.Box(scene, "PodiumBanner", room, new Vector3(0f, 4.3f, 2.48f), new Vector3(5f, 0.55f, 0.02f), m.Neon);
 
         // The shelf: the slider carries the bases and the models; its target x is −k × width for base k.
         var shelfRoot = ShopKit.Node(scene, "ShelfRoot", room, Vector3.Zero);
@@ -50,8 +54,9 @@ public static class ShopPodium
         touch.objectToslide = slider;
         touch.trovelShelfSliding = sliding;
 
-        // The model on the selected base stands between the header and the info board of the screen.
-        var podiumCamera = ShopKit.Node(scene, "PodiumCameraPose", room, new Vector3(0f, 1.19f, -2.9f), new Vector3(8f, 0f, 0f)).Node;
+        // The model on the selected base stands between the swipe hint under the header and the info board,
+        // with a hand's breadth free above the tallest model's hair.
+        var podiumCamera = ShopKit.Node(scene, "PodiumCameraPose", room, new Vector3(0f, 1.25f, -3.3f), new Vector3(8f, 0f, 0f)).Node;
         var podium = ShopKit.Node(scene, "PodiumSystem", null, origin + new Vector3(0f, 0f, -6f)).AddComponent<PodiumSystem>();
         podium.modelBaseCount = ShopValues.ModelBaseCount;
         var poses = new Node[3];
@@ -76,7 +81,8 @@ public static class ShopPodium
         var template = ShopKit.Node(scene, "ModelStandingBase", ctx.Templates.Node, Vector3.Zero);
         template.AddComponent<ModelStandingBase>();
         ShopKit.Look(template, Shape.Cylinder, new Vector3(1.1f, 0.3f, 1.1f), m.PodiumBase, new Vector3(0f, -0.15f, 0f));
-        ShopKit.Prop(scene, "BaseGlowRing", template.Node, Shape.Cylinder, new Vector3(0f, -0.02f, 0f), new Vector3(1.16f, 0.04f, 1.16f), m.PodiumGlow);
+        // The glowing band rings the pedestal just below its top, so the two tops never share a plane.
+        ShopKit.Prop(scene, "BaseGlowRing", template.Node, Shape.Cylinder, new Vector3(0f, -0.04f, 0f), new Vector3(1.16f, 0.05f, 1.16f), m.PodiumGlow);
         ShopKit.Prop(scene, "BaseFoot", template.Node, Shape.Cylinder, new Vector3(0f, -0.29f, 0f), new Vector3(1.3f, 0.02f, 1.3f), m.Brass);
         return template;
     }

@@ -99,7 +99,7 @@ public static class ShopPodiumPanels
     {
         var scene = ctx.Scene;
         var shade = ShopUi.Panel(scene, "quickSellPanel", parent, UiRect.Fill(), ShopPalette.UiShade, 0f);
-        var card = ShopUi.Panel(scene, "QuickSellCard", shade.Node, UiRect.Centered(0.5f, 0.55f, 940f, 1180f), ShopPalette.UiCard, 56f, ShopPalette.UiGold).Node;
+        var card = ShopUi.Panel(scene, "QuickSellCard", shade.Node, UiRect.Centered(0.5f, 0.55f, 940f, 1120f), ShopPalette.UiCard, 56f, ShopPalette.UiGold).Node;
         var control = shade.SceneObject.AddComponent<QuickSellPanelControl>();
         ShopUi.Label(scene, "QuickSellTitle", card, UiRect.Row(30f, 80f, 30f), "Quick sale", 64f, ShopPalette.UiPinkDark, bold: true);
         ShopUi.Panel(scene, "QuickSellPortraitFrame", card, UiRect.Centered(0.5f, 0f, 290f, 290f, 0f, 270f), ShopPalette.UiPink, 24f);
@@ -124,7 +124,7 @@ public static class ShopPodiumPanels
     {
         var scene = ctx.Scene;
         var shade = ShopUi.Panel(scene, "sellPanel", parent, UiRect.Fill(), ShopPalette.UiShade, 0f);
-        var card = ShopUi.Panel(scene, "SellCard", shade.Node, UiRect.Centered(0.5f, 0.55f, 940f, 1300f), ShopPalette.UiCard, 56f, ShopPalette.UiGreen).Node;
+        var card = ShopUi.Panel(scene, "SellCard", shade.Node, UiRect.Centered(0.5f, 0.55f, 940f, 1230f), ShopPalette.UiCard, 56f, ShopPalette.UiGreen).Node;
         var control = shade.SceneObject.AddComponent<SellPanelControl>();
         ShopUi.Label(scene, "SellTitle", card, UiRect.Row(30f, 80f, 30f), "Sell to the director", 62f, ShopPalette.UiPinkDark, bold: true);
         ShopUi.Panel(scene, "SellPortraitFrame", card, UiRect.Centered(0.5f, 0f, 250f, 250f, 0f, 245f), ShopPalette.UiPink, 24f);

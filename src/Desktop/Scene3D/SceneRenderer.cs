@@ -177,14 +177,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float time = animator != null && RigPose.FollowsState(motion) ? animator.StateTime : (float)sceneTime;
             local *= Matrix4x4.CreateFromQuaternion(rigs.Turn(rig, RigPose.Rotation(rig.Kind, motion, time), deltaTime));
         }
-        local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+        var position = node.LocalPosition;
+        if (rig is { Kind: RigPartKind.LeftArm or RigPartKind.RightArm })
+            position.X += MathF.Sign(position.X) * LimbSpread.GrowthBeside(node);
+        local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(position);
         var world = local * parentWorld;
+        // What hangs on a skinned mesh (eyes, lips, hair on a head) is carried by its widening, so a fuller
+        // face keeps its features on its surface instead of swallowing them.
+        var childWorld = world;
 
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Renderer renderer when renderer.Enabled && renderer.Shape != Shape.None:
+                    if (renderer is SkinnedMesh skinned)
+                        childWorld = Matrix4x4.CreateScale(skinned.BlendScale()) * world;
                     Queue(renderer, world);
                     break;
                 case ParticleEffect effect when effect.Enabled && effect.IsPlaying:
@@ -200,13 +208,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].Object, world, animator);
+            Visit(children[i].Object, childWorld, animator);
     }
 
     private void Queue(Renderer renderer, Matrix4x4 world)
     {
-        var materials = renderer.DrawMaterials;
-        float alpha = materials.Length > 0 ? materials[0].EffectiveColor.A : 1f;
+        var look = MaterialSlots.LookOf(renderer);
+        float alpha = look != null ? look.EffectiveColor.A : 1f;
         if (alpha <= 0.001f)
             return;
         var centre = Vector3.Transform(renderer.Offset, world);
@@ -227,8 +235,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(Renderer renderer, Matrix4x4 world, long frame, bool batchable)
     {
-        var materials = renderer.DrawMaterials;
-        var look = materials.Length > 0 ? materials[0] : null;
+        var look = MaterialSlots.LookOf(renderer);
         var colour = look?.EffectiveColor ?? DefaultSurface;
         var picture = look?.EffectiveTexture;
         float shine = look?.Shininess ?? 0.2f;
