@@ -93,5 +93,3 @@ public static class OptionsParser
         throw new OptionsException($"{flag} wants a whole number" + (min > int.MinValue ? $" of at least {min}" : "") + $", not '{text}'");
     }
 }
-
-public sealed class OptionsException(string message) : Exception(message);

@@ -112,5 +112,3 @@ public static class ScriptParser
 
     private static ScriptException Error(int lineNo, string message) => new($"script line {lineNo}: {message}");
 }
-
-public sealed class ScriptException(string message) : Exception(message);
