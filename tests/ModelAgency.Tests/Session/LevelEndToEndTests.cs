@@ -154,6 +154,40 @@ public class LevelEndToEndTests
     }
 
     [Fact]
+    public void A_director_left_without_a_sale_waits_at_the_desk_again_and_is_decided_once()
+    {
+        using var play = new ShopPlay();
+        var customer = play.NextCustomerAtDesk();
+        while (customer.customerType != CustomerType.Director)
+        {
+            play.RejectAndFinish();
+            NextDayIfReported(play);
+            customer = play.NextCustomerAtDesk();
+        }
+        int balance = play.Balance;
+        int resultsBefore = Count(play.Log, "Called DealResult DealResult");
+        play.Host.Swipe(right: true);
+        play.Host.RunSeconds(2);
+        Assert.Equal(PodiumOpeningScenerio.SearchAModel, play.Podium.podiumOpeningScenerio);
+
+        // While the podium searches, a swipe decides nothing.
+        play.Host.Swipe(right: false);
+        Assert.Equal(GameState.DealStart, play.State);
+        Assert.Equal(PodiumOpeningScenerio.SearchAModel, play.Podium.podiumOpeningScenerio);
+
+        // Back at the desk without a sale: he waits, and turning him away now is the one decision of the level.
+        play.Click("DeactivatePodium");
+        play.Host.RunSeconds(1);
+        Assert.Equal(GameState.DealStart, play.State);
+        Assert.True(play.Shown("DealReject"));
+        play.Click("DealReject");
+        Assert.Equal(DealingResultType.Rejected, play.States.currentDealResult);
+        play.FinishLevel();
+        Assert.Equal(balance, play.Balance);
+        Assert.Equal(resultsBefore + 1, Count(play.Log, "Called DealResult DealResult"));
+    }
+
+    [Fact]
     public void A_working_day_ends_with_the_daily_report_and_next_level_starts_the_next_day()
     {
         using var play = new ShopPlay();
@@ -197,6 +231,17 @@ public class LevelEndToEndTests
             after.GetProperty("podium").GetProperty("models").GetRawText());
         Assert.NotEqual(0, after.GetProperty("levelIndexDisplayed").GetInt32());
         Assert.Single(after.GetProperty("podium").GetProperty("models").EnumerateArray());
+    }
+
+    private static int Count(IReadOnlyList<string> lines, string text)
+    {
+        int n = 0;
+        foreach (var line in lines)
+        {
+            if (line == text)
+                n++;
+        }
+        return n;
     }
 
     private static bool Suits(ShopPlay play, CustomerAttributes director)
