@@ -64,7 +64,12 @@ public class TrovelShelfSliding : Component
         slideUpperLimitX = -(w * (n - 1) + w * 0.25f);
         if (targetPosition.X > slideLowerLimitX || targetPosition.X < slideUpperLimitX)
             sideVelocity = 0f;
-        targetPosition.X = Math.Clamp(targetPosition.X, slideUpperLimitX, slideLowerLimitX);
+        // The smallest allowed x is tested first: a shelf with no base yet has crossed limits and settles
+        // there instead of failing.
+        if (targetPosition.X < slideUpperLimitX)
+            targetPosition.X = slideUpperLimitX;
+        else if (targetPosition.X > slideLowerLimitX)
+            targetPosition.X = slideLowerLimitX;
 
         var node = ObjToslide.Node;
         var position = Mathx.Lerp(node.LocalPosition, targetPosition, dt * snapSpeed);

@@ -19,6 +19,16 @@ public class ShelfTests
         return w;
     }
 
+    [Fact]
+    public void AShelfWithNoBaseKeepsRunning()
+    {
+        using var host = PodiumWorld.NewHost();
+        var w = PodiumWorld.Load(host, baseCount: 0);
+        host.Click("ActivatePodiumIdle");
+        host.RunSeconds(1);
+        Assert.InRange(w.ShelfTargetX, 0f, 0.75f * w.shelf.shelfWidth);
+    }
+
     [Theory]
     [InlineData(-100f, 4, -8f)]
     [InlineData(100f, 0, 0f)]
