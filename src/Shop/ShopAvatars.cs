@@ -87,11 +87,12 @@ public static class ShopAvatars
             model ? null : skin);
         Limb(scene, "RightArm", root.Node, new Vector3(0.22f, 1.42f, 0f), RigPartKind.RightArm, new Vector3(0.085f, 0.6f, 0.085f), limbs,
             model ? null : skin);
-        Limb(scene, "LeftLeg", root.Node, new Vector3(-0.09f, 0.86f, 0f), RigPartKind.LeftLeg, new Vector3(0.12f, 0.84f, 0.12f), legsMat, null);
-        Limb(scene, "RightLeg", root.Node, new Vector3(0.09f, 0.86f, 0f), RigPartKind.RightLeg, new Vector3(0.12f, 0.84f, 0.12f), legsMat, null);
-        ShopKit.Box(scene, "ShoeLeft", root.Node, new Vector3(-0.09f, 0.04f, 0.04f), new Vector3(0.11f, 0.08f, 0.22f),
+        var leftLeg = Limb(scene, "LeftLeg", root.Node, new Vector3(-0.09f, 0.86f, 0f), RigPartKind.LeftLeg, new Vector3(0.12f, 0.84f, 0.12f), legsMat, null);
+        var rightLeg = Limb(scene, "RightLeg", root.Node, new Vector3(0.09f, 0.86f, 0f), RigPartKind.RightLeg, new Vector3(0.12f, 0.84f, 0.12f), legsMat, null);
+        // The shoes hang on the legs, so they step with them and stay on her feet when she sits.
+        ShopKit.Box(scene, "ShoeLeft", leftLeg.Node, new Vector3(0f, -0.82f, 0.04f), new Vector3(0.11f, 0.08f, 0.22f),
             model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe);
-        ShopKit.Box(scene, "ShoeRight", root.Node, new Vector3(0.09f, 0.04f, 0.04f), new Vector3(0.11f, 0.08f, 0.22f),
+        ShopKit.Box(scene, "ShoeRight", rightLeg.Node, new Vector3(0f, -0.82f, 0.04f), new Vector3(0.11f, 0.08f, 0.22f),
             model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe);
 
         // Where her hands hold things: the paper and the dollar (and the burger) in the right hand, the coke
@@ -155,7 +156,7 @@ public static class ShopAvatars
     }
 
     /// <summary>A limb hangs from its joint: the node is the joint, the shape reaches down from it.</summary>
-    private static void Limb(Scene scene, string name, Node parent, Vector3 joint, RigPartKind kind, Vector3 size, Material material,
+    private static SceneObject Limb(Scene scene, string name, Node parent, Vector3 joint, RigPartKind kind, Vector3 size, Material material,
         Material? hand)
     {
         var obj = ShopKit.Node(scene, name, parent, joint);
@@ -163,6 +164,7 @@ public static class ShopAvatars
         ShopKit.Look(obj, Shape.Capsule, size, material, new Vector3(0f, -size.Y / 2f, 0f));
         if (hand != null)
             ShopKit.Prop(scene, name + "Hand", obj.Node, Shape.Sphere, new Vector3(0f, -size.Y - 0.02f, 0f), new Vector3(0.08f), hand);
+        return obj;
     }
 
     private static void DirectorExtras(ShopContext ctx, Node root, Node head)

@@ -32,8 +32,9 @@ public static class ShopGrooming
         ShopKit.Box(scene, "GroomBanner", room, new Vector3(-2.2f, 3.05f, 2.48f), new Vector3(1.55f, 0.08f, 0.02f), m.Neon);
 
         var station = ShopKit.Node(scene, "GroomingStation", room, Vector3.Zero);
-        // The view's centre is her face, so the makeup zoom frames it; her feet stay above the menu card.
-        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.84f, -3.3f), new Vector3(2.4f, 0f, 0f)).Node;
+        // The view looks down onto her face (a little above the middle, clear of the card), so the makeup zoom
+        // frames her face and the box under her chin; her feet stay above the menu card.
+        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.84f, -3.3f), new Vector3(6f, 0f, 0f)).Node;
 
         var grooming = ShopKit.Node(scene, "GroomingSystem", null, origin + new Vector3(0f, 0f, -8f)).AddComponent<GroomingSystem>();
         grooming.groomingMode = GroomingMode.Menu;
@@ -81,7 +82,9 @@ public static class ShopGrooming
         var rig = ShopKit.Node(scene, "FoodTool", room, Vector3.Zero);
         var table = ShopKit.Node(scene, "FoodTable", rig.Node, Vector3.Zero);
         ShopKit.Box(scene, "FoodTableTop", table.Node, new Vector3(0f, 0.86f, 0f), new Vector3(0.9f, 0.05f, 0.45f), m.WoodLight);
-        ShopKit.Prop(scene, "FoodTableLeg", table.Node, Shape.Cylinder, new Vector3(0f, 0.42f, 0f), new Vector3(0.08f, 0.84f, 0.08f), m.Brass);
+        // Two legs at the ends, wider than she is, so nothing of the table stands in front of her.
+        ShopKit.Prop(scene, "FoodTableLegLeft", table.Node, Shape.Cylinder, new Vector3(-0.4f, 0.42f, 0.02f), new Vector3(0.05f, 0.84f, 0.05f), m.Brass);
+        ShopKit.Prop(scene, "FoodTableLegRight", table.Node, Shape.Cylinder, new Vector3(0.4f, 0.42f, 0.02f), new Vector3(0.05f, 0.84f, 0.05f), m.Brass);
         ShopKit.Box(scene, "FoodTray", table.Node, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.02f, 0.34f), m.Tray);
         var burger = ShopKit.Node(scene, "Burger", table.Node, new Vector3(-0.14f, 0.95f, 0f));
         ShopKit.Look(burger, Shape.Cylinder, new Vector3(0.13f, 0.04f, 0.13f), m.Burger, new Vector3(0f, 0.045f, 0f));

@@ -48,7 +48,7 @@ internal static class RigPose
         if (Is(motion, "sit"))
         {
             if (leg)
-                return new Vector3(-85f, 0f, side * 4f);
+                return new Vector3(-80f, 0f, side * 4f);
             if (arm)
                 return new Vector3(-30f, 0f, side * 6f);
             return Vector3.Zero;
@@ -149,6 +149,22 @@ internal static class RigPose
         if (kind == RigPartKind.Head)
             return new Vector3(1.5f * breathe, 0f, 0f);
         return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// How much of a leg's forward swing its knee takes back: the shin of a seated leg hangs down (a little
+    /// under her) instead of pointing at the camera, a runner's or stepper's front knee lifts. Walking keeps
+    /// the leg straight.
+    /// </summary>
+    public static float KneeShare(string motion)
+    {
+        if (Is(motion, "sit"))
+            return 1.15f;
+        if (Is(motion, "step"))
+            return 1f;
+        if (Is(motion, "run"))
+            return 0.8f;
+        return 0f;
     }
 
     /// <summary>True for one-off gestures, timed from the state's start; loops run on the scene clock so they never jump.</summary>

@@ -171,11 +171,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var local = Matrix4x4.CreateScale(node.LocalScale);
+        float knee = 0f;
         if (rig != null && rig.Kind != RigPartKind.Body)
         {
             string motion = animator?.CurrentMotion ?? "";
             float time = animator != null && RigPose.FollowsState(motion) ? animator.StateTime : (float)sceneTime;
-            local *= Matrix4x4.CreateFromQuaternion(rigs.Turn(rig, RigPose.Rotation(rig.Kind, motion, time), deltaTime));
+            var turn = rigs.Turn(rig, RigPose.Rotation(rig.Kind, motion, time), deltaTime);
+            local *= Matrix4x4.CreateFromQuaternion(turn);
+            if (rig.Kind is RigPartKind.LeftLeg or RigPartKind.RightLeg)
+                knee = KneeBend.Degrees(turn, RigPose.KneeShare(motion));
         }
         var position = node.LocalPosition;
         if (rig is { Kind: RigPartKind.LeftArm or RigPartKind.RightArm })
@@ -190,6 +194,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             switch (components[i])
             {
+                case Renderer renderer when knee > 0.5f && renderer.Enabled && renderer.Shape == Shape.Capsule
+                    && renderer is not SkinnedMesh:
+                    // A bent leg: thigh and shin, and what hangs on the leg (a shoe) goes with the shin.
+                    childWorld = KneeBend.Shin(renderer.Offset, knee) * world;
+                    QueueBent(renderer, world, childWorld);
+                    break;
                 case Renderer renderer when renderer.Enabled && renderer.Shape != Shape.None:
                     if (renderer is SkinnedMesh skinned)
                         childWorld = Matrix4x4.CreateScale(skinned.BlendScale()) * world;
@@ -233,16 +243,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawRenderer(renderer, world, currentFrame, batchable: true);
     }
 
-    private void DrawRenderer(Renderer renderer, Matrix4x4 world, long frame, bool batchable)
+    /// <summary>A capsule limb bent at its middle: the upper half from the joint, the lower half from the knee.</summary>
+    private void QueueBent(Renderer renderer, Matrix4x4 thighWorld, Matrix4x4 shinWorld)
+    {
+        var look = MaterialSlots.LookOf(renderer);
+        if (look != null && look.EffectiveColor.A <= 0.001f)
+            return;
+        var size = renderer.Size;
+        var knee = renderer.Offset;
+        float radius = 0.5f * size.X;
+        float half = 0.5f * size.Y;
+        var segment = new Vector3(size.X, half + radius, size.Z);
+        // Each half reaches a radius past the knee, so the two round ends overlap into one joint.
+        var thighCentre = knee * 0.5f - new Vector3(0f, 0.5f * radius, 0f);
+        var shinCentre = knee * 1.5f + new Vector3(0f, 0.5f * radius, 0f);
+        if (!view.MaySee(Vector3.Transform(knee, thighWorld), size.Length()))
+        {
+            Culled++;
+            return;
+        }
+        DrawRenderer(renderer, thighWorld, currentFrame, batchable: true, segment, thighCentre);
+        DrawRenderer(renderer, shinWorld, currentFrame, batchable: true, segment, shinCentre);
+    }
+
+    private void DrawRenderer(Renderer renderer, Matrix4x4 world, long frame, bool batchable) =>
+        DrawRenderer(renderer, world, frame, batchable, renderer.Size, renderer.Offset);
+
+    private void DrawRenderer(Renderer renderer, Matrix4x4 world, long frame, bool batchable, Vector3 shapeSize, Vector3 offset)
     {
         var look = MaterialSlots.LookOf(renderer);
         var colour = look?.EffectiveColor ?? DefaultSurface;
         var picture = look?.EffectiveTexture;
         float shine = look?.Shininess ?? 0.2f;
-        var size = renderer.Size;
+        var size = shapeSize;
         if (renderer is SkinnedMesh skinned)
             size *= skinned.BlendScale();
-        var placed = Matrix4x4.CreateTranslation(renderer.Offset) * world;
+        var placed = Matrix4x4.CreateTranslation(offset) * world;
         Texture2D? gpu = picture != null ? textures.Get(picture, frame) : null;
         // Plain solid shapes wait for one shared draw per mesh; pictures and see-through ones go one by one.
         bool batch = batchable && gpu == null;

@@ -46,7 +46,10 @@ internal sealed unsafe class UiRenderer : IDisposable
                 continue;
             }
             float s = canvas != null ? scale : widget.Canvas?.ScaleFor(width, height) ?? 1f;
-            DrawWidget(widget, widget.ScreenRectFor(width, height), s, hovered);
+            var rect = widget.ScreenRectFor(width, height);
+            if (canvas != null && IsBackdrop(widget, rect, canvas.RootRect(width, height)))
+                rect = new ScreenRect(0f, 0f, width, height);
+            DrawWidget(widget, rect, s, hovered);
         }
         shown.Clear();
         SweepLabels();
@@ -79,6 +82,15 @@ internal sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < children.Count; i++)
             Collect(children[i].Object, into);
     }
+
+    /// <summary>
+    /// A plain square panel over the whole layout is a shade behind a card: it is drawn to the window's
+    /// edges, so a landscape window is dimmed from side to side, not only in the layout's column.
+    /// </summary>
+    private static bool IsBackdrop(Widget widget, ScreenRect rect, ScreenRect root) =>
+        widget is Panel { Sprite: null, CornerRadius: <= 0f }
+        && MathF.Abs(rect.X - root.X) < 1f && MathF.Abs(rect.Y - root.Y) < 1f
+        && MathF.Abs(rect.Width - root.Width) < 1f && MathF.Abs(rect.Height - root.Height) < 1f;
 
     private void DrawWidget(Widget widget, ScreenRect rect, float scale, Widget? hovered)
     {

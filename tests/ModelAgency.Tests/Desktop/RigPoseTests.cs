@@ -48,4 +48,28 @@ public class RigPoseTests
         Assert.Equal(0f, RigPose.Degrees(RigPartKind.RightArm, "throw", 0f).X, 3);
         Assert.True(RigPose.Degrees(RigPartKind.RightArm, "throw", 0.25f).X < -100f, "the arm is up at the middle of the throw");
     }
+
+    // A leg 0.84 long whose knee sits halfway: where its foot ends up, drawn with the knee it gets.
+    private static Vector3 Foot(string motion)
+    {
+        var knee = new Vector3(0f, -0.42f, 0f);
+        var turn = RigPose.Rotation(RigPartKind.LeftLeg, motion, 0.5f);
+        float bend = KneeBend.Degrees(turn, RigPose.KneeShare(motion));
+        var foot = Vector3.Transform(new Vector3(0f, -0.84f, 0f), KneeBend.Shin(knee, bend) * Matrix4x4.CreateFromQuaternion(turn));
+        return foot;
+    }
+
+    [Fact]
+    public void A_seated_leg_bends_at_the_knee_so_the_foot_hangs_down_and_a_walking_leg_stays_straight()
+    {
+        var seated = Foot("sit");
+        Assert.True(seated.Y < -0.4f, $"the seated foot hangs down from the knee, not out: {seated}");
+        Assert.InRange(seated.Z, 0.2f, 0.45f);
+        var kneeOnly = Vector3.Transform(new Vector3(0f, -0.42f, 0f), RigPose.Rotation(RigPartKind.LeftLeg, "sit", 0.5f));
+        Assert.True(kneeOnly.Z > 0.35f, $"the thigh still goes forward onto the seat: {kneeOnly}");
+
+        Assert.Equal(0f, KneeBend.Degrees(RigPose.Rotation(RigPartKind.LeftLeg, "walk", 0.15f), RigPose.KneeShare("walk")));
+        // A leg swung backwards never bends the knee forwards.
+        Assert.Equal(0f, KneeBend.Degrees(Mathx.FromEuler(30f, 0f, 0f), 1f));
+    }
 }
