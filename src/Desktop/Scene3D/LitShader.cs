@@ -102,9 +102,9 @@ internal sealed class LitShader : IDisposable
             vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 8.0 + 80.0 * fragShine) * fragShine * step(0.0, ndl);
+            float specular = pow(max(dot(n, h), 0.0), 8.0 + 80.0 * fragShine) * fragShine * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-            vec3 lit = base.rgb * (ambient + lightColor * wrap) + lightColor * spec * 0.5 + skyColor * rim;
+            vec3 lit = base.rgb * (ambient + lightColor * wrap) + lightColor * specular * 0.5 + skyColor * rim;
             vec3 colour = mode == 1 ? base.rgb : lit;
             float alpha = base.a;
             if (mode == 2)
