@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using ModelAgency.Engine;
-using ModelAgency.Game;
-using ModelAgency.Shop;
 
 namespace ModelAgency.Benchmarks;
 
@@ -18,11 +16,7 @@ public class FrameStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost(new HostOptions { StaticOwners = new[] { typeof(GameStatesControl).Assembly } });
-        host.Load(ShopScene.Build);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        host.RunUntil(() => GameStatesControl.instance.gameState == GameState.DealStart, 120);
+        host = ShopAtTheDesk.Load();
         host.RunSeconds(2);
     }
 

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using ModelAgency.Engine;
 using ModelAgency.Game;
-using ModelAgency.Shop;
 
 namespace ModelAgency.Benchmarks;
 
@@ -17,11 +16,7 @@ public class PodiumFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost(new HostOptions { StaticOwners = new[] { typeof(GameStatesControl).Assembly } });
-        host.Load(ShopScene.Build);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        host.RunUntil(() => GameStatesControl.instance.gameState == GameState.DealStart, 120);
+        host = ShopAtTheDesk.Load();
         host.RunSeconds(0.5);
         host.Swipe(right: true);
         host.RunUntil(() => PodiumSystem.instance.podiumOpeningScenerio == PodiumOpeningScenerio.ModelAdded, 30);
