@@ -23,7 +23,6 @@ public sealed class GameSession : IDisposable
     private readonly DebugLog log;
     private readonly ScriptRunner? script;
     private readonly BotPlayer? bot;
-    private readonly string? scriptText;
     private readonly bool scriptQuits;
     private StateEvents? scriptWatch;
 
@@ -31,8 +30,7 @@ public sealed class GameSession : IDisposable
     {
         this.options = options;
         // Read the script first: a bad script line must stop the run before anything is touched.
-        if (options.ScriptPath != null)
-            scriptText = ReadScript(options.ScriptPath);
+        string? scriptText = options.ScriptPath != null ? ReadScript(options.ScriptPath) : null;
         var lines = scriptText != null ? ScriptParser.Parse(scriptText, Enum.GetNames<GameState>()) : null;
         if (lines != null)
         {
@@ -48,6 +46,7 @@ public sealed class GameSession : IDisposable
             store = SqlitePreferenceStore.Open(DataFolder);
             if (store.SetAsideNotice != null)
                 notices.WriteLine(store.SetAsideNotice);
+            // Until the host exists nothing is logged or reported, but the clocks below already point at it.
             Host = null!;
             log = new DebugLog { ToConsole = !options.Headless && options.LogPath == null };
             log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName));
