@@ -57,6 +57,12 @@ public sealed class Scene
     public long FrameCount { get; private set; }
     public bool IsLoaded { get; private set; }
 
+    /// <summary>
+    /// While true, a frame advances no game time and runs no timed tasks, trigger checks or frame steps, except
+    /// for components marked <see cref="IRunsWhilePaused"/>; widgets still take the pointer.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public IReadOnlyList<SceneObject> Objects => objects;
 
     // ---- building -------------------------------------------------------------------------------------
@@ -128,23 +134,26 @@ public sealed class Scene
     {
         if (!IsLoaded)
             throw new InvalidOperationException("Load the scene before stepping it.");
-        DeltaTime = (float)frameSeconds;
-        Time += frameSeconds;
+        bool paused = Paused;
+        DeltaTime = paused ? 0f : (float)frameSeconds;
+        if (!paused)
+            Time += frameSeconds;
         FrameCount++;
         Input.BeginFrame();
         if (!ContainFaults)
         {
-            Triggers.Check();
-            RunPendingStarts();
+            if (!paused)
+                Triggers.Check();
+            RunPendingStarts(paused);
             Ui.ProcessPointer();
         }
         else
-            ContainedEarlySteps();
+            ContainedEarlySteps(paused);
         int count = updatables.Count;
         for (int i = 0; i < count; i++)
         {
             var c = updatables[i];
-            if (c.started && !c.componentDestroyed && c.IsActiveAndEnabled)
+            if (c.started && !c.componentDestroyed && c.IsActiveAndEnabled && (!paused || c is IRunsWhilePaused))
             {
                 if (!ContainFaults)
                     c.Update();
@@ -161,22 +170,26 @@ public sealed class Scene
                 }
             }
         }
-        Tasks.RunDue();
+        if (!paused)
+            Tasks.RunDue();
         ProcessDestroyQueue();
         Input.EndFrame();
     }
 
-    private void ContainedEarlySteps()
+    private void ContainedEarlySteps(bool paused)
     {
-        try
+        if (!paused)
         {
-            Triggers.Check();
+            try
+            {
+                Triggers.Check();
+            }
+            catch (Exception e)
+            {
+                ReportFault(Triggers, "trigger", e);
+            }
         }
-        catch (Exception e)
-        {
-            ReportFault(Triggers, "trigger", e);
-        }
-        RunPendingStarts();
+        RunPendingStarts(paused);
         try
         {
             Ui.ProcessPointer();
@@ -187,15 +200,22 @@ public sealed class Scene
         }
     }
 
-    private void RunPendingStarts()
+    private void RunPendingStarts(bool paused)
     {
         if (pendingStarts.Count == 0)
             return;
         // Starts may create components that start next frame; take the current batch only.
         int count = pendingStarts.Count;
+        int held = 0;
         for (int i = 0; i < count; i++)
         {
             var c = pendingStarts[i];
+            if (paused && c is not IRunsWhilePaused && !c.started && !c.IsDestroyed)
+            {
+                // A paused world holds its first frames back until it goes on; kept in queue order.
+                pendingStarts[held++] = c;
+                continue;
+            }
             c.startQueued = false;
             if (c.started || c.IsDestroyed || !c.IsActiveAndEnabled)
                 continue;
@@ -214,7 +234,7 @@ public sealed class Scene
                 }
             }
         }
-        pendingStarts.RemoveRange(0, count);
+        pendingStarts.RemoveRange(held, count - held);
     }
 
     private readonly HashSet<(Type, string)> reportedFaults = new();
