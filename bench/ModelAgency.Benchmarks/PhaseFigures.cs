@@ -21,11 +21,13 @@ public static class PhaseFigures
 
     private sealed class Sums
     {
-        public long Frames, Bytes, Ticks, MostBytes;
+        public long Frames, Bytes, Ticks, MostBytes, AllocatingFrames;
 
         public void Add(long bytes, long ticks)
         {
             Frames++;
+            if (bytes > 0)
+                AllocatingFrames++;
             Bytes += bytes;
             Ticks += ticks;
             MostBytes = Math.Max(MostBytes, bytes);
@@ -66,8 +68,8 @@ public static class PhaseFigures
         }
 
         Console.WriteLine($"frame step per phase; the bot played {levels} levels after {warmLevels} to warm up");
-        Console.WriteLine("| phase | measured over | frames | bytes per frame | most bytes in a frame | µs per frame |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine("| phase | measured over | frames | frames that allocate | bytes per frame | most bytes in a frame | µs per frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
         Print(PlayPhase.Idle, "the idle screen, no input", steady);
         Print(PlayPhase.WalkingIn, "every walk in", inPlay);
         Print(PlayPhase.Desk, "the desk waiting, no input", steady);
@@ -76,14 +78,14 @@ public static class PhaseFigures
         Print(PlayPhase.Report, "the daily report, no input", steady);
         Console.WriteLine();
         Console.WriteLine("all frames of the bot's play, transitions included (a sale, a save, a panel opening):");
-        Console.WriteLine("| phase | frames | bytes per frame | most bytes in a frame | µs per frame |");
-        Console.WriteLine("|---|---|---|---|---|");
+        Console.WriteLine("| phase | frames | frames that allocate | bytes per frame | most bytes in a frame | µs per frame |");
+        Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var phase in Enum.GetValues<PlayPhase>())
         {
             var s = inPlay[(int)phase];
             if (s.Frames > 0)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {phase} | {s.Frames} | {(double)s.Bytes / s.Frames:F1} | {s.MostBytes} | {Micros(s):F2} |"));
+                    $"| {phase} | {s.Frames} | {s.AllocatingFrames} | {(double)s.Bytes / s.Frames:F1} | {s.MostBytes} | {Micros(s):F2} |"));
         }
         return 0;
     }
@@ -118,11 +120,11 @@ public static class PhaseFigures
         var s = sums[(int)phase];
         if (s.Frames == 0)
         {
-            Console.WriteLine($"| {phase} | {over} | 0 | - | - | - |");
+            Console.WriteLine($"| {phase} | {over} | 0 | - | - | - | - |");
             return;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {phase} | {over} | {s.Frames} | {(double)s.Bytes / s.Frames:F1} | {s.MostBytes} | {Micros(s):F2} |"));
+            $"| {phase} | {over} | {s.Frames} | {s.AllocatingFrames} | {(double)s.Bytes / s.Frames:F1} | {s.MostBytes} | {Micros(s):F2} |"));
     }
 
     private static PlayPhase PhaseOf(GameHost host)
