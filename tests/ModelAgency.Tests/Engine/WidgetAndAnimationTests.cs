@@ -138,4 +138,21 @@ public sealed class WidgetAndAnimationTests
         host.RunSeconds(1);
         Assert.Equal("Idle", animator.CurrentState);
     }
+
+    [Fact]
+    public void A_label_shows_the_last_number_or_text_given_to_it()
+    {
+        using var host = new GameHost();
+        TextLabel? label = null;
+        host.Load(scene => label = scene.CreateObject("label").AddComponent<TextLabel>());
+        label!.SetNumber(1250);
+        Assert.Equal("1250", label.Text);
+        label.Text = "Closed";
+        label.SetNumber(1250);
+        Assert.Equal("1250", label.Text);
+        label.SetNumber(-3);
+        label.SetNumber(40);
+        Assert.Equal("40", label.Text);
+        Assert.Same(label.Text, label.Text);
+    }
 }
