@@ -16,6 +16,8 @@ public sealed class Node
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world;
     private bool worldStale = true;
+    // Counts the times the world matrix was made again, so a cache built on it can tell it is out of date.
+    internal int worldVersion;
 
     internal Node(SceneObject owner) => Object = owner;
 
@@ -73,6 +75,7 @@ public sealed class Node
                     * Matrix4x4.CreateTranslation(localPosition);
                 world = Parent == null ? local : local * Parent.WorldMatrix;
                 worldStale = false;
+                worldVersion++;
             }
             return world;
         }

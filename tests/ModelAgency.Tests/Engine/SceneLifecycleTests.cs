@@ -172,5 +172,11 @@ public sealed class SceneLifecycleTests
         walker.Node.Position = Vector3.Zero;
         host.RunFrame();
         Assert.Equal(2, Recorder.Events.Count(e => e == "enter w door"));
+        // A door that grows reaches a walker that stands still.
+        walker.Node.Position = new Vector3(5, 0, 0);
+        host.RunFrame();
+        host.Scene.Find("door")!.GetComponent<Collider>()!.Size = new Vector3(12, 1, 1);
+        host.RunFrame();
+        Assert.Equal(3, Recorder.Events.Count(e => e == "enter w door"));
     }
 }
