@@ -166,6 +166,7 @@ public sealed class Node
         Parent = parent;
         parent?.children.Add(this);
         MarkWorldStale();
+        Object.Scene.structureVersion++;
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -233,5 +234,6 @@ public sealed class Node
         Parent = parent;
         parent.children.Add(this);
         MarkWorldStale();
+        Object.Scene.structureVersion++;
     }
 }

@@ -24,6 +24,9 @@ public sealed class Scene
     private int nextObjectId = 1;
     private int nextComponentIndex;
     private bool destroyedSinceCleanup;
+    // Goes up whenever what is shown may have changed (an object switched on or off, a component added,
+    // enabled or disabled, a node re-parented, something destroyed), so the widgets can keep their shown list.
+    internal int structureVersion;
     private bool tickingDirty;
 
     public Scene(SceneServices services)
@@ -87,6 +90,7 @@ public sealed class Scene
             throw new InvalidOperationException("A component belongs to one object.");
         component.owner = obj;
         component.creationIndex = nextComponentIndex++;
+        structureVersion++;
         obj.components.Add(component);
         var type = component.GetType();
         component.hasUpdate = HasUpdate(type);
@@ -296,6 +300,7 @@ public sealed class Scene
 
     internal void OnHierarchyActiveChanged(SceneObject root, bool isActive)
     {
+        structureVersion++;
         if (!IsLoaded)
             return;
         Walk(root, isActive, isRoot: true);
@@ -354,6 +359,7 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        structureVersion++;
         if (!IsLoaded || c.owner == null || !c.owner.ActiveInHierarchy)
             return;
         if (c.enabledState)
@@ -411,6 +417,7 @@ public sealed class Scene
     {
         if (destroyQueue.Count == 0)
             return;
+        structureVersion++;
         for (int i = 0; i < destroyQueue.Count; i++)
         {
             var root = destroyQueue[i];

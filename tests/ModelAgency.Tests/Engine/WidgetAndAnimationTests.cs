@@ -155,4 +155,43 @@ public sealed class WidgetAndAnimationTests
         Assert.Equal("40", label.Text);
         Assert.Same(label.Text, label.Text);
     }
+
+    [Fact]
+    public void The_shown_buttons_follow_every_change_of_what_is_on_the_screen()
+    {
+        using var host = new GameHost();
+        SceneObject? panel = null, hiddenCanvas = null;
+        Canvas? canvas = null;
+        Button? ok = null;
+        host.Load(scene =>
+        {
+            canvas = scene.CreateObject("canvas").AddComponent<Canvas>();
+            panel = scene.CreateObject("panel", canvas.Node);
+            ok = scene.CreateObject("Ok", panel.Node).AddComponent<Button>();
+            hiddenCanvas = scene.CreateObject("hidden");
+            hiddenCanvas.AddComponent<Canvas>();
+            hiddenCanvas.SetActive(false);
+        });
+        var ui = host.Scene.Ui;
+        host.RunFrame();
+        Assert.Same(ok, ui.FindShownButton("Ok"));
+        panel!.SetActive(false);
+        Assert.Null(ui.FindShownButton("Ok"));
+        panel.SetActive(true);
+        ok!.Enabled = false;
+        Assert.Null(ui.FindShownButton("Ok"));
+        ok.Enabled = true;
+        canvas!.Mode = CanvasMode.World;
+        Assert.Null(ui.FindShownButton("Ok"));
+        canvas.Mode = CanvasMode.Screen;
+        ok.Node.SetParent(hiddenCanvas!.Node);
+        Assert.Null(ui.FindShownButton("Ok"));
+        hiddenCanvas.SetActive(true);
+        Assert.Same(ok, ui.FindShownButton("Ok"));
+        var late = host.Scene.CreateObject("Late", panel.Node).AddComponent<Button>();
+        Assert.Same(late, ui.FindShownButton("Late"));
+        host.Scene.Destroy(late.SceneObject);
+        host.RunFrame();
+        Assert.Null(ui.FindShownButton("Late"));
+    }
 }
