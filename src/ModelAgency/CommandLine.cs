@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using ModelAgency.Cli;
 using ModelAgency.Engine;
 using ModelAgency.Scripting;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ModelAgency.Engine;
 using ModelAgency.Game;
 using static ModelAgency.Tests.Customers.CustomerTestKit;
 

@@ -1,5 +1,4 @@
 using ModelAgency.Engine;
-using ModelAgency.Game;
 using static ModelAgency.Tests.Customers.CustomerTestKit;
 
 namespace ModelAgency.Tests.Customers;

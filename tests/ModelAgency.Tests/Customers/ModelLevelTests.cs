@@ -1,4 +1,3 @@
-using ModelAgency.Engine;
 using ModelAgency.Game;
 using static ModelAgency.Tests.Customers.CustomerTestKit;
 

@@ -6,7 +6,7 @@ namespace ModelAgency.Tests.Podium;
 public class AvatarTests
 {
     [Fact]
-    public void ALentAvatarTakesTheCustomersDataAndKeepsItWhenReturned()
+    public void A_lent_avatar_takes_the_customers_data_and_keeps_it_when_returned()
     {
         using var host = PodiumWorld.NewHost();
         var w = PodiumWorld.Load(host);
@@ -49,7 +49,7 @@ public class AvatarTests
     [InlineData(Weight.Skinny, 0f, 100f)]
     [InlineData(Weight.Average, 0f, 0f)]
     [InlineData(Weight.Fit, 0f, 0f)]
-    public void TheBodyShapeFollowsTheWeight(Weight weight, float healthy, float skinny)
+    public void The_body_shape_follows_the_weight(Weight weight, float healthy, float skinny)
     {
         using var host = PodiumWorld.NewHost();
         var w = PodiumWorld.Load(host);
@@ -64,7 +64,7 @@ public class AvatarTests
     }
 
     [Fact]
-    public void MakingAHealthyModelFitFadesTheShapeOutInOnePointTwoFiveSeconds()
+    public void Making_a_healthy_model_fit_fades_the_shape_out_in_one_point_two_five_seconds()
     {
         using var host = PodiumWorld.NewHost();
         var w = PodiumWorld.Load(host);
@@ -85,7 +85,7 @@ public class AvatarTests
     }
 
     [Fact]
-    public void MakingAnAlreadySlimModelFitEndsOnTheNextFrame()
+    public void Making_an_already_slim_model_fit_ends_on_the_next_frame()
     {
         using var host = PodiumWorld.NewHost();
         var w = PodiumWorld.Load(host);
@@ -101,7 +101,7 @@ public class AvatarTests
     }
 
     [Fact]
-    public void AHealthyModelWithMakeupAndOutfitIsFullyGroomedOnlyOnceFit()
+    public void A_healthy_model_with_makeup_and_outfit_is_fully_groomed_only_once_fit()
     {
         using var host = PodiumWorld.NewHost();
         var w = PodiumWorld.Load(host);

@@ -20,7 +20,7 @@ public class ShelfTests
     }
 
     [Fact]
-    public void AShelfWithNoBaseKeepsRunning()
+    public void A_shelf_with_no_base_keeps_running()
     {
         using var host = PodiumWorld.NewHost();
         var w = PodiumWorld.Load(host, baseCount: 0);
@@ -32,7 +32,7 @@ public class ShelfTests
     [Theory]
     [InlineData(-100f, 4, -8f)]
     [InlineData(100f, 0, 0f)]
-    public void AFastGlideStopsAtTheLimitAndSnapsToTheEndBase(float releaseSpeed, int index, float x)
+    public void A_fast_glide_stops_at_the_limit_and_snaps_to_the_end_base(float releaseSpeed, int index, float x)
     {
         using var host = PodiumWorld.NewHost();
         var w = OpenShelf(host);
@@ -64,7 +64,7 @@ public class ShelfTests
     [InlineData(-0.9f, 0)]
     [InlineData(0.5f, 0)]
     [InlineData(-8.5f, 4)]
-    public void AGlideComingToRestSnapsToTheNearestBase(float restX, int index)
+    public void A_glide_coming_to_rest_snaps_to_the_nearest_base(float restX, int index)
     {
         using var host = PodiumWorld.NewHost();
         var w = OpenShelf(host);
@@ -81,7 +81,7 @@ public class ShelfTests
     }
 
     [Fact]
-    public void ADragOfThirtyPercentMovesTheTargetByTwoPointOne()
+    public void A_drag_of_thirty_percent_moves_the_target_by_two_point_one()
     {
         using var host = PodiumWorld.NewHost();
         var w = OpenShelf(host);
@@ -101,7 +101,7 @@ public class ShelfTests
     }
 
     [Fact]
-    public void ADragUnderFivePercentLeavesTheRowWhereItIs()
+    public void A_drag_under_five_percent_leaves_the_row_where_it_is()
     {
         using var host = PodiumWorld.NewHost();
         var w = OpenShelf(host);
@@ -118,7 +118,7 @@ public class ShelfTests
     }
 
     [Fact]
-    public void AFlickIsClampedToFifteenUnitsPerSecond()
+    public void A_flick_is_clamped_to_fifteen_units_per_second()
     {
         using var host = PodiumWorld.NewHost();
         var w = OpenShelf(host);
@@ -138,7 +138,7 @@ public class ShelfTests
     }
 
     [Fact]
-    public void ATapSnapsBackToTheCurrentBase()
+    public void A_tap_snaps_back_to_the_current_base()
     {
         using var host = PodiumWorld.NewHost();
         var w = OpenShelf(host);
@@ -157,7 +157,7 @@ public class ShelfTests
     }
 
     [Fact]
-    public void WhileBlockedTouchesChangeNothingAndTheSwipeHintIsHidden()
+    public void While_blocked_touches_change_nothing_and_the_swipe_hint_is_hidden()
     {
         using var host = PodiumWorld.NewHost();
         var w = OpenShelf(host);
@@ -180,7 +180,7 @@ public class ShelfTests
     }
 
     [Fact]
-    public void ClosingThePodiumMidDragClearsTheTouch()
+    public void Closing_the_podium_mid_drag_clears_the_touch()
     {
         using var host = PodiumWorld.NewHost();
         var w = OpenShelf(host);
