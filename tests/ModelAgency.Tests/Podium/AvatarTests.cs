@@ -8,7 +8,7 @@ public class AvatarTests
     [Fact]
     public void A_lent_avatar_takes_the_customers_data_and_keeps_it_when_returned()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var t = w.templates[PodiumWorld.ModelTemplate];
         t.title = "Zoe";
@@ -51,7 +51,7 @@ public class AvatarTests
     [InlineData(Weight.Fit, 0f, 0f)]
     public void The_body_shape_follows_the_weight(Weight weight, float healthy, float skinny)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         w.templates[PodiumWorld.ModelTemplate].weight = weight;
 
@@ -66,7 +66,7 @@ public class AvatarTests
     [Fact]
     public void Making_a_healthy_model_fit_fades_the_shape_out_in_one_point_two_five_seconds()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
         record.weight = Weight.Healthy;
@@ -87,7 +87,7 @@ public class AvatarTests
     [Fact]
     public void Making_an_already_slim_model_fit_ends_on_the_next_frame()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
         record.weight = Weight.Average;
@@ -103,7 +103,7 @@ public class AvatarTests
     [Fact]
     public void A_healthy_model_with_makeup_and_outfit_is_fully_groomed_only_once_fit()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
         record.weight = Weight.Healthy;

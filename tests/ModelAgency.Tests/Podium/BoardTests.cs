@@ -21,7 +21,7 @@ public class BoardTests
     [InlineData(true, 2, "Search Result")]
     public void The_boards_follow_the_mode_and_the_selected_base(bool search, int selected, string header)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = TwoModels(host);
         if (search)
             w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Fair);
@@ -55,7 +55,7 @@ public class BoardTests
     [Fact]
     public void The_info_board_shows_the_selected_record_and_keeps_it_over_an_empty_base()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = TwoModels(host);
         host.Click("ActivatePodiumIdle");
         var b = w.boards;
@@ -81,7 +81,7 @@ public class BoardTests
     [InlineData(999, 50f, 1498)]
     public void A_worth_increase_is_truncated(int worth, float percentage, int expected)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var m = w.AddModel("Ann", Height.Tall, SkinTone.Fair, worth: worth);
 
@@ -93,7 +93,7 @@ public class BoardTests
     [Fact]
     public void Increase_worth_raises_the_selected_model_by_twenty_percent()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = TwoModels(host);
         w.shelf.GoSnapToShelf(0);
 
@@ -106,7 +106,7 @@ public class BoardTests
     [Fact]
     public void A_director_wanting_only_fair_gets_one_tick_labelled_fair()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = TwoModels(host);
         w.AcceptDirector(Height.Average, Weight.Average, SkinTone.Fair);
         var b = w.boards;
@@ -127,7 +127,7 @@ public class BoardTests
     [Fact]
     public void Next_and_previous_step_through_the_result_and_stop_at_its_ends()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 4);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         w.AddModel("Bea", Height.Short, SkinTone.Fair);
@@ -163,7 +163,7 @@ public class BoardTests
     [InlineData(Weight.Fit, MakeUpState.MakeUpDone, OutfitState.Ordinary, true)]
     public void Only_a_fully_groomed_model_cannot_be_groomed_again(Weight weight, MakeUpState makeUp, OutfitState outfit, bool groomable)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var m = w.AddModel("Ann", Height.Tall, SkinTone.Fair, weight);
         m.makeUpState = makeUp;
