@@ -42,7 +42,7 @@ internal sealed class DeskWorld
     public Node deskPoint = null!;
     public Node acceptedEnd = null!;
     public Node rejectedEnd = null!;
-    public readonly List<(GameState State, double Time)> entered = new();
+    public StateLog log = null!;
 
     private Scene scene = null!;
 
@@ -52,7 +52,7 @@ internal sealed class DeskWorld
         host.Load(scene =>
         {
             w.scene = scene;
-            w.Record();
+            w.log = new StateLog(scene);
             w.BuildFlow();
             w.BuildDesk();
             w.BuildPath();
@@ -65,29 +65,12 @@ internal sealed class DeskWorld
     }
 
     public CustomerAttributes Customer => manager.currentCustomerAttributes;
-    public Animator CustomerAnim => avatarAnims[Customer.avatarId];
+
+    public int Count(GameState state) => log.Count(state);
 
     /// <summary>Time of the latest entry into the state, or NaN.</summary>
-    public double TimeOf(GameState state)
-    {
-        for (int i = entered.Count - 1; i >= 0; i--)
-        {
-            if (entered[i].State == state)
-                return entered[i].Time;
-        }
-        return double.NaN;
-    }
-
-    public int Count(GameState state)
-    {
-        int n = 0;
-        foreach (var e in entered)
-        {
-            if (e.State == state)
-                n++;
-        }
-        return n;
-    }
+    public double TimeOf(GameState state) => log.TimeOf(state);
+    public Animator CustomerAnim => avatarAnims[Customer.avatarId];
 
     /// <summary>Starts the level and runs until the desk waits for the player.</summary>
     public void RunToDealStart(GameHost host)
@@ -98,25 +81,6 @@ internal sealed class DeskWorld
 
     public void RunToDealStartFromHere(GameHost host) =>
         Assert.True(host.RunUntil(() => states.gameState == GameState.DealStart, 30), "the desk never waited");
-
-    private void Record()
-    {
-        GameManagerMain.OnIdle += () => Note(GameState.Idle);
-        GameManagerMain.OnStartLevel += () => Note(GameState.StartLevel);
-        GameManagerMain.OnCustomerOnDoor += () => Note(GameState.CustomerOnDoor);
-        GameManagerMain.OnCustomerOnDesk += () => Note(GameState.CustomerOnDesk);
-        GameManagerMain.OnPaperOnTable += () => Note(GameState.PaperOnTable);
-        GameManagerMain.OnScanningPaper += () => Note(GameState.ScanningPaper);
-        GameManagerMain.OnSayOfferCustomer += () => Note(GameState.SayOfferCustomer);
-        GameManagerMain.OnDealStart += () => Note(GameState.DealStart);
-        GameManagerMain.OnDealResult += () => Note(GameState.DealResult);
-        GameManagerMain.OnDealClosingOnTable += () => Note(GameState.DealClosingOntable);
-        GameManagerMain.OnDealEnd += () => Note(GameState.DealEnd);
-        GameManagerMain.OnLevelEnd += () => Note(GameState.LevelEnd);
-        GameManagerMain.OnReadyForNextLevel += () => Note(GameState.ReadyForNextLevel);
-    }
-
-    private void Note(GameState state) => entered.Add((state, scene.Time));
 
     private void BuildFlow()
     {

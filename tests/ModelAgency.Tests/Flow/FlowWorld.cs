@@ -27,7 +27,7 @@ internal sealed class FlowWorld
     public AvatarManager pool = null!;
     public PodiumSystem podium = null!;
     public SceneObject[] avatars = Array.Empty<SceneObject>();
-    public readonly List<(GameState State, double Time)> entered = new();
+    public StateLog log = null!;
 
     private Scene scene = null!;
 
@@ -38,7 +38,7 @@ internal sealed class FlowWorld
         host.Load(scene =>
         {
             w.scene = scene;
-            w.NoteEveryState();
+            w.log = new StateLog(scene);
             w.BuildFlow();
             w.BuildDesk();
             w.BuildPath();
@@ -53,27 +53,10 @@ internal sealed class FlowWorld
 
     public Scene Scene => scene;
 
-    public int Count(GameState state)
-    {
-        int n = 0;
-        foreach (var e in entered)
-        {
-            if (e.State == state)
-                n++;
-        }
-        return n;
-    }
+    public int Count(GameState state) => log.Count(state);
 
     /// <summary>Time of the latest entry into the state, or NaN.</summary>
-    public double TimeOf(GameState state)
-    {
-        for (int i = entered.Count - 1; i >= 0; i--)
-        {
-            if (entered[i].State == state)
-                return entered[i].Time;
-        }
-        return double.NaN;
-    }
+    public double TimeOf(GameState state) => log.TimeOf(state);
 
     /// <summary>Starts the first level of the run and waits until the desk waits for the player.</summary>
     public void StartAndRunToDealStart(GameHost host)
@@ -83,7 +66,7 @@ internal sealed class FlowWorld
     }
 
     public void RunToDealStart(GameHost host) =>
-        Assert.True(host.RunUntil(() => states.gameState == GameState.DealStart, 30), "the desk never waited for the player; states: " + string.Join(" ", entered.ConvertAll(e => e.State.ToString())));
+        Assert.True(host.RunUntil(() => states.gameState == GameState.DealStart, 30), "the desk never waited for the player; states: " + string.Join(" ", log.Entered.ConvertAll(e => e.State.ToString())));
 
     /// <summary>Decides by the panel button of that name and runs until the level is over.</summary>
     public void DecideAndFinish(GameHost host, string button)
@@ -94,25 +77,6 @@ internal sealed class FlowWorld
     }
 
     public bool Shown(SceneObject panel) => panel.ActiveInHierarchy;
-
-    private void NoteEveryState()
-    {
-        GameManagerMain.OnIdle += () => Note(GameState.Idle);
-        GameManagerMain.OnStartLevel += () => Note(GameState.StartLevel);
-        GameManagerMain.OnCustomerOnDoor += () => Note(GameState.CustomerOnDoor);
-        GameManagerMain.OnCustomerOnDesk += () => Note(GameState.CustomerOnDesk);
-        GameManagerMain.OnPaperOnTable += () => Note(GameState.PaperOnTable);
-        GameManagerMain.OnScanningPaper += () => Note(GameState.ScanningPaper);
-        GameManagerMain.OnSayOfferCustomer += () => Note(GameState.SayOfferCustomer);
-        GameManagerMain.OnDealStart += () => Note(GameState.DealStart);
-        GameManagerMain.OnDealResult += () => Note(GameState.DealResult);
-        GameManagerMain.OnDealClosingOnTable += () => Note(GameState.DealClosingOntable);
-        GameManagerMain.OnDealEnd += () => Note(GameState.DealEnd);
-        GameManagerMain.OnLevelEnd += () => Note(GameState.LevelEnd);
-        GameManagerMain.OnReadyForNextLevel += () => Note(GameState.ReadyForNextLevel);
-    }
-
-    private void Note(GameState state) => entered.Add((state, scene.Time));
 
     private SceneObject Obj(string name, Node? parent = null) => scene.CreateObject(name, parent);
 
