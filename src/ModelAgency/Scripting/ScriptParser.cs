@@ -11,6 +11,15 @@ namespace ModelAgency.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The longest a hold, drag or swipe may last, in seconds.</summary>
+    public const double MaxGestureSeconds = 600;
+
+    /// <summary>The latest game time (or delay after a state) a line may name, in seconds: about eleven days.</summary>
+    public const double MaxTimeSeconds = 1_000_000;
+
+    /// <summary>The largest script file the game reads, in bytes.</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
     public static List<ScriptLine> Parse(string text, IReadOnlyCollection<string> stateNames)
     {
         var lines = new List<ScriptLine>();
@@ -54,12 +63,12 @@ public static class ScriptParser
             double delay = 0;
             if (i < words.Length && words[i].StartsWith('+'))
             {
-                delay = Seconds(lineNo, words[i][1..]);
+                delay = Time(lineNo, words[i][1..]);
                 i++;
             }
             return new ScriptLine(lineNo, ParseAction(lineNo, words, i), null, state, delay, level);
         }
-        double at = Seconds(lineNo, words[0]);
+        double at = Time(lineNo, words[0]);
         return new ScriptLine(lineNo, ParseAction(lineNo, words, 1), at, null, 0, null);
     }
 
@@ -78,12 +87,12 @@ public static class ScriptParser
                 return new ScriptAction(lineNo, ScriptVerb.Swipe, Amount: rest[0] == "right" ? 0.4 : -0.4, Seconds: 0.25);
             case "hold":
                 Expect(lineNo, rest.Length == 1, "hold wants SECONDS");
-                return new ScriptAction(lineNo, ScriptVerb.Hold, Seconds: Seconds(lineNo, rest[0]));
+                return new ScriptAction(lineNo, ScriptVerb.Hold, Seconds: Duration(lineNo, rest[0]));
             case "drag":
                 Expect(lineNo, rest.Length == 2, "drag wants FRACTION SECONDS");
                 if (!double.TryParse(rest[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double f) || !double.IsFinite(f) || Math.Abs(f) > 10)
                     throw Error(lineNo, $"drag wants a fraction of the screen width, not '{rest[0]}'");
-                return new ScriptAction(lineNo, ScriptVerb.Drag, Amount: f, Seconds: Seconds(lineNo, rest[1]));
+                return new ScriptAction(lineNo, ScriptVerb.Drag, Amount: f, Seconds: Duration(lineNo, rest[1]));
             case "key":
                 Expect(lineNo, rest.Length == 1, "key wants one key name");
                 if (!Enum.TryParse<Key>(rest[0], ignoreCase: false, out var key) || int.TryParse(rest[0], out _) || key == Key.Null)
@@ -97,11 +106,17 @@ public static class ScriptParser
         }
     }
 
-    private static double Seconds(int lineNo, string text)
+    private static double Time(int lineNo, string text) => Seconds(lineNo, text, MaxTimeSeconds, "a game time is");
+
+    private static double Duration(int lineNo, string text) => Seconds(lineNo, text, MaxGestureSeconds, "a gesture lasts");
+
+    private static double Seconds(int lineNo, string text, double max, string what)
     {
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0)
-            return s;
-        throw Error(lineNo, $"'{text}' is not a number of seconds");
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s < 0)
+            throw Error(lineNo, $"'{text}' is not a number of seconds");
+        if (s > max)
+            throw Error(lineNo, $"{what} at most {max.ToString(CultureInfo.InvariantCulture)} s, not '{text}'");
+        return s;
     }
 
     private static void Expect(int lineNo, bool ok, string message)

@@ -71,13 +71,13 @@ public sealed class ScriptRunner
     {
         double now = host.Time + host.FrameSeconds;
         while (nextTimed < timed.Count && timed[nextTimed].At!.Value <= now + 1e-9)
-            waiting.Enqueue(timed[nextTimed++].Action);
+            Arrive(timed[nextTimed++].Action);
         if (due.Count > 0)
         {
             due.Sort(static (a, b) => a.At.CompareTo(b.At));
             int taken = 0;
             while (taken < due.Count && due[taken].At <= now + 1e-9)
-                waiting.Enqueue(due[taken++].Action);
+                Arrive(due[taken++].Action);
             due.RemoveRange(0, taken);
         }
         if (gesture == null || gesture.Done)
@@ -87,6 +87,15 @@ public sealed class ScriptRunner
                 gesture = Begin(waiting.Dequeue());
         }
         gesture?.Step(host);
+    }
+
+    // Quitting acts at its own time: it never waits behind a gesture that is still running.
+    private void Arrive(ScriptAction action)
+    {
+        if (action.Verb == ScriptVerb.Quit)
+            QuitRequested = true;
+        else
+            waiting.Enqueue(action);
     }
 
     private Gesture? Begin(ScriptAction action)

@@ -139,7 +139,16 @@ public sealed class GameSession : IDisposable
     {
         try
         {
-            return File.ReadAllText(path);
+            // Read at most one byte past the limit, so an endless file (a device, a pipe) is refused at once.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var buffer = new byte[ScriptParser.MaxScriptBytes + 1];
+            int length = 0;
+            int read;
+            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+                length += read;
+            if (length > ScriptParser.MaxScriptBytes)
+                throw new OptionsException($"the script {path} is larger than {ScriptParser.MaxScriptBytes / 1024} KiB");
+            return new System.Text.UTF8Encoding(false).GetString(buffer, 0, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
