@@ -40,6 +40,11 @@ public static class CommandLine
             int code = options.Headless ? RunHeadless(session) : WindowLauncher.Run(session, options, errors);
             if (code == 0)
                 session.Close();
+            if (code == 0 && session.Bot is { Stalled: true } stuck)
+            {
+                errors.WriteLine($"ModelAgency: {stuck.StallMessage()}");
+                code = 1;
+            }
             if (session.Bot != null && options.Levels != null)
                 output.WriteLine(session.Bot.Summary());
             return code;

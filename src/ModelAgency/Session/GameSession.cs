@@ -88,7 +88,8 @@ public sealed class GameSession : IDisposable
     public bool ShouldStop =>
         (script?.QuitRequested ?? false)
         || (options.Seconds is double s && Host.Time >= s - 1e-9)
-        || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n);
+        || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n)
+        || (bot != null && bot.Stalled);
 
     /// <summary>True when the run has something that ends it; a headless run needs one.</summary>
     public bool HasEnd =>
