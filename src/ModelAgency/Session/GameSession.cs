@@ -49,7 +49,8 @@ public sealed class GameSession : IDisposable
             // Until the host exists nothing is logged or reported, but the clocks below already point at it.
             Host = null!;
             log = new DebugLog { ToConsole = !options.Headless && options.LogPath == null };
-            log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName));
+            // The data folder's own log is made afresh, never through a link left in its place.
+            log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName), ownFile: options.LogPath == null);
             analytics = new AnalyticsLog(() => Host?.Time ?? 0, Path.Combine(DataFolder, AnalyticsFileName));
             Host = new GameHost(new HostOptions
             {
@@ -89,7 +90,11 @@ public sealed class GameSession : IDisposable
         (script?.QuitRequested ?? false)
         || (options.Seconds is double s && Host.Time >= s - 1e-9)
         || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n)
-        || (bot != null && bot.Stalled);
+        || (bot != null && bot.Stalled)
+        || (options.Headless && log.WriteFailure != null);
+
+    /// <summary>Why the debug log could not be written, once it could not; the run then ends with that line.</summary>
+    public string? WriteFailure => log.WriteFailure;
 
     /// <summary>True when the run has something that ends it; a headless run needs one.</summary>
     public bool HasEnd =>
@@ -117,6 +122,7 @@ public sealed class GameSession : IDisposable
     {
         if (options.StatePath != null)
             StateSnapshot.WriteFile(options.StatePath, Host.Scene);
+        log.Flush();
     }
 
     public void Dispose()
