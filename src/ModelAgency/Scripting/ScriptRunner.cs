@@ -112,9 +112,9 @@ public sealed class ScriptRunner
                 return null;
             case ScriptVerb.Click:
                 {
-                    var button = host.Scene.Ui.FindShownButton(action.Target)
-                        ?? throw new ScriptException($"script line {action.Line}: no shown, interactable button named '{action.Target}'");
-                    var at = button.ScreenRectFor(host.Input.ScreenWidth, host.Input.ScreenHeight).Center;
+                    // The host's rule: the button must be shown, interactable and not covered where it is pressed.
+                    if (!host.TryClickPoint(action.Target, out var at, out var problem))
+                        throw new ScriptException($"script line {action.Line}: {problem}");
                     return new Gesture(at, at, 0, 0);
                 }
             case ScriptVerb.Swipe:

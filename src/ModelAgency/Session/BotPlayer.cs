@@ -246,8 +246,8 @@ public sealed class BotPlayer : IDisposable
         return true;
     }
 
-    /// <summary>True when the button is on the screen and can be pressed.</summary>
-    private bool Shown(string name) => host.Scene.Ui.FindShownButton(name) != null;
+    /// <summary>True when the button is on the screen and can be pressed (nothing covers it).</summary>
+    private bool Shown(string name) => host.CanClick(name);
 
     private void Click(string name)
     {
