@@ -39,6 +39,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Called after every frame (the window draws, scripts act).</summary>
     public event Action? AfterFrame;
 
+    /// <summary>Called just before every frame steps, with that frame's seconds (a recorder stamps its input here).</summary>
+    public event Action<double>? BeforeStep;
+
     /// <summary>Clears the game's statics, builds the scene and loads it; the first frame runs its start-ups.</summary>
     public Scene Load(Action<Scene> build)
     {
@@ -60,7 +63,9 @@ public sealed class GameHost : IDisposable
 
     public void RunFrame(double? frameSeconds = null)
     {
-        Scene.Step(frameSeconds ?? options.FrameSeconds);
+        double seconds = frameSeconds ?? options.FrameSeconds;
+        BeforeStep?.Invoke(seconds);
+        Scene.Step(seconds);
         AfterFrame?.Invoke();
     }
 

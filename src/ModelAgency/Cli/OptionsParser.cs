@@ -17,6 +17,7 @@ public static class OptionsParser
           --seed N              seed of the random source
           --log FILE            the debug log (game time, a tab, the text)
           --state FILE          at exit, a JSON snapshot of the game
+          --record FILE         write this session's input as a script that replays it
           --bot                 a built-in player that plays well
           --levels N            with --bot: stop after N levels and print a summary
           --debug               enable the debug keys (A, S, D)
@@ -49,6 +50,7 @@ public static class OptionsParser
                 case "--seed": o.Seed = Integer(flag, Value(), int.MinValue); break;
                 case "--log": o.LogPath = PathValue(flag, Value()); break;
                 case "--state": o.StatePath = PathValue(flag, Value()); break;
+                case "--record": o.RecordPath = PathValue(flag, Value()); break;
                 case "--bot": o.Bot = true; break;
                 case "--levels": o.Levels = Integer(flag, Value(), 1); break;
                 case "--debug": o.Debug = true; break;

@@ -35,6 +35,9 @@ public sealed class ScriptRunner
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The seconds of the coming frame; the host's fixed step unless the session knows better (recorded frame times).</summary>
+    public Func<double>? NextFrameSeconds { get; set; }
+
     /// <summary>True when nothing is left to do (no timed line ahead, nothing queued, no gesture running).</summary>
     public bool Finished => nextTimed >= timed.Count && due.Count == 0 && waiting.Count == 0 && gesture == null && onState.Count == 0;
 
@@ -69,7 +72,8 @@ public sealed class ScriptRunner
     /// <summary>Call before every frame.</summary>
     public void BeforeFrame()
     {
-        double now = host.Time + host.FrameSeconds;
+        // The game time at the end of the coming frame: an action at that time acts before it.
+        double now = host.Time + (NextFrameSeconds?.Invoke() ?? host.FrameSeconds);
         while (nextTimed < timed.Count && timed[nextTimed].At!.Value <= now + 1e-9)
             Arrive(timed[nextTimed++].Action);
         if (due.Count > 0)
@@ -94,8 +98,30 @@ public sealed class ScriptRunner
     {
         if (action.Verb == ScriptVerb.Quit)
             QuitRequested = true;
+        else if (action.IsRecorded)
+            Replay(action);
         else
             waiting.Enqueue(action);
+    }
+
+    // Recorded input goes to the input state exactly as the backend first reported it.
+    private void Replay(ScriptAction action)
+    {
+        var at = new Vector2(action.X, action.Y);
+        switch (action.Verb)
+        {
+            case ScriptVerb.PointerDown:
+            case ScriptVerb.PointerMove:
+                host.Input.SetPointer(at, true);
+                break;
+            case ScriptVerb.PointerUp:
+                host.Input.SetPointer(at, false);
+                break;
+            case ScriptVerb.Screen:
+                host.Input.ScreenWidth = (int)action.X;
+                host.Input.ScreenHeight = (int)action.Y;
+                break;
+        }
     }
 
     private Gesture? Begin(ScriptAction action)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ModelAgency.Cli;
 using ModelAgency.Engine;
 using ModelAgency.Game;
@@ -24,6 +25,8 @@ public sealed class GameSession : IDisposable
     private readonly ScriptRunner? script;
     private readonly BotPlayer? bot;
     private readonly bool scriptQuits;
+    private readonly Queue<double> recordedFrames = new();
+    private readonly SessionRecorder? recorder;
     private StateEvents? scriptWatch;
 
     public GameSession(GameOptions options, TextWriter notices)
@@ -31,12 +34,18 @@ public sealed class GameSession : IDisposable
         this.options = options;
         // Read the script first: a bad script line must stop the run before anything is touched.
         string? scriptText = options.ScriptPath != null ? ReadScript(options.ScriptPath) : null;
-        var lines = scriptText != null ? ScriptParser.Parse(scriptText, Enum.GetNames<GameState>()) : null;
+        var frameTimes = new List<double>();
+        var lines = scriptText != null ? ScriptParser.Parse(scriptText, Enum.GetNames<GameState>(), frameTimes) : null;
         if (lines != null)
         {
             foreach (var line in lines)
+            {
                 scriptQuits |= line.Action.Verb == ScriptVerb.Quit;
+                ReplaysInput |= line.Action.IsRecorded;
+            }
         }
+        foreach (var seconds in frameTimes)
+            recordedFrames.Enqueue(seconds);
 
         DataFolder = ModelAgency.Engine.DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(DataFolder);
@@ -68,11 +77,13 @@ public sealed class GameSession : IDisposable
             Host.Load(ShopScene.Build);
             if (lines != null)
             {
-                script = new ScriptRunner(Host, lines, LevelShown);
+                script = new ScriptRunner(Host, lines, LevelShown) { NextFrameSeconds = PeekFrameSeconds };
                 scriptWatch = StateEvents.Watch(script.OnStateEntered);
             }
             if (options.Bot)
                 bot = new BotPlayer(Host);
+            if (options.RecordPath != null)
+                recorder = new SessionRecorder(Host, options.RecordPath, RecordFrames(options), RecordingHeader(options));
         }
         catch
         {
@@ -96,6 +107,12 @@ public sealed class GameSession : IDisposable
     /// <summary>Why the debug log could not be written, once it could not; the run then ends with that line.</summary>
     public string? WriteFailure => log.WriteFailure;
 
+    /// <summary>True when the script carries recorded input: the window then leaves the real mouse and keys out.</summary>
+    public bool ReplaysInput { get; }
+
+    /// <summary>The seconds the coming frame steps: the next recorded frame time while there are any, else the given ones.</summary>
+    public double ChooseFrameSeconds(double seconds) => recordedFrames.Count > 0 ? recordedFrames.Dequeue() : seconds;
+
     /// <summary>True when the run has something that ends it; a headless run needs one.</summary>
     public bool HasEnd =>
         options.Seconds != null || (options.Bot && options.Levels != null) || scriptQuits;
@@ -113,13 +130,14 @@ public sealed class GameSession : IDisposable
         while (!ShouldStop)
         {
             BeforeFrame();
-            Host.RunFrame();
+            Host.RunFrame(ChooseFrameSeconds(Host.FrameSeconds));
         }
     }
 
     /// <summary>What a normal close leaves behind: the state file when asked for.</summary>
     public void Close()
     {
+        recorder?.Finish();
         if (options.StatePath != null)
             StateSnapshot.WriteFile(options.StatePath, Host.Scene);
         log.Flush();
@@ -128,12 +146,29 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         scriptWatch?.Stop();
+        recorder?.Dispose();
         bot?.Dispose();
         Host?.Dispose();
         analytics?.Dispose();
         log?.Dispose();
         store?.Dispose();
         folderLock?.Dispose();
+    }
+
+    // Real frame times differ from frame to frame, and a replay of recorded ones is recorded with them again.
+    private bool RecordFrames(GameOptions o) => (!o.Headless && o.FrameSeconds == null) || recordedFrames.Count > 0;
+
+    private double PeekFrameSeconds() => recordedFrames.Count > 0 ? recordedFrames.Peek() : Host.FrameSeconds;
+
+    // What a replay needs besides the script: the flags that change what the game does with the same input.
+    private static string RecordingHeader(GameOptions o)
+    {
+        var flags = new System.Text.StringBuilder("--script FILE --seed ").Append(o.Seed.ToString(CultureInfo.InvariantCulture));
+        if (o.FrameSeconds is double dt)
+            flags.Append(" --dt ").Append(dt.ToString("R", CultureInfo.InvariantCulture));
+        if (o.Debug)
+            flags.Append(" --debug");
+        return $"# A recorded ModelAgency session. Replay it from the same saved progress with: {flags}";
     }
 
     private static int? LevelShown()
@@ -154,7 +189,7 @@ public sealed class GameSession : IDisposable
             while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
                 length += read;
             if (length > ScriptParser.MaxScriptBytes)
-                throw new OptionsException($"the script {path} is larger than {ScriptParser.MaxScriptBytes / 1024} KiB");
+                throw new OptionsException($"the script {path} is larger than {ScriptParser.MaxScriptBytes >> 20} MiB");
             return new System.Text.UTF8Encoding(false).GetString(buffer, 0, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

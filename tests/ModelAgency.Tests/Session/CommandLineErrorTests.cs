@@ -12,7 +12,7 @@ public class CommandLineErrorTests
     [InlineData(new[] { "--headless", "--seconds", "1", "--data-dir", "" }, "--data-dir wants a path, not a blank")]
     [InlineData(new[] { "--headless", "--seconds", "1", "--data-dir", "  " }, "--data-dir wants a path, not a blank")]
     [InlineData(new[] { "--headless", "--seconds", "1", "--log", "\t" }, "--log wants a path, not a blank")]
-    [InlineData(new[] { "--headless", "--script", "/dev/zero" }, "the script /dev/zero is larger than 1024 KiB")]
+    [InlineData(new[] { "--headless", "--script", "/dev/zero" }, "the script /dev/zero is larger than 16 MiB")]
     public void A_bad_flag_exits_with_one_clear_message(string[] args, string message)
     {
         using var run = CliRun.InNewFolder().Raw(args);
