@@ -45,6 +45,9 @@ public sealed class BotPlayer : IDisposable
     public int CustomersRejected { get; private set; }
     public int Activities { get; private set; }
 
+    /// <summary>True while the bot's hands are free: no gesture runs and none waits.</summary>
+    public bool Idle => hands.Idle;
+
     /// <summary>True once no level has ended for <see cref="StallSeconds"/> of game time: the run should stop.</summary>
     public bool Stalled => host.Time - lastLevelEndAt > StallSeconds;
 
@@ -150,6 +153,12 @@ public sealed class BotPlayer : IDisposable
         {
             QuickSales++;
             Click("QuickSellModel");
+            return true;
+        }
+        // Opened from the desk just to look: close it again.
+        if (podium.podiumOpeningScenerio == PodiumOpeningScenerio.IdleOpen && GameView.CameraModeOf() == CameraMode.PodiumCamera && Shown("DeactivatePodium"))
+        {
+            Click("DeactivatePodium");
             return true;
         }
         if (podium.podiumOpeningScenerio != PodiumOpeningScenerio.ModelAdded)
