@@ -32,6 +32,9 @@ public class CommandLineErrorTests
     [InlineData("0.5 drag 0.3 3601\n1 quit\n", "script line 1: a gesture lasts at most 3600 s, not '3601'")]
     [InlineData("1e300 quit\n", "script line 1: a game time is at most 1000000 s, not '1e300'")]
     [InlineData("on Idle +2e6 quit\n", "script line 1: a game time is at most 1000000 s, not '2e6'")]
+    [InlineData("frames 0.016 0\n1 quit\n", "script line 1: a frame lasts more than 0 and at most 1 s, not '0'")]
+    [InlineData("1 pointer down 5 1e9\n2 quit\n", "script line 1: a pointer coordinate is a number of pixels up to 100000, not '1e9'")]
+    [InlineData("1 screen 0 100\n2 quit\n", "script line 1: a screen size is 1 to 16384 pixels, not '0'")]
     public void A_bad_script_line_exits_naming_the_line(string script, string message)
     {
         using var run = CliRun.InNewFolder().Headless(script);
