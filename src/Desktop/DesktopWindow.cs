@@ -48,9 +48,11 @@ public static class DesktopWindow
                 // F11 is the window's own: full screen on and off, the game still sees the key.
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                     Raylib.ToggleBorderlessWindowed();
-                feed.Feed(host.Input);
+                if (options.FeedInput)
+                    feed.Feed(host.Input);
                 options.BeforeFrame?.Invoke();
-                host.RunFrame(FrameTime(options));
+                double seconds = FrameTime(options);
+                host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
