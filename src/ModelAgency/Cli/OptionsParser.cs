@@ -22,6 +22,7 @@ public static class OptionsParser
           --debug               enable the debug keys (A, S, D)
           --screenshot FILE     with the window: save one PNG of the screen
           --screenshot-at S     game time of that screenshot (default 3)
+          --write-sounds DIR    write the game's synthesised sounds to DIR as WAV files, then exit
           --help                this text
         """;
 
@@ -54,6 +55,7 @@ public static class OptionsParser
                 case "--debug": o.Debug = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--screenshot-at": o.ScreenshotAt = Number(flag, Value(), min: 0); break;
+                case "--write-sounds": o.WriteSoundsDir = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option '{flag}' (try --help)");
             }
