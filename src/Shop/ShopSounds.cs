@@ -31,6 +31,69 @@ public static class ShopSounds
 
     private static SoundRecipe[]? recipes;
 
+    /// <summary>
+    /// The sound board and its cues: each sound follows a thing of the scene (an animation state, an effect, a
+    /// label, a held bar, the buttons), so the game itself never asks for a sound.
+    /// </summary>
+    public static SoundBoard Build(ShopContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        var scene = ctx.Scene;
+        var root = ShopKit.Node(scene, "Sounds", null, System.Numerics.Vector3.Zero);
+        var board = root.AddComponent<SoundBoard>();
+        board.Recipes = Recipes;
+
+        Cue(board, root, Door, CueWhen.StateEntered, animator: AnimatorOf(scene, "DoorLeaf"), states: ["Opening"]);
+        Cue(board, root, Paper, CueWhen.StateEntered, animator: AnimatorOf(scene, "ContractPaper"), states: ["Unfolding", "Folding"], volume: 0.8f);
+        Cue(board, root, Whoosh, CueWhen.StateEntered, animator: AnimatorOf(scene, "Sneaker"), states: ["Thrown"]);
+        Cue(board, root, Scanner, CueWhen.EffectPlayed, effect: scene.Find("ScannerBeam")!.GetComponent<ParticleEffect>());
+        Cue(board, root, Slap, CueWhen.EffectPlayed, effect: ctx.Particles.SlapParticle);
+        Cue(board, root, Confetti, CueWhen.EffectPlayed, effect: ctx.Particles.confettiParticle);
+        Cue(board, root, Sparkle, CueWhen.EffectPlayed, effect: ctx.Particles.healthFitParticle);
+        Cue(board, root, Sparkle, CueWhen.EffectPlayed, effect: ctx.Particles.OutfitChangeParticle);
+        Cue(board, root, Sparkle, CueWhen.EffectPlayed, effect: ctx.Particles.makeUpDoneParticle);
+        Cue(board, root, Sparkle, CueWhen.BecameActive, target: ctx.UiManager.PanelDailyReport);
+        Cue(board, root, Accept, CueWhen.TextShown, label: ctx.UiManager.textDealResult, text: "Accepted");
+        Cue(board, root, Reject, CueWhen.TextShown, label: ctx.UiManager.textDealResult, text: "Rejected");
+        // The balance label counts to the saved amount as the shop opens: that first run is not money moving.
+        Cue(board, root, CashIn, CueWhen.NumberUp, label: ctx.Account.textBalance).QuietSeconds = 0.5f;
+        Cue(board, root, CashOut, CueWhen.NumberDown, label: ctx.Account.textBalance).QuietSeconds = 0.5f;
+        // Grooming bars, in the order of the activities: gym, food, makeup, outfit.
+        string[] holds = [Treadmill, Eating, Brushes, Dress];
+        var bars = ctx.GroomingUi.groomSliders;
+        for (int i = 0; i < holds.Length && i < bars.Length; i++)
+            Cue(board, root, holds[i], CueWhen.HoldInProgress, slider: bars[i]).Gap = 0.15f;
+        Cue(board, root, Click, CueWhen.ButtonPressed);
+        Cue(board, root, Hover, CueWhen.ButtonHovered);
+        Cue(board, root, Music, CueWhen.Always);
+
+        // Every avatar walks to its own steps; the cue travels with her into the customer and onto the podium.
+        foreach (var avatar in scene.FindComponent<Game.AvatarManager>()!.avatarsInside)
+            Cue(board, avatar, Footsteps, CueWhen.InState, animator: avatar.GetComponent<Animator>(), states: ["Walk", "WalkSad"], volume: 0.7f);
+        return board;
+    }
+
+    private static Animator AnimatorOf(Scene scene, string objectName) => scene.Find(objectName)!.GetComponent<Animator>()!;
+
+    private static SoundCue Cue(SoundBoard board, SceneObject on, string sound, CueWhen when, Animator? animator = null,
+        string[]? states = null, ParticleEffect? effect = null, SceneObject? target = null, TextLabel? label = null, string text = "",
+        Slider? slider = null, float volume = 1f)
+    {
+        var cue = on.AddComponent<SoundCue>();
+        cue.Board = board;
+        cue.Sound = sound;
+        cue.When = when;
+        cue.Volume = volume;
+        cue.Animator = animator;
+        cue.States = states ?? [];
+        cue.Effect = effect;
+        cue.Target = target;
+        cue.Label = label;
+        cue.Text = text;
+        cue.Slider = slider;
+        return cue;
+    }
+
     /// <summary>Every sound of the shop, in a fixed order.</summary>
     public static IReadOnlyList<SoundRecipe> Recipes => recipes ??= MakeRecipes();
 
