@@ -35,9 +35,11 @@ public static class DesktopWindow
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         var feed = new PointerFeed();
         FrameRenderer? renderer = null;
+        AudioLayer? audio = null;
         try
         {
             renderer = new FrameRenderer();
+            audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
             long frame = 0;
             bool shotTaken = false;
             while (!Raylib.WindowShouldClose())
@@ -51,6 +53,7 @@ public static class DesktopWindow
                 feed.Feed(host.Input);
                 options.BeforeFrame?.Invoke();
                 host.RunFrame(FrameTime(options));
+                audio.Update(host.Scene);
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
@@ -68,6 +71,7 @@ public static class DesktopWindow
         finally
         {
             renderer?.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
