@@ -130,7 +130,7 @@ public static class ShopSounds
         new(CashIn, 0.7f,
         [
             .. Coin(0f, 2093f), .. Coin(0.07f, 2349f), .. Coin(0.14f, 2637f),
-            Noise(0f, 0.05f, 0.3f, attack: 0.001f, decay: 0.012f, high: 4000f),
+            Noise(0f, 0.05f, 0.3f, attack: 0.001f, decay: 0.012f, low: 11000f, high: 4000f),
         ]) { Peak = 0.42f },
         // Money out: a falling swoop and the flick of a note.
         new(CashOut, 0.55f,
@@ -153,7 +153,7 @@ public static class ShopSounds
         new(Confetti, 0.75f,
         [
             Tone(Waveform.Sine, 0f, 0.08f, 620f, 1f, attack: 0.001f, decay: 0.02f, glideTo: 140f),
-            Noise(0f, 0.06f, 0.4f, attack: 0.001f, decay: 0.012f, high: 2500f),
+            Noise(0f, 0.06f, 0.4f, attack: 0.001f, decay: 0.012f, low: 9000f, high: 2500f),
             .. Glint(0.06f, 2637f), .. Glint(0.13f, 3136f), .. Glint(0.21f, 3520f), .. Glint(0.3f, 2960f),
         ]) { Peak = 0.42f },
         // Sparkles at the grooming station: an upward shimmer.
@@ -191,7 +191,7 @@ public static class ShopSounds
         new(Click, 0.09f,
         [
             Tone(Waveform.Sine, 0f, 0.07f, 1250f, 1f, attack: 0.001f, decay: 0.014f, glideTo: 800f),
-            Noise(0f, 0.02f, 0.3f, attack: 0.001f, decay: 0.004f, high: 3500f),
+            Noise(0f, 0.02f, 0.3f, attack: 0.001f, decay: 0.004f, low: 9000f, high: 3500f),
         ]) { Peak = 0.36f },
         new(Hover, 0.05f,
         [

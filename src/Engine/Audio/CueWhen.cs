@@ -21,10 +21,10 @@ public enum CueWhen
     /// <summary>The label is shown with the cue's text.</summary>
     TextShown,
 
-    /// <summary>A press lands on a shown, interactable button.</summary>
+    /// <summary>A press lands on a shown, interactable button or toggle.</summary>
     ButtonPressed,
 
-    /// <summary>The pointer moves onto a shown, interactable button.</summary>
+    /// <summary>The pointer moves onto a shown, interactable button or toggle.</summary>
     ButtonHovered,
 
     /// <summary>Loop: while the animator is in one of the cue's states.</summary>

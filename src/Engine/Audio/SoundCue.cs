@@ -111,7 +111,7 @@ public sealed class SoundCue : Component
                 Edge(Label != null && Label.IsShown && Label.Text == Text);
                 break;
             case CueWhen.ButtonPressed:
-                if (Input.MousePressedThisFrame && Scene.Ui.TopmostAt(Pointer) is Button { Interactable: true })
+                if (Input.MousePressedThisFrame && IsPressable(Scene.Ui.TopmostAt(Pointer)))
                     Play();
                 break;
             case CueWhen.ButtonHovered:
@@ -203,11 +203,15 @@ public sealed class SoundCue : Component
         if (pointer == lastPointer)
             return;
         lastPointer = pointer;
-        var hovered = Input.MouseHeld ? null : Scene.Ui.TopmostAt(Pointer) as Button;
-        if (hovered is { Interactable: true } && hovered != lastHovered)
+        var hovered = Input.MouseHeld ? null : Scene.Ui.TopmostAt(Pointer);
+        if (!IsPressable(hovered))
+            hovered = null;
+        if (hovered != null && hovered != lastHovered)
             Play();
         lastHovered = hovered;
     }
+
+    private static bool IsPressable(Widget? widget) => widget is Button { Interactable: true } or Toggle { Interactable: true };
 
     private void WatchHold()
     {
