@@ -25,7 +25,6 @@ public static class ShopScene
         ShopAvatars.Build(ctx);
         ShopCustomers.Build(ctx);
         ShopGrooming.Build(ctx);
-        ShopManagers.AddGroomingScreens(ctx);
         ShopPodium.Build(ctx);
         ShopEffects.Build(ctx);
         ShopPanels.Build(ctx);

@@ -15,20 +15,15 @@ public sealed class Collider : Component
     /// <summary>The world-space box around the (possibly rotated) collider.</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds()
     {
+        // The box around a transformed box: its centre moves with the matrix, and each world half-extent is the
+        // sum of the half-sizes along the matrix rows, taken without their signs.
         var m = Node.WorldMatrix;
+        var centre = Vector3.Transform(Center, m);
         var half = Size * 0.5f;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = Center + new Vector3(
-                (i & 1) == 0 ? -half.X : half.X,
-                (i & 2) == 0 ? -half.Y : half.Y,
-                (i & 4) == 0 ? -half.Z : half.Z);
-            var w = Vector3.Transform(corner, m);
-            min = Vector3.Min(min, w);
-            max = Vector3.Max(max, w);
-        }
-        return (min, max);
+        var extent = new Vector3(
+            MathF.Abs(m.M11 * half.X) + MathF.Abs(m.M21 * half.Y) + MathF.Abs(m.M31 * half.Z),
+            MathF.Abs(m.M12 * half.X) + MathF.Abs(m.M22 * half.Y) + MathF.Abs(m.M32 * half.Z),
+            MathF.Abs(m.M13 * half.X) + MathF.Abs(m.M23 * half.Y) + MathF.Abs(m.M33 * half.Z));
+        return (centre - extent, centre + extent);
     }
 }

@@ -29,6 +29,33 @@ public sealed class SceneLifecycleTests
     }
 
     [Fact]
+    public void Frame_steps_follow_update_order_then_creation_order_through_switching_off_and_on()
+    {
+        using var host = NewHost();
+        SceneObject? a = null, late = null;
+        host.Load(scene =>
+        {
+            late = scene.CreateObject("late");
+            late.AddComponent<LateRecorder>();
+            a = scene.CreateObject("a");
+            a.AddComponent<Recorder>().label = "a";
+            scene.CreateObject("early").AddComponent<EarlyUpdater>();
+        });
+        host.RunFrame();
+        a!.SetActive(false);
+        late!.SetActive(false);
+        host.RunFrame();
+        late.SetActive(true);
+        a.SetActive(true);
+        host.Scene.CreateObject("b").AddComponent<Recorder>().label = "b";
+        Recorder.Events.Clear();
+        host.RunFrames(2);
+        Assert.Equal(
+            new[] { "update early", "update a", "update b", "update late", "update early", "update a", "update b", "update late" },
+            Recorder.Events.Where(e => e.StartsWith("update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Inactive_objects_get_no_frame_step_and_wake_when_shown()
     {
         using var host = NewHost();

@@ -103,4 +103,39 @@ public sealed class WidgetAndAnimationTests
         Assert.Equal("Idle", animator.CurrentState);
         Assert.False(animator.HasParameter("missing"));
     }
+
+    [Fact]
+    public void Transitions_follow_bools_set_between_quiet_frames_and_clip_ends()
+    {
+        using var host = new GameHost();
+        Animator? animator = null;
+        host.Load(scene =>
+        {
+            animator = scene.CreateObject("walker").AddComponent<Animator>();
+            var controller = new AnimatorController("walker").Bool("walk").Trigger("wave");
+            controller.State("Idle", 1f, loop: true).To("Walk", "walk");
+            controller.State("Walk", 1f, loop: true).To("Idle", "walk", false);
+            controller.State("Wave", 0.5f).To("Idle", null);
+            controller.FromAny("Wave", "wave");
+            animator.Controller = controller;
+        });
+        host.RunSeconds(2);
+        animator!.SetBool("walk", true);
+        host.RunFrame();
+        Assert.Equal("Walk", animator.CurrentState);
+        host.RunSeconds(2);
+        animator.SetBool("walk", false);
+        host.RunFrame();
+        Assert.Equal("Idle", animator.CurrentState);
+        animator.SetTrigger("wave");
+        host.RunFrame();
+        Assert.Equal("Wave", animator.CurrentState);
+        // The clip ends with no parameter changing: its exit time alone takes it back.
+        host.RunSeconds(0.6);
+        Assert.Equal("Idle", animator.CurrentState);
+        animator.SetTrigger("wave");
+        animator.ResetTrigger("wave");
+        host.RunSeconds(1);
+        Assert.Equal("Idle", animator.CurrentState);
+    }
 }
