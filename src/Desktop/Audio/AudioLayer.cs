@@ -6,9 +6,10 @@ namespace ModelAgency.Desktop;
 
 /// <summary>
 /// The game's sound, beside the renderer: it reads the scene's sound board each frame, plays the one-shots
-/// its cues asked for and keeps their loops going, at the player's volumes, and holds everything while the
-/// scene is paused. The board's recipes are synthesised on a worker as the window opens, so the first frame
-/// does not wait for them. Without a sound device it does nothing at all, after saying so once.
+/// its cues asked for and keeps their loops going, at the player's volumes, and holds everything but the
+/// buttons' sounds while the scene is paused. The board's recipes are synthesised on a worker as the window
+/// opens, so the first frame does not wait for them. Without a sound device it does nothing at all, after
+/// saying so once.
 /// </summary>
 public sealed class AudioLayer : IDisposable
 {
@@ -49,18 +50,11 @@ public sealed class AudioLayer : IDisposable
         if (oneShots.Length == 0 && synthesis is { IsCompleted: true })
             LoadSounds();
 
-        bool nowPaused = PauseProbe.IsPaused(world);
+        bool nowPaused = world.Paused;
         if (nowPaused != paused)
         {
             paused = nowPaused;
             PauseAll(paused);
-        }
-        if (paused)
-        {
-            // Nothing that was asked for during the pause plays in a heap when it ends.
-            for (int i = 0; i < board.Cues.Count; i++)
-                board.Cues[i].TakePlays();
-            return;
         }
 
         float effects = AudioSettings.Gain(world.Prefs, SoundChannel.Effects);
@@ -72,7 +66,8 @@ public sealed class AudioLayer : IDisposable
             var cue = cues[i];
             int plays = cue.TakePlays();
             int index = cue.SoundIndex;
-            if (cue.IsDestroyed || (uint)index >= (uint)wanted.Length)
+            // While paused only the buttons of the pause menu are heard; the rest holds where it was.
+            if (cue.IsDestroyed || (uint)index >= (uint)wanted.Length || (paused && !cue.PlaysWhilePaused))
                 continue;
             if (cue.IsLoop)
             {
@@ -84,6 +79,8 @@ public sealed class AudioLayer : IDisposable
                 oneShots[index]?.Play(cue.Volume * (recipes[index].Channel == SoundChannel.Music ? music : effects));
             }
         }
+        if (paused)
+            return;
         for (int i = 0; i < loops.Length; i++)
             loops[i]?.Pump(wanted[i] * (recipes[i].Channel == SoundChannel.Music ? music : effects));
     }

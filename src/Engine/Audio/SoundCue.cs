@@ -6,9 +6,11 @@ namespace ModelAgency.Engine;
 /// Names a sound and the moment it plays, watched on generic things of the scene: an animator's state, an
 /// object's active flag, a particle effect, a label's number or text, a slider held rising, the buttons
 /// under the pointer. A one-shot counts its plays; a loop says whether it is sounding. What is already so
-/// when the cue starts (or wakes again) is taken as it is, so nothing plays for the scene as loaded.
+/// when the cue starts (or wakes again) is taken as it is, so nothing plays for the scene as loaded. Cues
+/// step after the rest of the frame, so they hear what it changed.
 /// </summary>
-public sealed class SoundCue : Component
+[UpdateOrder(1000)]
+public sealed class SoundCue : Component, IRunsWhilePaused
 {
     public SoundBoard? Board { get; set; }
     public string Sound { get; set; } = "";
@@ -44,6 +46,9 @@ public sealed class SoundCue : Component
     [field: NotCopied] public bool Sounding { get; private set; }
 
     public bool IsLoop => When is CueWhen.InState or CueWhen.HoldInProgress or CueWhen.Always;
+
+    /// <summary>The buttons go on sounding in a paused scene (its menu); every other cue holds with the game.</summary>
+    public bool PlaysWhilePaused => When is CueWhen.ButtonPressed or CueWhen.ButtonHovered;
 
     [NotCopied] private int untaken;
     [NotCopied] private bool baselined;
@@ -81,6 +86,8 @@ public sealed class SoundCue : Component
 
     protected internal override void Update()
     {
+        if (Scene.Paused && !PlaysWhilePaused)
+            return;
         if (!baselined)
         {
             Baseline();

@@ -131,4 +131,28 @@ public class ShopSoundCueTests
         MoveTo(start.Center);
         Assert.Equal((2, 0), (Heard(play)[ShopSounds.Hover], Heard(play)[ShopSounds.Click]));
     }
+
+    [Fact]
+    public void A_paused_shop_is_silent_but_for_its_buttons_and_goes_on_where_it_stopped()
+    {
+        using var play = new ShopPlay();
+        play.Click("ButtonStart");
+        play.Host.RunUntil(() => Sounding(play, ShopSounds.Footsteps), 10);
+        play.Host.Scene.Paused = true;
+        play.Host.RunSeconds(20);
+        // The walk holds: no door, no desk, and the steps' loop is left as it was for the layer to hold.
+        Assert.Equal(0, Heard(play)[ShopSounds.Door]);
+        Assert.True(Sounding(play, ShopSounds.Footsteps));
+        // A menu over the paused shop: its button clicks, and resumes the game.
+        var scene = play.Host.Scene;
+        var resume = scene.CreateObject("Resume", scene.FindComponent<UiManagerMain>()!.PanelIdle.Node.Parent).AddComponent<Button>();
+        resume.SetRect(100, 100, 400, 200);
+        resume.OnClick.AddListener(() => scene.Paused = false);
+        play.Click("Resume");
+        Assert.Equal(2, Heard(play)[ShopSounds.Click]);
+
+        Assert.False(scene.Paused);
+        play.RunUntil(GameState.CustomerOnDesk);
+        Assert.Equal(1, Heard(play)[ShopSounds.Door]);
+    }
 }
