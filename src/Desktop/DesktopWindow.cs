@@ -35,11 +35,10 @@ public static class DesktopWindow
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         var feed = new PointerFeed();
         FrameRenderer? renderer = null;
-        AudioLayer? audio = null;
+        using var audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
         try
         {
             renderer = new FrameRenderer();
-            audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
             long frame = 0;
             bool shotTaken = false;
             while (!Raylib.WindowShouldClose())
@@ -53,8 +52,8 @@ public static class DesktopWindow
                 feed.Feed(host.Input);
                 options.BeforeFrame?.Invoke();
                 host.RunFrame(FrameTime(options));
-                audio.Update(host.Scene);
 
+                audio.Update(host.Scene);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
@@ -71,7 +70,6 @@ public static class DesktopWindow
         finally
         {
             renderer?.Dispose();
-            audio?.Dispose();
             Raylib.CloseWindow();
         }
         return 0;

@@ -19,10 +19,10 @@ public static class OptionsParser
           --state FILE          at exit, a JSON snapshot of the game
           --bot                 a built-in player that plays well
           --levels N            with --bot: stop after N levels and print a summary
+          --write-sounds DIR    write the game's synthesised sounds to DIR as WAV files, then exit
           --debug               enable the debug keys (A, S, D)
           --screenshot FILE     with the window: save one PNG of the screen
           --screenshot-at S     game time of that screenshot (default 3)
-          --write-sounds DIR    write the game's synthesised sounds to DIR as WAV files, then exit
           --help                this text
         """;
 
@@ -52,10 +52,10 @@ public static class OptionsParser
                 case "--state": o.StatePath = Value(); break;
                 case "--bot": o.Bot = true; break;
                 case "--levels": o.Levels = Integer(flag, Value(), 1); break;
+                case "--write-sounds": o.WriteSoundsDir = Value(); break;
                 case "--debug": o.Debug = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--screenshot-at": o.ScreenshotAt = Number(flag, Value(), min: 0); break;
-                case "--write-sounds": o.WriteSoundsDir = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option '{flag}' (try --help)");
             }
