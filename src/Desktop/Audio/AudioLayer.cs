@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ModelAgency.Engine;
 using Raylib_cs;
 
@@ -33,9 +32,6 @@ public sealed class AudioLayer : IDisposable
     }
 
     public bool IsReady => ready;
-
-    /// <summary>Milliseconds the worker took to synthesise the sounds, once they are loaded.</summary>
-    public double SynthesisMilliseconds { get; private set; } = -1;
 
     /// <summary>One frame of sound, after the game's frame.</summary>
     public void Update(Scene world)
@@ -98,12 +94,10 @@ public sealed class AudioLayer : IDisposable
         synthesis = Task.Run(() => Synthesise(toRender));
     }
 
-    private short[][] Synthesise(IReadOnlyList<SoundRecipe> list)
+    private static short[][] Synthesise(IReadOnlyList<SoundRecipe> list)
     {
-        var clock = Stopwatch.StartNew();
         var rendered = new short[list.Count][];
         Parallel.For(0, list.Count, i => rendered[i] = SoundSynth.Render(list[i]));
-        SynthesisMilliseconds = clock.Elapsed.TotalMilliseconds;
         return rendered;
     }
 
