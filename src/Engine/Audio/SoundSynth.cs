@@ -17,38 +17,51 @@ public static class SoundSynth
         int total = Math.Max(1, (int)MathF.Round(recipe.Seconds * sampleRate));
         var mix = new float[total];
         uint seed = Seed(recipe.Id);
+        float longest = 0f;
         for (int i = 0; i < recipe.Layers.Count; i++)
-            AddLayer(mix, recipe.Layers[i], recipe.Loop, sampleRate, seed + (uint)i * 0x9E3779B9u);
+            longest = MathF.Max(longest, recipe.Layers[i].Length);
+        // One scratch buffer serves every voice of the recipe.
+        var scratch = new float[Math.Max(1, (int)(longest * sampleRate))];
+        for (int i = 0; i < recipe.Layers.Count; i++)
+            AddLayer(mix, scratch, recipe.Layers[i], recipe.Loop, sampleRate, seed + (uint)i * 0x9E3779B9u);
         if (!recipe.Loop)
             FadeTail(mix, (int)(TailFadeSeconds * sampleRate));
         return ToPcm16(mix, recipe.Peak);
     }
 
-    private static void AddLayer(float[] mix, SoundLayer layer, bool wrap, int sampleRate, uint seed)
+    private static void AddLayer(float[] mix, float[] scratch, SoundLayer layer, bool wrap, int sampleRate, uint seed)
     {
         int length = (int)(layer.Length * sampleRate);
         if (length <= 0 || layer.Volume == 0f)
             return;
-        var voice = new float[length];
+        var voice = scratch.AsSpan(0, length);
         uint noise = seed == 0 ? 1u : seed;
         for (int onset = 0; onset < Math.Max(1, layer.Repeat); onset++)
         {
             Voice(voice, layer, sampleRate, ref noise);
             int start = (int)MathF.Round((layer.Start + onset * layer.Every) * sampleRate);
-            for (int i = 0; i < length; i++)
+            if (wrap)
             {
-                int at = start + i;
-                if (wrap)
-                    at = ((at % mix.Length) + mix.Length) % mix.Length;
-                else if (at < 0 || at >= mix.Length)
-                    continue;
-                mix[at] += voice[i];
+                // A loop's voice that runs past its end goes on from its start.
+                int at = ((start % mix.Length) + mix.Length) % mix.Length;
+                for (int i = 0; i < length; i++)
+                {
+                    mix[at] += voice[i];
+                    if (++at == mix.Length)
+                        at = 0;
+                }
+            }
+            else
+            {
+                int from = Math.Max(0, -start), to = Math.Min(length, mix.Length - start);
+                for (int i = from; i < to; i++)
+                    mix[start + i] += voice[i];
             }
         }
     }
 
     // One onset of the layer: oscillator, envelope, then the filters.
-    private static void Voice(float[] voice, SoundLayer layer, int sampleRate, ref uint noise)
+    private static void Voice(Span<float> voice, SoundLayer layer, int sampleRate, ref uint noise)
     {
         int length = voice.Length;
         float seconds = length / (float)sampleRate;
@@ -59,16 +72,34 @@ public static class SoundSynth
         bool sweep = layer.LowPass > 0f && layer.LowPassEnd > 0f;
         float sweepLog = sweep ? MathF.Log(layer.LowPassEnd / layer.LowPass) : 0f;
         float low1 = 0f, low2 = 0f, highState = 0f;
+        // The fall after the attack, one sample's factor at a time.
+        float fall = layer.Decay > 0f ? MathF.Exp(-1f / (layer.Decay * sampleRate)) : 1f;
+        float fallen = 1f;
+        bool pitched = layer.Wave != Waveform.Noise;
         for (int i = 0; i < length; i++)
         {
             float t = i / (float)sampleRate;
-            float f = f0 * MathF.Exp(glide * (t / seconds));
-            if (layer.VibratoDepth > 0f)
-                f *= 1f + layer.VibratoDepth * MathF.Sin(2f * MathF.PI * layer.VibratoRate * t);
             float x = Oscillator(layer.Wave, (float)phase, ref noise);
-            phase += f / sampleRate;
-            phase -= Math.Floor(phase);
-            x *= Envelope(layer, t, seconds) * layer.Volume;
+            if (pitched)
+            {
+                float f = glide == 0f ? f0 : f0 * MathF.Exp(glide * (t / seconds));
+                if (layer.VibratoDepth > 0f)
+                    f *= 1f + layer.VibratoDepth * MathF.Sin(2f * MathF.PI * layer.VibratoRate * t);
+                phase += f / sampleRate;
+                phase -= Math.Floor(phase);
+            }
+            float level;
+            if (layer.Attack > 0f && t < layer.Attack)
+                level = t / layer.Attack;
+            else
+            {
+                level = fallen;
+                fallen *= fall;
+            }
+            float left = seconds - t;
+            if (layer.Release > 0f && left < layer.Release)
+                level *= MathF.Max(0f, left / layer.Release);
+            x *= level * layer.Volume;
             if (sweep)
                 lowA = Coefficient(layer.LowPass * MathF.Exp(sweepLog * (t / seconds)), sampleRate);
             if (lowA > 0f)
@@ -104,19 +135,6 @@ public static class SoundSynth
                 noise ^= noise << 5;
                 return noise / (float)uint.MaxValue * 2f - 1f;
         }
-    }
-
-    private static float Envelope(SoundLayer layer, float t, float seconds)
-    {
-        float level;
-        if (layer.Attack > 0f && t < layer.Attack)
-            level = t / layer.Attack;
-        else
-            level = layer.Decay > 0f ? MathF.Exp(-(t - layer.Attack) / layer.Decay) : 1f;
-        float left = seconds - t;
-        if (layer.Release > 0f && left < layer.Release)
-            level *= MathF.Max(0f, left / layer.Release);
-        return level;
     }
 
     private static float Coefficient(float cutoff, int sampleRate) =>
