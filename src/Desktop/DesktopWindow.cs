@@ -35,6 +35,7 @@ public static class DesktopWindow
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         var feed = new PointerFeed();
         FrameRenderer? renderer = null;
+        using var audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
         try
         {
             renderer = new FrameRenderer();
@@ -54,6 +55,7 @@ public static class DesktopWindow
                 double seconds = FrameTime(options);
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
 
+                audio.Update(host.Scene);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);

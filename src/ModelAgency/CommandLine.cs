@@ -48,6 +48,8 @@ public static class CommandLine
             output.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.WriteSoundsDir != null)
+            return SoundExport.Write(options.WriteSoundsDir, output, errors);
         GameSession? session = null;
         try
         {

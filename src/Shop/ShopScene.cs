@@ -29,5 +29,6 @@ public static class ShopScene
         ShopEffects.Build(ctx);
         ShopPanels.Build(ctx);
         ShopManagers.WireLevelControl(ctx);
+        ShopSounds.Build(ctx);
     }
 }
