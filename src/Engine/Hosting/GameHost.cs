@@ -11,6 +11,7 @@ public sealed class GameHost : IDisposable
     private readonly HostOptions options;
     private readonly bool ownsLog;
     private Scene? scene;
+    private Action<Scene>? lastBuild;
 
     public GameHost(HostOptions? options = null)
     {
@@ -39,6 +40,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Called after every frame (the window draws, scripts act).</summary>
     public event Action? AfterFrame;
 
+    /// <summary>Called each time a scene has been built and loaded, the fresh start a progress reset asks for too.</summary>
+    public event Action? SceneLoaded;
+
     /// <summary>Clears the game's statics, builds the scene and loads it; the first frame runs its start-ups.</summary>
     public Scene Load(Action<Scene> build)
     {
@@ -53,14 +57,21 @@ public sealed class GameHost : IDisposable
             DebugMode = options.DebugMode,
             ContainFaults = options.ContainFaults,
         });
+        lastBuild = build;
+        Input.Focus.Clear();
+        Input.Focus.Scope = null;
         build(scene);
         scene.Load();
+        SceneLoaded?.Invoke();
         return scene;
     }
 
     public void RunFrame(double? frameSeconds = null)
     {
         Scene.Step(frameSeconds ?? options.FrameSeconds);
+        // A fresh start asked for during the frame is made between frames, with the same build.
+        if (Input.Window.TakeRestart() && lastBuild != null)
+            Load(lastBuild);
         AfterFrame?.Invoke();
     }
 
