@@ -28,12 +28,19 @@ public static class DesktopWindow
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        var geometry = options.RememberGeometry ? WindowGeometry.Load(host.Prefs, options.Width, options.Height)
+            : new WindowGeometry { Width = options.Width, Height = options.Height };
+        Raylib.InitWindow(Math.Max(64, geometry.Width), Math.Max(64, geometry.Height), options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window did not open");
+        // Esc belongs to the game (it pauses); the window closes only by its close button or the menu's Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
-        var feed = new PointerFeed();
+        WindowIcon.Apply();
+        if (geometry.X is int x && geometry.Y is int y)
+            Raylib.SetWindowPosition(x, y);
+        var feed = new PointerFeed { ReportFocus = options.ReportFocus };
+        bool fullScreen = false;
         FrameRenderer? renderer = null;
         try
         {
@@ -42,12 +49,18 @@ public static class DesktopWindow
             bool shotTaken = false;
             while (!Raylib.WindowShouldClose())
             {
-                if (options.ShouldClose?.Invoke() == true)
+                if (options.ShouldClose?.Invoke() == true || host.Input.Window.QuitRequested)
                     break;
                 frame++;
-                // F11 is the window's own: full screen on and off, the game still sees the key.
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                // The game decides full screen (its setting, F11, Alt+Enter); the window follows, and remembers
+                // the windowed pose it leaves.
+                if (host.Input.Window.FullScreen != fullScreen)
+                {
                     Raylib.ToggleBorderlessWindowed();
+                    fullScreen = !fullScreen;
+                }
+                else if (!fullScreen)
+                    geometry.Note(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 feed.Feed(host.Input);
                 options.BeforeFrame?.Invoke();
                 host.RunFrame(FrameTime(options));
@@ -70,6 +83,8 @@ public static class DesktopWindow
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
+        if (options.RememberGeometry)
+            geometry.Save(host.Prefs);
         return 0;
     }
 

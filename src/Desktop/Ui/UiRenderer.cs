@@ -33,6 +33,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawWorldCanvas(worldCanvases[i]);
 
         var hovered = pointerInWindow ? scene.Ui.TopmostAt(pointer) : null;
+        var focused = scene.Input.Focus.Focused;
         scene.Ui.CollectShown(shown);
         Canvas? canvas = null;
         float scale = 1f;
@@ -50,6 +51,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (canvas != null && IsBackdrop(widget, rect, canvas.RootRect(width, height)))
                 rect = new ScreenRect(0f, 0f, width, height);
             DrawWidget(widget, rect, s, hovered);
+            if (widget == focused)
+                FocusRing(rect, s, widget is Button b ? b.CornerRadius : rect.Height * 0.5f / MathF.Max(0.01f, s));
         }
         shown.Clear();
         SweepLabels();
@@ -137,6 +140,16 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawSprite(button.Sprite, rect, face, 1f);
         else
             FillRounded(rect, radius, face);
+    }
+
+    // The keyboard's ring: a bright band just outside the widget, dark-edged so it reads on light and dark.
+    private static void FocusRing(ScreenRect rect, float scale, float corner)
+    {
+        float gap = 10f * scale;
+        var outer = new ScreenRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        float radius = corner * scale + gap;
+        OutlineRounded(outer, radius, MathF.Max(2f, 7f * scale), new Colour(0.12f, 0.1f, 0.16f, 0.85f));
+        OutlineRounded(Inset(outer, MathF.Max(1f, 1.5f * scale)), radius, MathF.Max(1.5f, 4f * scale), new Colour(1f, 0.85f, 0.2f, 1f));
     }
 
     private void DrawImage(ImageWidget image, ScreenRect rect)

@@ -22,4 +22,5 @@ public sealed class GameOptions
     public double ScreenshotAt { get; set; } = 3;
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
+    public bool WindowGiven { get; set; }
 }

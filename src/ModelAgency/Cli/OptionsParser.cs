@@ -41,7 +41,7 @@ public static class OptionsParser
             {
                 case "--headless": o.Headless = true; break;
                 case "--screen": (o.ScreenWidth, o.ScreenHeight) = Size(flag, Value()); o.ScreenGiven = true; break;
-                case "--window": (o.WindowWidth, o.WindowHeight) = Size(flag, Value()); break;
+                case "--window": (o.WindowWidth, o.WindowHeight) = Size(flag, Value()); o.WindowGiven = true; break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--script": o.ScriptPath = Value(); break;
                 case "--seconds": o.Seconds = Number(flag, Value(), min: 0); break;

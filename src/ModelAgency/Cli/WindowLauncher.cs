@@ -27,6 +27,8 @@ internal static class WindowLauncher
             ShouldClose = () => session.ShouldStop,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAtSeconds = options.ScreenshotAt,
+            RememberGeometry = !options.WindowGiven,
+            ReportFocus = options.ScriptPath == null && !options.Bot,
         });
     }
 }

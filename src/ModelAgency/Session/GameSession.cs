@@ -69,6 +69,8 @@ public sealed class GameSession : IDisposable
             {
                 script = new ScriptRunner(Host, lines, LevelShown);
                 scriptWatch = StateEvents.Watch(script.OnStateEntered);
+                // A progress reset starts the shop afresh, with fresh statics: the script keeps watching.
+                Host.SceneLoaded += () => scriptWatch = StateEvents.Watch(script.OnStateEntered);
             }
             if (options.Bot)
                 bot = new BotPlayer(Host);
@@ -87,6 +89,7 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the run should close as the window's close button would.</summary>
     public bool ShouldStop =>
         (script?.QuitRequested ?? false)
+        || Host.Input.Window.QuitRequested
         || (options.Seconds is double s && Host.Time >= s - 1e-9)
         || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n);
 
