@@ -4,8 +4,8 @@ namespace ModelAgency.Game;
 
 /// <summary>
 /// The keyboard beside the pointer. Left and Right press the left or right button of what is shown (reject
-/// or accept, pay or slap, the podium's previous or next model), so a key decides exactly as that button
-/// does; Enter presses the focused button, else the shown panel's main one (resume, start, next day, back to
+/// or accept, pay or slap, a search result's previous or next model), so a key decides exactly as that button
+/// does, and otherwise step the podium shelf; Enter presses the focused button, else the shown panel's main one (resume, start, next day, back to
 /// the shop); Tab and Shift+Tab move the focus ring; F11 and Alt+Enter switch full screen. Space holding
 /// during grooming is read where the hold is read.
 /// </summary>
@@ -32,10 +32,26 @@ public class KeyboardControls : Component, IRunsWhilePaused
         // The game's own keys rest while it is paused; the menu has the keyboard then.
         if (Scene.Paused)
             return;
-        if (input.KeyPressed(Key.Right))
-            PressFirstShown(rightButtons);
-        if (input.KeyPressed(Key.Left))
-            PressFirstShown(leftButtons);
+        if (input.KeyPressed(Key.Right) && !PressFirstShown(rightButtons))
+            StepShelf(1);
+        if (input.KeyPressed(Key.Left) && !PressFirstShown(leftButtons))
+            StepShelf(-1);
+    }
+
+    // Browsing the podium, the arrows step the shelf one base, as a short swipe would; not while the shelf is
+    // held still (a sale panel is open, or a search result shows its own arrows).
+    private static void StepShelf(int by)
+    {
+        var podium = PodiumSystem.instance;
+        var ui = GameStatesControl.instance?.uiManagerMain;
+        if (podium == null || ui == null || ui.PanelModes.Length < 2 || !ui.PanelModes[1].ActiveInHierarchy)
+            return;
+        var shelf = podium.trovelShelfSliding;
+        if (shelf.shelfTouchInputs.touchBolckedForPodium || shelf.shelfCount < 1)
+            return;
+        int next = Math.Clamp(podium.currentSnappedShelfIndex + by, 0, shelf.shelfCount - 1);
+        if (next != podium.currentSnappedShelfIndex)
+            shelf.GoSnapToShelf(next);
     }
 
     private void PressFocusedOrMain(KeyboardFocus focus)
@@ -53,7 +69,7 @@ public class KeyboardControls : Component, IRunsWhilePaused
     }
 
     // A click through the button itself: hidden or disabled buttons do nothing, as under the pointer.
-    private static void PressFirstShown(Button[] buttons)
+    private static bool PressFirstShown(Button[] buttons)
     {
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -61,8 +77,9 @@ public class KeyboardControls : Component, IRunsWhilePaused
             if (b != null && !b.IsDestroyed && b.IsShown && b.Interactable)
             {
                 b.Click();
-                return;
+                return true;
             }
         }
+        return false;
     }
 }
