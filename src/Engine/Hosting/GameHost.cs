@@ -37,6 +37,9 @@ public sealed class GameHost : IDisposable
     public Scene Scene => scene ?? throw new InvalidOperationException("No scene is loaded.");
     public double Time => Scene.Time;
 
+    /// <summary>Seconds of every frame run so far, paused ones and earlier scenes included: how long the run has gone.</summary>
+    public double SteppedTime { get; private set; }
+
     /// <summary>Called after every frame (the window draws, scripts act).</summary>
     public event Action? AfterFrame;
 
@@ -68,7 +71,9 @@ public sealed class GameHost : IDisposable
 
     public void RunFrame(double? frameSeconds = null)
     {
-        Scene.Step(frameSeconds ?? options.FrameSeconds);
+        double seconds = frameSeconds ?? options.FrameSeconds;
+        Scene.Step(seconds);
+        SteppedTime += seconds;
         // A fresh start asked for during the frame is made between frames, with the same build.
         if (Input.Window.TakeRestart() && lastBuild != null)
             Load(lastBuild);

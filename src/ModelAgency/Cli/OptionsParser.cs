@@ -12,7 +12,7 @@ public static class OptionsParser
           --window WxH          the window's starting size (default 540x960)
           --data-dir DIR        where the save store, analytics events and logs go
           --script FILE         timed input, one action a line (see README)
-          --seconds N           run N seconds of game time, then close
+          --seconds N           run N seconds of frames (paused ones too), then close
           --dt S                frame time in seconds (default 1/60)
           --seed N              seed of the random source
           --log FILE            the debug log (game time, a tab, the text)

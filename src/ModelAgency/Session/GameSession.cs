@@ -90,7 +90,8 @@ public sealed class GameSession : IDisposable
     public bool ShouldStop =>
         (script?.QuitRequested ?? false)
         || Host.Input.Window.QuitRequested
-        || (options.Seconds is double s && Host.Time >= s - 1e-9)
+        // Frames stepped, not game time: a run left paused still ends.
+        || (options.Seconds is double s && Host.SteppedTime >= s - 1e-9)
         || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n);
 
     /// <summary>True when the run has something that ends it; a headless run needs one.</summary>

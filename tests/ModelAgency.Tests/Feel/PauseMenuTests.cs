@@ -75,6 +75,17 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void A_headless_run_left_paused_still_ends_at_its_seconds_with_the_world_held_still()
+    {
+        using var run = CliRun.InNewFolder().Headless("0.5 click ButtonStart\n1 key Escape\n", "--seconds", "4");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Paused", run.LogTexts());
+        // The customer was on his way at 1 s; the paused world took him no further.
+        Assert.DoesNotContain("Called CustomerOnDesk CustomerOnDesk", run.LogTexts());
+        Assert.True(run.TimeOf("Paused") <= 1.1);
+    }
+
+    [Fact]
     public void Losing_the_window_pauses_once_and_coming_back_leaves_the_menu_to_the_player()
     {
         using var play = new ShopPlay();
