@@ -7,7 +7,7 @@ namespace ModelAgency.Shop;
 /// <summary>
 /// The pause menu on a canvas of its own above every panel: a shade that stops the pointer from reaching the
 /// game, a card with resume, the two volumes (slider and steps), mute, full screen, reduce motion, reset
-/// progress behind a confirmation, and quit; a small pause button in the corner of the main screen. Also the
+/// progress behind a confirmation, and quit; a small pause button in the corner of the shop's screen. Also the
 /// settings, the keyboard's buttons and the slap's screen shake.
 /// </summary>
 public static class ShopPauseMenu
@@ -23,9 +23,11 @@ public static class ShopPauseMenu
         var menu = ShopKit.Node(scene, "PauseMenu", managers, Vector3.Zero).AddComponent<PauseMenu>();
 
         var canvas = ShopUi.ScreenCanvas(scene, "PauseCanvas", 50);
-        menu.pauseButton = ShopUi.Button(scene, "pauseButton", canvas.Node,
-            new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(40f, 215f), new Vector2(150f, 325f)), "II", ShopPalette.UiCardDark, menu.Pause, 48f);
-        menu.pauseButton.CornerRadius = 55f;
+        // The corner button belongs to the shop's own screen (the podium's and the station's boards reach up to
+        // the header); Esc pauses everywhere.
+        menu.pauseButton = ShopUi.Button(scene, "pauseButton", ctx.UiManager.PanelModes[0].Node,
+            new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(40f, 215f), new Vector2(140f, 315f)), "II", ShopPalette.UiCardDark, menu.Pause, 44f);
+        menu.pauseButton.CornerRadius = 50f;
 
         var shade = ShopUi.Panel(scene, "menuPanel", canvas.Node, UiRect.Fill(), ShopPalette.UiShade, 0f);
         menu.menuPanel = shade.SceneObject;
