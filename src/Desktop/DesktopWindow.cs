@@ -61,9 +61,11 @@ public static class DesktopWindow
                 }
                 else if (!fullScreen)
                     geometry.Note(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                feed.Feed(host.Input);
+                if (options.FeedInput)
+                    feed.Feed(host.Input);
                 options.BeforeFrame?.Invoke();
-                host.RunFrame(FrameTime(options));
+                double seconds = FrameTime(options);
+                host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();

@@ -46,6 +46,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Called each time a scene has been built and loaded, the fresh start a progress reset asks for too.</summary>
     public event Action? SceneLoaded;
 
+    /// <summary>Called just before every frame steps, with that frame's seconds (a recorder stamps its input here).</summary>
+    public event Action<double>? BeforeStep;
+
     /// <summary>Clears the game's statics, builds the scene and loads it; the first frame runs its start-ups.</summary>
     public Scene Load(Action<Scene> build)
     {
@@ -71,12 +74,14 @@ public sealed class GameHost : IDisposable
 
     public void RunFrame(double? frameSeconds = null)
     {
-        double seconds = frameSeconds ?? options.FrameSeconds;
-        Scene.Step(seconds);
-        SteppedTime += seconds;
-        // A fresh start asked for during the frame is made between frames, with the same build.
+        // A fresh start asked for in the last frame is made before this one, with the same build, so every frame
+        // that returns has stepped the scene it leaves behind.
         if (Input.Window.TakeRestart() && lastBuild != null)
             Load(lastBuild);
+        double seconds = frameSeconds ?? options.FrameSeconds;
+        BeforeStep?.Invoke(seconds);
+        Scene.Step(seconds);
+        SteppedTime += seconds;
         AfterFrame?.Invoke();
     }
 
@@ -110,15 +115,38 @@ public sealed class GameHost : IDisposable
     public void PointerMove(Vector2 to) => Input.SetPointer(to, true);
     public void PointerUp(Vector2? at = null) => Input.SetPointer(at ?? new Vector2(Input.MousePosition.X, Input.MousePosition.Y), false);
 
+    /// <summary>
+    /// Where a click on the button lands: the centre of the shown, interactable button with this object name,
+    /// provided nothing covers it there. False, with the reason, when a player could not press it.
+    /// </summary>
+    public bool TryClickPoint(string buttonName, out Vector2 at, out string problem)
+    {
+        at = default;
+        var button = Scene.Ui.FindShownButton(buttonName);
+        if (button == null)
+        {
+            problem = $"no shown, interactable button named '{buttonName}'";
+            return false;
+        }
+        at = button.ScreenRectFor(Input.ScreenWidth, Input.ScreenHeight).Center;
+        var top = Scene.Ui.TopmostAt(at);
+        if (top != button)
+        {
+            problem = $"button '{buttonName}' is covered by '{top?.Name}'";
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    /// <summary>True when a player could press the button now: shown, interactable and not covered.</summary>
+    public bool CanClick(string buttonName) => TryClickPoint(buttonName, out _, out _);
+
     /// <summary>Presses at the centre of the shown, interactable button with this object name and releases a frame later.</summary>
     public void Click(string buttonName)
     {
-        var button = Scene.Ui.FindShownButton(buttonName)
-            ?? throw new InvalidOperationException($"no shown, interactable button named '{buttonName}'");
-        var at = button.ScreenRectFor(Input.ScreenWidth, Input.ScreenHeight).Center;
-        var top = Scene.Ui.TopmostAt(at);
-        if (top != button)
-            throw new InvalidOperationException($"button '{buttonName}' is covered by '{top?.Name}'");
+        if (!TryClickPoint(buttonName, out var at, out var problem))
+            throw new InvalidOperationException(problem);
         PointerDown(at);
         RunFrame();
         PointerUp(at);

@@ -22,6 +22,12 @@ public sealed class InputState
     private Vector2 lastTouchPosition;
     private Touch touch;
 
+    /// <summary>Told of every pointer report, in order, as the backend makes it (a session recorder listens here).</summary>
+    public Action<Vector2, bool>? PointerReported { get; set; }
+
+    /// <summary>Told of every key the backend queues.</summary>
+    public Action<Key>? KeyReported { get; set; }
+
     public bool IsMobile { get; set; }
     public int ScreenWidth { get; set; } = 1080;
     public int ScreenHeight { get; set; } = 1920;
@@ -71,6 +77,7 @@ public sealed class InputState
     /// <summary>Where the pointer is and whether it is down, as often as the backend likes between frames.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
+        PointerReported?.Invoke(position, down);
         rawPosition = position;
         if (down && !rawDown)
             pendingPress = true;
@@ -79,7 +86,11 @@ public sealed class InputState
         rawDown = down;
     }
 
-    public void QueueKey(Key key) => queuedKeys.Add(key);
+    public void QueueKey(Key key)
+    {
+        KeyReported?.Invoke(key);
+        queuedKeys.Add(key);
+    }
 
     /// <summary>A key that is held down or let go; kept until the backend says otherwise.</summary>
     public void SetKeyHeld(Key key, bool down)

@@ -33,6 +33,9 @@ public class UiManagePodium : Component
     public TextLabel[] requirementToggleLabelsTexts = null!;
     public PodiumUiMode podiumUiMode;
 
+    /// <summary>The boards and panels this manager shows and hides.</summary>
+    public SceneObject[] Panels() => [nothingSelectedBoard, infoBoard, UpperSearchBoard, quickSellPanel, sellPanel, swipeLeftRightPanel];
+
     private const string SearchHeader = "Search Result";
     private const string DetailsHeader = " Details ";
     private const string EmptyHeader = " N / A";

@@ -14,6 +14,7 @@ public sealed class GameOptions
     public int Seed { get; set; }
     public string? LogPath { get; set; }
     public string? StatePath { get; set; }
+    public string? RecordPath { get; set; }
     public bool Bot { get; set; }
     public int? Levels { get; set; }
     public bool Debug { get; set; }

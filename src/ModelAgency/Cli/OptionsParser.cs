@@ -17,6 +17,7 @@ public static class OptionsParser
           --seed N              seed of the random source
           --log FILE            the debug log (game time, a tab, the text)
           --state FILE          at exit, a JSON snapshot of the game
+          --record FILE         write this session's input as a script that replays it
           --bot                 a built-in player that plays well
           --levels N            with --bot: stop after N levels and print a summary
           --debug               enable the debug keys (A, S, D)
@@ -42,17 +43,18 @@ public static class OptionsParser
                 case "--headless": o.Headless = true; break;
                 case "--screen": (o.ScreenWidth, o.ScreenHeight) = Size(flag, Value()); o.ScreenGiven = true; break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = Size(flag, Value()); o.WindowGiven = true; break;
-                case "--data-dir": o.DataDir = Value(); break;
-                case "--script": o.ScriptPath = Value(); break;
+                case "--data-dir": o.DataDir = PathValue(flag, Value()); break;
+                case "--script": o.ScriptPath = PathValue(flag, Value()); break;
                 case "--seconds": o.Seconds = Number(flag, Value(), min: 0); break;
                 case "--dt": o.FrameSeconds = Number(flag, Value(), min: 1e-4, max: 1); break;
                 case "--seed": o.Seed = Integer(flag, Value(), int.MinValue); break;
-                case "--log": o.LogPath = Value(); break;
-                case "--state": o.StatePath = Value(); break;
+                case "--log": o.LogPath = PathValue(flag, Value()); break;
+                case "--state": o.StatePath = PathValue(flag, Value()); break;
+                case "--record": o.RecordPath = PathValue(flag, Value()); break;
                 case "--bot": o.Bot = true; break;
                 case "--levels": o.Levels = Integer(flag, Value(), 1); break;
                 case "--debug": o.Debug = true; break;
-                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--screenshot": o.ScreenshotPath = PathValue(flag, Value()); break;
                 case "--screenshot-at": o.ScreenshotAt = Number(flag, Value(), min: 0); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option '{flag}' (try --help)");
@@ -65,6 +67,14 @@ public static class OptionsParser
         if (o.ScreenshotPath != null && o.Headless)
             throw new OptionsException("--screenshot needs the window");
         return o;
+    }
+
+    // A blank path would quietly mean the current folder, or the player's own save folder: refuse it.
+    private static string PathValue(string flag, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            throw new OptionsException($"{flag} wants a path, not a blank");
+        return text;
     }
 
     private static (int, int) Size(string flag, string text)

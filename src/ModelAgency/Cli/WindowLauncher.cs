@@ -24,6 +24,8 @@ internal static class WindowLauncher
             Height = options.WindowHeight,
             FixedFrameSeconds = options.FrameSeconds,
             BeforeFrame = session.BeforeFrame,
+            ChooseFrameSeconds = session.ChooseFrameSeconds,
+            FeedInput = !session.ReplaysInput,
             ShouldClose = () => session.ShouldStop,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAtSeconds = options.ScreenshotAt,

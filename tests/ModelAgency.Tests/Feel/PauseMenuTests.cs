@@ -128,10 +128,12 @@ public sealed class PauseMenuTests
             host.Click("resetButton");
             // The question covers the menu: only its answers can be pressed.
             Assert.Throws<InvalidOperationException>(() => host.Click("quitButton"));
+            var before = host.Scene;
             host.Click("confirmResetButton");
-            // The shop has started afresh: a new scene, open and unpaused, with no progress.
-            Assert.False(host.Scene.Paused);
             host.RunFrames(2);
+            // The shop has started afresh: a new scene, unpaused, with no progress.
+            Assert.NotSame(before, host.Scene);
+            Assert.False(host.Scene.Paused);
             Assert.Equal(GameState.Idle, play.State);
             Assert.Empty(play.Podium.modelAvatars);
             Assert.Equal(1000, play.Balance);
