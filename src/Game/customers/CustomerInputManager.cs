@@ -23,6 +23,16 @@ public class CustomerInputManager : Component
         instance = this;
     }
 
+    // The swipe wakes when deciding becomes possible; a press already held is judged from where the finger
+    // is now, never from a press it did not see begin.
+    protected override void OnEnable()
+    {
+        swiped = false;
+        progression = Vector3.Zero;
+        if (Input.MouseHeld)
+            oldMousePos = Input.MousePosition;
+    }
+
     protected override void Update()
     {
         var input = Input;
