@@ -61,7 +61,27 @@ public static class ShopStatePanels
         var input = swipe.AddComponent<CustomerInputManager>();
         input.swipeThreshold = ShopValues.SwipeThreshold;
         input.anim = ShopKit.Animate(hint.SceneObject, ShopAnimators.Pulse());
+        SwipeCard(ctx, shop, input);
         return panel;
+    }
+
+    // Beside the dealing panel, not in it, so the card can still fly off with the verdict once the panel closes.
+    private static void SwipeCard(ShopContext ctx, Node shop, CustomerInputManager input)
+    {
+        var scene = ctx.Scene;
+        var holder = ShopUi.Group(scene, "SwipeCardHolder", shop, UiRect.Fill());
+        var card = ShopUi.Panel(scene, "SwipeCard", holder.Node, UiRect.Centered(0.5f, 1f, 560f, 150f, 0f, -520f), ShopPalette.UiCard, 40f,
+            ShopPalette.UiWhite);
+        card.RaycastTarget = false;
+        var text = ShopUi.Label(scene, "SwipeCardText", card.Node, UiRect.Fill(10f), "", 60f, ShopPalette.UiInk, bold: true);
+        var feedback = holder.SceneObject.AddComponent<SwipeCard>();
+        feedback.input = input;
+        feedback.card = card;
+        feedback.cardText = text;
+        feedback.restColour = ShopPalette.UiCard;
+        feedback.acceptColour = ShopPalette.UiGreen;
+        feedback.rejectColour = ShopPalette.UiRed;
+        feedback.inkColour = ShopPalette.UiInk;
     }
 
     private static SceneObject Robbing(ShopContext ctx, Node shop)

@@ -49,10 +49,42 @@ internal sealed unsafe class UiRenderer : IDisposable
             var rect = widget.ScreenRectFor(width, height);
             if (canvas != null && IsBackdrop(widget, rect, canvas.RootRect(width, height)))
                 rect = new ScreenRect(0f, 0f, width, height);
+            var tilted = TiltedAncestor(widget, out float degrees);
+            if (tilted == null)
+            {
+                DrawWidget(widget, rect, s, hovered);
+                continue;
+            }
+            // A widget whose node is turned about z is drawn turned about its centre, its children with it.
+            var pivot = tilted == widget ? rect.Center : tilted.ScreenRectFor(width, height).Center;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
             DrawWidget(widget, rect, s, hovered);
+            Rlgl.PopMatrix();
         }
         shown.Clear();
         SweepLabels();
+    }
+
+    /// <summary>The nearest widget, this one or above it, whose node is turned about z, and by how many degrees.</summary>
+    internal static Widget? TiltedAncestor(Widget widget, out float degrees)
+    {
+        for (var n = widget.Node; n != null; n = n.Parent)
+        {
+            var q = n.LocalRotation;
+            if (MathF.Abs(q.Z) > 1e-4f)
+            {
+                var w = n.Object.GetComponent<Widget>();
+                if (w == null || w is Canvas)
+                    break;
+                degrees = 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+                return w;
+            }
+        }
+        degrees = 0f;
+        return null;
     }
 
     private void DrawWorldCanvas(in WorldCanvasItem item)

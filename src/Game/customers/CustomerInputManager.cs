@@ -18,6 +18,12 @@ public class CustomerInputManager : Component
     private Vector3 progression;
     private bool swiped;
 
+    /// <summary>The press's travel in screen widths since it began (zero while nothing is held).</summary>
+    public Vector3 Progression => progression;
+
+    /// <summary>Whether a press is being dragged that may still decide the open deal.</summary>
+    public bool Dragging => IsActiveAndEnabled && !swiped && Input.MouseHeld && DecisionOpen();
+
     protected override void Awake()
     {
         instance = this;
