@@ -98,11 +98,17 @@ public static class ShopStatePanels
     private static SceneObject DealDone(ShopContext ctx, Node shop, UiManagerMain ui)
     {
         var scene = ctx.Scene;
-        // A clear panel: the outcome's word stands on the counter by itself, and a slap or a robbery
-        // (a blank outcome) leaves no empty card behind.
+        // A clear panel: the outcome's word stands on a pill of its own colour over the counter, and a slap or
+        // a robbery (a blank outcome) leaves no empty card behind.
         var card = ShopUi.Panel(scene, "PanelDealDone", shop, UiRect.BottomStrip(220f, 120f, 100f), Colour.Clear, 0f);
         card.RaycastTarget = false;
-        ui.textDealResult = ShopUi.Label(scene, "textDealResult", card.Node, UiRect.Fill(10f), " ", 130f, ShopPalette.UiGreen, bold: true);
+        var pill = ShopUi.Panel(scene, "DealResultPill", card.Node, UiRect.Centered(0.5f, 0.5f, 700f, 190f), ShopPalette.UiCardDark, 95f);
+        pill.RaycastTarget = false;
+        pill.SceneObject.SetActive(false);
+        ui.textDealResult = ShopUi.Label(scene, "textDealResult", card.Node, UiRect.Fill(10f), " ", 120f, ShopPalette.UiGreen, bold: true);
+        var tint = card.SceneObject.AddComponent<DealResultPill>();
+        tint.word = ui.textDealResult;
+        tint.pill = pill;
         return card.SceneObject;
     }
 

@@ -151,7 +151,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                 DrawSlider(s, rect, scale, hovered == s);
                 break;
             case TextLabel label:
-                DrawLabel(label, rect, scale);
+                DrawLabel(label, rect, scale, DisabledCaption(label));
                 break;
         }
     }
@@ -161,6 +161,16 @@ internal sealed unsafe class UiRenderer : IDisposable
         bool pressed = button.IsPressed && button.Interactable;
         var face = UiLook.ButtonFace(button.Color, button.DisabledColor, button.Interactable, pressed, hovered);
         float radius = button.CornerRadius * scale;
+        if (!button.Interactable)
+        {
+            // A button that cannot be used lies flat: no shadow, a thin rim, its caption faded into the face.
+            if (button.Sprite != null)
+                DrawSprite(button.Sprite, rect, face, 1f);
+            else
+                FillRounded(rect, radius, face);
+            OutlineRounded(rect, radius, MathF.Max(1f, 3f * scale), UiLook.Darken(face, 0.2f));
+            return;
+        }
         if (pressed)
             rect = Inset(rect, MathF.Min(rect.Width, rect.Height) * 0.03f);
         else if (face.A > 0.05f)
@@ -245,7 +255,16 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---- text -------------------------------------------------------------------------------------
 
-    private void DrawLabel(TextLabel label, ScreenRect rect, float scale)
+    // The caption of a button that cannot be used: drawn in a deep shade of the button's face.
+    private static Colour? DisabledCaption(TextLabel label)
+    {
+        var parent = label.Node.Parent;
+        if (parent?.Object.GetComponent<Button>() is { Interactable: false } b)
+            return UiLook.Darken(b.DisabledColor, 0.55f).WithAlpha(0.9f);
+        return null;
+    }
+
+    private void DrawLabel(TextLabel label, ScreenRect rect, float scale, Colour? colourOverride = null)
     {
         var text = label.Text;
         if (string.IsNullOrEmpty(text) || label.Color.A <= 0.001f)
@@ -267,7 +286,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             cache.Bold = label.Bold;
         }
         cache.LastUsed = frame;
-        DrawLayout(cache.Layout!, rect, label.Align, label.Color);
+        DrawLayout(cache.Layout!, rect, label.Align, colourOverride ?? label.Color);
     }
 
     private void DrawLayout(TextLayout layout, ScreenRect rect, TextAlign align, Colour colour)
