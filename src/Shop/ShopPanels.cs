@@ -52,5 +52,25 @@ public static class ShopPanels
             "$", 64f, ShopPalette.UiInk, bold: true);
         ctx.Account.textBalance = ShopUi.Label(scene, "textBalance", balance.Node,
             new UiRect(Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-35f, 0f)), "0", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
+        MoneyFloats(ctx, header.Node);
+    }
+
+    // The amounts that float at the balance when it changes, just under its pill.
+    private static void MoneyFloats(ShopContext ctx, Node header)
+    {
+        var scene = ctx.Scene;
+        var at = new UiRect(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-440f, 20f), new Vector2(-40f, 120f));
+        var floatIn = ShopUi.Panel(scene, "MoneyFloatIn", header, at, ShopPalette.MoneyInFace, 50f, ShopPalette.UiGreen);
+        var inText = ShopUi.Label(scene, "MoneyFloatInText", floatIn.Node, UiRect.Fill(6f), "", 64f, ShopPalette.MoneyInInk, bold: true);
+        var floatOut = ShopUi.Panel(scene, "MoneyFloatOut", header, at, ShopPalette.MoneyOutFace, 50f, ShopPalette.UiRed);
+        var outText = ShopUi.Label(scene, "MoneyFloatOutText", floatOut.Node, UiRect.Fill(6f), "", 64f, ShopPalette.MoneyOutInk, bold: true);
+        floatIn.RaycastTarget = false;
+        floatOut.RaycastTarget = false;
+        var floats = header.Object.AddComponent<MoneyFloat>();
+        floats.account = ctx.Account;
+        floats.floatIn = floatIn;
+        floats.floatInText = inText;
+        floats.floatOut = floatOut;
+        floats.floatOutText = outText;
     }
 }
