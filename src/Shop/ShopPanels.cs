@@ -15,6 +15,8 @@ public static class ShopPanels
     {
         var scene = ctx.Scene;
         var canvas = ShopUi.ScreenCanvas(scene, "Canvas", 0);
+        // The day's events are recorded from the first frame; the daily report reads them.
+        canvas.SceneObject.AddComponent<DayLedger>();
         var shop = ShopUi.Group(scene, "ShopModePanels", canvas.Node, UiRect.Fill());
         var podium = ShopUi.Group(scene, "PodiumModePanels", canvas.Node, UiRect.Fill());
         var groom = ShopUi.Group(scene, "GroomModePanels", canvas.Node, UiRect.Fill());
