@@ -27,6 +27,7 @@ public static class ShopPanels
         ShopGroomPanels.Build(ctx, groom.Node);
         ui.PanelModes = new[] { shop.SceneObject, podium.SceneObject, groom.SceneObject };
         Header(ctx, canvas.Node, ui);
+        Hints(ctx, canvas.Node);
         // The game starts in the shop; the podium and grooming sets show when their camera does.
         podium.SceneObject.SetActive(false);
         groom.SceneObject.SetActive(false);
@@ -55,6 +56,22 @@ public static class ShopPanels
         ctx.Account.textBalance = ShopUi.Label(scene, "textBalance", balance.Node,
             new UiRect(Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-35f, 0f)), "0", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
         MoneyFloats(ctx, header.Node);
+    }
+
+    // The first-time hint: a dark strip in the middle of the screen, where no mode has a button.
+    private static void Hints(ShopContext ctx, Node canvas)
+    {
+        var scene = ctx.Scene;
+        var strip = ShopUi.Panel(scene, "HintPanel", canvas, UiRect.Row(990f, 130f, 50f), ShopPalette.UiCardDark, 40f, ShopPalette.UiGold);
+        strip.RaycastTarget = false;
+        var text = ShopUi.Label(scene, "HintText", strip.Node, new UiRect(Vector2.Zero, Vector2.One, new Vector2(30f, 8f), new Vector2(-190f, -8f)),
+            "", 38f, ShopPalette.UiWhite, bold: true, align: TextAlign.Left);
+        var hints = canvas.Object.AddComponent<FirstTimeHints>();
+        var ok = ShopUi.Button(scene, "dismissButton", strip.Node, new UiRect(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-170f, -45f), new Vector2(-25f, 45f)),
+            "OK", ShopPalette.UiGold, hints.Dismiss, 44f);
+        hints.hintPanel = strip;
+        hints.hintText = text;
+        hints.dismissButton = ok;
     }
 
     // The amounts that float at the balance when it changes, just under its pill.

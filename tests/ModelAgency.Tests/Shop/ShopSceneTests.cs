@@ -59,6 +59,7 @@ public class ShopSceneTests
         "buttonQuickSell", "buttonSell", "buttonGroom", "buttonNext", "buttonPrevious", "DeactivatePodium",
         "QuickSellModel", "QuickSellPanelDisAppear", "SellModelToDirector", "SellPanelDisAppear",
         "ButtonGym", "ButtonFood", "ButtonMakeUp", "ButtonOutfit", "GroomMenuButtonFun", "GroomSystemCloseButtonFun",
+        "dismissButton",
     };
 
     [Fact]
