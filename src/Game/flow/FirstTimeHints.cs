@@ -17,9 +17,9 @@ public class FirstTimeHints : Component
     public static readonly string[] Texts =
     {
         "Swipe right to buy her contract, left to let her go",
-        "He buys a model who fits his wishes: accept, then pick her",
+        "Accept him, then pick a model who fits his wishes",
         "A robber! Pay him, or slap him away with the sneaker",
-        "Your models: swipe to browse, groom one to raise her worth",
+        "Swipe to browse; groom a model to raise her worth",
         "Pick an activity, then hold the screen until the bar fills",
     };
 
@@ -27,6 +27,9 @@ public class FirstTimeHints : Component
     public TextLabel hintText = null!;
     /// <summary>Its click is wired in the scene to <see cref="Dismiss"/>.</summary>
     public Button dismissButton = null!;
+    /// <summary>Where the strip's top edge stands (reference pixels) at the desk, and on the podium or at grooming.</summary>
+    public float deskTop = 1370f;
+    public float roomTop = 990f;
 
     private readonly bool[] seen = new bool[5];
     private int showing = -1;
@@ -67,6 +70,11 @@ public class FirstTimeHints : Component
         // The press that brought the moment about (a click on a button) is not a dismissal.
         pressSeenSinceShown = !Input.MouseHeld;
         hintText.Text = Texts[hint];
+        // At the desk it sits over the counter, clear of the monitor; elsewhere above the boards.
+        float top = hint <= 2 ? deskTop : roomTop;
+        float height = hintPanel.OffsetMax.Y - hintPanel.OffsetMin.Y;
+        hintPanel.OffsetMin = hintPanel.OffsetMin with { Y = top };
+        hintPanel.OffsetMax = hintPanel.OffsetMax with { Y = top + height };
         hintPanel.SceneObject.SetActive(true);
     }
 
