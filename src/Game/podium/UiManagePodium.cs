@@ -32,6 +32,8 @@ public class UiManagePodium : Component
     public Toggle[] requirementToggles = null!;
     public TextLabel[] requirementToggleLabelsTexts = null!;
     public PodiumUiMode podiumUiMode;
+    /// <summary>Laid over the boards when the director's search finds nobody on the podium.</summary>
+    public SceneObject? noMatchBoard;
 
     private const string SearchHeader = "Search Result";
     private const string DetailsHeader = " Details ";
@@ -92,6 +94,8 @@ public class UiManagePodium : Component
         bool empty = modelStandEmp == ModelStandingBaseEmptyness.Empty;
         if (!hasModel && !empty)
             return;
+        // A search that found nobody says so, instead of showing a model he would not take.
+        noMatchBoard?.SetActive(podiumUiMode == PodiumUiMode.SearchMode && PodiumSystem.instance.searchedModelIndexList.Count == 0);
         switch (podiumUiMode)
         {
             case PodiumUiMode.InfoPanelMode:
