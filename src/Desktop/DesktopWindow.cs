@@ -10,6 +10,7 @@ namespace ModelAgency.Desktop;
 public static class DesktopWindow
 {
     private const double LongestFrame = 0.1;
+    private const float SoftwareSceneScale = 0.75f;
 
     /// <summary>Whether a window can open here; the reason when not. Never crashes, never opens anything.</summary>
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
@@ -23,21 +24,24 @@ public static class DesktopWindow
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias)
-            flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window did not open");
+        bool software = Open(options, multisample: options.Antialias == true);
+        // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
+        // draws, the window opens again with it.
+        if (options.Antialias == null && !software)
+        {
+            Raylib.CloseWindow();
+            Open(options, multisample: true);
+        }
+        float sceneScale = options.SceneScale ?? (software ? SoftwareSceneScale : 1f);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         var feed = new PointerFeed();
         FrameRenderer? renderer = null;
         try
         {
-            renderer = new FrameRenderer();
+            renderer = new FrameRenderer(sceneScale);
+            var recorder = options.DrawListFolder != null ? new DrawListRecorder(options.DrawListFolder, options.PhaseOfFrame) : null;
             long frame = 0;
             bool shotTaken = false;
             while (!Raylib.WindowShouldClose())
@@ -54,7 +58,9 @@ public static class DesktopWindow
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
+                recorder?.Begin(renderer, width, height, sceneScale);
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
+                recorder?.End(renderer);
                 bool shot = options.ScreenshotPath != null && !shotTaken && ScreenshotDue(options, frame, host.Time);
                 shotTaken |= shot;
                 if (shot)
@@ -71,6 +77,19 @@ public static class DesktopWindow
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // Opens the window; true when a software rasteriser draws it.
+    private static bool Open(WindowOptions options, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window did not open");
+        return GraphicsInfo.IsSoftware(GraphicsInfo.RendererName());
     }
 
     private static bool ScreenshotDue(WindowOptions options, long frame, double gameTime) =>

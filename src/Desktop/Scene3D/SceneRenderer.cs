@@ -59,10 +59,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>When set, every draw of the frame is also written into it (benchmarks).</summary>
+    public DrawList? Recording { get; set; }
+
     /// <summary>Renderers of the last frame left out because they lay outside the view.</summary>
     public int Culled { get; private set; }
 
-    public void Draw(Scene scene, int width, int height, long frame)
+    public void Draw(Scene scene, int width, int height, long frame) => Draw(scene, width, height, frame, width, height);
+
+    /// <summary>Draws the scene as seen on a width x height screen into a target of pixelWidth x pixelHeight.</summary>
+    public void Draw(Scene scene, int width, int height, long frame, int pixelWidth, int pixelHeight)
     {
         view = ViewCamera.From(scene.MainCamera, width, height);
         screenHeight = height;
@@ -76,7 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Clear();
         worldCanvases.Clear();
 
-        DrawBackdrop(width, height);
+        DrawBackdrop(pixelWidth, pixelHeight);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         var camera = new Camera3D
         {
@@ -87,6 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         Raylib.BeginMode3D(camera);
+        Recording?.Camera(camera, view.Near, view.Far);
         var values = FrameValues();
         shader.SetFrame(values);
         instancedShader.SetFrame(values);
@@ -101,13 +108,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawBatches();
 
-        Rlgl.DisableDepthMask();
+        DepthWrites(false);
         DrawShadows();
         seeThrough.Sort(DrawItem.FarthestFirst);
         for (int i = 0; i < seeThrough.Count; i++)
             DrawRenderer(seeThrough[i].Renderer, seeThrough[i].World, frame, batchable: false);
         DrawParticles();
-        Rlgl.EnableDepthMask();
+        DepthWrites(true);
         shader.SetMode(ShaderMode.Lit);
         Raylib.EndMode3D();
         worldCanvases.Sort(WorldCanvasItem.FarthestFirst);
@@ -138,7 +145,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var bg = view.Background;
         Raylib.ClearBackground(ToColor(bg));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(UiLook.Lighten(bg, 0.12f)), ToColor(UiLook.Darken(bg, 0.18f)));
+        Color top = ToColor(UiLook.Lighten(bg, 0.12f)), bottom = ToColor(UiLook.Darken(bg, 0.18f));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+        Recording?.Backdrop(ToColor(bg), top, bottom);
     }
 
     private void DrawGround()
@@ -148,9 +157,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             * Matrix4x4.CreateTranslation(centre.X, GroundHeight - 0.02f, centre.Z);
         shader.SetMode(ShaderMode.Ground);
         shader.SetShininess(0f);
-        Rlgl.DisableDepthMask();
+        DepthWrites(false);
         DrawMesh(meshes.Quad, world, UiLook.Lighten(view.Background, 0.22f), null, cull: false);
-        Rlgl.EnableDepthMask();
+        DepthWrites(true);
         shader.SetMode(ShaderMode.Lit);
     }
 
@@ -333,7 +342,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (batch.Count == 0)
                 continue;
             fixed (Matrix4x4* transforms = batch.Items)
+            {
                 Raylib.DrawMeshInstanced(MeshOf(slot), instancedMaterial, transforms, batch.Count);
+                Recording?.Instanced(MeshOf(slot), transforms, batch.Count);
+            }
             LastDrawCount++;
             batch.Clear();
         }
@@ -345,7 +357,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[0].Texture = picture ?? white;
         if (!cull)
             Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(mesh, material, Axes.ToLibraryMatrix(gameWorld));
+        var libraryMatrix = Axes.ToLibraryMatrix(gameWorld);
+        Raylib.DrawMesh(mesh, material, libraryMatrix);
+        Recording?.Mesh(mesh, libraryMatrix, material.Maps[0].Color, material.Maps[0].Texture, cull);
         if (!cull)
             Rlgl.EnableBackfaceCulling();
         LastDrawCount++;
@@ -426,6 +440,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (scale * canvas.ReferenceHeight < 2f || scale > screenHeight)
             return;
         worldCanvases.Add(new WorldCanvasItem { Canvas = canvas, ScreenCentre = centre, Scale = scale, Depth = depth });
+    }
+
+    private void DepthWrites(bool on)
+    {
+        if (on)
+            Rlgl.EnableDepthMask();
+        else
+            Rlgl.DisableDepthMask();
+        Recording?.DepthWrites(on);
     }
 
     private static float LargestScale(Matrix4x4 m)
