@@ -44,6 +44,7 @@ public static class DesktopWindow
             var recorder = options.DrawListFolder != null ? new DrawListRecorder(options.DrawListFolder, options.PhaseOfFrame) : null;
             long frame = 0;
             bool shotTaken = false;
+            var timedShots = new TimedShots(options.TimedScreenshots);
             while (!Raylib.WindowShouldClose())
             {
                 if (options.ShouldClose?.Invoke() == true)
@@ -65,6 +66,8 @@ public static class DesktopWindow
                 shotTaken |= shot;
                 if (shot)
                     Screenshot(options.ScreenshotPath!);
+                while (timedShots.Due(host.Time) is string path)
+                    Screenshot(path);
                 Raylib.EndDrawing();
                 options.AfterDraw?.Invoke();
                 if (shot && options.CloseAfterScreenshot)

@@ -48,6 +48,9 @@ public sealed class WindowOptions
     /// </summary>
     public double? ScreenshotAtSeconds { get; init; }
 
+    /// <summary>More screenshots of the same run: each path is written at the first frame whose game time reached its seconds.</summary>
+    public IReadOnlyList<(string Path, double Seconds)>? TimedScreenshots { get; init; }
+
     /// <summary>Closes the window right after the screenshot was written.</summary>
     public bool CloseAfterScreenshot { get; init; }
 

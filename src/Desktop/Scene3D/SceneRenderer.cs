@@ -179,7 +179,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 rig = r;
         }
 
-        var local = Matrix4x4.CreateScale(node.LocalScale);
+        var pose = PropPose(obj, animator);
+        var local = Matrix4x4.CreateScale(node.LocalScale * pose.Scale);
         float knee = 0f;
         if (rig != null && rig.Kind != RigPartKind.Body)
         {
@@ -193,7 +194,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var position = node.LocalPosition;
         if (rig is { Kind: RigPartKind.LeftArm or RigPartKind.RightArm })
             position.X += MathF.Sign(position.X) * LimbSpread.GrowthBeside(node);
-        local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(position);
+        local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation * pose.Rotation) * Matrix4x4.CreateTranslation(position + pose.Position);
         var world = local * parentWorld;
         // What hangs on a skinned mesh (eyes, lips, hair on a head) is carried by its widening, so a fuller
         // face keeps its features on its surface instead of swallowing them.
@@ -228,6 +229,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i].Object, childWorld, animator);
+    }
+
+    // A prop's motion: the pose its animator's current clip gives this object at the state's time.
+    private static TransformPose PropPose(SceneObject obj, Animator? animator)
+    {
+        if (animator?.CurrentClip is not { } clip)
+            return TransformPose.Rest;
+        var track = clip.TrackFor(obj.Name, ReferenceEquals(animator.SceneObject, obj));
+        return track?.Sample(animator.StateTime) ?? TransformPose.Rest;
     }
 
     private void Queue(Renderer renderer, Matrix4x4 world)

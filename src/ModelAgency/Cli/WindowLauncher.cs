@@ -27,6 +27,7 @@ internal static class WindowLauncher
             ShouldClose = () => session.ShouldStop,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAtSeconds = options.ScreenshotAt,
+            TimedScreenshots = options.TimedScreenshots,
         });
     }
 }
