@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> seeThrough = new();
     private readonly List<ParticleItem> particles = new();
     private readonly List<Matrix4x4> shadows = new();
+    private readonly InstanceBatch shadowBatch = new();
     private readonly List<WorldCanvasItem> worldCanvases = new();
     private readonly Texture2D white;
     private LibraryMaterial material;
@@ -125,12 +126,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ShaderFrame FrameValues()
     {
         var bg = view.Background;
-        var sky = new Vector3(0.62f, 0.64f, 0.72f) + new Vector3(bg.R, bg.G, bg.B) * 0.1f;
-        var ground = new Vector3(0.30f, 0.27f, 0.28f);
+        // A warm key light from above the player's shoulder, a cool sky fill and a warm bounce from the floor
+        // strong enough that the underside of a face or an arm is never left dark.
+        var sky = new Vector3(0.50f, 0.52f, 0.60f) + new Vector3(bg.R, bg.G, bg.B) * 0.08f;
+        var ground = new Vector3(0.46f, 0.41f, 0.39f);
         var centre = view.Position + view.Forward * MathF.Min(12f, view.Far * 0.1f);
         return new ShaderFrame(
             Axes.ToLibrary(LightTravel),
-            new Vector3(0.62f, 0.60f, 0.56f),
+            new Vector3(0.60f, 0.57f, 0.52f),
             sky,
             ground,
             Axes.ToLibrary(view.Position),
@@ -253,6 +256,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Culled++;
             return;
         }
+        if (renderer.Shape is Shape.Box or Shape.Cylinder or Shape.Capsule)
+            QueueFootprint(renderer, world, centre);
         if (alpha < 0.99f)
         {
             float distance = Vector3.DistanceSquared(centre, view.Position);
@@ -390,15 +395,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
             * Matrix4x4.CreateTranslation(at.X, feet + 0.012f, at.Z));
     }
 
+    // Furniture and whatever else stands on the floor gets a soft darker patch under its footprint, a little
+    // wider than itself: it stands on the floor instead of floating over it.
+    private void QueueFootprint(Renderer renderer, Matrix4x4 world, Vector3 centre)
+    {
+        var size = renderer.Size;
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length() * size.X;
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length() * size.Y;
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length() * size.Z;
+        // Upright things only: their own up is the world's up.
+        if (world.M22 < 0.95f * new Vector3(world.M21, world.M22, world.M23).Length())
+            return;
+        float bottom = centre.Y - 0.5f * sy;
+        if (MathF.Abs(bottom - GroundHeight) > 0.06f || sy < 0.05f || sx < 0.12f || sz < 0.12f || sx > 5f || sz > 5f)
+            return;
+        float yaw = MathF.Atan2(world.M13, world.M11);
+        shadows.Add(Matrix4x4.CreateScale(sx * 1.35f + 0.12f, sz * 1.35f + 0.12f, 1f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+            * Matrix4x4.CreateRotationY(-yaw) * Matrix4x4.CreateTranslation(centre.X, GroundHeight + 0.008f, centre.Z));
+    }
+
+    // Every soft shadow of the frame in one draw: the instanced shader in its soft-disc mode, the shadows'
+    // strength in the material's alpha.
     private void DrawShadows()
     {
         if (shadows.Count == 0)
             return;
-        shader.SetMode(ShaderMode.SoftDisc);
-        var shade = new Colour(0.05f, 0.04f, 0.08f, 0.42f);
+        var shade = new Colour(0.05f, 0.04f, 0.08f, 1f);
         for (int i = 0; i < shadows.Count; i++)
-            DrawMesh(meshes.Quad, shadows[i], shade, null, cull: false);
-        shader.SetMode(ShaderMode.Lit);
+            shadowBatch.Add(shadows[i], shade, 0f);
+        instancedShader.SetMode(ShaderMode.SoftDisc);
+        instancedMaterial.Maps[0].Color = new Color(255, 255, 255, 107);
+        Rlgl.DisableBackfaceCulling();
+        fixed (Matrix4x4* transforms = shadowBatch.Items)
+        {
+            Raylib.DrawMeshInstanced(meshes.Quad, instancedMaterial, transforms, shadowBatch.Count);
+            Recording?.Instanced(meshes.Quad, transforms, shadowBatch.Count);
+        }
+        Rlgl.EnableBackfaceCulling();
+        instancedMaterial.Maps[0].Color = Color.White;
+        instancedShader.SetMode(ShaderMode.Lit);
+        shadowBatch.Clear();
+        LastDrawCount++;
     }
 
     private void DrawParticles()
