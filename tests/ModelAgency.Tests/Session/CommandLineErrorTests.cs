@@ -9,6 +9,8 @@ public class CommandLineErrorTests
     [InlineData(new[] { "--headless", "--screen", "12by9", "--seconds", "1" }, "--screen wants WIDTHxHEIGHT")]
     [InlineData(new[] { "--screen", "800x600" }, "--screen is for --headless")]
     [InlineData(new[] { "--headless", "--levels", "3" }, "--levels goes with --bot")]
+    [InlineData(new[] { "--screenshot", "shot.png@soon" }, "--screenshot wants a number")]
+    [InlineData(new[] { "--headless", "--screenshot", "shot.png@2", "--seconds", "1" }, "--screenshot needs the window")]
     public void A_bad_flag_exits_with_one_clear_message(string[] args, string message)
     {
         using var run = CliRun.InNewFolder().Raw(args);
