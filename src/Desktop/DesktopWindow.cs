@@ -10,6 +10,7 @@ namespace ModelAgency.Desktop;
 public static class DesktopWindow
 {
     private const double LongestFrame = 0.1;
+    private const float SoftwareSceneScale = 0.75f;
 
     /// <summary>Whether a window can open here; the reason when not. Never crashes, never opens anything.</summary>
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
@@ -23,16 +24,18 @@ public static class DesktopWindow
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias)
-            flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(flags);
         var geometry = options.RememberGeometry ? WindowGeometry.Load(host.Prefs, options.Width, options.Height)
             : new WindowGeometry { Width = options.Width, Height = options.Height };
-        Raylib.InitWindow(Math.Max(64, geometry.Width), Math.Max(64, geometry.Height), options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window did not open");
+        bool software = Open(options, geometry, multisample: options.Antialias == true);
+        // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
+        // draws, the window opens again with it.
+        if (options.Antialias == null && !software)
+        {
+            Raylib.CloseWindow();
+            Open(options, geometry, multisample: true);
+        }
+        float sceneScale = options.SceneScale ?? (software ? SoftwareSceneScale : 1f);
         // Esc belongs to the game (it pauses); the window closes only by its close button or the menu's Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
@@ -44,9 +47,11 @@ public static class DesktopWindow
         FrameRenderer? renderer = null;
         try
         {
-            renderer = new FrameRenderer();
+            renderer = new FrameRenderer(sceneScale);
+            var recorder = options.DrawListFolder != null ? new DrawListRecorder(options.DrawListFolder, options.PhaseOfFrame) : null;
             long frame = 0;
             bool shotTaken = false;
+            var timedShots = new TimedShots(options.TimedScreenshots);
             while (!Raylib.WindowShouldClose())
             {
                 if (options.ShouldClose?.Invoke() == true || host.Input.Window.QuitRequested)
@@ -69,11 +74,15 @@ public static class DesktopWindow
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
+                recorder?.Begin(renderer, width, height, sceneScale);
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
+                recorder?.End(renderer);
                 bool shot = options.ScreenshotPath != null && !shotTaken && ScreenshotDue(options, frame, host.Time);
                 shotTaken |= shot;
                 if (shot)
                     Screenshot(options.ScreenshotPath!);
+                while (timedShots.Due(host.Time) is string path)
+                    Screenshot(path);
                 Raylib.EndDrawing();
                 options.AfterDraw?.Invoke();
                 if (shot && options.CloseAfterScreenshot)
@@ -88,6 +97,19 @@ public static class DesktopWindow
         if (options.RememberGeometry)
             geometry.Save(host.Prefs);
         return 0;
+    }
+
+    // Opens the window; true when a software rasteriser draws it.
+    private static bool Open(WindowOptions options, WindowGeometry geometry, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(64, geometry.Width), Math.Max(64, geometry.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window did not open");
+        return GraphicsInfo.IsSoftware(GraphicsInfo.RendererName());
     }
 
     private static bool ScreenshotDue(WindowOptions options, long frame, double gameTime) =>

@@ -23,6 +23,7 @@ public static class OptionsParser
           --debug               enable the debug keys (A, S, D)
           --screenshot FILE     with the window: save one PNG of the screen
           --screenshot-at S     game time of that screenshot (default 3)
+          --screenshot FILE@S   a PNG at game time S; repeat for several moments of one run
           --help                this text
         """;
 
@@ -54,7 +55,7 @@ public static class OptionsParser
                 case "--bot": o.Bot = true; break;
                 case "--levels": o.Levels = Integer(flag, Value(), 1); break;
                 case "--debug": o.Debug = true; break;
-                case "--screenshot": o.ScreenshotPath = PathValue(flag, Value()); break;
+                case "--screenshot": Screenshot(o, flag, PathValue(flag, Value())); break;
                 case "--screenshot-at": o.ScreenshotAt = Number(flag, Value(), min: 0); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new OptionsException($"unknown option '{flag}' (try --help)");
@@ -64,7 +65,7 @@ public static class OptionsParser
             throw new OptionsException("--screen is for --headless; the window takes its size from --window");
         if (o.Levels != null && !o.Bot)
             throw new OptionsException("--levels goes with --bot");
-        if (o.ScreenshotPath != null && o.Headless)
+        if ((o.ScreenshotPath != null || o.TimedScreenshots.Count > 0) && o.Headless)
             throw new OptionsException("--screenshot needs the window");
         return o;
     }
@@ -75,6 +76,20 @@ public static class OptionsParser
         if (string.IsNullOrWhiteSpace(text))
             throw new OptionsException($"{flag} wants a path, not a blank");
         return text;
+    }
+
+    // FILE@SECONDS is one of several timed shots; a plain FILE is the single shot of --screenshot-at.
+    private static void Screenshot(GameOptions o, string flag, string value)
+    {
+        int at = value.LastIndexOf('@');
+        if (at < 0)
+        {
+            o.ScreenshotPath = value;
+            return;
+        }
+        if (at == 0)
+            throw new OptionsException($"{flag} wants FILE or FILE@SECONDS, not '{value}'");
+        o.TimedScreenshots.Add((value[..at], Number(flag, value[(at + 1)..], min: 0)));
     }
 
     private static (int, int) Size(string flag, string text)

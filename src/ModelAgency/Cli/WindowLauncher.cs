@@ -31,6 +31,7 @@ internal static class WindowLauncher
             ScreenshotAtSeconds = options.ScreenshotAt,
             RememberGeometry = !options.WindowGiven,
             ReportFocus = options.ScriptPath == null && !options.Bot,
+            TimedScreenshots = options.TimedScreenshots,
         });
     }
 }
