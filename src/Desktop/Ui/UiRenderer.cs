@@ -192,11 +192,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     // The keyboard's ring: a bright band just outside the widget, dark-edged so it reads on light and dark.
     private static void FocusRing(ScreenRect rect, float scale, float corner)
     {
-        float gap = 10f * scale;
+        float gap = 12f * scale;
         var outer = new ScreenRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
         float radius = corner * scale + gap;
-        OutlineRounded(outer, radius, MathF.Max(2f, 7f * scale), new Colour(0.12f, 0.1f, 0.16f, 0.85f));
-        OutlineRounded(Inset(outer, MathF.Max(1f, 1.5f * scale)), radius, MathF.Max(1.5f, 4f * scale), new Colour(1f, 0.85f, 0.2f, 1f));
+        OutlineRounded(outer, radius, MathF.Max(4f, 14f * scale), new Colour(0.12f, 0.1f, 0.16f, 0.85f));
+        OutlineRounded(Inset(outer, MathF.Max(1f, 3f * scale)), radius, MathF.Max(3f, 9f * scale), new Colour(1f, 0.85f, 0.2f, 1f));
     }
 
     private void DrawImage(ImageWidget image, ScreenRect rect)
