@@ -59,6 +59,17 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void A_script_plays_a_level_with_keys_alone_headless()
+    {
+        using var run = CliRun.InNewFolder().Headless("0.5 key Enter\non DealStart +0.5 key Right\non LevelEnd +2 key Enter\n20 quit\n");
+        Assert.Equal(0, run.ExitCode);
+        var log = run.LogTexts();
+        Assert.Contains("Called DealResult DealResult", log);
+        // Enter closed the podium, so the second level began.
+        Assert.Contains("Level Started 2", log);
+    }
+
+    [Fact]
     public void Enter_presses_the_main_button_and_the_arrows_step_the_podium_shelf()
     {
         using var play = new ShopPlay();
