@@ -122,7 +122,7 @@ public static class ShopGrooming
         var tool = rig.AddComponent<MakeupTool>();
         Slides(tool, vanity, new Vector3(0.75f, 0f, -0.25f));
         tool.MakeUpBox = box;
-        tool.makeUpBoxAnim = ShopKit.Animate(box, ShopAnimators.MakeupBox());
+        tool.makeUpBoxAnim = ShopKit.Animate(box, ShopPropMotions.MakeupBox(ShopAnimators.MakeupBox(), "BrushLeft", "BrushRight", "LipstickStick"));
     }
 
     private static void Outfit(ShopContext ctx, Node room)

@@ -118,6 +118,12 @@ public static class ShopPalette
     public static readonly Colour UiGold = Colour.FromHex("#FFB300");
     public static readonly Colour UiPurple = Colour.FromHex("#7E57C2");
     public static readonly Colour UiGrey = Colour.FromHex("#9E9E9E");
+    // A button that cannot be used: a pale plate, far from every action colour.
+    public static readonly Colour MoneyInFace = Colour.FromHex("#1B3D1FE6");
+    public static readonly Colour MoneyInInk = Colour.FromHex("#7CFC8A");
+    public static readonly Colour MoneyOutFace = Colour.FromHex("#4A1515E6");
+    public static readonly Colour MoneyOutInk = Colour.FromHex("#FF8A80");
+    public static readonly Colour UiDisabled = Colour.FromHex("#E4DFE3");
     // Cards are opaque: a see-through white card greys over the desk and lets bright props glint through it.
     public static readonly Colour UiCard = Colour.FromHex("#FFFFFF");
     public static readonly Colour UiCardDark = Colour.FromHex("#2A2238E6");
@@ -128,6 +134,7 @@ public static class ShopPalette
     public static readonly Colour Bubble = Colour.FromHex("#FFFFFF");
     public static readonly Colour MonitorText = Colour.FromHex("#9BE7FF");
     public static readonly Colour MonitorPage = Colour.FromHex("#0F2236");
+    public static readonly Colour MonitorCell = Colour.FromHex("#1D3A57");
 
     // Effects.
     public static readonly Colour Confetti = Colour.FromHex("#FF80AB");

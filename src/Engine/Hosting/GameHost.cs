@@ -11,6 +11,7 @@ public sealed class GameHost : IDisposable
     private readonly HostOptions options;
     private readonly bool ownsLog;
     private Scene? scene;
+    private Action<Scene>? lastBuild;
 
     public GameHost(HostOptions? options = null)
     {
@@ -36,8 +37,14 @@ public sealed class GameHost : IDisposable
     public Scene Scene => scene ?? throw new InvalidOperationException("No scene is loaded.");
     public double Time => Scene.Time;
 
+    /// <summary>Seconds of every frame run so far, paused ones and earlier scenes included: how long the run has gone.</summary>
+    public double SteppedTime { get; private set; }
+
     /// <summary>Called after every frame (the window draws, scripts act).</summary>
     public event Action? AfterFrame;
+
+    /// <summary>Called each time a scene has been built and loaded, the fresh start a progress reset asks for too.</summary>
+    public event Action? SceneLoaded;
 
     /// <summary>Called just before every frame steps, with that frame's seconds (a recorder stamps its input here).</summary>
     public event Action<double>? BeforeStep;
@@ -56,16 +63,25 @@ public sealed class GameHost : IDisposable
             DebugMode = options.DebugMode,
             ContainFaults = options.ContainFaults,
         });
+        lastBuild = build;
+        Input.Focus.Clear();
+        Input.Focus.Scope = null;
         build(scene);
         scene.Load();
+        SceneLoaded?.Invoke();
         return scene;
     }
 
     public void RunFrame(double? frameSeconds = null)
     {
+        // A fresh start asked for in the last frame is made before this one, with the same build, so every frame
+        // that returns has stepped the scene it leaves behind.
+        if (Input.Window.TakeRestart() && lastBuild != null)
+            Load(lastBuild);
         double seconds = frameSeconds ?? options.FrameSeconds;
         BeforeStep?.Invoke(seconds);
         Scene.Step(seconds);
+        SteppedTime += seconds;
         AfterFrame?.Invoke();
     }
 

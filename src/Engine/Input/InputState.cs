@@ -14,6 +14,7 @@ public sealed class InputState
 {
     private readonly List<Key> queuedKeys = new();
     private readonly List<Key> frameKeys = new();
+    private readonly List<Key> heldKeys = new();
     private Vector2 rawPosition;
     private bool rawDown;
     private bool pendingPress;
@@ -37,6 +38,15 @@ public sealed class InputState
     public bool MouseReleasedThisFrame { get; private set; }
     public int TouchCount { get; private set; }
 
+    /// <summary>False while the window has lost the player's attention (another window is in front).</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>What the game asks of its window: full screen, close, a fresh start.</summary>
+    public WindowRequests Window { get; } = new();
+
+    /// <summary>The button the keyboard points at.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
     public Touch GetTouch(int index)
     {
         if (index != 0 || TouchCount == 0)
@@ -59,6 +69,9 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>Whether the key is down in this frame (the backend reports the keys that can be held).</summary>
+    public bool KeyHeld(Key key) => heldKeys.Contains(key);
+
     // ---- the backend's side -------------------------------------------------------------------------
 
     /// <summary>Where the pointer is and whether it is down, as often as the backend likes between frames.</summary>
@@ -77,6 +90,15 @@ public sealed class InputState
     {
         KeyReported?.Invoke(key);
         queuedKeys.Add(key);
+    }
+
+    /// <summary>A key that is held down or let go; kept until the backend says otherwise.</summary>
+    public void SetKeyHeld(Key key, bool down)
+    {
+        if (!down)
+            heldKeys.Remove(key);
+        else if (!heldKeys.Contains(key))
+            heldKeys.Add(key);
     }
 
     internal void BeginFrame()

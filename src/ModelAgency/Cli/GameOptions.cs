@@ -22,6 +22,9 @@ public sealed class GameOptions
     public string? WriteSoundsDir { get; set; }
     public string? ScreenshotPath { get; set; }
     public double ScreenshotAt { get; set; } = 3;
+    /// <summary>Screenshots at given game times, from repeated --screenshot FILE@SECONDS.</summary>
+    public List<(string Path, double Seconds)> TimedScreenshots { get; } = new();
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
+    public bool WindowGiven { get; set; }
 }

@@ -65,15 +65,16 @@ public sealed class ScriptRunner
                 if (level != line.Level)
                     continue;
             }
-            due.Add((host.Time + line.Delay, line.Action));
+            due.Add((host.SteppedTime + line.Delay, line.Action));
         }
     }
 
     /// <summary>Call before every frame.</summary>
     public void BeforeFrame()
     {
-        // The game time at the end of the coming frame: an action at that time acts before it.
-        double now = host.Time + (NextFrameSeconds?.Invoke() ?? host.FrameSeconds);
+        // The run's time at the end of the coming frame: an action at that time acts before it. Frames run, not
+        // game time, which stands still while the game is paused: input during a pause keeps its own frames.
+        double now = host.SteppedTime + (NextFrameSeconds?.Invoke() ?? host.FrameSeconds);
         while (nextTimed < timed.Count && timed[nextTimed].At!.Value <= now + 1e-9)
             Arrive(timed[nextTimed++].Action);
         if (due.Count > 0)

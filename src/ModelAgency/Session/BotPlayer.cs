@@ -24,7 +24,7 @@ public sealed class BotPlayer : IDisposable
 
     private readonly GameHost host;
     private readonly ScriptRunner hands;
-    private readonly StateEvents watch;
+    private StateEvents watch;
     private double readyAt;
     private double lastLevelEndAt;
     private int groomedThisVisit;
@@ -35,6 +35,7 @@ public sealed class BotPlayer : IDisposable
         this.host = host;
         hands = new ScriptRunner(host, Array.Empty<ScriptLine>(), static () => null);
         watch = StateEvents.Watch(OnState);
+        host.SceneLoaded += OnSceneLoaded;
     }
 
     public int LevelsPlayed { get; private set; }
@@ -59,12 +60,32 @@ public sealed class BotPlayer : IDisposable
 
     public void BeforeFrame()
     {
-        if (hands.Idle && host.Time >= readyAt)
+        // A paused game waits for its player: Esc closes the menu (a pending question first). Paused, game
+        // time stands still, so this does not wait for the pause before each action.
+        if (host.Scene.Paused)
+        {
+            if (hands.Idle)
+                hands.Enqueue(new ScriptAction(nextLine++, ScriptVerb.Key, Key: Key.Escape));
+        }
+        else if (hands.Idle && host.Time >= readyAt)
             Decide();
         hands.BeforeFrame();
     }
 
-    public void Dispose() => watch.Stop();
+    public void Dispose()
+    {
+        host.SceneLoaded -= OnSceneLoaded;
+        watch.Stop();
+    }
+
+    // A progress reset starts the shop afresh, its statics cleared and its clock at 0: watch the new one.
+    private void OnSceneLoaded()
+    {
+        watch = StateEvents.Watch(OnState);
+        readyAt = 0;
+        lastLevelEndAt = 0;
+        groomedThisVisit = 0;
+    }
 
     private void OnState(string state)
     {

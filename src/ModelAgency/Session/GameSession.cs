@@ -78,6 +78,8 @@ public sealed class GameSession : IDisposable
             {
                 script = new ScriptRunner(Host, lines, LevelShown) { NextFrameSeconds = PeekFrameSeconds };
                 scriptWatch = StateEvents.Watch(script.OnStateEntered);
+                // A progress reset starts the shop afresh, with fresh statics: the script keeps watching.
+                Host.SceneLoaded += () => scriptWatch = StateEvents.Watch(script.OnStateEntered);
             }
             if (options.Bot)
                 bot = new BotPlayer(Host);
@@ -98,7 +100,9 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the run should close as the window's close button would.</summary>
     public bool ShouldStop =>
         (script?.QuitRequested ?? false)
-        || (options.Seconds is double s && Host.Time >= s - 1e-9)
+        || Host.Input.Window.QuitRequested
+        // Frames stepped, not game time: a run left paused still ends.
+        || (options.Seconds is double s && Host.SteppedTime >= s - 1e-9)
         || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n)
         || (bot != null && bot.Stalled)
         || (options.Headless && log.WriteFailure != null);

@@ -8,8 +8,8 @@ namespace ModelAgency.Session;
 
 /// <summary>
 /// Writes a session's input as a script that replays it exactly: every pointer report and key as the input
-/// state received them (from the window, a script or the bot), stamped with the game time at the end of the
-/// frame that first sees them, and the screen size whenever it changes. With the real frame time it also
+/// state received them (from the window, a script or the bot), stamped with the run's time (the game time,
+/// plus any paused frames) at the end of the frame that first sees them, and the screen size whenever it changes. With the real frame time it also
 /// writes each frame's seconds on frames lines, so a replay steps the same frames. Numbers are written so
 /// that reading them back gives the very same values.
 /// </summary>
@@ -57,7 +57,7 @@ public sealed class SessionRecorder : IDisposable
     public void Finish()
     {
         FlushFrames();
-        writer.Write(Number(host.Time));
+        writer.Write(Number(host.SteppedTime));
         writer.WriteLine(" quit");
         writer.Flush();
     }
@@ -105,8 +105,8 @@ public sealed class SessionRecorder : IDisposable
         }
         if (pending.Count == 0)
             return;
-        // The same sum the script runner makes for the frame about to run.
-        string at = Number(host.Time + frameSeconds);
+        // The same sum the script runner makes for the frame about to run (frames run, paused ones too).
+        string at = Number(host.SteppedTime + frameSeconds);
         foreach (var action in pending)
         {
             writer.Write(at);

@@ -52,28 +52,29 @@ public class RandomPlayTests
             if (rescuing)
             {
                 bot.BeforeFrame();
-                Assert.True(host.Time < rescueBy, $"seed {seed}: no level ended within {RescueSeconds} s of obvious play from {rescueBy - RescueSeconds:F2} s; {Describe()}");
+                Assert.True(host.SteppedTime < rescueBy, $"seed {seed}: no level ended within {RescueSeconds} s of obvious play from {rescueBy - RescueSeconds:F2} s; {Describe()}");
                 if (bot.LevelsPlayed > levelsBeforeRescue && bot.Idle)
                 {
                     rescuing = false;
-                    randomUntil = host.Time + random.NextDouble() * 40;
+                    randomUntil = host.SteppedTime + random.NextDouble() * 40;
                 }
             }
-            else if (host.Time >= randomUntil && hands.Idle)
+            // Frames run, not game time: a random Esc stops the game's clock until someone resumes.
+            else if (host.SteppedTime >= randomUntil && hands.Idle)
             {
                 rescuing = true;
                 rescues++;
                 levelsBeforeRescue = bot.LevelsPlayed;
-                rescueBy = host.Time + RescueSeconds;
+                rescueBy = host.SteppedTime + RescueSeconds;
             }
             else
             {
-                if (hands.Idle && host.Time >= nextActionAt)
+                if (hands.Idle && host.SteppedTime >= nextActionAt)
                 {
                     var action = RandomAction(host, random, buttons, line++);
                     if (action != null)
                         hands.Enqueue(action);
-                    nextActionAt = host.Time + random.NextDouble() * random.NextDouble() * 3;
+                    nextActionAt = host.SteppedTime + random.NextDouble() * random.NextDouble() * 3;
                 }
                 hands.BeforeFrame();
             }

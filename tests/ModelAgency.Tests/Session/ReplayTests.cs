@@ -23,8 +23,23 @@ public class ReplayTests
         20 quit
         """;
 
+    // A pause with the menu worked by keys and clicks while the game's clock stands still.
+    private const string Paused = """
+        0.5 click ButtonStart
+        2 key Escape
+        2.1 click effectsUpButton
+        2.2 click musicDownButton
+        2.3 key Tab
+        2.35 key Tab
+        2.4 key Enter
+        2.5 key Escape
+        level 1 on DealStart +0.5 key Right
+        20 quit
+        """;
+
     [Theory]
     [InlineData(Played, new string[0])]
+    [InlineData(Paused, new string[0])]
     [InlineData(WithFrames, new string[0])]
     [InlineData(null, new[] { "--bot", "--levels", "6", "--seed", "5", "--dt", "0.02" })]
     public void A_recorded_session_replays_to_the_same_log_and_state(string? script, string[] flags)
