@@ -24,6 +24,7 @@ public static class DesktopWindow
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
+        WarmUp.Start(FirstFrameAssemblies(host));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         bool software = Open(options, multisample: options.Antialias == true);
         // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
@@ -80,6 +81,22 @@ public static class DesktopWindow
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // The renderer's and the scene components' code, compiled while the window opens.
+    private static List<System.Reflection.Assembly> FirstFrameAssemblies(GameHost host)
+    {
+        var assemblies = new List<System.Reflection.Assembly> { typeof(DesktopWindow).Assembly, typeof(GameHost).Assembly };
+        foreach (var obj in host.Scene.Objects)
+        {
+            foreach (var component in obj.Components)
+            {
+                var assembly = component.GetType().Assembly;
+                if (!assemblies.Contains(assembly))
+                    assemblies.Add(assembly);
+            }
+        }
+        return assemblies;
     }
 
     // Opens the window; true when a software rasteriser draws it.
