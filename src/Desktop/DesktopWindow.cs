@@ -24,6 +24,7 @@ public static class DesktopWindow
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
+        WarmUp.Start(FirstFrameAssemblies(host));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var geometry = options.RememberGeometry ? WindowGeometry.Load(host.Prefs, options.Width, options.Height)
             : new WindowGeometry { Width = options.Width, Height = options.Height };
@@ -99,6 +100,22 @@ public static class DesktopWindow
         if (options.RememberGeometry)
             geometry.Save(host.Prefs);
         return 0;
+    }
+
+    // The renderer's and the scene components' code, compiled while the window opens.
+    private static List<System.Reflection.Assembly> FirstFrameAssemblies(GameHost host)
+    {
+        var assemblies = new List<System.Reflection.Assembly> { typeof(DesktopWindow).Assembly, typeof(GameHost).Assembly };
+        foreach (var obj in host.Scene.Objects)
+        {
+            foreach (var component in obj.Components)
+            {
+                var assembly = component.GetType().Assembly;
+                if (!assemblies.Contains(assembly))
+                    assemblies.Add(assembly);
+            }
+        }
+        return assemblies;
     }
 
     // Opens the window; true when a software rasteriser draws it.
