@@ -174,7 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float knee = 0f;
         if (rig != null && rig.Kind != RigPartKind.Body)
         {
-            string motion = animator?.CurrentMotion ?? "";
+            var motion = animator?.CurrentBody ?? BodyMotion.None;
             float time = animator != null && RigPose.FollowsState(motion) ? animator.StateTime : (float)sceneTime;
             var turn = rigs.Turn(rig, RigPose.Rotation(rig.Kind, motion, time), deltaTime);
             local *= Matrix4x4.CreateFromQuaternion(turn);

@@ -20,6 +20,7 @@ public sealed class Animator : Component
 
     public string CurrentState => State?.Name ?? "";
     public string CurrentMotion => State?.Motion ?? "";
+    public BodyMotion CurrentBody => State?.Body ?? BodyMotion.None;
     public float StateTime => stateTime;
     public float NormalizedTime => State == null || State.Length <= 0 ? 0f : stateTime / State.Length;
     public IReadOnlyDictionary<string, int> TriggerCounts => triggerCounts;
