@@ -43,7 +43,11 @@ public static class ShopAvatars
         var face = Fading("Face" + key, skinColour, Colour.Lerp(skinColour, Colour.FromHex("#FF9EAA"), 0.25f), Look);
         var lips = Fading("Lips" + key, Colour.Lerp(skinColour, Colour.FromHex("#B5655A"), 0.45f), ShopPalette.Lipstick, Amount);
         var kajal = Fading("Kajal" + key, Colour.Lerp(skinColour, ShopPalette.Kajal, 0.35f), ShopPalette.Kajal, Amount);
-        var hair = Fading("Hair" + key, hairColour, Colour.Lerp(hairColour, Colour.FromHex("#FFD9A0"), 0.3f), Look);
+        // The hair is set on her look by name, not copied by the look control: each copy of her takes its own.
+        var hair = new Material(Fading("Hair" + key, hairColour, Colour.Lerp(hairColour, Colour.FromHex("#FFD9A0"), 0.3f), Look))
+        {
+            CopiedWithObject = true,
+        };
         var clothColour = record.Type switch
         {
             CustomerType.Director => ShopPalette.Suit,
