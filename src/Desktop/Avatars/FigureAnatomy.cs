@@ -83,7 +83,7 @@ internal sealed class FigureAnatomy
         a.HeadRadii = woman ? new Vector3(0.086f, 0.108f, 0.098f) : new Vector3(0.09f, 0.112f, 0.1f);
         body.Add(FieldShape.Blob(Bone.Head, a.HeadCentre, a.HeadRadii, 0.03f));
         body.Add(FieldShape.Blob(Bone.Head, Y(0f, 1.585f, 0.022f), woman ? new Vector3(0.064f, 0.055f, 0.072f) : new Vector3(0.074f, 0.06f, 0.076f), 0.04f));
-        body.Add(FieldShape.Capsule(Bone.Head, Y(0f, 1.635f, 0.09f), Y(0f, 1.607f, 0.106f), 0.011f, 0.016f, 0.015f));
+        body.Add(FieldShape.Capsule(Bone.Head, Y(0f, 1.628f, 0.094f), Y(0f, 1.608f, 0.103f), 0.008f, 0.012f, 0.012f));
         a.Mouth = Y(0f, 1.573f, 0.092f);
         a.EyeLeft = Y(-0.034f, 1.648f, 0.084f);
         a.EyeRight = Y(0.034f, 1.648f, 0.084f);

@@ -183,7 +183,7 @@ internal static class FigureBuilder
         float Cap(Vector3 p, float grow, float front, float back) =>
             MathF.Max(Ellipsoid(p, hc, hr + new Vector3(grow)), Hairline(p, hc, front, back));
         // Keeps the face clear: nothing in front of the cheeks below the brow.
-        float FaceCut(Vector3 p, float d) => MathF.Max(d, -MathF.Max(hc.Z + 0.035f - p.Z, p.Y - (hc.Y + 0.045f)));
+        float FaceCut(Vector3 p, float d) => MathF.Max(d, -MathF.Max(hc.Z + 0.035f - p.Z, p.Y - (hc.Y + 0.06f)));
         switch (style)
         {
             case HairStyle.Long:
@@ -193,7 +193,7 @@ internal static class FigureBuilder
                     var lockR = lockL.Mirrored();
                     return p =>
                     {
-                        float d = Cap(p, 0.017f, 0.05f, -0.06f);
+                        float d = Cap(p, 0.017f, 0.068f, -0.06f);
                         float fall = MathF.Min(back.Distance(p), MathF.Min(lockL.Distance(p), lockR.Distance(p)));
                         fall = MathF.Max(fall, p.Z - (hc.Z + 0.045f));
                         return FaceCut(p, FieldShape.SmoothMin(d, fall, 0.03f));
@@ -204,18 +204,18 @@ internal static class FigureBuilder
                 {
                     float d = Ellipsoid(p, hc + new Vector3(0f, -0.01f, -0.012f), hr + new Vector3(0.03f, 0.026f, 0.03f));
                     d = MathF.Max(d, hc.Y - 0.095f - p.Y);
-                    d = MathF.Max(d, Hairline(p, hc, 0.05f, -0.2f));
+                    d = MathF.Max(d, Hairline(p, hc, 0.066f, -0.2f));
                     return FaceCut(p, d);
                 };
             case HairStyle.Bun:
                 {
                     var bun = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.1f, -0.075f), new Vector3(0.052f));
-                    return p => FieldShape.SmoothMin(Cap(p, 0.014f, 0.05f, -0.055f), bun.Distance(p), 0.02f);
+                    return p => FieldShape.SmoothMin(Cap(p, 0.014f, 0.068f, -0.055f), bun.Distance(p), 0.02f);
                 }
             case HairStyle.Ponytail:
                 {
                     var tail = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, 0.05f, -0.1f), hc + new Vector3(0f, -0.17f, -0.15f), 0.04f, 0.022f);
-                    return p => FieldShape.SmoothMin(Cap(p, 0.014f, 0.05f, -0.05f), tail.Distance(p), 0.025f);
+                    return p => FieldShape.SmoothMin(Cap(p, 0.014f, 0.068f, -0.05f), tail.Distance(p), 0.025f);
                 }
             case HairStyle.Curls:
                 return p =>

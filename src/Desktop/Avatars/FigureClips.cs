@@ -119,9 +119,10 @@ internal static class FigureClips
             .Arms(0f, -4f, 16f).Hips(0f, 0.012f, 0f).Turn(Bone.Chest, chest).Turn(Bone.Head, head);
         // One cycle covers four strides of the thigh's swing (two steps), in figure units.
         float period = 4f * 0.84f * MathF.Sin(thigh * MathF.PI / 180f) * 0.9f;
+        // Even steps between keys: a planted foot moves back at the pace the body moves on.
         return new FigureClip(ClipClock.Stride, period, true,
             Contact(0f, true), Passing(0.25f, true), Contact(0.5f, false), Passing(0.75f, false))
-        { Face = sad ? Expression.Sad : Expression.Neutral };
+        { Face = sad ? Expression.Sad : Expression.Neutral, Linear = true };
     }
 
     private static FigureClip Step() => new(ClipClock.State, 1f, false,
