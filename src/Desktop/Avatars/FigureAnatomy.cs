@@ -78,12 +78,11 @@ internal sealed class FigureAnatomy
             body.Add(FieldShape.Blob(Bone.Chest, Y(0.056f, 1.255f, 0.055f), new Vector3(bust), 0.04f));
         }
         body.Add(FieldShape.Capsule(Bone.Neck, Y(0f, 1.36f, -0.01f), Y(0f, 1.57f, 0f), woman ? 0.046f : 0.056f, woman ? 0.042f : 0.05f, 0.04f));
-        // The head: skull, jaw and nose.
+        // The head: skull and jaw (the nose is one of the face's features).
         a.HeadCentre = Y(0f, 1.64f, 0f);
         a.HeadRadii = woman ? new Vector3(0.086f, 0.108f, 0.098f) : new Vector3(0.09f, 0.112f, 0.1f);
         body.Add(FieldShape.Blob(Bone.Head, a.HeadCentre, a.HeadRadii, 0.03f));
         body.Add(FieldShape.Blob(Bone.Head, Y(0f, 1.585f, 0.022f), woman ? new Vector3(0.064f, 0.055f, 0.072f) : new Vector3(0.074f, 0.06f, 0.076f), 0.04f));
-        body.Add(FieldShape.Capsule(Bone.Head, Y(0f, 1.628f, 0.094f), Y(0f, 1.608f, 0.103f), 0.008f, 0.012f, 0.012f));
         a.Mouth = Y(0f, 1.573f, 0.092f);
         a.EyeLeft = Y(-0.034f, 1.648f, 0.084f);
         a.EyeRight = Y(0.034f, 1.648f, 0.084f);

@@ -14,6 +14,9 @@ internal static class FigureBuilder
     private static readonly Vector3 BodyCell = new(0.032f, 0.042f, 0.032f);
     private static readonly Vector3 ShoeCell = new(0.026f);
     private static readonly Vector3 HairCell = new(0.022f);
+    private static readonly Vector3 HeadCell = new(0.018f);
+    // Suits and hoodies are plain tubes: coarser still.
+    private static readonly Vector3 ClothCell = new(0.034f, 0.05f, 0.034f);
     private const float HealthyGrowth = 0.032f;
     private const float SkinnyShrink = -0.018f;
 
@@ -58,19 +61,30 @@ internal static class FigureBuilder
         var skin = Surface(body, bodyMin, bodyMax, BodyCell);
         // Skin under clothes, shoes and hair is never seen: leave it out.
         skin = Trim(skin, covers);
-        var (face, rest) = SplitHead(skin, a, shapes);
+        // The head on a finer grid of its own, a hair proud of the body's surface down into the neck, so it
+        // overlaps the coarse neck without a gap; the coarse head goes.
+        float neckLine = a.Joints[(int)Bone.Head].Y - 0.015f;
+        Func<Vector3, float> head = p => MathF.Max(body(p) - 0.003f, neckLine - 0.045f - p.Y);
+        var face = Trim(Surface(head, hc + new Vector3(-0.16f, -0.24f, -0.16f), hc + new Vector3(0.16f, 0.16f, 0.16f), HeadCell), covers);
+        var (_, rest) = SplitHead(skin, a, shapes);
         Skin(model, rest, PartLook.Skin, shapes, body);
-        Skin(model, face, PartLook.Face, shapes, body);
+        Skin(model, face, PartLook.Face, shapes, head);
         if (top != null)
-            Skin(model, Surface(top, bodyMin, bodyMax, BodyCell), PartLook.Top, shapes, top);
+            Skin(model, Surface(top, bodyMin, bodyMax, key.Outfit == OutfitStyle.Dress ? BodyCell : ClothCell), PartLook.Top, shapes, top);
         if (bottom != null)
-            Skin(model, Surface(bottom, bodyMin, new Vector3(0.5f, 1.1f, 0.24f), BodyCell), PartLook.Bottom, shapes, bottom);
+            Skin(model, Surface(bottom, bodyMin, new Vector3(0.5f, 1.1f, 0.24f), ClothCell), PartLook.Bottom, shapes, bottom);
         Skin(model, Surface(shoes, new Vector3(-0.3f, -0.03f, -0.12f), new Vector3(0.3f, 0.14f, 0.22f), ShoeCell), PartLook.Shoes, shapes, shoes);
 
         var headMin = hc + new Vector3(-0.24f, -0.34f, -0.26f);
         var headMax = hc + new Vector3(0.24f, 0.24f, 0.24f);
         if (hair != null)
-            Rigid(model.Rigid, Surface(hair, headMin, headMax, HairCell), PartLook.Hair, hair, Bone.Head);
+        {
+            var strands = Surface(hair, headMin, headMax, HairCell);
+            // Hair under a hat is never seen.
+            if (headwear != null)
+                strands = Trim(strands, new List<Func<Vector3, float>> { headwear });
+            Rigid(model.Rigid, strands, PartLook.Hair, hair, Bone.Head);
+        }
         if (headwear != null)
             Rigid(model.Rigid, Surface(headwear, headMin, headMax, HairCell), PartLook.Headwear, headwear, Bone.Head);
         if (key.Outfit == OutfitStyle.Suit)
@@ -501,8 +515,15 @@ internal static class FigureBuilder
                     break;
             }
         }
+        var nose = new EllipsoidSet(PartLook.Face, Bone.Head);
+        if (!masked)
+        {
+            var tip = (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, -0.042f, 0.016f);
+            nose.Add(tip, new Vector3(0.011f, 0.012f, 0.011f), 0f);
+            nose.Add(tip + new Vector3(0f, 0.022f, -0.006f), new Vector3(0.007f, 0.022f, 0.008f), 0f);
+        }
         var parts = new List<MeshPart>();
-        foreach (var set in new[] { kajal, whites, dark, brows, lips })
+        foreach (var set in new[] { kajal, whites, dark, brows, lips, nose })
         {
             if (set.Count > 0)
                 parts.Add(set.Part());
