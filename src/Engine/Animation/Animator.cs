@@ -32,6 +32,7 @@ public sealed class Animator : Component
 
     public string CurrentState => State?.Name ?? "";
     public string CurrentMotion => State?.Motion ?? "";
+    public BodyMotion CurrentBody => State?.Body ?? BodyMotion.None;
     public float StateTime => stateTime;
 
     /// <summary>The current state's transform clip, for the renderer; null when the state has none.</summary>
