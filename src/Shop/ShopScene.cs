@@ -28,6 +28,8 @@ public static class ShopScene
         ShopPodium.Build(ctx);
         ShopEffects.Build(ctx);
         ShopPanels.Build(ctx);
+        ShopPauseMenu.Build(ctx);
         ShopManagers.WireLevelControl(ctx);
+        ShopSounds.Build(ctx);
     }
 }

@@ -32,7 +32,11 @@ public sealed class Animator : Component
 
     public string CurrentState => State?.Name ?? "";
     public string CurrentMotion => State?.Motion ?? "";
+    public BodyMotion CurrentBody => State?.Body ?? BodyMotion.None;
     public float StateTime => stateTime;
+
+    /// <summary>The current state's transform clip, for the renderer; null when the state has none.</summary>
+    public TransformClip? CurrentClip => State?.Clip;
     public float NormalizedTime => State == null || State.Length <= 0 ? 0f : stateTime / State.Length;
     public IReadOnlyDictionary<string, int> TriggerCounts => triggerCounts;
 

@@ -35,6 +35,11 @@ public class UiManageGrooming : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>The screens this manager shows and hides: the menu, each activity's, and each stage's.</summary>
+    public SceneObject[] Panels() =>
+        [groomMenuPanel, groomGymPanel, groomFoodPanel, groomMakeUpPanel, groomOutfitPanel,
+            .. preGroomingPanels, .. activityGroomingPanels, .. doneGroomingPanels, .. reactionGroomingPanels, .. postGroomingPanels];
+
     /// <summary>The bar step: the activity's bar follows the progress; a full bar ends the holding.</summary>
     protected override void Update()
     {

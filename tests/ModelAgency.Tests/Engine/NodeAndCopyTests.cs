@@ -102,6 +102,39 @@ public sealed class NodeAndCopyTests
     }
 
     [Fact]
+    public void A_material_that_belongs_to_its_object_is_copied_once_per_copy_and_a_scene_material_is_shared()
+    {
+        using var host = new GameHost();
+        SceneObject? template = null;
+        var own = new Material("Hair", Colour.White) { CopiedWithObject = true }.WithFloat("look", 0f);
+        var shared = new Material("Suit", Colour.Black);
+        host.Load(scene =>
+        {
+            template = scene.CreateObject("template");
+            var cap = scene.CreateObject("cap", template.Node).AddComponent<Renderer>();
+            cap.SharedMaterials = new[] { own, shared };
+            var tail = scene.CreateObject("tail", template.Node).AddComponent<Renderer>();
+            tail.SharedMaterial = own;
+        });
+        var first = host.Scene.Instantiate(template!);
+        var second = host.Scene.Instantiate(template!);
+        Material[] Cap(SceneObject o) => o.Node.Find("cap")!.Object.GetComponent<Renderer>()!.SharedMaterials;
+        Material Tail(SceneObject o) => o.Node.Find("tail")!.Object.GetComponent<Renderer>()!.SharedMaterial!;
+
+        Assert.NotSame(own, Cap(first)[0]);
+        Assert.NotSame(Cap(first)[0], Cap(second)[0]);
+        Assert.Same(Cap(first)[0], Tail(first));
+        Assert.True(Cap(first)[0].CopiedWithObject);
+        Assert.Same(shared, Cap(first)[1]);
+        Assert.Same(shared, Cap(second)[1]);
+        Cap(first)[0].SetFloat("look", 1f);
+        Assert.Equal(0f, Cap(second)[0].GetFloat("look"));
+        Assert.Equal(0f, own.GetFloat("look"));
+        // A copy of a copy takes its own again.
+        Assert.NotSame(Cap(first)[0], Cap(host.Scene.Instantiate(first))[0]);
+    }
+
+    [Fact]
     public void Move_towards_lands_exactly_and_positions_compare_within_the_tolerance()
     {
         var p = Vector3.Zero;
