@@ -29,6 +29,7 @@ public static class ShopScene
         ShopPodium.Build(ctx);
         ShopEffects.Build(ctx);
         ShopPanels.Build(ctx);
+        ShopNotices.Build(ctx);
         ShopManagers.WireLevelControl(ctx);
     }
 }
