@@ -174,7 +174,7 @@ public sealed class GroomingStation : IDisposable
         Podium.modelAvatarScripts.Add(Record);
         Podium.currentSnappedShelfIndex = 0;
 
-        // The grooming flow is created before its screens, so the bar sees each frame's progress.
+        // The screens update after the grooming flow (their update order), so the bar sees each frame's progress.
         var groomObj = scene.CreateObject("Grooming");
         Grooming = groomObj.AddComponent<GroomingSystem>();
         Station = scene.CreateObject("GroomingStation");
