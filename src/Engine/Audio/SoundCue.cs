@@ -155,7 +155,7 @@ public sealed class SoundCue : Component, IRunsWhilePaused
             CueWhen.TextShown => Label != null && Label.IsShown && Label.Text == Text,
             _ => false,
         };
-        lastHadNumber = Label != null && TryReadNumber(Label.Text, out lastNumber);
+        lastHadNumber = Label != null && ReadNumber(Label, out lastNumber);
         lastSliderValue = Slider?.Value ?? 0f;
         lastPointer = Input.MousePosition;
         lastHovered = null;
@@ -182,7 +182,7 @@ public sealed class SoundCue : Component, IRunsWhilePaused
     // A run of changes in one direction plays once, at its start; a turn or a pause starts a new run.
     private void WatchNumber()
     {
-        if (Label == null || !TryReadNumber(Label.Text, out long number))
+        if (Label == null || !ReadNumber(Label, out long number))
             return;
         if (!lastHadNumber)
         {
@@ -235,6 +235,17 @@ public sealed class SoundCue : Component, IRunsWhilePaused
     }
 
     /// <summary>The first whole number in the text ("$ -300" reads -300), without making a string.</summary>
+    // A counting label's number is read as it is, without writing it out as text each frame.
+    private static bool ReadNumber(TextLabel label, out long number)
+    {
+        if (label.ShowsNumber(out int shown))
+        {
+            number = shown;
+            return true;
+        }
+        return TryReadNumber(label.Text, out number);
+    }
+
     public static bool TryReadNumber(string? text, out long number)
     {
         number = 0;
