@@ -64,6 +64,8 @@ public static class CommandLine
         finally
         {
             session?.Dispose();
+            if (session?.CloseFailure is string failure)
+                errors.WriteLine($"ModelAgency: {failure}");
         }
     }
 

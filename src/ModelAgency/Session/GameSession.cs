@@ -133,12 +133,28 @@ public sealed class GameSession : IDisposable
     {
         scriptWatch?.Stop();
         bot?.Dispose();
-        Host?.Dispose();
-        analytics?.Dispose();
-        log?.Dispose();
+        // The save store closes first and whatever else fails to close: the player's progress matters most.
         store?.Dispose();
+        Quietly(Host);
+        Quietly(analytics);
+        Quietly(log);
         folderLock?.Dispose();
         Signals?.Dispose();
+    }
+
+    /// <summary>Why a file could not be finished at close (a full disk under the log), in one line; null if none.</summary>
+    public string? CloseFailure { get; private set; }
+
+    private void Quietly(IDisposable? part)
+    {
+        try
+        {
+            part?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFailure ??= e.Message.ReplaceLineEndings(" ");
+        }
     }
 
     private static int? LevelShown()
