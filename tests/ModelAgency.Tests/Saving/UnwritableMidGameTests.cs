@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using ModelAgency.Engine;
-using ModelAgency.Game;
 using ModelAgency.Tests.Session;
 
 namespace ModelAgency.Tests.Saving;
