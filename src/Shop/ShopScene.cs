@@ -28,8 +28,8 @@ public static class ShopScene
         ShopPodium.Build(ctx);
         ShopEffects.Build(ctx);
         ShopPanels.Build(ctx);
-        ShopNotices.Build(ctx);
         ShopPauseMenu.Build(ctx);
+        ShopNotices.Build(ctx);
         ShopManagers.WireLevelControl(ctx);
         ShopSounds.Build(ctx);
     }

@@ -121,32 +121,6 @@ public class DataSavingSystem : Component
     }
 
     /// <summary>
-    /// The bar is full: the model at podium position i is saved as the finished activity leaves her
-    /// (the states given, her raised worth), before the post stage writes the same record again.
-    /// </summary>
-    public void SaveGroomedModelData(int i, Weight weight, MakeUpState makeUp, OutfitState outfit)
-    {
-        var podium = PodiumSystem.instance;
-        if (i < 0 || i >= podium.modelAvatarScripts.Count)
-            return;
-        var model = podium.modelAvatarScripts[i];
-        string key = ModelRecordKey(i);
-        Scene.Prefs.SetString(key, BuildModelRecord(model, weight, makeUp, outfit));
-        Log(key + " " + Scene.Prefs.GetString(key, AbsentRecord));
-    }
-
-    // The bought model's record goes after the podium's own; returns the count including her.
-    private int WritePromisedModel(int count)
-    {
-        if (promisedModel == null)
-            return count;
-        string key = ModelRecordKey(count);
-        Scene.Prefs.SetString(key, BuildModelRecord(promisedModel));
-        Log(key + " " + Scene.Prefs.GetString(key, AbsentRecord));
-        return count + 1;
-    }
-
-    /// <summary>
     /// Forgets the saved progress: the level counters, the balance, the model count and every model record,
     /// leftovers past the count included, in one commit. Keys of any other kind (the settings) stay.
     /// </summary>
@@ -177,6 +151,32 @@ public class DataSavingSystem : Component
         }
         batch.Commit();
         modelsTotalInPodium = 0;
+    }
+
+    /// <summary>
+    /// The bar is full: the model at podium position i is saved as the finished activity leaves her
+    /// (the states given, her raised worth), before the post stage writes the same record again.
+    /// </summary>
+    public void SaveGroomedModelData(int i, Weight weight, MakeUpState makeUp, OutfitState outfit)
+    {
+        var podium = PodiumSystem.instance;
+        if (i < 0 || i >= podium.modelAvatarScripts.Count)
+            return;
+        var model = podium.modelAvatarScripts[i];
+        string key = ModelRecordKey(i);
+        Scene.Prefs.SetString(key, BuildModelRecord(model, weight, makeUp, outfit));
+        Log(key + " " + Scene.Prefs.GetString(key, AbsentRecord));
+    }
+
+    // The bought model's record goes after the podium's own; returns the count including her.
+    private int WritePromisedModel(int count)
+    {
+        if (promisedModel == null)
+            return count;
+        string key = ModelRecordKey(count);
+        Scene.Prefs.SetString(key, BuildModelRecord(promisedModel));
+        Log(key + " " + Scene.Prefs.GetString(key, AbsentRecord));
+        return count + 1;
     }
 
     /// <summary>Puts the saved models back on the empty podium, in their saved order.</summary>
@@ -319,8 +319,14 @@ public class DataSavingSystem : Component
         check.Integer(BalanceCurrentKey, 1000, 0, SavedValuesCheck.MaxBalance);
         int count = check.ModelCount(ModelsTotalKey, ModelRecordKeyPrefix);
         int templates = AvatarManager.instance?.avatarsInside?.Length ?? int.MaxValue;
-        for (int i = 0; i < count; i++)
-            check.ModelRecord(ModelRecordKey(i), templates);
+        // As restoring does: a long run of missing records means the count itself is wrong.
+        int absentInARow = 0;
+        for (int i = 0; i < count && absentInARow <= MaxAbsentRecordsInARow; i++)
+        {
+            string key = ModelRecordKey(i);
+            absentInARow = Scene.Prefs.HasKey(key) ? 0 : absentInARow + 1;
+            check.ModelRecord(key, templates);
+        }
         check.Save();
     }
 
