@@ -105,6 +105,37 @@ public sealed class DamagedStoreTests
         Assert.DoesNotContain("   at ", run.Errors);
     }
 
+    /// <summary>
+    /// Permissions mean nothing to root, so the player who may not write the file is played by "nobody"
+    /// in a real process: a store file (or lock file) without write permission is refused at start.
+    /// </summary>
+    [Theory]
+    [InlineData("save.db", "attempt to write a readonly database")]
+    [InlineData("game.lock", "game.lock (Access to the path")]
+    public void A_file_the_player_may_not_write_is_refused_at_start(string file, string said)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/sbin/runuser"))
+            return;
+        using var run = CliRun.InNewFolder();
+        SavedStore.Seed(run.DataDir, 1, 800);
+        File.WriteAllText(Path.Combine(run.DataDir, "game.lock"), "1\n");
+        File.SetUnixFileMode(run.Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        Assert.True(Mount.Run("chown", "-R", "nobody", run.DataDir));
+        File.SetUnixFileMode(Path.Combine(run.DataDir, file), UnixFileMode.UserRead);
+
+        var start = new ProcessStartInfo("/usr/sbin/runuser") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "-u", "nobody", "--", "dotnet", typeof(CommandLine).Assembly.Location, "--headless", "--bot", "--levels", "2", "--data-dir", run.DataDir })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000));
+        Assert.Equal(2, process.ExitCode);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(run.DataDir, file), line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_new_data_folder_is_private_to_the_player()
     {
@@ -240,7 +271,7 @@ internal sealed class Mount : IDisposable
             Run("umount", "-l", folder);
     }
 
-    private static bool Run(string file, params string[] args)
+    public static bool Run(string file, params string[] args)
     {
         if (!OperatingSystem.IsLinux())
             return false;
