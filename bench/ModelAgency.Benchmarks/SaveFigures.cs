@@ -55,19 +55,27 @@ public static class SaveFigures
             savePoint(store, -1 - i);
             store.Flush(TimeSpan.FromSeconds(10));
         }
+        // On the frame: save points a few milliseconds apart, as a game makes them, never waiting for the disk.
         var onFrame = new double[Rounds];
+        for (int i = 0; i < Rounds; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            savePoint(store, i);
+            onFrame[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            Thread.Sleep(2);
+        }
+        store.Flush(TimeSpan.FromSeconds(10));
+
+        // Durable: each save point until the writer reports it synced.
         var durable = new double[Rounds];
         var commit = new double[Rounds];
         for (int i = 0; i < Rounds; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            savePoint(store, i);
-            long t1 = Stopwatch.GetTimestamp();
+            savePoint(store, Rounds + i);
             if (!store.Flush(TimeSpan.FromSeconds(10)))
                 throw new InvalidOperationException(store.WriteFault ?? "the store did not finish writing");
-            long t2 = Stopwatch.GetTimestamp();
-            onFrame[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
-            durable[i] = Stopwatch.GetElapsedTime(t0, t2).TotalMicroseconds;
+            durable[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             commit[i] = store.LastCommitTime.TotalMicroseconds;
         }
         Console.WriteLine($"{name}: on the frame median {Percentile(onFrame, 0.5):F1} µs, p99 {Percentile(onFrame, 0.99):F1} µs; " +
