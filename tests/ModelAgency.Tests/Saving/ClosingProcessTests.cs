@@ -50,7 +50,12 @@ public sealed class ClosingProcessTests
         };
         var runs = new List<Task<string?>>();
         foreach (var way in ways)
+        {
+            // A shell without job control starts background work with SIGINT ignored, and children inherit it.
+            if (way.Signal == SigInt && SigIntIgnored())
+                continue;
             runs.Add(Task.Run(() => CloseOneWay(way.Name, way.Args, way.Signal, way.Exit)));
+        }
         var failures = await Task.WhenAll(runs);
         Assert.Equal(Array.Empty<string>(), failures.Where(f => f != null).ToArray());
     }
@@ -111,6 +116,16 @@ public sealed class ClosingProcessTests
         if (saved.Balance != BalanceAfterBuying || saved.Count != 1 || !saved.Records[0].EndsWith("_250_400", StringComparison.Ordinal) || saved.Level != 1)
             return $"{name}: the store is torn: {saved}";
         return null;
+    }
+
+    private static bool SigIntIgnored()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (ulong.Parse(line[7..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture) & (1UL << (SigInt - 1))) != 0;
+        }
+        return false;
     }
 
     private static bool WaitForBalance(string dataDir, int balance, Process process, TimeSpan timeout)
