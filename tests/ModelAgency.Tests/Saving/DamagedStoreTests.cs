@@ -58,6 +58,8 @@ public sealed class DamagedStoreTests
                 break;
             case "balance below zero":
                 Assert.Contains("Saved value balanceCurrent = -5 is damaged; 1000", run.LogTexts());
+                // The copy was taken before the sound value replaced the damaged one.
+                Assert.Equal(-5L, KeptValue(aside, "balanceCurrent"));
                 break;
             case "balance too large":
                 Assert.Contains("Saved value balanceCurrent = 2000000000 is damaged; 1000000000", run.LogTexts());
@@ -179,6 +181,18 @@ public sealed class DamagedStoreTests
             _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
         });
         return "kept-";
+    }
+
+    private static object? KeptValue(string[] aside, string key)
+    {
+        string copy = aside.Single(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        var builder = new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT int_value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
     }
 
     private static string[] Records(int n) =>
