@@ -114,7 +114,7 @@ public class ShopSoundCueTests
     }
 
     [Fact]
-    public void The_pointer_ticks_once_for_each_button_it_moves_onto()
+    public void The_pointer_ticks_once_for_each_button_it_moves_onto_and_a_key_clicks_as_the_pointer_does()
     {
         using var play = new ShopPlay();
         var ui = play.Host.Scene.Ui;
@@ -130,6 +130,12 @@ public class ShopSoundCueTests
         MoveTo(new Vector2(5, 5));
         MoveTo(start.Center);
         Assert.Equal((2, 0), (Heard(play)[ShopSounds.Hover], Heard(play)[ShopSounds.Click]));
+
+        // Enter presses the panel's main button: the shop opens, with the same click as the pointer's.
+        play.Host.PressKey(Key.Enter);
+        play.Host.RunFrames(2);
+        Assert.Equal(GameState.StartLevel, play.State);
+        Assert.Equal(1, Heard(play)[ShopSounds.Click]);
     }
 
     [Fact]
