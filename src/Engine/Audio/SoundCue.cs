@@ -65,6 +65,7 @@ public sealed class SoundCue : Component, IRunsWhilePaused
     [NotCopied] private Widget? lastHovered;
     [NotCopied] private Vector3 lastPointer;
     [NotCopied] private long lastClicks;
+    [NotCopied] private Widget? lastFocused;
 
     /// <summary>The plays since the last call; an audio layer takes them each frame.</summary>
     public int TakePlays()
@@ -162,6 +163,7 @@ public sealed class SoundCue : Component, IRunsWhilePaused
         lastSliderValue = Slider?.Value ?? 0f;
         lastPointer = Input.MousePosition;
         lastClicks = Scene.Ui.ClickCount;
+        lastFocused = Input.Focus.Focused;
         lastHovered = null;
         Sounding = When == CueWhen.Always;
     }
@@ -210,6 +212,11 @@ public sealed class SoundCue : Component, IRunsWhilePaused
 
     private void WatchHover()
     {
+        // The keyboard's focus ring moving onto a button ticks as the pointer does.
+        var focused = Input.Focus.Focused;
+        if (focused != null && focused != lastFocused)
+            Play();
+        lastFocused = focused;
         var pointer = Input.MousePosition;
         if (pointer == lastPointer)
             return;
