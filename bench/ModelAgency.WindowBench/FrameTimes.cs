@@ -7,11 +7,17 @@ internal sealed class FrameTimes
 {
     private readonly Dictionary<string, List<double>> byPhase = new();
     private readonly List<string> order = new();
-    private long last = Stopwatch.GetTimestamp();
+    private long last;
 
     public void Frame(string phase)
     {
         long now = Stopwatch.GetTimestamp();
+        // The first frame's time would include the window opening.
+        if (last == 0)
+        {
+            last = now;
+            return;
+        }
         double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
         last = now;
         if (!byPhase.TryGetValue(phase, out var list))

@@ -24,6 +24,7 @@ public static class DesktopWindow
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
+        WarmUp.Start(FirstFrameAssemblies(host));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var geometry = options.RememberGeometry ? WindowGeometry.Load(host.Prefs, options.Width, options.Height)
             : new WindowGeometry { Width = options.Width, Height = options.Height };
@@ -45,6 +46,7 @@ public static class DesktopWindow
         var feed = new PointerFeed { ReportFocus = options.ReportFocus };
         bool fullScreen = false;
         FrameRenderer? renderer = null;
+        using var audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
         try
         {
             renderer = new FrameRenderer(sceneScale);
@@ -72,6 +74,7 @@ public static class DesktopWindow
                 double seconds = FrameTime(options);
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
 
+                audio.Update(host.Scene);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
                 recorder?.Begin(renderer, width, height, sceneScale);
@@ -97,6 +100,22 @@ public static class DesktopWindow
         if (options.RememberGeometry)
             geometry.Save(host.Prefs);
         return 0;
+    }
+
+    // The renderer's and the scene components' code, compiled while the window opens.
+    private static List<System.Reflection.Assembly> FirstFrameAssemblies(GameHost host)
+    {
+        var assemblies = new List<System.Reflection.Assembly> { typeof(DesktopWindow).Assembly, typeof(GameHost).Assembly };
+        foreach (var obj in host.Scene.Objects)
+        {
+            foreach (var component in obj.Components)
+            {
+                var assembly = component.GetType().Assembly;
+                if (!assemblies.Contains(assembly))
+                    assemblies.Add(assembly);
+            }
+        }
+        return assemblies;
     }
 
     // Opens the window; true when a software rasteriser draws it.

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using ModelAgency.Cli;
 using ModelAgency.Engine;
 using ModelAgency.Scripting;
@@ -49,6 +48,8 @@ public static class CommandLine
             output.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.WriteSoundsDir != null)
+            return SoundExport.Write(options.WriteSoundsDir, output, errors);
         GameSession? session = null;
         try
         {

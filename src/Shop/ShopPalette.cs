@@ -78,6 +78,8 @@ public static class ShopPalette
     public static readonly Colour Brush = Colour.FromHex("#5D4037");
     public static readonly Colour Lipstick = Colour.FromHex("#C2185B");
     public static readonly Colour Kajal = Colour.FromHex("#1A1A1A");
+    public static readonly Colour SignPlate = Colour.FromHex("#2A0F22");
+    public static readonly Colour EyeShadow = Colour.FromHex("#8E44AD");
     public static readonly Colour Rack = Colour.FromHex("#B0BEC5");
 
     // People.

@@ -28,6 +28,7 @@ public static class ShopPanels
         ui.PanelModes = new[] { shop.SceneObject, podium.SceneObject, groom.SceneObject };
         Header(ctx, canvas.Node, ui);
         Hints(ctx, canvas.Node);
+        SignOverTheDoor(ctx);
         // The game starts in the shop; the podium and grooming sets show when their camera does.
         podium.SceneObject.SetActive(false);
         groom.SceneObject.SetActive(false);
@@ -56,6 +57,19 @@ public static class ShopPanels
         ctx.Account.textBalance = ShopUi.Label(scene, "textBalance", balance.Node,
             new UiRect(Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-35f, 0f)), "0", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
         MoneyFloats(ctx, header.Node);
+    }
+
+    // The shop's name on the neon sign over the door, readable from the desk.
+    private static void SignOverTheDoor(ShopContext ctx)
+    {
+        var scene = ctx.Scene;
+        var sign = scene.Find("NeonSign");
+        if (sign == null)
+            return;
+        var canvas = ShopUi.WorldCanvas(scene, "NeonSignCanvas", sign.Node, new Vector3(0f, 0f, -0.03f), 1040f, 128f, 400f);
+        var plate = ShopUi.Panel(scene, "NeonSignPlate", canvas.Node, UiRect.Fill(), ShopPalette.SignPlate, 30f, ShopPalette.Neon);
+        plate.RaycastTarget = false;
+        ShopUi.Label(scene, "NeonSignText", plate.Node, UiRect.Fill(6f), "GLAMOUR  AGENCY", 96f, ShopPalette.UiWhite, bold: true);
     }
 
     // The first-time hint: a dark strip in the middle of the screen, where no mode has a button.

@@ -68,6 +68,12 @@ public static class ShopPodiumPanels
         ShopUi.Button(scene, "DeactivatePodium", podiumPanels, UiRect.BottomStrip(130f, 70f, 300f), "Back to the shop", ShopPalette.UiPurple,
             podium.DeactivatePodium, 50f);
 
+        // The portraits in every look, so the sale panels show a model as grooming left her.
+        var looks = ShopPortraits.PaintLooks(ShopRoster.Customers);
+        var table = podiumPanels.Parent!.Object.AddComponent<PortraitLooks>();
+        table.portraits = ctx.Portraits;
+        (table.madeUp, table.dressed, table.madeUpAndDressed) = looks;
+
         // The two sale panels come last: drawn on top, they cover the podium's other buttons while open.
         boards.quickSellPanel = QuickSellPanel(ctx, podiumPanels, boards, podium);
         boards.sellPanel = SellPanel(ctx, podiumPanels, boards, podium);

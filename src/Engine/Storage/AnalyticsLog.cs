@@ -28,6 +28,9 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         json = new Utf8JsonWriter(line);
         if (filePath == null)
             return;
+        // Events are appended to what earlier runs wrote, so a link in the file's place would be written through: refuse it.
+        if (new FileInfo(filePath).LinkTarget != null)
+            throw new IOException($"{filePath} is a symbolic link; the game writes only files of its own there (remove the link)");
         writer = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
     }
 

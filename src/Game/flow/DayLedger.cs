@@ -14,6 +14,8 @@ public class DayLedger : Component
     public const string DayBalanceKeyPrefix = "dayReport.balance.";
     /// <summary>How many closed days the history keeps.</summary>
     public const int HistoryLength = 7;
+    /// <summary>The day so far, so a restart in the middle of a day keeps what it brought.</summary>
+    public const string TodayKey = "dayReport.today";
 
     public static DayLedger? instance;
 
@@ -36,6 +38,7 @@ public class DayLedger : Component
     {
         GameManagerMain.OnDealEnd += CustomerServed;
         GameManagerMain.OnStartLevel += NewLevel;
+        RestoreToday();
     }
 
     protected override void Update()
@@ -50,10 +53,14 @@ public class DayLedger : Component
         if (!seeded)
         {
             seeded = true;
-            lastBalance = balanceAtStart = balance;
+            lastBalance = balance;
+            if (!restored)
+                balanceAtStart = balance;
             lastModels = models;
             return;
         }
+        if (balance == lastBalance && models == lastModels)
+            return;
         if (balance > lastBalance)
             moneyIn += balance - lastBalance;
         else if (balance < lastBalance)
@@ -64,12 +71,15 @@ public class DayLedger : Component
         else if (models < lastModels)
             modelsSold += lastModels - models;
         lastModels = models;
+        SaveToday();
     }
 
     private void CustomerServed()
     {
-        if (!IsDestroyed)
-            customersServed++;
+        if (IsDestroyed)
+            return;
+        customersServed++;
+        SaveToday();
     }
 
     // The first level after a closed day opens the next one.
@@ -80,6 +90,7 @@ public class DayLedger : Component
         dayClosed = false;
         customersServed = modelsBought = modelsSold = moneyIn = moneyOut = 0;
         balanceAtStart = lastBalance;
+        SaveToday();
     }
 
     /// <summary>The balance now minus the balance the day began with.</summary>
@@ -102,7 +113,31 @@ public class DayLedger : Component
         using var batch = prefs.BeginBatch();
         prefs.SetInt(DayBalanceKey(days % HistoryLength), Balance);
         prefs.SetInt(DaysKey, days + 1);
+        prefs.SetString(TodayKey, TodayText());
         batch.Commit();
+    }
+
+    private bool restored;
+
+    private string TodayText() => string.Join(',', customersServed, modelsBought, modelsSold, moneyIn, moneyOut, balanceAtStart, dayClosed ? 1 : 0);
+
+    private void SaveToday() => Scene.Prefs.SetString(TodayKey, TodayText());
+
+    // Seven whole numbers; anything else is a day begun afresh.
+    private void RestoreToday()
+    {
+        var parts = Scene.Prefs.GetString(TodayKey, "").Split(',');
+        if (parts.Length != 7)
+            return;
+        var n = new int[7];
+        for (int i = 0; i < 7; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out n[i]))
+                return;
+        }
+        (customersServed, modelsBought, modelsSold, moneyIn, moneyOut, balanceAtStart) = (n[0], n[1], n[2], n[3], n[4], n[5]);
+        dayClosed = n[6] == 1;
+        restored = true;
     }
 
     /// <summary>The closing balances of the last days, oldest first (at most the history's length).</summary>

@@ -27,9 +27,10 @@ public class FirstTimeHints : Component
     public TextLabel hintText = null!;
     /// <summary>Its click is wired in the scene to <see cref="Dismiss"/>.</summary>
     public Button dismissButton = null!;
-    /// <summary>Where the strip's top edge stands (reference pixels) at the desk, and on the podium or at grooming.</summary>
+    /// <summary>Where the strip's top edge stands (reference pixels) at the desk, on the podium and at grooming.</summary>
     public float deskTop = 1370f;
-    public float roomTop = 990f;
+    public float podiumTop = 990f;
+    public float groomTop = 1290f;
 
     private readonly bool[] seen = new bool[5];
     private int showing = -1;
@@ -70,8 +71,8 @@ public class FirstTimeHints : Component
         // The press that brought the moment about (a click on a button) is not a dismissal.
         pressSeenSinceShown = !Input.MouseHeld;
         hintText.Text = Texts[hint];
-        // At the desk it sits over the counter, clear of the monitor; elsewhere above the boards.
-        float top = hint <= 2 ? deskTop : roomTop;
+        // At the desk it sits over the counter, clear of the monitor; elsewhere just above the boards.
+        float top = hint <= 2 ? deskTop : hint == 3 ? podiumTop : groomTop;
         float height = hintPanel.OffsetMax.Y - hintPanel.OffsetMin.Y;
         hintPanel.OffsetMin = hintPanel.OffsetMin with { Y = top };
         hintPanel.OffsetMax = hintPanel.OffsetMax with { Y = top + height };

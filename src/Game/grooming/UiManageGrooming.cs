@@ -3,7 +3,11 @@ using ModelAgency.Engine;
 
 namespace ModelAgency.Game;
 
-/// <summary>The grooming station's screens and the timing of one activity's stages.</summary>
+/// <summary>
+/// The grooming station's screens and the timing of one activity's stages. They update after the grooming
+/// controller, so the bar reads the progress of this frame and shows full on the frame it fills.
+/// </summary>
+[UpdateOrder(1)]
 public class UiManageGrooming : Component
 {
     private const float PreGroomingSeconds = 1f;

@@ -19,6 +19,7 @@ public sealed class GameOptions
     public int? Levels { get; set; }
     public bool Debug { get; set; }
     public bool Help { get; set; }
+    public string? WriteSoundsDir { get; set; }
     public string? ScreenshotPath { get; set; }
     public double ScreenshotAt { get; set; } = 3;
     /// <summary>Screenshots at given game times, from repeated --screenshot FILE@SECONDS.</summary>

@@ -20,6 +20,7 @@ public static class OptionsParser
           --record FILE         write this session's input as a script that replays it
           --bot                 a built-in player that plays well
           --levels N            with --bot: stop after N levels and print a summary
+          --write-sounds DIR    write the game's synthesised sounds to DIR as WAV files, then exit
           --debug               enable the debug keys (A, S, D)
           --screenshot FILE     with the window: save one PNG of the screen
           --screenshot-at S     game time of that screenshot (default 3)
@@ -54,6 +55,7 @@ public static class OptionsParser
                 case "--record": o.RecordPath = PathValue(flag, Value()); break;
                 case "--bot": o.Bot = true; break;
                 case "--levels": o.Levels = Integer(flag, Value(), 1); break;
+                case "--write-sounds": o.WriteSoundsDir = Value(); break;
                 case "--debug": o.Debug = true; break;
                 case "--screenshot": Screenshot(o, flag, PathValue(flag, Value())); break;
                 case "--screenshot-at": o.ScreenshotAt = Number(flag, Value(), min: 0); break;

@@ -13,7 +13,7 @@ namespace ModelAgency.Scripting;
 public static class ScriptParser
 {
     /// <summary>The longest a hold, drag or swipe may last, in seconds.</summary>
-    public const double MaxGestureSeconds = 600;
+    public const double MaxGestureSeconds = 3600;
 
     /// <summary>The latest game time (or delay after a state) a line may name, in seconds: about eleven days.</summary>
     public const double MaxTimeSeconds = 1_000_000;

@@ -88,7 +88,7 @@ public sealed class ScriptRunner
         if (gesture == null || gesture.Done)
         {
             gesture = null;
-            while (gesture == null && waiting.Count > 0 && !QuitRequested)
+            while (gesture == null && waiting.Count > 0)
                 gesture = Begin(waiting.Dequeue());
         }
         gesture?.Step(host);

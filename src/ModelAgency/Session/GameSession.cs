@@ -1,4 +1,3 @@
-using System.Globalization;
 using ModelAgency.Cli;
 using ModelAgency.Engine;
 using ModelAgency.Game;
@@ -33,7 +32,7 @@ public sealed class GameSession : IDisposable
     {
         this.options = options;
         // Read the script first: a bad script line must stop the run before anything is touched.
-        string? scriptText = options.ScriptPath != null ? ReadScript(options.ScriptPath) : null;
+        string? scriptText = options.ScriptPath != null ? ScriptFile.Read(options.ScriptPath) : null;
         var frameTimes = new List<double>();
         var lines = scriptText != null ? ScriptParser.Parse(scriptText, Enum.GetNames<GameState>(), frameTimes) : null;
         if (lines != null)
@@ -85,7 +84,7 @@ public sealed class GameSession : IDisposable
             if (options.Bot)
                 bot = new BotPlayer(Host);
             if (options.RecordPath != null)
-                recorder = new SessionRecorder(Host, options.RecordPath, RecordFrames(options), RecordingHeader(options));
+                recorder = new SessionRecorder(Host, options.RecordPath, RecordFrames(options), SessionRecorder.HeaderFor(options));
         }
         catch
         {
@@ -164,41 +163,9 @@ public sealed class GameSession : IDisposable
 
     private double PeekFrameSeconds() => recordedFrames.Count > 0 ? recordedFrames.Peek() : Host.FrameSeconds;
 
-    // What a replay needs besides the script: the flags that change what the game does with the same input.
-    private static string RecordingHeader(GameOptions o)
-    {
-        var flags = new System.Text.StringBuilder("--script FILE --seed ").Append(o.Seed.ToString(CultureInfo.InvariantCulture));
-        if (o.FrameSeconds is double dt)
-            flags.Append(" --dt ").Append(dt.ToString("R", CultureInfo.InvariantCulture));
-        if (o.Debug)
-            flags.Append(" --debug");
-        return $"# A recorded ModelAgency session. Replay it from the same saved progress with: {flags}";
-    }
-
     private static int? LevelShown()
     {
         var label = GameStatesControl.instance?.uiManagerMain?.levelNo;
         return label != null && int.TryParse(label.Text, out int n) ? n : null;
-    }
-
-    private static string ReadScript(string path)
-    {
-        try
-        {
-            // Read at most one byte past the limit, so an endless file (a device, a pipe) is refused at once.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            var buffer = new byte[ScriptParser.MaxScriptBytes + 1];
-            int length = 0;
-            int read;
-            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
-                length += read;
-            if (length > ScriptParser.MaxScriptBytes)
-                throw new OptionsException($"the script {path} is larger than {ScriptParser.MaxScriptBytes >> 20} MiB");
-            return new System.Text.UTF8Encoding(false).GetString(buffer, 0, length);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new OptionsException($"cannot read the script {path}: {e.Message}");
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using ModelAgency.Cli;
 using ModelAgency.Engine;
 
 namespace ModelAgency.Session;
@@ -39,6 +40,17 @@ public sealed class SessionRecorder : IDisposable
         host.Input.PointerReported = OnPointer;
         host.Input.KeyReported = OnKey;
         host.BeforeStep += OnStep;
+    }
+
+    /// <summary>The recording's first line: what a replay needs besides it, the flags that change what the game does with the same input.</summary>
+    public static string HeaderFor(GameOptions o)
+    {
+        var flags = new StringBuilder("--script FILE --seed ").Append(o.Seed.ToString(CultureInfo.InvariantCulture));
+        if (o.FrameSeconds is double dt)
+            flags.Append(" --dt ").Append(Number(dt));
+        if (o.Debug)
+            flags.Append(" --debug");
+        return $"# A recorded ModelAgency session. Replay it from the same saved progress with: {flags}";
     }
 
     /// <summary>Ends the recording at the last frame run: the replay quits there too.</summary>

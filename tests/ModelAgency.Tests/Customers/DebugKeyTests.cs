@@ -1,6 +1,4 @@
 using ModelAgency.Engine;
-using ModelAgency.Game;
-using static ModelAgency.Tests.Customers.CustomerTestKit;
 
 namespace ModelAgency.Tests.Customers;
 
@@ -10,7 +8,7 @@ public sealed class DebugKeyTests
     [Fact]
     public void Keys_do_nothing_in_a_normal_run()
     {
-        using var host = NewHost(debugMode: false);
+        using var host = TestHost.New(debugMode: false);
         var w = DeskWorld.Load(host, 0, 1, 2);
         w.RunToDealStart(host);
         var c = w.Customer;
@@ -24,7 +22,7 @@ public sealed class DebugKeyTests
     [Fact]
     public void In_a_debug_run_A_and_S_send_the_customer_off_and_D_waits_until_the_shop_is_empty()
     {
-        using var host = NewHost(debugMode: true);
+        using var host = TestHost.New(debugMode: true);
         var w = DeskWorld.Load(host, 0, 1, 2);
         // Without a customer, A and S are ignored.
         host.PressKey(Key.A);
@@ -52,7 +50,7 @@ public sealed class DebugKeyTests
     [Fact]
     public void In_a_debug_run_D_brings_a_customer_into_an_empty_shop()
     {
-        using var host = NewHost(debugMode: true);
+        using var host = TestHost.New(debugMode: true);
         var w = DeskWorld.Load(host, 0, 1, 2);
         host.RunFrame();
         Assert.Null(w.Customer);

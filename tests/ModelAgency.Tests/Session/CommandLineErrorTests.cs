@@ -30,10 +30,13 @@ public class CommandLineErrorTests
     [InlineData("1 key Banana\n", "script line 1: unknown key 'Banana'")]
     [InlineData("1 swipe up\n", "script line 1: swipe wants right or left")]
     [InlineData("0.1 click NoSuchButton\n1 quit\n", "script line 1: no shown, interactable button named 'NoSuchButton'")]
-    [InlineData("0.5 hold 1e300\n1 quit\n", "script line 1: a gesture lasts at most 600 s, not '1e300'")]
-    [InlineData("0.5 drag 0.3 601\n1 quit\n", "script line 1: a gesture lasts at most 600 s, not '601'")]
+    [InlineData("0.5 hold 1e300\n1 quit\n", "script line 1: a gesture lasts at most 3600 s, not '1e300'")]
+    [InlineData("0.5 drag 0.3 3601\n1 quit\n", "script line 1: a gesture lasts at most 3600 s, not '3601'")]
     [InlineData("1e300 quit\n", "script line 1: a game time is at most 1000000 s, not '1e300'")]
     [InlineData("on Idle +2e6 quit\n", "script line 1: a game time is at most 1000000 s, not '2e6'")]
+    [InlineData("frames 0.016 0\n1 quit\n", "script line 1: a frame lasts more than 0 and at most 1 s, not '0'")]
+    [InlineData("1 pointer down 5 1e9\n2 quit\n", "script line 1: a pointer coordinate is a number of pixels up to 100000, not '1e9'")]
+    [InlineData("1 screen 0 100\n2 quit\n", "script line 1: a screen size is 1 to 16384 pixels, not '0'")]
     public void A_bad_script_line_exits_naming_the_line(string script, string message)
     {
         using var run = CliRun.InNewFolder().Headless(script);
@@ -44,7 +47,7 @@ public class CommandLineErrorTests
     [Fact]
     public void Quit_acts_at_its_time_while_a_gesture_is_running()
     {
-        using var run = CliRun.InNewFolder().Headless("0.2 click ButtonStart\n0.5 hold 600\n1 quit\n");
+        using var run = CliRun.InNewFolder().Headless("0.2 click ButtonStart\n0.5 hold 3000\n1 quit\n");
         Assert.True(run.ExitCode == 0, run.Errors);
         var last = run.LogLines[^1];
         double lastTime = double.Parse(last[..last.IndexOf('\t', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture);

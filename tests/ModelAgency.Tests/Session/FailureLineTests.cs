@@ -3,13 +3,14 @@ namespace ModelAgency.Tests.Session;
 /// <summary>What the player sees when a file the game needs cannot be used: one line and exit 2, never a stack trace.</summary>
 public class FailureLineTests
 {
-    public enum Trouble { LogOnFullDisk, StateIntoFolder, DataDirIsAFile, StoreIsAFolder }
+    public enum Trouble { LogOnFullDisk, StateIntoFolder, DataDirIsAFile, StoreIsAFolder, AnalyticsIsALink }
 
     [Theory]
     [InlineData(Trouble.LogOnFullDisk, "cannot write the debug log /dev/full")]
     [InlineData(Trouble.StateIntoFolder, "state.json")]
     [InlineData(Trouble.DataDirIsAFile, "data")]
     [InlineData(Trouble.StoreIsAFolder, "SQLite Error")]
+    [InlineData(Trouble.AnalyticsIsALink, "analytics.jsonl is a symbolic link")]
     public void A_file_the_game_cannot_use_gives_one_line_and_exit_2(Trouble trouble, string message)
     {
         using var run = CliRun.InNewFolder();
@@ -28,12 +29,19 @@ public class FailureLineTests
             case Trouble.StoreIsAFolder:
                 Directory.CreateDirectory(Path.Combine(run.DataDir, "save.db"));
                 break;
+            case Trouble.AnalyticsIsALink:
+                Directory.CreateDirectory(run.DataDir);
+                File.WriteAllText(Path.Combine(run.Folder, "elsewhere"), "");
+                File.CreateSymbolicLink(Path.Combine(run.DataDir, "analytics.jsonl"), Path.Combine(run.Folder, "elsewhere"));
+                break;
         }
         run.Raw(args.ToArray());
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
         Assert.Single(run.Errors.TrimEnd().Split('\n'));
         Assert.DoesNotContain(" at ModelAgency", run.Errors, StringComparison.Ordinal);
+        if (trouble == Trouble.AnalyticsIsALink)
+            Assert.Equal("", File.ReadAllText(Path.Combine(run.Folder, "elsewhere")));
     }
 
     [Fact]

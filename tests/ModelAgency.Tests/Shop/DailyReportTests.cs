@@ -8,8 +8,9 @@ public class DailyReportTests
 {
     private static GameStatesControl States => GameStatesControl.instance;
 
-    // Mia is bought for 250 and quick-sold for 400, Zara is turned away, the robber is paid 500.
-    private static void PlayTheFirstDay(GameHost host)
+    // Mia is bought for 250 and quick-sold for 400, Zara is turned away, the robber is paid 500; the game may be
+    // closed and opened again once Mia is sold.
+    private static GameHost PlayTheFirstDay(GameHost host, IPreferenceStore prefs, bool restartMidDay)
     {
         host.Click("ButtonStart");
         Assert.True(host.RunUntilState(GameState.DealStart));
@@ -17,22 +18,33 @@ public class DailyReportTests
         Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonQuickSell") != null, 10));
         host.Click("buttonQuickSell");
         host.Click("QuickSellModel");
+        if (restartMidDay)
+        {
+            host.RunFrames(2);
+            host.Dispose();
+            host = ShopHost.Load(prefs);
+            host.RunFrames(2);
+            host.Click("ButtonStart");
+        }
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealReject");
         Assert.True(host.RunUntilState(GameState.DealStart));
         Assert.Equal(CustomerType.Robber, States.customerManager.currentCustomerAttributes.customerType);
         host.Click("DealRobbed");
         Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("NextLevel") != null, 15));
+        return host;
     }
 
-    [Fact]
-    public void The_report_sums_up_the_day_and_charts_its_closing_balance()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_report_sums_up_the_day_and_charts_its_closing_balance(bool restartMidDay)
     {
         var prefs = new MemoryPreferenceStore();
-        using (var host = ShopHost.Load(prefs))
+        var first = ShopHost.Load(prefs);
+        first.RunFrames(2);
+        using (var host = PlayTheFirstDay(first, prefs, restartMidDay))
         {
-            host.RunFrames(2);
-            PlayTheFirstDay(host);
             var board = host.Scene.FindComponent<DailyReportBoard>()!;
             var figures = new[] { board.servedText, board.boughtText, board.soldText, board.moneyInText, board.moneyOutText, board.balanceText }
                 .Select(l => l.Text);
