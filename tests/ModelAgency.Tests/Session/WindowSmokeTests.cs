@@ -39,7 +39,9 @@ public class WindowSmokeTests
         Assert.True(png.Length > 10_000, "a drawn shop is not a blank picture");
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
         Assert.Contains("Called StartLevel StartLevel", run.LogTexts());
-        Assert.Equal("StartLevel", run.State().GetProperty("gameState").GetString());
+        // The first customer reaches the door within a second of the start, 1.2 s before the window closes.
+        Assert.Contains("Called CustomerOnDoor CustomerOnDoor", run.LogTexts());
+        Assert.Equal("CustomerOnDoor", run.State().GetProperty("gameState").GetString());
     }
 
     private static bool IsCi() =>
