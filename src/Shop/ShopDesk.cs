@@ -12,6 +12,7 @@ namespace ModelAgency.Shop;
 public static class ShopDesk
 {
     private const float Top = 1.1f;
+    private const float RobberHeadHeight = 1.62f;
 
     public static void Build(ShopContext ctx)
     {
@@ -114,11 +115,14 @@ public static class ShopDesk
             ShopPalette.ScanBeam, 1.4f, 24, 0.22f);
 
         // The sneaker waits on the player's side of the desk.
-        var sneaker = ShopKit.Node(scene, "Sneaker", desk, new Vector3(-0.62f, Top + 0.05f, -0.27f), new Vector3(0f, 35f, 0f));
+        var sneakerRest = new Vector3(-0.62f, Top + 0.05f, -0.27f);
+        var sneaker = ShopKit.Node(scene, "Sneaker", desk, sneakerRest, new Vector3(0f, 35f, 0f));
         ShopKit.Look(sneaker, Shape.Capsule, new Vector3(0.11f, 0.09f, 0.28f), m.Sneaker);
         ShopKit.Box(scene, "SneakerSole", sneaker.Node, new Vector3(0f, -0.045f, 0f), new Vector3(0.11f, 0.025f, 0.29f), m.SneakerSole);
         ShopKit.Box(scene, "SneakerLaces", sneaker.Node, new Vector3(0f, 0.04f, 0.04f), new Vector3(0.06f, 0.01f, 0.1f), m.SneakerSole);
-        scanner.sneakerAnim = ShopKit.Animate(sneaker, ShopAnimators.Sneaker());
+        // It flies at the head of whoever stands at the desk.
+        var head = new Vector3(0f, RobberHeadHeight, ShopValues.CustomerAtDeskZ - ShopValues.DeskZ);
+        scanner.sneakerAnim = ShopKit.Animate(sneaker, ShopPropMotions.Sneaker(ShopAnimators.Sneaker(), sneakerRest, head));
     }
 
     private static void Props(ShopContext ctx, Node desk)
@@ -148,7 +152,7 @@ public static class ShopDesk
         paper.scanPos = paperScan;
         paper.intoPlayerPos = paperPlayer;
         paper.speed = ShopValues.PropSnapSpeed;
-        paper.scrollAnim = ShopKit.Animate(paperObj, ShopAnimators.Scroll());
+        paper.scrollAnim = ShopKit.Animate(paperObj, ShopPropMotions.Scroll(ShopAnimators.Scroll(), "Scroll", "ScrollRollTop", "ScrollRollBottom", 0.29f));
         paper.scrollMat = scrollMat;
 
         // The dollar bill: the bundle itself is the part that grows and shrinks.

@@ -33,6 +33,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawWorldCanvas(worldCanvases[i]);
 
         var hovered = pointerInWindow ? scene.Ui.TopmostAt(pointer) : null;
+        var focused = scene.Input.Focus.Focused;
         scene.Ui.CollectShown(shown);
         Canvas? canvas = null;
         float scale = 1f;
@@ -53,6 +54,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (tilted == null)
             {
                 DrawWidget(widget, rect, s, hovered);
+                if (widget == focused)
+                    FocusRing(rect, s, FocusCorner(widget, rect, s));
                 continue;
             }
             // A widget whose node is turned about z is drawn turned about its centre, its children with it.
@@ -62,6 +65,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             Rlgl.Rotatef(degrees, 0f, 0f, 1f);
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
             DrawWidget(widget, rect, s, hovered);
+            if (widget == focused)
+                FocusRing(rect, s, FocusCorner(widget, rect, s));
             Rlgl.PopMatrix();
         }
         shown.Clear();
@@ -179,6 +184,19 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawSprite(button.Sprite, rect, face, 1f);
         else
             FillRounded(rect, radius, face);
+    }
+
+    private static float FocusCorner(Widget widget, ScreenRect rect, float scale) =>
+        widget is Button b ? b.CornerRadius : rect.Height * 0.5f / MathF.Max(0.01f, scale);
+
+    // The keyboard's ring: a bright band just outside the widget, dark-edged so it reads on light and dark.
+    private static void FocusRing(ScreenRect rect, float scale, float corner)
+    {
+        float gap = 12f * scale;
+        var outer = new ScreenRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        float radius = corner * scale + gap;
+        OutlineRounded(outer, radius, MathF.Max(4f, 14f * scale), new Colour(0.12f, 0.1f, 0.16f, 0.85f));
+        OutlineRounded(Inset(outer, MathF.Max(1f, 3f * scale)), radius, MathF.Max(3f, 9f * scale), new Colour(1f, 0.85f, 0.2f, 1f));
     }
 
     private void DrawImage(ImageWidget image, ScreenRect rect)

@@ -35,6 +35,9 @@ public class UiManagePodium : Component
     /// <summary>Laid over the boards when the director's search finds nobody on the podium.</summary>
     public SceneObject? noMatchBoard;
 
+    /// <summary>The boards and panels this manager shows and hides.</summary>
+    public SceneObject[] Panels() => [nothingSelectedBoard, infoBoard, UpperSearchBoard, quickSellPanel, sellPanel, swipeLeftRightPanel];
+
     private const string SearchHeader = "Search Result";
     private const string DetailsHeader = " Details ";
     private const string EmptyHeader = " N / A";

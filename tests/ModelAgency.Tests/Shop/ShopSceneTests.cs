@@ -59,7 +59,8 @@ public class ShopSceneTests
         "buttonQuickSell", "buttonSell", "buttonGroom", "buttonNext", "buttonPrevious", "DeactivatePodium",
         "QuickSellModel", "QuickSellPanelDisAppear", "SellModelToDirector", "SellPanelDisAppear",
         "ButtonGym", "ButtonFood", "ButtonMakeUp", "ButtonOutfit", "GroomMenuButtonFun", "GroomSystemCloseButtonFun",
-        "dismissButton",
+        "pauseButton", "resumeButton", "effectsDownButton", "effectsUpButton", "musicDownButton", "musicUpButton",
+        "resetButton", "quitButton", "cancelResetButton", "confirmResetButton", "dismissButton",
     };
 
     [Fact]
