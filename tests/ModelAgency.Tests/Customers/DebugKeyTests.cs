@@ -50,7 +50,7 @@ public sealed class DebugKeyTests
     [Fact]
     public void In_a_debug_run_D_brings_a_customer_into_an_empty_shop()
     {
-        using var host = NewHost(debugMode: true);
+        using var host = TestHost.New(debugMode: true);
         var w = DeskWorld.Load(host, 0, 1, 2);
         host.RunFrame();
         Assert.Null(w.Customer);

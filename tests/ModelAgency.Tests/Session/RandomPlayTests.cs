@@ -1,4 +1,3 @@
-using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
 using ModelAgency.Scripting;
