@@ -62,9 +62,12 @@ public class SwipeCard : Component
         lastDrift = p.X * Input.ScreenWidth / CanvasScale();
         Place(lastDrift, Lean);
         float t = MathF.Abs(Lean);
-        card.Color = Colour.Lerp(restColour, Lean > 0f ? acceptColour : rejectColour, t);
+        var verdict = Lean > 0f ? acceptColour : rejectColour;
+        card.Color = Colour.Lerp(restColour, verdict, t);
         cardText.Text = Lean > 0f ? "Accept  >" : "<  Reject";
-        cardText.Color = Colour.Lerp(inkColour, Colour.White, t);
+        // The word stays sharp against the card: in a deep shade of the verdict while the card is pale, white
+        // once the card has taken the colour.
+        cardText.Color = t < 0.55f ? Colour.Lerp(verdict, inkColour, 0.45f) : Colour.White;
         if (!card.SceneObject.ActiveSelf)
             card.SceneObject.SetActive(true);
     }
