@@ -40,6 +40,17 @@ public class SwipeCard : Component
         card.SceneObject.SetActive(false);
     }
 
+    // Leaving the shop's screen (the podium opens for a director) ends any drag or flight: nothing is left
+    // to fly off when the shop shows again.
+    protected override void OnDisable()
+    {
+        wasDragging = false;
+        flyTime = -1f;
+        Lean = 0f;
+        if (card != null && card.SceneObject.ActiveSelf)
+            card.SceneObject.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (flyTime >= 0f)
