@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
     public GameSession(GameOptions options, TextWriter notices)
     {
         this.options = options;
+        Signals = CloseSignals.Register();
         // Read the script first: a bad script line must stop the run before anything is touched.
         string? scriptText = options.ScriptPath != null ? ScriptFile.Read(options.ScriptPath) : null;
         var frameTimes = new List<double>();
@@ -94,12 +95,19 @@ public sealed class GameSession : IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The closing signals; one received stops the run as the close button would.</summary>
+    public CloseSignals Signals { get; }
+
+    /// <summary>Set by <see cref="Close"/> when progress could not be written to the save store.</summary>
+    public string? SaveFailure { get; private set; }
     public GameHost Host { get; private set; }
     public BotPlayer? Bot => bot;
 
     /// <summary>True once the run should close as the window's close button would.</summary>
     public bool ShouldStop =>
-        (script?.QuitRequested ?? false)
+        Signals.Received != 0
+        || (script?.QuitRequested ?? false)
         || Host.Input.Window.QuitRequested
         // Frames stepped, not game time: a run left paused still ends.
         || (options.Seconds is double s && Host.SteppedTime >= s - 1e-9)
@@ -144,6 +152,9 @@ public sealed class GameSession : IDisposable
         if (options.StatePath != null)
             StateSnapshot.WriteFile(options.StatePath, Host.Scene);
         log.Flush();
+        // Every save point the game made is on disk before the process goes.
+        if (!store.Flush(TimeSpan.FromSeconds(10)))
+            SaveFailure = store.WriteFault ?? $"the save store {store.FilePath} did not finish writing";
     }
 
     public void Dispose()
@@ -156,6 +167,7 @@ public sealed class GameSession : IDisposable
         log?.Dispose();
         store?.Dispose();
         folderLock?.Dispose();
+        Signals?.Dispose();
     }
 
     // Real frame times differ from frame to frame, and a replay of recorded ones is recorded with them again.
