@@ -54,6 +54,18 @@ public sealed class WindowOptions
     /// <summary>Closes the window right after the screenshot was written.</summary>
     public bool CloseAfterScreenshot { get; init; }
 
+    /// <summary>Opens the window where and as large as it last closed (unless a size was asked for).</summary>
+    public bool RememberGeometry { get; init; }
+
+    /// <summary>Whether the game hears that the window lost focus (it pauses); off for scripted and bot runs.</summary>
+    public bool ReportFocus { get; init; } = true;
+
+    /// <summary>Given the seconds the window would step (fixed or real), the seconds to step (a replay repeats recorded ones).</summary>
+    public Func<double, double>? ChooseFrameSeconds { get; init; }
+
+    /// <summary>False leaves the mouse and keys out of the game (a replay plays its recorded input instead).</summary>
+    public bool FeedInput { get; init; } = true;
+
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? AfterDraw { get; init; }
 }

@@ -5,7 +5,7 @@ namespace ModelAgency.Shop;
 /// <summary>
 /// The animation controllers of the scene: the avatars' body animations with every trigger and boolean the
 /// game sends, and their events at the moments a hand reaches a prop; the door, the sneaker, the scroll, the
-/// makeup box and the walkers of the street. Motions are the words a renderer poses a rig by.
+/// makeup box and the walkers of the street. A body state says how the body moves.
 /// </summary>
 public static class ShopAnimators
 {
@@ -25,40 +25,40 @@ public static class ShopAnimators
         foreach (var b in AvatarBools)
             c.Bool(b);
 
-        c.State("Idle", 2.4f, loop: true, motion: "idle");
-        c.State("Walk", 1.0f, loop: true, motion: "walk");
-        c.State("WalkSad", 1.3f, loop: true, motion: "walkSad");
-        c.State("GivePaper", 1.0f, motion: "give").To("Idle", null);
-        c.State("SayPrice", 1.6f, motion: "talk").To("Idle", null);
-        c.State("Accepted", 1.6f, motion: "happy").To("Idle", null);
-        c.State("Rejected", 1.6f, motion: "sad").To("Idle", null);
+        c.State("Idle", 2.4f, BodyMotion.Idle, loop: true);
+        c.State("Walk", 1.0f, BodyMotion.Walk, loop: true);
+        c.State("WalkSad", 1.3f, BodyMotion.WalkSad, loop: true);
+        c.State("GivePaper", 1.0f, BodyMotion.Give).To("Idle", null);
+        c.State("SayPrice", 1.6f, BodyMotion.Talk).To("Idle", null);
+        c.State("Accepted", 1.6f, BodyMotion.Happy).To("Idle", null);
+        c.State("Rejected", 1.6f, BodyMotion.Sad).To("Idle", null);
 
         // The gym: she steps up, the treadmill takes her onto the belt half-way through the step; she jogs while
         // the player holds; stepping down, the treadmill walks her back.
-        c.State("TreadMilUp", 1.0f, motion: "stepUp").Event(0.45f, "TreadMillTakeAvatarOnYou").To("OnTreadmill", null);
-        c.State("OnTreadmill", 1.0f, loop: true, motion: "idle").To("Jogging", "jogging", true);
-        c.State("Jogging", 0.6f, loop: true, motion: "run").To("OnTreadmill", "jogging", false);
-        c.State("TreadMilDown", 1.0f, motion: "stepDown").Event(0.5f, "TreadMillREturnAvatar").To("Idle", null);
+        c.State("TreadMilUp", 1.0f, BodyMotion.StepUp).Event(0.45f, "TreadMillTakeAvatarOnYou").To("OnTreadmill", null);
+        c.State("OnTreadmill", 1.0f, BodyMotion.Idle, loop: true).To("Jogging", "jogging", true);
+        c.State("Jogging", 0.6f, BodyMotion.Run, loop: true).To("OnTreadmill", "jogging", false);
+        c.State("TreadMilDown", 1.0f, BodyMotion.StepDown).Event(0.5f, "TreadMillREturnAvatar").To("Idle", null);
 
         // Eating: the burger reaches her hand as she takes it; the coke comes on the first sip and goes back
         // when she stops drinking, always in pairs, so the coke never leaves the station in her hand.
-        c.State("BurgerTake", 1.0f, motion: "take").Event(0.5f, "BurgerOnHand").To("AtTable", null);
-        c.State("AtTable", 1.0f, loop: true, motion: "idle")
+        c.State("BurgerTake", 1.0f, BodyMotion.Take).Event(0.5f, "BurgerOnHand").To("AtTable", null);
+        c.State("AtTable", 1.0f, BodyMotion.Idle, loop: true)
             .To("DrinkStart", "drink", true)
             .To("Eating", "eat", true)
             .To("FoodDone", "foodDone");
-        c.State("Eating", 0.8f, loop: true, motion: "eat").To("DrinkStart", "drink", true).To("AtTable", "eat", false);
-        c.State("DrinkStart", 0.6f, motion: "take").Event(0.3f, "CokeOnHand")
+        c.State("Eating", 0.8f, BodyMotion.Eat, loop: true).To("DrinkStart", "drink", true).To("AtTable", "eat", false);
+        c.State("DrinkStart", 0.6f, BodyMotion.Take).Event(0.3f, "CokeOnHand")
             .To("DrinkEnd", "drink", false)
             .To("Drinking", null);
-        c.State("Drinking", 1.0f, loop: true, motion: "drink").To("DrinkEnd", "drink", false);
-        c.State("DrinkEnd", 0.6f, motion: "give").Event(0.3f, "CokeReturn").To("AtTable", null);
-        c.State("DrinkTake", 0.8f, motion: "take").To("Idle", null);
-        c.State("FoodDone", 1.2f, motion: "happy").To("Idle", null);
+        c.State("Drinking", 1.0f, BodyMotion.Drink, loop: true).To("DrinkEnd", "drink", false);
+        c.State("DrinkEnd", 0.6f, BodyMotion.Give).Event(0.3f, "CokeReturn").To("AtTable", null);
+        c.State("DrinkTake", 0.8f, BodyMotion.Take).To("Idle", null);
+        c.State("FoodDone", 1.2f, BodyMotion.Happy).To("Idle", null);
 
-        c.State("Sitting", 1.0f, loop: true, motion: "sit").To("Idle", "sit", false);
-        c.State("OutfitChanged", 1.4f, motion: "spin").To("Idle", null);
-        c.State("Reaction", 2.0f, motion: "happy").To("Idle", null);
+        c.State("Sitting", 1.0f, BodyMotion.Sit, loop: true).To("Idle", "sit", false);
+        c.State("OutfitChanged", 1.4f, BodyMotion.Spin).To("Idle", null);
+        c.State("Reaction", 2.0f, BodyMotion.Cheer).To("Idle", null);
 
         c.FromAny("Walk", "walk");
         c.FromAny("WalkSad", "walkSad");
@@ -141,7 +141,7 @@ public static class ShopAnimators
     public static AnimatorController Stroll()
     {
         var c = new AnimatorController("Stroll");
-        c.State("Walk", 1.1f, loop: true, motion: "walk");
+        c.State("Walk", 1.1f, BodyMotion.Walk, loop: true);
         return c;
     }
 }

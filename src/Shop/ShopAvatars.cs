@@ -43,7 +43,11 @@ public static class ShopAvatars
         var face = Fading("Face" + key, skinColour, Colour.Lerp(skinColour, Colour.FromHex("#FF9EAA"), 0.25f), Look);
         var lips = Fading("Lips" + key, Colour.Lerp(skinColour, Colour.FromHex("#B5655A"), 0.45f), ShopPalette.Lipstick, Amount);
         var kajal = Fading("Kajal" + key, Colour.Lerp(skinColour, ShopPalette.Kajal, 0.35f), ShopPalette.Kajal, Amount);
-        var hair = Fading("Hair" + key, hairColour, Colour.Lerp(hairColour, Colour.FromHex("#FFD9A0"), 0.3f), Look);
+        // The hair material is the scene's (her look control never copies it): each copy of her takes its own.
+        var hair = new Material(Fading("Hair" + key, hairColour, Colour.Lerp(hairColour, Colour.FromHex("#FFD9A0"), 0.3f), Look))
+        {
+            CopiedWithObject = true,
+        };
         var clothColour = record.Type switch
         {
             CustomerType.Director => ShopPalette.Suit,
@@ -52,60 +56,47 @@ public static class ShopAvatars
         };
         var newOutfit = ShopPalette.NewOutfitColours[record.OutfitId % ShopPalette.NewOutfitColours.Length];
         var dress = Fading("Dress" + key, clothColour, model ? newOutfit : clothColour, Look);
-        var limbs = model ? skin : (robber ? ctx.Materials.RobberJacket : ctx.Materials.Suit);
-        var legsMat = model ? skin : ctx.Materials.Trousers;
+        var look = ShopLooks.FigureOf(record);
 
-        // The body: torso, dress over it, head; each with the skinny (0) and healthy (1) blend shapes.
-        var body = Mesh(scene, "Body", root.Node, new Vector3(0f, 1.16f, 0f), Shape.Capsule, new Vector3(0.32f, 0.62f, 0.2f),
-            new[] { model ? skin : ctx.Materials.Shirt }, new[] { -0.3f, 0.45f });
+        // The body, the outfit and the head carry the materials and the skinny (0) and healthy (1) blend
+        // weights; the figure on the root is what the window builds, poses and draws from them.
+        var body = Mesh(scene, "Body", root.Node, new Vector3(0f, 1.16f, 0f), new Vector3(0.32f, 0.62f, 0.2f),
+            new[] { skin });
         body.SceneObject.AddComponent<RigPart>().Kind = RigPartKind.Body;
-        var dressMesh = Mesh(scene, "Dress", root.Node, new Vector3(0f, model ? 1.0f : 1.14f, 0f), Shape.Capsule,
-            model ? new Vector3(0.4f, 0.86f, 0.26f) : new Vector3(0.4f, 0.66f, 0.26f), new[] { dress }, new[] { -0.28f, 0.42f });
-        var head = Mesh(scene, "Head", root.Node, new Vector3(0f, 1.63f, 0f), Shape.Sphere, new Vector3(0.22f, 0.26f, 0.23f),
-            new[] { face, lips, kajal }, new[] { -0.08f, 0.14f });
-        head.SceneObject.AddComponent<RigPart>().Kind = RigPartKind.Head;
+        var dressMesh = Mesh(scene, "Dress", root.Node, new Vector3(0f, 1.0f, 0f), new Vector3(0.4f, 0.86f, 0.26f), new[] { dress });
+        var head = Mesh(scene, "Head", root.Node, new Vector3(0f, 1.63f, 0f), new Vector3(0.22f, 0.26f, 0.23f),
+            new[] { face, lips, kajal });
+        var figure = root.AddComponent<AvatarFigure>();
+        figure.Build = look.Build;
+        figure.Shoulders = look.Shoulders;
+        figure.Hips = look.Hips;
+        figure.Bust = look.Bust;
+        figure.Hair = look.Hair;
+        figure.Outfit = look.Outfit;
+        figure.Headwear = look.Headwear;
+        figure.BodyMesh = body;
+        figure.OutfitMesh = dressMesh;
+        figure.HeadMesh = head;
+        figure.HairMaterial = hair;
+        figure.TrousersMaterial = ctx.Materials.Trousers;
+        figure.ShoeMaterial = model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe;
+        figure.EyeMaterial = ctx.Materials.Get("EyeWhite", Colour.FromHex("#F4F1EE"));
+        figure.HeadwearMaterial = robber ? ctx.Materials.RobberMask : ctx.Materials.Get("Hat", Colour.FromHex("#5A4632"));
+        figure.AccentMaterial = ctx.Materials.Get("Tie", ShopPalette.UiRed);
+        figure.SeatHeight = ShopLooks.SeatHeight;
 
-        // Face details. A shape shows one material, so the head's lipstick and kajal slots are worn by its lips
-        // and the rims round the eyes: their names ask the window for the head's slots ("@1", "@2"), and they
-        // show the fades grooming plays on this model's own copies of those materials.
-        var eye = ctx.Materials.Get("Eye", ShopPalette.Kajal);
-        if (model)
-        {
-            ShopKit.Prop(scene, "KajalLeft@2", head.Node, Shape.Sphere, new Vector3(-0.05f, 0.022f, 0.1f), new Vector3(0.052f, 0.042f, 0.02f), kajal);
-            ShopKit.Prop(scene, "KajalRight@2", head.Node, Shape.Sphere, new Vector3(0.05f, 0.022f, 0.1f), new Vector3(0.052f, 0.042f, 0.02f), kajal);
-        }
-        ShopKit.Prop(scene, "EyeLeft", head.Node, Shape.Sphere, new Vector3(-0.05f, 0.02f, 0.105f), new Vector3(0.03f), eye);
-        ShopKit.Prop(scene, "EyeRight", head.Node, Shape.Sphere, new Vector3(0.05f, 0.02f, 0.105f), new Vector3(0.03f), eye);
-        ShopKit.Prop(scene, "Lips@1", head.Node, Shape.Sphere, new Vector3(0f, -0.062f, 0.098f), new Vector3(0.07f, 0.026f, 0.024f), lips);
+        // What her hands hold: the paper and the dollar (and the burger) in the right hand, the coke in the
+        // left. Each sits in the palm as the figure stands at rest; the window carries it with the hand.
+        var paperHolder = Anchor(scene, "PaperHolder", root.Node, AnchorPoint.RightHand, new Vector3(-15f, 180f, 0f));
+        var dollarHolder = Anchor(scene, "DollarHolder", root.Node, AnchorPoint.RightHand, Vector3.Zero);
+        var cokeHolder = Anchor(scene, "CokeHolder", root.Node, AnchorPoint.LeftHand, Vector3.Zero);
+        // The makeup box comes to her face while she sits: under her chin, clear of her lips and eyes.
+        float scale = ShopLooks.HeightScale(record.Height);
+        float seatDrop = MathF.Max(0f, 0.8f - ShopLooks.SeatHeight / scale);
+        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.14f, 1.47f - seatDrop, 0.3f));
 
-        // Hair on the head, so it nods with it: a cap for everybody, long hair down the back for the models.
-        ShopKit.Prop(scene, "Hair", head.Node, Shape.Sphere, new Vector3(0f, 0.06f, -0.02f), new Vector3(0.25f, 0.2f, 0.25f), hair);
-        if (model)
-            ShopKit.Prop(scene, "HairLong", head.Node, Shape.Capsule, new Vector3(0f, -0.17f, -0.1f), new Vector3(0.24f, 0.5f, 0.1f), hair);
-
-        Limb(scene, "LeftArm", root.Node, new Vector3(-0.22f, 1.42f, 0f), RigPartKind.LeftArm, new Vector3(0.085f, 0.6f, 0.085f), limbs,
-            model ? null : skin);
-        Limb(scene, "RightArm", root.Node, new Vector3(0.22f, 1.42f, 0f), RigPartKind.RightArm, new Vector3(0.085f, 0.6f, 0.085f), limbs,
-            model ? null : skin);
-        var leftLeg = Limb(scene, "LeftLeg", root.Node, new Vector3(-0.09f, 0.86f, 0f), RigPartKind.LeftLeg, new Vector3(0.12f, 0.84f, 0.12f), legsMat, null);
-        var rightLeg = Limb(scene, "RightLeg", root.Node, new Vector3(0.09f, 0.86f, 0f), RigPartKind.RightLeg, new Vector3(0.12f, 0.84f, 0.12f), legsMat, null);
-        // The shoes hang on the legs, so they step with them and stay on her feet when she sits.
-        ShopKit.Box(scene, "ShoeLeft", leftLeg.Node, new Vector3(0f, -0.82f, 0.04f), new Vector3(0.11f, 0.08f, 0.22f),
-            model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe);
-        ShopKit.Box(scene, "ShoeRight", rightLeg.Node, new Vector3(0f, -0.82f, 0.04f), new Vector3(0.11f, 0.08f, 0.22f),
-            model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe);
-
-        // Where her hands hold things: the paper and the dollar (and the burger) in the right hand, the coke
-        // in the left; the makeup box under her chin, clear of her lips and eyes and inside the makeup close-up.
-        var paperHolder = ShopKit.Node(scene, "PaperHolder", root.Node, new Vector3(0.26f, 1.05f, 0.22f), new Vector3(-15f, 180f, 0f));
-        var dollarHolder = ShopKit.Node(scene, "DollarHolder", root.Node, new Vector3(0.27f, 0.98f, 0.16f));
-        var cokeHolder = ShopKit.Node(scene, "CokeHolder", root.Node, new Vector3(-0.26f, 1.02f, 0.16f));
-        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.14f, 1.36f, 0.3f));
-
-        if (record.Type == CustomerType.Director)
-            DirectorExtras(ctx, root.Node, head.Node);
         if (robber)
-            RobberExtras(ctx, root, head.Node);
+            RobberGun(ctx, root);
 
         var animator = ShopKit.Animate(root, controller);
         root.AddComponent<AvatarAnimatorController>().avatarAnim = animator;
@@ -142,52 +133,54 @@ public static class ShopAvatars
     private static Material Fading(string name, Colour plain, Colour groomed, string property) =>
         new Material(name, plain) { FadeColor = groomed, FadeProperty = property, Shininess = 0.3f }.WithFloat(property, 0f);
 
-    private static SkinnedMesh Mesh(Scene scene, string name, Node parent, Vector3 position, Shape shape, Vector3 size,
-        Material[] materials, float[] blendWidth)
+    private static SkinnedMesh Mesh(Scene scene, string name, Node parent, Vector3 position, Vector3 size, Material[] materials)
     {
         var obj = ShopKit.Node(scene, name, parent, position);
         var mesh = obj.AddComponent<SkinnedMesh>();
-        mesh.Shape = shape;
+        // The figure draws the body; these keep its materials and blend weights (and the size its shadow takes).
+        mesh.Shape = Shape.None;
         mesh.Size = size;
         mesh.SharedMaterials = materials;
         mesh.BlendShapeWeights = new float[2];
-        mesh.BlendWidth = blendWidth;
         return mesh;
     }
 
-    /// <summary>A limb hangs from its joint: the node is the joint, the shape reaches down from it.</summary>
-    private static SceneObject Limb(Scene scene, string name, Node parent, Vector3 joint, RigPartKind kind, Vector3 size, Material material,
-        Material? hand)
+    private static SceneObject Anchor(Scene scene, string name, Node root, AnchorPoint point, Vector3 euler)
     {
-        var obj = ShopKit.Node(scene, name, parent, joint);
-        obj.AddComponent<RigPart>().Kind = kind;
-        ShopKit.Look(obj, Shape.Capsule, size, material, new Vector3(0f, -size.Y / 2f, 0f));
-        if (hand != null)
-            ShopKit.Prop(scene, name + "Hand", obj.Node, Shape.Sphere, new Vector3(0f, -size.Y - 0.02f, 0f), new Vector3(0.08f), hand);
+        var at = point == AnchorPoint.LeftHand ? RestPalmLeft : point == AnchorPoint.RightHand ? RestPalmRight : Vector3.Zero;
+        var obj = ShopKit.Node(scene, name, root, at, euler);
+        obj.AddComponent<FigureAnchor>().Point = point;
         return obj;
     }
 
-    private static void DirectorExtras(ShopContext ctx, Node root, Node head)
+    /// <summary>A pistol in his right hand, pointed ahead while he robs, and its place in his pocket.</summary>
+    private static void RobberGun(ShopContext ctx, SceneObject root)
     {
         var scene = ctx.Scene;
-        ShopKit.Box(scene, "Tie", root, new Vector3(0f, 1.28f, 0.135f), new Vector3(0.05f, 0.28f, 0.01f), ctx.Materials.Get("Tie", ShopPalette.UiRed));
-        ShopKit.Box(scene, "Sunglasses", head, new Vector3(0f, 0.02f, 0.115f), new Vector3(0.2f, 0.045f, 0.02f), ctx.Materials.Get("Shades", Colour.FromHex("#111111"), 0.9f));
-        ShopKit.Prop(scene, "HatBrim", head, Shape.Cylinder, new Vector3(0f, 0.13f, 0f), new Vector3(0.36f, 0.02f, 0.36f), ctx.Materials.Get("Hat", Colour.FromHex("#1F2533")));
-        ShopKit.Prop(scene, "HatCrown", head, Shape.Cylinder, new Vector3(0f, 0.21f, 0f), new Vector3(0.22f, 0.14f, 0.22f), ctx.Materials.Get("Hat", Colour.FromHex("#1F2533")));
-    }
-
-    private static void RobberExtras(ShopContext ctx, SceneObject root, Node head)
-    {
-        var scene = ctx.Scene;
-        ShopKit.Box(scene, "Mask", head, new Vector3(0f, 0.02f, 0.1f), new Vector3(0.24f, 0.06f, 0.06f), ctx.Materials.RobberMask);
-        ShopKit.Prop(scene, "Beanie", head, Shape.Sphere, new Vector3(0f, 0.09f, 0f), new Vector3(0.26f, 0.16f, 0.26f), ctx.Materials.Get("Beanie", Colour.FromHex("#3B3B3B")));
-        var inHand = ShopKit.Node(scene, "GunInHand", root.Node, new Vector3(0.27f, 1.12f, 0.3f));
-        ShopKit.Look(inHand, Shape.Box, new Vector3(0.05f, 0.08f, 0.2f), ctx.Materials.Gun);
-        ShopKit.Box(scene, "Grip", inHand.Node, new Vector3(0f, -0.07f, -0.07f), new Vector3(0.045f, 0.1f, 0.05f), ctx.Materials.Gun);
-        var inPocket = ShopKit.Node(scene, "GunInPocket", root.Node, new Vector3(0.2f, 0.92f, 0.05f), new Vector3(90f, 0f, 0f));
-        ShopKit.Look(inPocket, Shape.Box, new Vector3(0.05f, 0.08f, 0.2f), ctx.Materials.Gun);
+        var gunMat = ctx.Materials.Gun;
+        var inHand = Anchor(scene, "GunInHand", root.Node, AnchorPoint.RightHand, Vector3.Zero);
+        inHand.GetComponent<FigureAnchor>()!.Aims = true;
+        Pistol(ctx, inHand.Node, gunMat);
+        var inPocket = ShopKit.Node(scene, "GunInPocket", root.Node, new Vector3(0.2f, 0.92f, 0.09f), new Vector3(90f, 0f, 0f));
+        Pistol(ctx, inPocket.Node, gunMat);
         var gun = root.AddComponent<GunHolderControl>();
         gun.gunInHand = inHand;
         gun.gunInPocket = inPocket;
     }
+
+    // Held in the palm with the barrel along the hand's length: when the arm points ahead, so does the barrel.
+    private static void Pistol(ShopContext ctx, Node holder, Material gunMat)
+    {
+        var scene = ctx.Scene;
+        var dark = ctx.Materials.Get("GunDark", Colour.FromHex("#15161A"), 0.6f);
+        ShopKit.Box(scene, "Grip", holder, new Vector3(0f, 0.0f, -0.01f), new Vector3(0.028f, 0.075f, 0.04f), dark);
+        ShopKit.Box(scene, "Slide", holder, new Vector3(0f, -0.055f, 0.035f), new Vector3(0.032f, 0.035f, 0.16f), gunMat);
+        ShopKit.Prop(scene, "Barrel", holder, Shape.Cylinder, new Vector3(0f, -0.06f, 0.125f), new Vector3(0.018f, 0.03f, 0.018f), dark)
+            .Node.LocalRotation = Mathx.FromEuler(90f, 0f, 0f);
+        ShopKit.Box(scene, "TriggerGuard", holder, new Vector3(0f, -0.025f, 0.03f), new Vector3(0.012f, 0.03f, 0.04f), dark);
+    }
+
+    // Where the palms are when a figure stands at rest (metres, before her scale).
+    private static readonly Vector3 RestPalmRight = new(0.285f, 0.827f, 0.012f);
+    private static readonly Vector3 RestPalmLeft = new(-0.285f, 0.827f, 0.012f);
 }

@@ -65,21 +65,17 @@ public static class ShopDesk
         ShopUi.Label(scene, "MonitorScanningTitle", scanning, UiRect.Centered(0.5f, 0.38f, 640f, 90f), "SCANNING...", 70f, ShopPalette.MonitorText, bold: true);
         ShopUi.Panel(scene, "MonitorScanBar", scanning, UiRect.Centered(0.5f, 0.64f, 520f, 26f), ShopPalette.ScanBeam, 13f);
 
+        // The model's page: a small portrait and her name on top, then her four figures in a two-by-two grid,
+        // big and bright enough to read from across the desk.
         var model = Page(scene, c, "MonitorModelPage");
         var screen = ShopKit.Node(scene, "ScreenAttributes", desk, Vector3.Zero).AddComponent<ScreenAttributes>();
-        ShopUi.Panel(scene, "MonitorPortraitFrame", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(24f, 24f), new Vector2(264f, 264f)), ShopPalette.UiPink, 16f);
-        screen.customerPP = ShopUi.Image(scene, "MonitorPortrait", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(32f, 32f), new Vector2(256f, 256f)), Colour.White);
-        screen.ModelNameText = Line(scene, model, "ModelNameText", 290f, 24f, "Name", 54f, bold: true);
-        Caption(scene, model, "MonitorHeightCaption", 100f, "Height");
-        screen.ModelHeightText = Line(scene, model, "ModelHeightText", 450f, 96f, "Average", 40f, bold: true);
-        Caption(scene, model, "MonitorWeightCaption", 154f, "Weight");
-        screen.ModelWeightText = Line(scene, model, "ModelWeightText", 450f, 150f, "Average", 40f, bold: true);
-        Caption(scene, model, "MonitorSkinToneCaption", 208f, "Skin tone");
-        screen.ModelSkinToneText = Line(scene, model, "ModelSkinToneText", 450f, 204f, "Average", 40f, bold: true);
-        ShopUi.Label(scene, "MonitorWorthCaption", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(24f, 300f), new Vector2(300f, 360f)),
-            "Estimated worth", 32f, ShopPalette.MonitorText, align: TextAlign.Left);
-        screen.ModelEstimationPriceText = ShopUi.RichLabel(scene, "ModelEstimationPriceText", model,
-            new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(300f, 290f), new Vector2(680f, 370f)), "$ 0", 62f, ShopPalette.UiGold, bold: true);
+        ShopUi.Panel(scene, "MonitorPortraitFrame", model, Box(16f, 10f, 112f, 112f), ShopPalette.UiPink, 14f);
+        screen.customerPP = ShopUi.Image(scene, "MonitorPortrait", model, Box(22f, 16f, 100f, 100f), Colour.White);
+        screen.ModelNameText = ShopUi.RichLabel(scene, "ModelNameText", model, Box(146f, 10f, 540f, 112f), "Name", 68f, ShopPalette.UiWhite, bold: true);
+        screen.ModelHeightText = Figure(scene, model, "Height", "ModelHeightText", 0, 0, ShopPalette.UiWhite);
+        screen.ModelWeightText = Figure(scene, model, "Weight", "ModelWeightText", 1, 0, ShopPalette.UiWhite);
+        screen.ModelSkinToneText = Figure(scene, model, "Skin tone", "ModelSkinToneText", 0, 1, ShopPalette.UiWhite);
+        screen.ModelEstimationPriceText = Figure(scene, model, "Estimated worth", "ModelEstimationPriceText", 1, 1, ShopPalette.UiGold);
 
         var thief = Page(scene, c, "MonitorThiefPage");
         ShopUi.Label(scene, "MonitorThiefTitle", thief, UiRect.Centered(0.5f, 0.2f, 640f, 70f), "STOLEN GOODS", 50f, ShopPalette.UiRed, bold: true);
@@ -94,13 +90,17 @@ public static class ShopDesk
     private static Node Page(Scene scene, Node canvas, string name) =>
         ShopUi.Panel(scene, name, canvas, UiRect.Fill(), ShopPalette.MonitorPage, 0f).Node;
 
-    private static RichTextLabel Line(Scene scene, Node page, string name, float left, float top, string text, float size, bool bold = false) =>
-        ShopUi.RichLabel(scene, name, page, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(left, top), new Vector2(680f, top + size + 16f)),
-            text, size, ShopPalette.UiWhite, bold);
+    private static UiRect Box(float x, float y, float width, float height) =>
+        new(Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(x + width, y + height));
 
-    private static void Caption(Scene scene, Node page, string name, float top, string text) =>
-        ShopUi.Label(scene, name, page, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(290f, top), new Vector2(445f, top + 50f)),
-            text, 32f, ShopPalette.MonitorText, align: TextAlign.Left);
+    // One cell of the figures' grid: a caption over its value.
+    private static RichTextLabel Figure(Scene scene, Node page, string caption, string name, int column, int row, Colour colour)
+    {
+        float x = 16f + column * 342f, y = 132f + row * 152f;
+        ShopUi.Panel(scene, name + "Cell", page, Box(x, y, 326f, 142f), ShopPalette.MonitorCell, 14f);
+        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y + 6f, 304f, 46f), caption, 36f, ShopPalette.MonitorText, align: TextAlign.Left);
+        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 50f, 310f, 88f), "Average", 76f, colour, bold: true);
+    }
 
     private static void Scanner(ShopContext ctx, Node desk)
     {

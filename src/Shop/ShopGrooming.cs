@@ -32,9 +32,9 @@ public static class ShopGrooming
         ShopKit.Box(scene, "GroomBanner", room, new Vector3(-2.2f, 3.05f, 2.48f), new Vector3(1.55f, 0.08f, 0.02f), m.Neon);
 
         var station = ShopKit.Node(scene, "GroomingStation", room, Vector3.Zero);
-        // The view looks down onto her face (a little above the middle, clear of the card), so the makeup zoom
-        // frames her face and the box under her chin; her feet stay above the menu card.
-        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.84f, -3.3f), new Vector3(6f, 0f, 0f)).Node;
+        // The view looks down onto her face from above, aimed at her eyes' height, so the makeup zoom frames
+        // her whole head clear of the top bar and the title in any window; her feet stay above the menu card.
+        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 2.5f, -3.3f), new Vector3(14f, 0f, 0f)).Node;
 
         var grooming = ShopKit.Node(scene, "GroomingSystem", null, origin + new Vector3(0f, 0f, -8f)).AddComponent<GroomingSystem>();
         grooming.groomingMode = GroomingMode.Menu;
@@ -62,14 +62,15 @@ public static class ShopGrooming
         var scene = ctx.Scene;
         var m = ctx.Materials;
         var rig = ShopKit.Node(scene, "TreadmillTool", room, Vector3.Zero);
-        var machine = ShopKit.Node(scene, "Treadmill", rig.Node, Vector3.Zero);
+        // Side-on to the camera, so she is seen running towards the console.
+        var machine = ShopKit.Node(scene, "Treadmill", rig.Node, Vector3.Zero, new Vector3(0f, -90f, 0f));
         ShopKit.Box(scene, "TreadmillDeck", machine.Node, new Vector3(0f, 0.08f, 0f), new Vector3(0.8f, 0.16f, 1.7f), m.Treadmill);
         ShopKit.Box(scene, "TreadmillBelt", machine.Node, new Vector3(0f, 0.165f, 0f), new Vector3(0.66f, 0.01f, 1.55f), m.TreadBelt);
         ShopKit.Box(scene, "TreadmillPostL", machine.Node, new Vector3(-0.38f, 0.65f, 0.72f), new Vector3(0.06f, 1.1f, 0.06f), m.Treadmill);
         ShopKit.Box(scene, "TreadmillPostR", machine.Node, new Vector3(0.38f, 0.65f, 0.72f), new Vector3(0.06f, 1.1f, 0.06f), m.Treadmill);
         ShopKit.Box(scene, "TreadmillConsole", machine.Node, new Vector3(0f, 1.2f, 0.72f), new Vector3(0.82f, 0.12f, 0.2f), m.Get("TreadmillConsole", ShopPalette.UiBlue, 0.8f));
-        // She runs facing the camera, on the belt.
-        var place = ShopKit.Node(scene, "RunningPlace", machine.Node, new Vector3(0f, 0.17f, -0.1f), new Vector3(0f, 180f, 0f));
+        // She runs on the belt facing the console.
+        var place = ShopKit.Node(scene, "RunningPlace", machine.Node, new Vector3(0f, 0.17f, -0.1f));
         var tool = rig.AddComponent<TreadmillTool>();
         Slides(tool, machine, new Vector3(0f, 0f, 0.75f));
         tool.runningPlaceRef = place;
@@ -134,16 +135,19 @@ public static class ShopGrooming
         ShopKit.Box(scene, "RackPostL", rack.Node, new Vector3(-0.65f, 1.2f, 0.45f), new Vector3(0.05f, 2.4f, 0.05f), m.Rack);
         ShopKit.Box(scene, "RackPostR", rack.Node, new Vector3(0.65f, 1.2f, 0.45f), new Vector3(0.05f, 2.4f, 0.05f), m.Rack);
         ShopKit.Box(scene, "RackBar", rack.Node, new Vector3(0f, 2.4f, 0.45f), new Vector3(1.35f, 0.05f, 0.05f), m.Rack);
-        // The dress meets the model at the anchor; the holder hangs above her head at rest and comes down.
+        // The dress meets the model at the anchor; the holder waits on the rack beside her and slides onto her.
         var anchor = ShopKit.Node(scene, "DressAnchor", rack.Node, Vector3.Zero);
-        var holder = ShopKit.Node(scene, "OutfitHolder", anchor.Node, new Vector3(0f, 2.1f, 0f));
-        ShopKit.Box(scene, "Hanger", holder.Node, new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 0.03f, 0.03f), m.Rack);
+        var holder = ShopKit.Node(scene, "OutfitHolder", anchor.Node, new Vector3(-1.1f, 0f, 0f));
+        ShopKit.Box(scene, "Hanger", holder.Node, new Vector3(0f, 1.52f, -0.02f), new Vector3(0.36f, 0.025f, 0.025f), m.Rack);
         int outfits = ShopPalette.NewOutfitColours.Length;
         var dresses = new SceneObject[outfits];
         for (int id = 0; id < outfits; id++)
         {
+            // A bodice over her chest and a skirt flaring to her knees, a little fuller than she is.
             var dress = ShopKit.Node(scene, "NewDress" + id, holder.Node, new Vector3(0f, 1.0f, 0f));
-            ShopKit.Look(dress, Shape.Capsule, new Vector3(0.44f, 0.9f, 0.3f), m.Get("NewDress" + id, ShopPalette.NewOutfitColours[id], 0.8f));
+            var cloth = m.Get("NewDress" + id, ShopPalette.NewOutfitColours[id], 0.8f);
+            ShopKit.Look(dress, Shape.Capsule, new Vector3(0.36f, 0.5f, 0.26f), cloth, new Vector3(0f, 0.22f, 0f));
+            ShopKit.Prop(scene, "Skirt", dress.Node, Shape.Cone, new Vector3(0f, -0.1f, 0f), new Vector3(0.5f, 0.9f, 0.44f), cloth);
             dresses[id] = dress;
         }
         var tool = rig.AddComponent<OutfitTool>();

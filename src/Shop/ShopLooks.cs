@@ -3,9 +3,15 @@ using ModelAgency.Game;
 
 namespace ModelAgency.Shop;
 
-/// <summary>How a record looks: skin colour from the skin tone, body scale from the height.</summary>
+/// <summary>How a record looks: skin colour from the skin tone, body scale from the height, figure and hair by who she is.</summary>
 public static class ShopLooks
 {
+    /// <summary>The top of the makeup stool's seat above the floor.</summary>
+    public const float SeatHeight = 0.75f;
+
+    public readonly record struct FigureLook(
+        FigureBuild Build, float Shoulders, float Hips, float Bust, HairStyle Hair, OutfitStyle Outfit, Headwear Headwear);
+
     public static Colour Skin(SkinTone tone, CustomerRecord record) => tone switch
     {
         SkinTone.Fair => ShopPalette.SkinFair,
@@ -22,5 +28,27 @@ public static class ShopLooks
         Height.Tall => 1.1f,
         Height.Short => 0.9f,
         _ => 1f,
+    };
+
+    /// <summary>
+    /// Each model her own figure and hair; directors in suits, one with a hat, none masked; robbers broad in
+    /// hoodies and balaclavas.
+    /// </summary>
+    public static FigureLook FigureOf(CustomerRecord record) => record.Title switch
+    {
+        "Mia" => new(FigureBuild.Woman, 0.95f, 0.95f, 0.9f, HairStyle.Long, OutfitStyle.Dress, Headwear.None),
+        "Zara" => new(FigureBuild.Woman, 1f, 1.08f, 1.1f, HairStyle.Curls, OutfitStyle.Dress, Headwear.None),
+        "Lena" => new(FigureBuild.Woman, 1.02f, 0.98f, 1f, HairStyle.Ponytail, OutfitStyle.Dress, Headwear.None),
+        "Aisha" => new(FigureBuild.Woman, 0.98f, 1.05f, 1.05f, HairStyle.Bun, OutfitStyle.Dress, Headwear.None),
+        "Vera" => new(FigureBuild.Woman, 1f, 1f, 1.15f, HairStyle.Bob, OutfitStyle.Dress, Headwear.None),
+        "Nora" => new(FigureBuild.Woman, 1.05f, 1.02f, 1f, HairStyle.Long, OutfitStyle.Dress, Headwear.None),
+        "Ines" => new(FigureBuild.Woman, 0.94f, 0.92f, 0.9f, HairStyle.Curls, OutfitStyle.Dress, Headwear.None),
+        "Claire Duval" => new(FigureBuild.Woman, 1.05f, 0.98f, 0.95f, HairStyle.Bob, OutfitStyle.Suit, Headwear.None),
+        "Marco Bellini" => new(FigureBuild.Man, 1f, 1f, 1f, HairStyle.Swept, OutfitStyle.Suit, Headwear.None),
+        "Ray Okafor" => new(FigureBuild.Man, 1.05f, 1f, 1f, HairStyle.Short, OutfitStyle.Suit, Headwear.Hat),
+        _ when record.Type == CustomerType.Robber => new(FigureBuild.Man, record.Title.Length % 2 == 0 ? 1.15f : 1.05f, 1f, 1f,
+            HairStyle.None, OutfitStyle.Hoodie, Headwear.Balaclava),
+        _ when record.Type == CustomerType.Director => new(FigureBuild.Man, 1f, 1f, 1f, HairStyle.Short, OutfitStyle.Suit, Headwear.None),
+        _ => new(FigureBuild.Woman, 1f, 1f, 1f, HairStyle.Long, OutfitStyle.Dress, Headwear.None),
     };
 }

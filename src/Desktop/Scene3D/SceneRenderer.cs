@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes meshes = new();
     private readonly CapsuleMeshes capsules = new();
     private readonly RigSmoother rigs = new();
+    private readonly FigureDrawer figures;
     private readonly TextureCache textures;
     private readonly List<DrawItem> seeThrough = new();
     private readonly List<ParticleItem> particles = new();
@@ -50,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instancedMaterial.Maps[0].Color = Color.White;
         for (int i = 0; i < batches.Length; i++)
             batches[i] = new InstanceBatch();
+        figures = new FigureDrawer(DrawFigurePart);
     }
 
     /// <summary>Height of the soft floor drawn under everything (and of shadows of figures standing on nothing).</summary>
@@ -121,6 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         worldCanvases.Sort(WorldCanvasItem.FarthestFirst);
         textures.Sweep(frame);
         rigs.Sweep(frame);
+        figures.Sweep(frame);
     }
 
     private ShaderFrame FrameValues()
@@ -187,7 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float knee = 0f;
         if (rig != null && rig.Kind != RigPartKind.Body)
         {
-            string motion = animator?.CurrentMotion ?? "";
+            var motion = animator?.CurrentBody ?? BodyMotion.None;
             float time = animator != null && RigPose.FollowsState(motion) ? animator.StateTime : (float)sceneTime;
             var turn = rigs.Turn(rig, RigPose.Rotation(rig.Kind, motion, time), deltaTime);
             local *= Matrix4x4.CreateFromQuaternion(turn);
@@ -202,11 +205,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // What hangs on a skinned mesh (eyes, lips, hair on a head) is carried by its widening, so a fuller
         // face keeps its features on its surface instead of swallowing them.
         var childWorld = world;
+        AvatarFigure? figure = null;
 
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                case AvatarFigure avatar when avatar.Enabled:
+                    figure = avatar;
+                    DrawFigure(avatar, animator, world);
+                    break;
                 case Renderer renderer when knee > 0.5f && renderer.Enabled && renderer.Shape == Shape.Capsule
                     && renderer is not SkinnedMesh:
                     // A bent leg: thigh and shin, and what hangs on the leg (a shoe) goes with the shin.
@@ -231,7 +239,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].Object, childWorld, animator);
+            Visit(children[i].Object, figure != null ? figures.Carry(figure, children[i], childWorld) : childWorld, animator);
+    }
+
+    // An avatar figure is built, posed and skinned by the figure drawer; what she holds is carried by her hands.
+    private void DrawFigure(AvatarFigure figure, Animator? animator, Matrix4x4 world)
+    {
+        figures.Prepare(figure);
+        if (!view.MaySee(Vector3.Transform(new Vector3(0f, 0.9f, 0f), world), 1.3f * LargestScale(world)))
+        {
+            Culled++;
+            return;
+        }
+        figures.Draw(figure, animator, world, sceneTime, deltaTime, currentFrame);
+    }
+
+    private void DrawFigurePart(Mesh mesh, Matrix4x4 gameWorld, Colour colour, float shininess)
+    {
+        shader.SetShininess(shininess);
+        DrawMesh(mesh, gameWorld, colour, null, cull: true);
     }
 
     // A prop's motion: the pose its animator's current clip gives this object at the state's time.
@@ -518,6 +544,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instancedShader.Dispose();
         meshes.Dispose();
         capsules.Dispose();
+        figures.Dispose();
         // The shader and the textures are freed by their owners; only the map array is the material's own.
         Raylib.MemFree(material.Maps);
         Raylib.MemFree(instancedMaterial.Maps);

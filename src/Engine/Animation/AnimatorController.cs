@@ -43,6 +43,20 @@ public sealed class AnimatorController
         return state;
     }
 
+    /// <summary>Adds a state that moves a character's body; its motion word is the body motion's name.</summary>
+    public AnimatorStateDef State(string name, float length, BodyMotion body, bool loop = false)
+    {
+        var state = State(name, length, loop, MotionWord(body));
+        state.Body = body;
+        return state;
+    }
+
+    private static string MotionWord(BodyMotion body)
+    {
+        string word = body.ToString();
+        return char.ToLowerInvariant(word[0]) + word[1..];
+    }
+
     public AnimatorStateDef? FindState(string name)
     {
         for (int i = 0; i < States.Count; i++)
@@ -67,8 +81,10 @@ public sealed class AnimatorStateDef(string name, float length, bool loop, strin
     public string Name { get; } = name;
     public float Length { get; } = length;
     public bool Loop { get; } = loop;
-    /// <summary>A word the renderer reads to pose a rig ("idle", "walk", "talk", "eat" ...).</summary>
+    /// <summary>A word naming the clip ("opening", "folded" ...); for a body state, its body motion's name.</summary>
     public string Motion { get; } = motion;
+    /// <summary>How a character's body moves in this state (None when the animator drives no body).</summary>
+    public BodyMotion Body { get; internal set; }
     public List<AnimationEventDef> Events { get; } = new();
     public List<AnimatorTransition> Transitions { get; } = new();
 

@@ -6,8 +6,10 @@ namespace ModelAgency.Engine;
 /// <summary>
 /// Copies a scene object with its whole subtree. Every field of every component is copied; a reference to an
 /// object, node or component inside the copied subtree is re-pointed to its counterpart in the copy, one that
-/// points outside is kept. Arrays and lists are copied (element by element, re-pointed the same way); other
-/// reference values (materials, textures, curves) are shared, as a template's assets would be.
+/// points outside is kept. Arrays and lists are copied (element by element, re-pointed the same way). A
+/// material that belongs to its object (CopiedWithObject) is copied once per copy, and every reference to it
+/// in the subtree points to that one copy; other reference values (materials, textures, curves) are shared,
+/// as a template's assets would be.
 /// </summary>
 internal static class Copier
 {
@@ -72,6 +74,8 @@ internal static class Copier
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case string:
                 return value;
+            case Material { CopiedWithObject: true } material:
+                return OwnCopy(material, map);
             case Delegate:
                 return null;
             case WidgetEvent:
@@ -98,8 +102,22 @@ internal static class Copier
         }
     }
 
-    private static object? Remap(object? item, Dictionary<object, object> map) =>
-        item is SceneObject or Node or Component && map.TryGetValue(item, out var mapped) ? mapped : item;
+    private static object? Remap(object? item, Dictionary<object, object> map)
+    {
+        if (item is Material { CopiedWithObject: true } material)
+            return OwnCopy(material, map);
+        return item is SceneObject or Node or Component && map.TryGetValue(item, out var mapped) ? mapped : item;
+    }
+
+    private static Material OwnCopy(Material material, Dictionary<object, object> map)
+    {
+        if (!map.TryGetValue(material, out var mapped))
+        {
+            mapped = new Material(material);
+            map[material] = mapped;
+        }
+        return (Material)mapped;
+    }
 
     private static FieldInfo[] FieldsOf(Type type)
     {

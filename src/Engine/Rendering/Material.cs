@@ -25,6 +25,7 @@ public sealed class Material
         FadeProperty = source.FadeProperty;
         TextureProperty = source.TextureProperty;
         Shininess = source.Shininess;
+        CopiedWithObject = source.CopiedWithObject;
         foreach (var kv in source.floats)
             floats[kv.Key] = kv.Value;
         foreach (var kv in source.textures)
@@ -39,6 +40,12 @@ public sealed class Material
     public string? TextureProperty { get; set; }
     public float Shininess { get; set; } = 0.2f;
     public bool IsCopy { get; }
+
+    /// <summary>
+    /// Belongs to the object that shows it rather than to the scene: a copy of the object gets its own copy
+    /// of the material, shared by everything in that copy that referred to it.
+    /// </summary>
+    public bool CopiedWithObject { get; init; }
 
     /// <summary>Declares a float property with its starting value.</summary>
     public Material WithFloat(string name, float value)

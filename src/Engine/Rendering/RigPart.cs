@@ -12,7 +12,7 @@ public enum RigPartKind
 
 /// <summary>
 /// Marks a limb of a character rig. The renderer swings arms and legs about the node's origin (the joint)
-/// by the motion of the nearest animator above it ("walk", "talk", "eat" ...), so a character walks and
+/// by the body motion (BodyMotion) of the nearest animator above it, so a character walks and
 /// gestures without the renderer knowing who she is.
 /// </summary>
 public sealed class RigPart : Component

@@ -35,6 +35,35 @@ public sealed class NodeAndCopyTests
     }
 
     [Fact]
+    public void World_poses_follow_every_change_up_the_chain_after_being_read()
+    {
+        using var host = new GameHost();
+        host.Load(_ => { });
+        var scene = host.Scene;
+        var root = scene.CreateObject("root");
+        var arm = scene.CreateObject("arm", root.Node);
+        var hand = scene.CreateObject("hand", arm.Node);
+        arm.Node.LocalPosition = new Vector3(0, 1, 0);
+        hand.Node.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(0, 1, 1), hand.Node.Position);
+
+        root.Node.LocalPosition = new Vector3(5, 0, 0);
+        AssertNear(new Vector3(5, 1, 1), hand.Node.Position);
+        arm.Node.LocalRotation = Mathx.FromEuler(0, 90, 0);
+        AssertNear(new Vector3(6, 1, 0), hand.Node.Position);
+        root.Node.LocalScale = new Vector3(2, 2, 2);
+        AssertNear(new Vector3(7, 2, 0), hand.Node.Position);
+
+        var other = scene.CreateObject("other");
+        other.Node.Position = new Vector3(0, 10, 0);
+        _ = other.Node.WorldMatrix;
+        arm.Node.SetParent(other.Node, keepWorldPose: false);
+        AssertNear(new Vector3(1, 11, 0), hand.Node.Position);
+        var copy = scene.Instantiate(arm, new Vector3(0, 0, 4), Quaternion.Identity);
+        AssertNear(new Vector3(0, 0, 5), copy.Node.GetChild(0).Position);
+    }
+
+    [Fact]
     public void A_copy_repoints_references_inside_its_subtree_and_keeps_those_outside()
     {
         using var host = new GameHost();
@@ -70,6 +99,39 @@ public sealed class NodeAndCopyTests
         Assert.Equal(7, c.number);
         Assert.Same(source.SceneObject.Node.Find("hand")!.Object, source.target);
         AssertNear(new Vector3(3, 0, 0), copy.Node.Position);
+    }
+
+    [Fact]
+    public void A_material_that_belongs_to_its_object_is_copied_once_per_copy_and_a_scene_material_is_shared()
+    {
+        using var host = new GameHost();
+        SceneObject? template = null;
+        var own = new Material("Hair", Colour.White) { CopiedWithObject = true }.WithFloat("look", 0f);
+        var shared = new Material("Suit", Colour.Black);
+        host.Load(scene =>
+        {
+            template = scene.CreateObject("template");
+            var cap = scene.CreateObject("cap", template.Node).AddComponent<Renderer>();
+            cap.SharedMaterials = new[] { own, shared };
+            var tail = scene.CreateObject("tail", template.Node).AddComponent<Renderer>();
+            tail.SharedMaterial = own;
+        });
+        var first = host.Scene.Instantiate(template!);
+        var second = host.Scene.Instantiate(template!);
+        Material[] Cap(SceneObject o) => o.Node.Find("cap")!.Object.GetComponent<Renderer>()!.SharedMaterials;
+        Material Tail(SceneObject o) => o.Node.Find("tail")!.Object.GetComponent<Renderer>()!.SharedMaterial!;
+
+        Assert.NotSame(own, Cap(first)[0]);
+        Assert.NotSame(Cap(first)[0], Cap(second)[0]);
+        Assert.Same(Cap(first)[0], Tail(first));
+        Assert.True(Cap(first)[0].CopiedWithObject);
+        Assert.Same(shared, Cap(first)[1]);
+        Assert.Same(shared, Cap(second)[1]);
+        Cap(first)[0].SetFloat("look", 1f);
+        Assert.Equal(0f, Cap(second)[0].GetFloat("look"));
+        Assert.Equal(0f, own.GetFloat("look"));
+        // A copy of a copy takes its own again.
+        Assert.NotSame(Cap(first)[0], Cap(host.Scene.Instantiate(first))[0]);
     }
 
     [Fact]

@@ -5,11 +5,11 @@ using ModelAgency.Shop;
 
 namespace ModelAgency.Tests.Shop;
 
-/// <summary>The window shows a model's lipstick and kajal: her lips and eye rims draw her own copies of them.</summary>
+/// <summary>The window shows a model's looks from her own material copies: skin, face, lips, kajal, hair, dress.</summary>
 public class ShopMakeupLookTests
 {
     [Fact]
-    public void Lips_and_eye_rims_draw_each_models_own_makeup_as_it_fades_in()
+    public void Each_part_of_a_figure_draws_that_models_own_look_as_it_fades_in()
     {
         using var host = ShopHost.Load();
         host.RunFrames(2);
@@ -18,22 +18,25 @@ public class ShopMakeupLookTests
         Assert.True(models.Count >= 2);
         foreach (var shaders in models)
         {
-            var head = shaders.Node.Find("Head")!;
+            var figure = shaders.GetComponent<AvatarFigure>()!;
             Assert.NotNull(shaders.lipstickMat);
-            Assert.Same(shaders.lipstickMat, MaterialSlots.LookOf(head.Find("Lips@1")!.Object.GetComponent<Renderer>()!));
-            Assert.Same(shaders.kajolMat, MaterialSlots.LookOf(head.Find("KajalLeft@2")!.Object.GetComponent<Renderer>()!));
-            Assert.Same(shaders.kajolMat, MaterialSlots.LookOf(head.Find("KajalRight@2")!.Object.GetComponent<Renderer>()!));
+            Assert.Same(shaders.bodyMat, FigureDrawer.MaterialOf(figure, PartLook.Skin));
+            Assert.Same(shaders.headMat, FigureDrawer.MaterialOf(figure, PartLook.Face));
+            Assert.Same(shaders.lipstickMat, FigureDrawer.MaterialOf(figure, PartLook.Lips));
+            Assert.Same(shaders.kajolMat, FigureDrawer.MaterialOf(figure, PartLook.Kajal));
+            Assert.Same(shaders.dressMat, FigureDrawer.MaterialOf(figure, PartLook.Top));
+            Assert.Same(shaders.hairMat, FigureDrawer.MaterialOf(figure, PartLook.Hair));
         }
 
         var first = models[0];
         var other = models[1];
-        var otherLips = MaterialSlots.LookOf(other.Node.Find("Head/Lips@1")!.Object.GetComponent<Renderer>()!)!.EffectiveColor;
-        var plain = first.lipstickMat!.EffectiveColor;
+        Colour Lips(AvatarShadersControl s) => FigureDrawer.MaterialOf(s.GetComponent<AvatarFigure>()!, PartLook.Lips)!.EffectiveColor;
+        var otherLips = Lips(other);
+        var plain = Lips(first);
         first.LerpToGroomedLook(first.lipstickMat, 1f, 0f, 1f);
         host.RunSeconds(0.5);
-        var lips = MaterialSlots.LookOf(first.Node.Find("Head/Lips@1")!.Object.GetComponent<Renderer>()!)!;
-        Assert.NotEqual(plain, lips.EffectiveColor);
-        Assert.Equal(ShopPalette.Lipstick, lips.FadeColor);
-        Assert.Equal(otherLips, MaterialSlots.LookOf(other.Node.Find("Head/Lips@1")!.Object.GetComponent<Renderer>()!)!.EffectiveColor);
+        Assert.NotEqual(plain, Lips(first));
+        Assert.Equal(ShopPalette.Lipstick, first.lipstickMat!.FadeColor);
+        Assert.Equal(otherLips, Lips(other));
     }
 }

@@ -1,0 +1,533 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// Builds a figure's meshes from its key: the body as one smooth union of tapered capsules and ellipsoids,
+/// polygonised with surface nets, skin hidden under clothes left out; clothes as the body's field grown a
+/// little and cut to the garment; hair and headwear on a finer grid; the face's features per expression.
+/// </summary>
+internal static class FigureBuilder
+{
+    // Limbs run mostly up and down: the body's cells are taller than they are wide.
+    private static readonly Vector3 BodyCell = new(0.032f, 0.042f, 0.032f);
+    private static readonly Vector3 ShoeCell = new(0.026f);
+    private static readonly Vector3 HairCell = new(0.022f);
+    private static readonly Vector3 HeadCell = new(0.018f);
+    // Suits and hoodies are plain tubes: coarser still.
+    private static readonly Vector3 ClothCell = new(0.034f, 0.05f, 0.034f);
+    private const float HealthyGrowth = 0.032f;
+    private const float SkinnyShrink = -0.018f;
+
+    // How much of the blend shapes' growth each bone's flesh takes.
+    private static readonly float[] Gain =
+    {
+        1f, 1.1f, 0.6f, 0.3f, 0.1f,
+        0.5f, 0.75f, 0.4f, 0.05f,
+        0.5f, 0.75f, 0.4f, 0.05f,
+        0.9f, 0.45f, 0.05f,
+        0.9f, 0.45f, 0.05f,
+    };
+
+    public static FigureModel Build(FigureKey key)
+    {
+        var a = FigureAnatomy.Of(key);
+        var model = new FigureModel(a);
+        var shapes = a.Body;
+        float tall = a.Joints[(int)Bone.Head].Y / 1.53f;
+        var hc = a.HeadCentre;
+        var hr = a.HeadRadii;
+
+        Func<Vector3, float> body = p => Union(shapes, p);
+        var top = TopField(key, a, tall);
+        var bottom = BottomField(key, a);
+        Func<Vector3, float> shoes = p => MathF.Max(Union(shapes, IsFoot, p) - 0.011f, p.Y - 0.09f);
+        var hair = HairField(key.Hair, a);
+        var headwear = HeadwearField(key.Headwear, a);
+
+        var covers = new List<Func<Vector3, float>> { shoes };
+        if (top != null)
+            covers.Add(top);
+        if (bottom != null)
+            covers.Add(bottom);
+        if (hair != null)
+            covers.Add(hair);
+        if (key.Headwear == Headwear.Balaclava && headwear != null)
+            covers.Add(headwear);
+
+        var bodyMin = new Vector3(-0.5f, -0.03f, -0.22f);
+        var bodyMax = new Vector3(0.5f, 1.8f * tall, 0.24f);
+        var skin = Surface(body, bodyMin, bodyMax, BodyCell);
+        // Skin under clothes, shoes and hair is never seen: leave it out.
+        skin = Trim(skin, covers);
+        // The head on a finer grid of its own, a hair proud of the body's surface down into the neck, so it
+        // overlaps the coarse neck without a gap; the coarse head goes.
+        float neckLine = a.Joints[(int)Bone.Head].Y - 0.015f;
+        Func<Vector3, float> head = p => MathF.Max(body(p) - 0.003f, neckLine - 0.045f - p.Y);
+        var face = Trim(Surface(head, hc + new Vector3(-0.16f, -0.24f, -0.16f), hc + new Vector3(0.16f, 0.16f, 0.16f), HeadCell), covers);
+        var (_, rest) = SplitHead(skin, a, shapes);
+        Skin(model, rest, PartLook.Skin, shapes, body);
+        Skin(model, face, PartLook.Face, shapes, head);
+        if (top != null)
+            Skin(model, Surface(top, bodyMin, bodyMax, key.Outfit == OutfitStyle.Dress ? BodyCell : ClothCell), PartLook.Top, shapes, top);
+        if (bottom != null)
+            Skin(model, Surface(bottom, bodyMin, new Vector3(0.5f, 1.1f, 0.24f), ClothCell), PartLook.Bottom, shapes, bottom);
+        Skin(model, Surface(shoes, new Vector3(-0.3f, -0.03f, -0.12f), new Vector3(0.3f, 0.14f, 0.22f), ShoeCell), PartLook.Shoes, shapes, shoes);
+
+        var headMin = hc + new Vector3(-0.24f, -0.34f, -0.26f);
+        var headMax = hc + new Vector3(0.24f, 0.24f, 0.24f);
+        if (hair != null)
+        {
+            var strands = Surface(hair, headMin, headMax, HairCell);
+            // Hair under a hat is never seen.
+            if (headwear != null)
+                strands = Trim(strands, new List<Func<Vector3, float>> { headwear });
+            Rigid(model.Rigid, strands, PartLook.Hair, hair, Bone.Head);
+        }
+        if (headwear != null)
+            Rigid(model.Rigid, Surface(headwear, headMin, headMax, HairCell), PartLook.Headwear, headwear, Bone.Head);
+        if (key.Outfit == OutfitStyle.Suit)
+            model.Rigid.Add(Tie(a, tall));
+        for (int e = 0; e < model.Faces.Length; e++)
+            model.Faces[e] = FaceParts(a, (Expression)e, key.Headwear == Headwear.Balaclava);
+        _ = hr;
+        return model;
+    }
+
+    private static bool IsFoot(int bone) => bone is (int)Bone.FootL or (int)Bone.FootR;
+
+    private static float Union(List<FieldShape> shapes, Vector3 p)
+    {
+        float d = 1e9f;
+        for (int i = 0; i < shapes.Count; i++)
+            d = FieldShape.SmoothMin(d, shapes[i].Distance(p), shapes[i].Blend);
+        return d;
+    }
+
+    private static float Union(List<FieldShape> shapes, Func<int, bool> bones, Vector3 p)
+    {
+        float d = 1e9f;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (bones(shapes[i].Bone))
+                d = FieldShape.SmoothMin(d, shapes[i].Distance(p), shapes[i].Blend);
+        }
+        return d;
+    }
+
+    private static float HandDistance(List<FieldShape> shapes, Vector3 p)
+    {
+        float d = 1e9f;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i].Bone is (int)Bone.HandL or (int)Bone.HandR)
+                d = MathF.Min(d, shapes[i].Distance(p));
+        }
+        return d;
+    }
+
+    private static Func<Vector3, float>? TopField(FigureKey key, FigureAnatomy a, float tall)
+    {
+        var shapes = a.Body;
+        float hips = key.Hips;
+        switch (key.Outfit)
+        {
+            case OutfitStyle.Dress:
+                {
+                    // A strapless dress: the trunk grown a little, and a skirt flaring to the knees.
+                    var skirt = FieldShape.Capsule(Bone.Pelvis, new Vector3(0f, 0.98f * tall, -0.01f), new Vector3(0f, 0.6f, -0.005f), 0.15f * hips, 0.215f * hips, 0.05f);
+                    return p =>
+                    {
+                        float trunk = Union(shapes, b => b is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest, p) - 0.012f;
+                        float d = FieldShape.SmoothMin(trunk, skirt.Distance(p), 0.05f);
+                        return MathF.Max(d, MathF.Max(0.58f - p.Y, p.Y - 1.335f * tall));
+                    };
+                }
+            case OutfitStyle.Suit:
+                return p =>
+                {
+                    float d = Union(shapes, b => b is not ((int)Bone.Head or (int)Bone.HandL or (int)Bone.HandR or (int)Bone.FootL or (int)Bone.FootR), p) - 0.014f;
+                    d = MathF.Max(d, MathF.Max(p.Y - 1.46f * tall, 0.1f - p.Y));
+                    return MathF.Max(d, -(HandDistance(shapes, p) - 0.006f));
+                };
+            default:
+                {
+                    // A loose hoodie with its hood down behind the neck.
+                    var hood = FieldShape.Blob(Bone.Neck, new Vector3(0f, 1.47f * tall, -0.08f), new Vector3(0.12f, 0.075f, 0.075f));
+                    return p =>
+                    {
+                        float d = Union(shapes, b => b is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest or (int)Bone.Neck
+                            or (int)Bone.ShoulderL or (int)Bone.ShoulderR or (int)Bone.UpperArmL or (int)Bone.UpperArmR
+                            or (int)Bone.ForearmL or (int)Bone.ForearmR, p) - 0.026f;
+                        d = FieldShape.SmoothMin(d, hood.Distance(p), 0.04f);
+                        d = MathF.Max(d, MathF.Max(p.Y - 1.5f * tall, 0.86f - p.Y));
+                        return MathF.Max(d, -(HandDistance(shapes, p) - 0.01f));
+                    };
+                }
+        }
+    }
+
+    private static Func<Vector3, float>? BottomField(FigureKey key, FigureAnatomy a)
+    {
+        if (key.Outfit != OutfitStyle.Hoodie)
+            return null;
+        var shapes = a.Body;
+        return p =>
+        {
+            float d = Union(shapes, b => b is (int)Bone.Pelvis or (int)Bone.ThighL or (int)Bone.ThighR or (int)Bone.ShinL or (int)Bone.ShinR, p) - 0.014f;
+            return MathF.Max(d, MathF.Max(p.Y - 1.0f, 0.1f - p.Y));
+        };
+    }
+
+    // Above a hairline that runs from the nape (back) to the forehead (front).
+    private static float Hairline(Vector3 p, Vector3 hc, float front, float back)
+    {
+        float s = Math.Clamp((p.Z - hc.Z + 0.05f) / 0.11f, 0f, 1f);
+        s = s * s * (3f - 2f * s);
+        return hc.Y + back + (front - back) * s - p.Y;
+    }
+
+    private static float Ellipsoid(Vector3 p, Vector3 centre, Vector3 radii) => FieldShape.Blob(Bone.Head, centre, radii).Distance(p);
+
+    private static Func<Vector3, float>? HairField(HairStyle style, FigureAnatomy a)
+    {
+        var hc = a.HeadCentre;
+        var hr = a.HeadRadii;
+        float Cap(Vector3 p, float grow, float front, float back) =>
+            MathF.Max(Ellipsoid(p, hc, hr + new Vector3(grow)), Hairline(p, hc, front, back));
+        // Keeps the face clear: nothing in front of the cheeks below the brow.
+        float FaceCut(Vector3 p, float d) => MathF.Max(d, -MathF.Max(hc.Z + 0.035f - p.Z, p.Y - (hc.Y + 0.06f)));
+        switch (style)
+        {
+            case HairStyle.Long:
+                {
+                    var back = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, -0.13f, -0.055f), new Vector3(0.108f, 0.19f, 0.055f));
+                    var lockL = FieldShape.Capsule(Bone.Head, hc + new Vector3(-0.078f, 0.01f, 0.02f), hc + new Vector3(-0.09f, -0.2f, -0.015f), 0.03f, 0.022f);
+                    var lockR = lockL.Mirrored();
+                    return p =>
+                    {
+                        float d = Cap(p, 0.017f, 0.068f, -0.06f);
+                        float fall = MathF.Min(back.Distance(p), MathF.Min(lockL.Distance(p), lockR.Distance(p)));
+                        fall = MathF.Max(fall, p.Z - (hc.Z + 0.045f));
+                        return FaceCut(p, FieldShape.SmoothMin(d, fall, 0.03f));
+                    };
+                }
+            case HairStyle.Bob:
+                return p =>
+                {
+                    float d = Ellipsoid(p, hc + new Vector3(0f, -0.01f, -0.012f), hr + new Vector3(0.03f, 0.026f, 0.03f));
+                    d = MathF.Max(d, hc.Y - 0.095f - p.Y);
+                    d = MathF.Max(d, Hairline(p, hc, 0.066f, -0.2f));
+                    return FaceCut(p, d);
+                };
+            case HairStyle.Bun:
+                {
+                    var bun = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.1f, -0.075f), new Vector3(0.052f));
+                    return p => FieldShape.SmoothMin(Cap(p, 0.014f, 0.068f, -0.055f), bun.Distance(p), 0.02f);
+                }
+            case HairStyle.Ponytail:
+                {
+                    var tail = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, 0.05f, -0.1f), hc + new Vector3(0f, -0.17f, -0.15f), 0.04f, 0.022f);
+                    return p => FieldShape.SmoothMin(Cap(p, 0.014f, 0.068f, -0.05f), tail.Distance(p), 0.025f);
+                }
+            case HairStyle.Curls:
+                return p =>
+                {
+                    float d = Ellipsoid(p, hc + new Vector3(0f, 0.035f, -0.012f), hr + new Vector3(0.055f, 0.05f, 0.052f));
+                    // A few curls make the outline lumpy.
+                    for (int i = 0; i < 7; i++)
+                    {
+                        float t = i * MathF.PI * 2f / 7f;
+                        var at = hc + new Vector3(MathF.Cos(t) * 0.12f, 0.07f + 0.03f * MathF.Sin(3f * t), MathF.Sin(t) * 0.12f - 0.015f);
+                        d = FieldShape.SmoothMin(d, Vector3.Distance(p, at) - 0.05f, 0.02f);
+                    }
+                    d = MathF.Max(d, Hairline(p, hc, 0.045f, -0.08f));
+                    return FaceCut(p, d);
+                };
+            case HairStyle.Short:
+                return p => Cap(p, 0.012f, 0.055f, -0.045f);
+            case HairStyle.Swept:
+                {
+                    var quiff = FieldShape.Blob(Bone.Head, hc + new Vector3(0.015f, 0.095f, 0.045f), new Vector3(0.075f, 0.032f, 0.052f));
+                    return p => FieldShape.SmoothMin(Cap(p, 0.013f, 0.06f, -0.045f), quiff.Distance(p), 0.02f);
+                }
+            default:
+                return null;
+        }
+    }
+
+    private static Func<Vector3, float>? HeadwearField(Headwear headwear, FigureAnatomy a)
+    {
+        var hc = a.HeadCentre;
+        var hr = a.HeadRadii;
+        switch (headwear)
+        {
+            case Headwear.Hat:
+                {
+                    var crown = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, 0.04f, -0.005f), hc + new Vector3(0f, 0.15f, -0.005f), 0.1f, 0.088f);
+                    var brim = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.07f, 0.0f), new Vector3(0.185f, 0.014f, 0.175f));
+                    return p =>
+                    {
+                        float c = MathF.Max(crown.Distance(p), MathF.Max(p.Y - (hc.Y + 0.175f), hc.Y + 0.06f - p.Y));
+                        return FieldShape.SmoothMin(c, brim.Distance(p), 0.015f);
+                    };
+                }
+            case Headwear.Balaclava:
+                {
+                    var neck = a.Body.Find(s => s.Bone == (int)Bone.Neck).Inflated(0.009f);
+                    var slot = FieldShape.Blob(Bone.Head, (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, 0f, 0.01f), new Vector3(0.064f, 0.021f, 0.06f));
+                    return p =>
+                    {
+                        float d = FieldShape.SmoothMin(Ellipsoid(p, hc, hr + new Vector3(0.01f)), neck.Distance(p), 0.03f);
+                        d = FieldShape.SmoothMin(d, Ellipsoid(p, hc + new Vector3(0f, -0.055f, 0.022f), new Vector3(0.074f, 0.065f, 0.082f)), 0.03f);
+                        d = MathF.Max(d, a.Joints[(int)Bone.Neck].Y + 0.01f - p.Y);
+                        return MathF.Max(d, -slot.Distance(p));
+                    };
+                }
+            default:
+                return null;
+        }
+    }
+
+    private sealed class Mesh
+    {
+        public readonly List<Vector3> Positions = new();
+        public readonly List<int> Indices = new();
+    }
+
+    private static Mesh Surface(Func<Vector3, float> field, Vector3 min, Vector3 max, Vector3 cell)
+    {
+        var mesh = new Mesh();
+        SurfaceNets.Build(field, min, max, cell, mesh.Positions, mesh.Indices);
+        return mesh;
+    }
+
+    private static Mesh Trim(Mesh mesh, List<Func<Vector3, float>> covers)
+    {
+        var hidden = new bool[mesh.Positions.Count];
+        for (int i = 0; i < hidden.Length; i++)
+        {
+            foreach (var cover in covers)
+            {
+                if (cover(mesh.Positions[i]) < -0.004f)
+                {
+                    hidden[i] = true;
+                    break;
+                }
+            }
+        }
+        return Keep(mesh, (x, y, z) => !(hidden[x] && hidden[y] && hidden[z]));
+    }
+
+    private static Mesh Keep(Mesh mesh, Func<int, int, int, bool> keep)
+    {
+        var result = new Mesh();
+        var map = new int[mesh.Positions.Count];
+        Array.Fill(map, -1);
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            int x = mesh.Indices[t], y = mesh.Indices[t + 1], z = mesh.Indices[t + 2];
+            if (!keep(x, y, z))
+                continue;
+            foreach (int v in new[] { x, y, z })
+            {
+                if (map[v] < 0)
+                {
+                    map[v] = result.Positions.Count;
+                    result.Positions.Add(mesh.Positions[v]);
+                }
+                result.Indices.Add(map[v]);
+            }
+        }
+        return result;
+    }
+
+    // The head and the top of the neck take the face's material; the rest is the body's skin.
+    private static (Mesh Face, Mesh Body) SplitHead(Mesh skin, FigureAnatomy a, List<FieldShape> shapes)
+    {
+        float line = a.Joints[(int)Bone.Head].Y - 0.015f;
+        bool Face(int v) => skin.Positions[v].Y > line;
+        var face = Keep(skin, (x, y, z) => Face(x) && Face(y) && Face(z));
+        var rest = Keep(skin, (x, y, z) => !(Face(x) && Face(y) && Face(z)));
+        _ = shapes;
+        return (face, rest);
+    }
+
+    private static void Skin(FigureModel model, Mesh mesh, PartLook look, List<FieldShape> shapes, Func<Vector3, float> surface)
+    {
+        if (mesh.Positions.Count == 0)
+            return;
+        int n = mesh.Positions.Count;
+        var part = new MeshPart
+        {
+            Look = look,
+            Skinned = true,
+            Positions = mesh.Positions.ToArray(),
+            Normals = new Vector3[n],
+            Indices = ToShorts(mesh.Indices),
+            BoneIds = new byte[n * 4],
+            Weights = new float[n * 4],
+            Skinny = new Vector3[n],
+            Healthy = new Vector3[n],
+        };
+        bool cloth = look is PartLook.Top or PartLook.Bottom;
+        Span<float> perBone = stackalloc float[Bones.Count];
+        for (int v = 0; v < n; v++)
+        {
+            var p = part.Positions[v];
+            var normal = SurfaceNets.Normal(surface, p, 0.01f);
+            part.Normals[v] = normal;
+            perBone.Clear();
+            int side = p.X < -0.03f ? -1 : p.X > 0.03f ? 1 : 0;
+            float nearest = 1e9f;
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                if (Allowed(shapes[i].Bone, side))
+                    nearest = MathF.Min(nearest, shapes[i].Distance(p));
+            }
+            float sigma = cloth ? 0.03f : 0.012f;
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                if (!Allowed(shapes[i].Bone, side))
+                    continue;
+                float d = shapes[i].Distance(p) - nearest;
+                if (d < sigma * 6f)
+                    perBone[shapes[i].Bone] += MathF.Exp(-d / sigma);
+            }
+            // A skirt swings with the hips more than with either leg.
+            if (look == PartLook.Top && p.Y < model.Anatomy.PelvisHeight - 0.05f && model.Anatomy.Woman)
+                perBone[(int)Bone.Pelvis] += 2.5f;
+            TopFour(perBone, part.BoneIds.AsSpan(v * 4, 4), part.Weights.AsSpan(v * 4, 4));
+            float gain = 0f;
+            for (int k = 0; k < 4; k++)
+                gain += Gain[part.BoneIds[v * 4 + k]] * part.Weights[v * 4 + k];
+            // The belly and the hips take most of a fuller figure.
+            if (p.Y > 0.8f && p.Y < 1.2f)
+                gain *= 1f + 0.5f * MathF.Max(0f, normal.Z);
+            part.Healthy[v] = normal * (HealthyGrowth * gain);
+            part.Skinny[v] = normal * (SkinnyShrink * gain);
+        }
+        model.Skinned.Add(part);
+    }
+
+
+    private static bool Allowed(int bone, int side) => side == 0 || Bones.SideOf(bone) == 0 || Bones.SideOf(bone) == side;
+
+    private static void TopFour(Span<float> perBone, Span<byte> ids, Span<float> weights)
+    {
+        float total = 0f;
+        for (int k = 0; k < 4; k++)
+        {
+            int best = 0;
+            for (int b = 1; b < perBone.Length; b++)
+            {
+                if (perBone[b] > perBone[best])
+                    best = b;
+            }
+            ids[k] = (byte)best;
+            weights[k] = perBone[best];
+            total += perBone[best];
+            perBone[best] = 0f;
+        }
+        for (int k = 0; k < 4; k++)
+            weights[k] = total > 0f ? weights[k] / total : (k == 0 ? 1f : 0f);
+    }
+
+    private static void Rigid(List<MeshPart> parts, Mesh mesh, PartLook look, Func<Vector3, float> field, Bone bone)
+    {
+        if (mesh.Positions.Count == 0)
+            return;
+        var part = new MeshPart
+        {
+            Look = look,
+            Bone = (int)bone,
+            Positions = mesh.Positions.ToArray(),
+            Indices = ToShorts(mesh.Indices),
+        };
+        part.Normals = new Vector3[part.Positions.Length];
+        for (int v = 0; v < part.Positions.Length; v++)
+            part.Normals[v] = SurfaceNets.Normal(field, part.Positions[v], 0.006f);
+        parts.Add(part);
+    }
+
+    private static ushort[] ToShorts(List<int> indices)
+    {
+        var result = new ushort[indices.Count];
+        for (int i = 0; i < result.Length; i++)
+            result[i] = (ushort)indices[i];
+        return result;
+    }
+
+    private static MeshPart Tie(FigureAnatomy a, float tall)
+    {
+        var blobs = new EllipsoidSet(PartLook.Accent, Bone.Chest);
+        blobs.Add(new Vector3(0f, 1.405f * tall, 0.1f), new Vector3(0.016f, 0.014f, 0.01f), 0f);
+        blobs.Add(new Vector3(0f, 1.29f * tall, 0.117f), new Vector3(0.019f, 0.1f, 0.008f), 0f);
+        return blobs.Part();
+    }
+
+    private static List<MeshPart> FaceParts(FigureAnatomy a, Expression expression, bool masked)
+    {
+        var whites = new EllipsoidSet(PartLook.EyeWhite, Bone.Head);
+        var dark = new EllipsoidSet(PartLook.Pupil, Bone.Head);
+        var brows = new EllipsoidSet(PartLook.Brow, Bone.Head);
+        var kajal = new EllipsoidSet(PartLook.Kajal, Bone.Head);
+        var lips = new EllipsoidSet(PartLook.Lips, Bone.Head);
+        float open = expression switch { Expression.VeryHappy => 0.007f, Expression.Sad => 0.009f, _ => 0.011f };
+        float lift = expression switch { Expression.Happy => 0.003f, Expression.VeryHappy => 0.006f, Expression.Sad => 0.001f, _ => 0f };
+        float brow = a.Woman ? 0.0045f : 0.006f;
+        foreach (var eye in new[] { a.EyeLeft, a.EyeRight })
+        {
+            float side = MathF.Sign(eye.X);
+            whites.Add(eye, new Vector3(0.017f, open, 0.009f), 0f);
+            dark.Add(eye + new Vector3(0f, -0.001f, 0.008f), new Vector3(0.0085f, MathF.Min(open, 0.009f), 0.004f), 0f);
+            if (!masked)
+            {
+                kajal.Add(eye + new Vector3(0f, 0.001f, -0.002f), new Vector3(0.021f, open + 0.0035f, 0.008f), 0f);
+                // Sad brows rise at the inner end; happy ones arch up.
+                float tilt = expression == Expression.Sad ? -side * 0.3f : side * 0.06f;
+                brows.Add(eye + new Vector3(0.002f * side, 0.033f + lift, 0.006f), new Vector3(0.021f, brow, 0.006f), tilt);
+            }
+        }
+        if (!masked)
+        {
+            var m = a.Mouth;
+            switch (expression)
+            {
+                case Expression.Happy:
+                    lips.Add(m + new Vector3(0f, -0.002f, 0f), new Vector3(0.014f, 0.0065f, 0.008f), 0f);
+                    lips.Add(m + new Vector3(-0.016f, 0.002f, -0.003f), new Vector3(0.01f, 0.0055f, 0.007f), -0.45f);
+                    lips.Add(m + new Vector3(0.016f, 0.002f, -0.003f), new Vector3(0.01f, 0.0055f, 0.007f), 0.45f);
+                    break;
+                case Expression.VeryHappy:
+                    dark.Add(m + new Vector3(0f, -0.004f, 0.001f), new Vector3(0.019f, 0.011f, 0.006f), 0f);
+                    lips.Add(m + new Vector3(0f, 0.006f, 0.001f), new Vector3(0.021f, 0.0042f, 0.007f), 0f);
+                    lips.Add(m + new Vector3(0f, -0.014f, 0f), new Vector3(0.018f, 0.0048f, 0.007f), 0f);
+                    break;
+                case Expression.Sad:
+                    lips.Add(m + new Vector3(0f, 0.002f, 0f), new Vector3(0.013f, 0.006f, 0.008f), 0f);
+                    lips.Add(m + new Vector3(-0.015f, -0.002f, -0.003f), new Vector3(0.009f, 0.005f, 0.007f), 0.4f);
+                    lips.Add(m + new Vector3(0.015f, -0.002f, -0.003f), new Vector3(0.009f, 0.005f, 0.007f), -0.4f);
+                    break;
+                default:
+                    lips.Add(m, new Vector3(0.021f, 0.0068f, 0.008f), 0f);
+                    break;
+            }
+        }
+        var nose = new EllipsoidSet(PartLook.Face, Bone.Head);
+        if (!masked)
+        {
+            var tip = (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, -0.042f, 0.016f);
+            nose.Add(tip, new Vector3(0.011f, 0.012f, 0.011f), 0f);
+            nose.Add(tip + new Vector3(0f, 0.022f, -0.006f), new Vector3(0.007f, 0.022f, 0.008f), 0f);
+        }
+        var parts = new List<MeshPart>();
+        foreach (var set in new[] { kajal, whites, dark, brows, lips, nose })
+        {
+            if (set.Count > 0)
+                parts.Add(set.Part());
+        }
+        return parts;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>The keyframed clip of every body motion.</summary>
+internal static class FigureClips
+{
+    private static readonly FigureClip[] ByMotion = Build();
+
+    public static FigureClip For(BodyMotion motion)
+    {
+        int i = (int)motion;
+        return i >= 0 && i < ByMotion.Length ? ByMotion[i] : ByMotion[(int)BodyMotion.Idle];
+    }
+
+    private static PoseKey Key(float t) => new(t);
+
+    // Standing easy: arms in at the sides, elbows a little soft.
+    private static PoseKey Stand(float t) => Key(t).Arms(2f, -5f, 10f);
+
+    private static FigureClip[] Build()
+    {
+        var clips = new FigureClip[Enum.GetValues<BodyMotion>().Length];
+        var idle = new FigureClip(ClipClock.Scene, 3.6f, true,
+            Stand(0f).Turn(Bone.Chest, -1f).Turn(Bone.Head, 1f, -3f),
+            Stand(0.5f).Arms(0f, -4f, 13f).Turn(Bone.Chest, 1.5f).Turn(Bone.Head, -1f, 4f, 1f));
+        clips[(int)BodyMotion.None] = idle;
+        clips[(int)BodyMotion.Idle] = idle;
+        clips[(int)BodyMotion.Walk] = Walk(0.26f, 1f, sad: false);
+        clips[(int)BodyMotion.WalkSad] = Walk(0.2f, 0.7f, sad: true);
+        clips[(int)BodyMotion.Run] = new FigureClip(ClipClock.Scene, 0.6f, true,
+            Key(0f).Leg(true, 38f, 25f, 5f).Leg(false, -22f, 50f, -10f).Arm(true, -35f, 0f, 85f).Arm(false, 40f, 0f, 95f)
+                .Turn(Bone.Spine, 8f).Hips(0f, -0.02f, 0f),
+            Key(0.25f).Leg(true, 5f, 15f).Leg(false, 35f, 105f).Arms(0f, 0f, 90f).Turn(Bone.Spine, 8f).Hips(0f, 0.03f, 0f),
+            Key(0.5f).Leg(false, 38f, 25f, 5f).Leg(true, -22f, 50f, -10f).Arm(false, -35f, 0f, 85f).Arm(true, 40f, 0f, 95f)
+                .Turn(Bone.Spine, 8f).Hips(0f, -0.02f, 0f),
+            Key(0.75f).Leg(false, 5f, 15f).Leg(true, 35f, 105f).Arms(0f, 0f, 90f).Turn(Bone.Spine, 8f).Hips(0f, 0.03f, 0f));
+        // The right hand goes out across the desk and comes back.
+        var reach = new FigureClip(ClipClock.State, 1f, false,
+            Stand(0f),
+            Stand(0.45f).Reach(false, ReachFrom.Shoulder, new Vector3(0.02f, -0.22f, 0.42f)).Turn(Bone.Spine, 6f).Turn(Bone.Head, 10f),
+            Stand(0.6f).Reach(false, ReachFrom.Shoulder, new Vector3(0.02f, -0.24f, 0.42f)).Turn(Bone.Spine, 6f).Turn(Bone.Head, 10f),
+            Stand(1f));
+        clips[(int)BodyMotion.Give] = reach;
+        clips[(int)BodyMotion.Take] = new FigureClip(ClipClock.State, 1f, false,
+            Stand(0f),
+            Stand(0.45f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.42f, 0.38f)).Turn(Bone.Spine, 12f).Turn(Bone.Head, 14f),
+            Stand(0.6f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.4f, 0.36f)).Turn(Bone.Spine, 10f).Turn(Bone.Head, 12f),
+            Key(1f).Arm(true, 2f, -5f, 10f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.35f, 0.22f)));
+        clips[(int)BodyMotion.Talk] = new FigureClip(ClipClock.State, 1f, false,
+            Stand(0f),
+            Stand(0.25f).Arm(false, 30f, 8f, 70f).Arm(true, 12f, 6f, 35f).Turn(Bone.Head, -4f, 6f),
+            Stand(0.5f).Arm(false, 22f, 18f, 85f).Arm(true, 14f, 8f, 40f).Turn(Bone.Head, 3f, -5f, 3f),
+            Stand(0.75f).Arm(false, 32f, 10f, 65f).Arm(true, 10f, 6f, 30f).Turn(Bone.Head, -2f, 4f),
+            Stand(1f));
+        clips[(int)BodyMotion.Happy] = new FigureClip(ClipClock.State, 1f, false,
+            Stand(0f),
+            Key(0.25f).Arms(10f, 50f, 70f).Hips(0f, 0.03f, 0f).Turn(Bone.Head, -8f, 0f, 5f),
+            Key(0.5f).Arms(10f, 55f, 80f).Hips(0f, -0.01f, 0f).Turn(Bone.Head, -6f, 0f, -5f),
+            Key(0.75f).Arms(10f, 50f, 70f).Hips(0f, 0.03f, 0f).Turn(Bone.Head, -8f, 0f, 5f),
+            Stand(1f))
+        { Face = Expression.Happy };
+        clips[(int)BodyMotion.Cheer] = new FigureClip(ClipClock.State, 1f, false,
+            Stand(0f),
+            Key(0.2f).Arms(10f, 150f, 15f).Hips(0f, 0.05f, 0f).Turn(Bone.Head, -12f).Leg(true, 15f, 30f).Leg(false, 15f, 30f),
+            Key(0.4f).Arms(10f, 140f, 25f).Hips(0f, -0.02f, 0f).Turn(Bone.Head, -10f),
+            Key(0.6f).Arms(10f, 150f, 15f).Hips(0f, 0.05f, 0f).Turn(Bone.Head, -12f).Leg(true, 15f, 30f).Leg(false, 15f, 30f),
+            Key(0.8f).Arms(10f, 140f, 25f).Hips(0f, -0.02f, 0f).Turn(Bone.Head, -10f),
+            Stand(1f))
+        { Face = Expression.VeryHappy };
+        clips[(int)BodyMotion.Sad] = new FigureClip(ClipClock.State, 1f, false,
+            Stand(0f),
+            Key(0.3f).Arms(8f, -6f, 25f).Turn(Bone.Chest, 10f).Turn(Bone.Head, 22f).Turn(Bone.ShoulderL, 0f, 0f, 6f).Turn(Bone.ShoulderR, 0f, 0f, -6f),
+            Key(1f).Arms(8f, -6f, 25f).Turn(Bone.Chest, 8f).Turn(Bone.Head, 18f, 8f))
+        { Face = Expression.Sad };
+        clips[(int)BodyMotion.StepUp] = Step();
+        clips[(int)BodyMotion.StepDown] = Step();
+        // The burger in the right hand goes to her mouth and back down.
+        clips[(int)BodyMotion.Eat] = new FigureClip(ClipClock.Scene, 1.6f, true,
+            Stand(0f).Reach(false, ReachFrom.Shoulder, new Vector3(0.05f, -0.32f, 0.22f)),
+            Stand(0.35f).Reach(false, ReachFrom.Mouth, new Vector3(0.01f, -0.03f, 0.06f)).Turn(Bone.Head, 6f),
+            Stand(0.6f).Reach(false, ReachFrom.Mouth, new Vector3(0.01f, -0.035f, 0.055f)).Turn(Bone.Head, 9f),
+            Stand(0.85f).Reach(false, ReachFrom.Shoulder, new Vector3(0.05f, -0.32f, 0.22f)))
+        { Face = Expression.Happy };
+        // The coke in the left hand, its straw at her lips, her head back a little.
+        clips[(int)BodyMotion.Drink] = new FigureClip(ClipClock.Scene, 2f, true,
+            Stand(0f).Reach(true, ReachFrom.Mouth, new Vector3(-0.02f, -0.12f, 0.07f)),
+            Stand(0.4f).Reach(true, ReachFrom.Mouth, new Vector3(-0.01f, -0.13f, 0.06f)).Turn(Bone.Head, -8f),
+            Stand(0.7f).Reach(true, ReachFrom.Mouth, new Vector3(-0.01f, -0.12f, 0.06f)).Turn(Bone.Head, -6f));
+        clips[(int)BodyMotion.Sit] = new FigureClip(ClipClock.Scene, 4f, true,
+            Key(0f).Sit().Leg(true, 88f, 86f).Leg(false, 86f, 84f).Turn(Bone.ThighL, -88f, 0f, -4f).Turn(Bone.ThighR, -86f, 0f, 4f)
+                .Reach(true, ReachFrom.Hips, new Vector3(-0.1f, 0.03f, 0.28f)).Reach(false, ReachFrom.Hips, new Vector3(0.1f, 0.03f, 0.28f)),
+            Key(0.5f).Sit().Leg(true, 88f, 86f).Leg(false, 86f, 84f).Turn(Bone.ThighL, -88f, 0f, -4f).Turn(Bone.ThighR, -86f, 0f, 4f)
+                .Turn(Bone.Chest, 1.5f).Turn(Bone.Head, 2f)
+                .Reach(true, ReachFrom.Hips, new Vector3(-0.1f, 0.03f, 0.28f)).Reach(false, ReachFrom.Hips, new Vector3(0.1f, 0.03f, 0.28f)));
+        clips[(int)BodyMotion.Spin] = new FigureClip(ClipClock.State, 1f, false,
+            Stand(0f),
+            Key(0.2f).Arms(0f, 60f, 20f).Turn(Bone.Pelvis, 0f, 40f),
+            Key(0.5f).Arms(0f, 70f, 15f).Turn(Bone.Pelvis, 0f, 180f).Hips(0f, 0.02f, 0f),
+            Key(0.8f).Arms(0f, 60f, 20f).Turn(Bone.Pelvis, 0f, 320f),
+            Key(1f).Arms(2f, -5f, 10f).Turn(Bone.Pelvis, 0f, 360f))
+        { Face = Expression.Happy };
+        return clips;
+    }
+
+    // Two steps a cycle: each foot plants ahead, takes the weight and pushes off behind while the other
+    // swings through; the phase follows the ground covered, so planted feet stay where they are.
+    private static FigureClip Walk(float stride, float swing, bool sad)
+    {
+        float thigh = stride * 100f;
+        float arm = 22f * swing;
+        float head = sad ? 18f : 0f;
+        float chest = sad ? 8f : 0f;
+        PoseKey Contact(float t, bool left) => Key(t).Leg(left, thigh, 4f, 12f).Leg(!left, -thigh * 0.8f, 12f, -12f)
+            .Arm(left, -arm, -4f, 12f).Arm(!left, arm, -4f, 22f).Hips(0f, -0.018f, 0f)
+            .Turn(Bone.Pelvis, 0f, left ? -4f : 4f).Turn(Bone.Chest, chest, left ? 6f : -6f).Turn(Bone.Head, head, left ? -2f : 2f);
+        PoseKey Passing(float t, bool left) => Key(t).Leg(left, 0f, 6f).Leg(!left, thigh * 0.5f, 50f, 8f)
+            .Arms(0f, -4f, 16f).Hips(0f, 0.012f, 0f).Turn(Bone.Chest, chest).Turn(Bone.Head, head);
+        // One cycle covers four strides of the thigh's swing (two steps), in figure units.
+        float period = 4f * 0.84f * MathF.Sin(thigh * MathF.PI / 180f) * 0.9f;
+        // Even steps between keys: a planted foot moves back at the pace the body moves on.
+        return new FigureClip(ClipClock.Stride, period, true,
+            Contact(0f, true), Passing(0.25f, true), Contact(0.5f, false), Passing(0.75f, false))
+        { Face = sad ? Expression.Sad : Expression.Neutral, Linear = true };
+    }
+
+    private static FigureClip Step() => new(ClipClock.State, 1f, false,
+        Stand(0f),
+        Stand(0.3f).Leg(false, 55f, 80f, 10f).Leg(true, -5f, 5f).Arm(true, 15f, 10f, 20f).Arm(false, -10f, 10f, 20f).Hips(0f, -0.02f, 0.03f),
+        Stand(0.55f).Leg(false, 20f, 25f).Leg(true, -15f, 30f).Hips(0f, 0.02f, 0.05f),
+        Stand(1f));
+}

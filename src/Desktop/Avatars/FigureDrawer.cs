@@ -1,0 +1,155 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using Raylib_cs;
+using Material = ModelAgency.Engine.Material;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>Draws one library mesh with a game-space world matrix, a colour and a shininess.</summary>
+internal delegate void MeshDraw(Mesh mesh, Matrix4x4 gameWorld, Colour colour, float shininess);
+
+/// <summary>
+/// The renderer's way to avatar figures: builds each kind's meshes once, poses and skins every figure it is
+/// asked to draw, draws its parts in their materials' colours and tells where the figure's anchored children
+/// (what her hands hold, what sits before her face) are carried.
+/// </summary>
+internal sealed class FigureDrawer : IDisposable
+{
+    private const int SweepEveryFrames = 300;
+    private static readonly Colour Pupil = Colour.FromHex("#2A1A16");
+    private static readonly Colour Fallback = Colour.FromHex("#BDBDBD");
+
+    private readonly MeshDraw draw;
+    private readonly FigureModels models = new();
+    private readonly Dictionary<AvatarFigure, FigureInstance> instances = new();
+    private readonly List<AvatarFigure> dropScratch = new();
+
+    public FigureDrawer(MeshDraw draw) => this.draw = draw;
+
+    /// <summary>Starts building a figure's kind in the background, so it is ready when first seen.</summary>
+    public void Prepare(AvatarFigure figure) => models.Prepare(FigureKey.Of(figure));
+
+    public int LastVertexCount { get; private set; }
+
+    public void Draw(AvatarFigure figure, Animator? animator, Matrix4x4 world, double sceneTime, float deltaTime, long frame)
+    {
+        var instance = InstanceOf(figure);
+        if (instance.LastFrame == frame)
+            return;
+        instance.LastFrame = frame;
+        instance.Update(figure, animator, world, sceneTime, deltaTime, Aiming(figure));
+        var model = instance.Model;
+        for (int i = 0; i < instance.Meshes.Length; i++)
+            DrawPart(figure, model.Skinned[i].Look, instance.Meshes[i], world);
+        var rigid = models.Rigid(model);
+        for (int i = 0; i < rigid.Length; i++)
+            DrawPart(figure, model.Rigid[i].Look, rigid[i], instance.BoneMatrices[model.Rigid[i].Bone] * world);
+        var faceParts = model.Faces[(int)instance.Face];
+        var face = models.Face(model, instance.Face);
+        var head = instance.BoneMatrices[(int)Bone.Head] * world;
+        for (int i = 0; i < face.Length; i++)
+            DrawPart(figure, faceParts[i].Look, face[i], head);
+        LastVertexCount = model.VertexCount(instance.Face);
+    }
+
+    /// <summary>
+    /// The parent world matrix to draw a child of the figure with: a hand anchor in the palm of its hand, a
+    /// head anchor carried by the head, anything else as it is.
+    /// </summary>
+    public Matrix4x4 Carry(AvatarFigure figure, Node child, Matrix4x4 figureWorld)
+    {
+        var anchor = child.Object.GetComponent<FigureAnchor>();
+        if (anchor == null || !instances.TryGetValue(figure, out var instance))
+            return figureWorld;
+        var bones = instance.BoneMatrices;
+        if (anchor.Point == AnchorPoint.Head)
+            return bones[(int)Bone.Head] * figureWorld;
+        bool left = anchor.Point == AnchorPoint.LeftHand;
+        var palm = instance.Model.Anatomy.Palm(left);
+        return Matrix4x4.CreateTranslation(palm - child.LocalPosition) * bones[(int)(left ? Bone.HandL : Bone.HandR)] * figureWorld;
+    }
+
+    public void Sweep(long frame)
+    {
+        if (frame % SweepEveryFrames != 0)
+            return;
+        dropScratch.Clear();
+        foreach (var (figure, instance) in instances)
+        {
+            if (figure.IsDestroyed || frame - instance.LastFrame > SweepEveryFrames)
+                dropScratch.Add(figure);
+        }
+        for (int i = 0; i < dropScratch.Count; i++)
+        {
+            instances[dropScratch[i]].Dispose();
+            instances.Remove(dropScratch[i]);
+        }
+        dropScratch.Clear();
+    }
+
+    private FigureInstance InstanceOf(AvatarFigure figure)
+    {
+        var key = FigureKey.Of(figure);
+        if (instances.TryGetValue(figure, out var instance) && ReferenceEquals(instance.Model, models.Get(key)))
+            return instance;
+        instance?.Dispose();
+        instance = new FigureInstance(models.Get(key));
+        instances[figure] = instance;
+        return instance;
+    }
+
+    // A shown aiming anchor has the arm point it ahead.
+    private static bool Aiming(AvatarFigure figure)
+    {
+        var children = figure.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].Object;
+            if (obj.ActiveSelf && obj.GetComponent<FigureAnchor>() is { Aims: true })
+                return true;
+        }
+        return false;
+    }
+
+    private void DrawPart(AvatarFigure figure, PartLook look, Mesh mesh, Matrix4x4 world)
+    {
+        var material = MaterialOf(figure, look);
+        var colour = look == PartLook.Pupil ? Pupil : material?.EffectiveColor ?? Fallback;
+        if (look == PartLook.Brow)
+            colour = Colour.Lerp(colour, Pupil, 0.45f);
+        draw(mesh, world, colour, material?.Shininess ?? 0.2f);
+    }
+
+    /// <summary>The material a part of the figure is drawn with (the renderers' own copies once made).</summary>
+    public static Material? MaterialOf(AvatarFigure figure, PartLook look) => look switch
+    {
+        PartLook.Skin => Slot(figure.BodyMesh, 0),
+        PartLook.Face => Slot(figure.HeadMesh, 0),
+        PartLook.Lips => Slot(figure.HeadMesh, 1),
+        PartLook.Kajal => Slot(figure.HeadMesh, 2),
+        PartLook.Top => Slot(figure.OutfitMesh, 0),
+        PartLook.Bottom => figure.TrousersMaterial,
+        PartLook.Shoes => figure.ShoeMaterial,
+        PartLook.Hair or PartLook.Brow => figure.HairMaterial,
+        PartLook.Headwear => figure.HeadwearMaterial,
+        PartLook.Accent => figure.AccentMaterial,
+        PartLook.EyeWhite => figure.EyeMaterial,
+        _ => null,
+    };
+
+    private static Material? Slot(Renderer? renderer, int slot)
+    {
+        if (renderer == null)
+            return null;
+        var materials = renderer.DrawMaterials;
+        return slot < materials.Length ? materials[slot] : null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var instance in instances.Values)
+            instance.Dispose();
+        instances.Clear();
+        models.Dispose();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// Hands a part's triangles to the library. Positions and normals are mirrored into the library's axes
+/// (x flips) and the windings turned over to match, the same mirror every other shape gets on its way out.
+/// </summary>
+internal static class FigureGpu
+{
+    public static Mesh Upload(MeshPart part, bool dynamic)
+    {
+        int n = part.VertexCount;
+        var mesh = new Mesh(n, part.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<float>();
+        var normals = mesh.NormalsAs<float>();
+        var t = mesh.TexCoordsAs<float>();
+        Write(part.Positions, v);
+        Write(part.Normals, normals);
+        t.Clear();
+        var ix = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < part.Indices.Length; i += 3)
+        {
+            ix[i] = part.Indices[i];
+            ix[i + 1] = part.Indices[i + 2];
+            ix[i + 2] = part.Indices[i + 1];
+        }
+        Raylib.UploadMesh(ref mesh, dynamic);
+        return mesh;
+    }
+
+    /// <summary>Writes game-space vectors as the library's floats.</summary>
+    public static void Write(ReadOnlySpan<Vector3> vectors, Span<float> into)
+    {
+        for (int i = 0; i < vectors.Length; i++)
+        {
+            into[i * 3] = -vectors[i].X;
+            into[i * 3 + 1] = vectors[i].Y;
+            into[i * 3 + 2] = vectors[i].Z;
+        }
+    }
+
+    /// <summary>New positions and normals for a dynamic mesh, already in the library's axes.</summary>
+    public static void Update(Mesh mesh, float[] positions, float[] normals)
+    {
+        Raylib.UpdateMeshBuffer(mesh, 0, (ReadOnlySpan<float>)positions, 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, (ReadOnlySpan<float>)normals, 0);
+    }
+}

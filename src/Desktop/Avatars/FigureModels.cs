@@ -1,0 +1,80 @@
+using Raylib_cs;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// The generated figures, one per kind, built in the background as soon as a kind is first asked for, with
+/// the library meshes of their rigid parts.
+/// </summary>
+internal sealed class FigureModels : IDisposable
+{
+    private readonly Dictionary<FigureKey, Task<FigureModel>> building = new();
+    private readonly Dictionary<FigureModel, Mesh[]> rigidMeshes = new();
+    private readonly Dictionary<FigureModel, Mesh[][]> faceMeshes = new();
+
+    /// <summary>Starts building this kind if nobody has yet.</summary>
+    public void Prepare(FigureKey key)
+    {
+        if (!building.ContainsKey(key))
+            building[key] = Task.Run(() => FigureBuilder.Build(key));
+    }
+
+    /// <summary>The model of this kind, waiting for its build if need be.</summary>
+    public FigureModel Get(FigureKey key)
+    {
+        Prepare(key);
+        return building[key].GetAwaiter().GetResult();
+    }
+
+    public Mesh[] Rigid(FigureModel model)
+    {
+        if (!rigidMeshes.TryGetValue(model, out var meshes))
+        {
+            meshes = new Mesh[model.Rigid.Count];
+            for (int i = 0; i < meshes.Length; i++)
+                meshes[i] = FigureGpu.Upload(model.Rigid[i], dynamic: false);
+            rigidMeshes[model] = meshes;
+        }
+        return meshes;
+    }
+
+    public Mesh[] Face(FigureModel model, Expression expression)
+    {
+        if (!faceMeshes.TryGetValue(model, out var all))
+        {
+            all = new Mesh[model.Faces.Length][];
+            faceMeshes[model] = all;
+        }
+        var meshes = all[(int)expression];
+        if (meshes == null)
+        {
+            var parts = model.Faces[(int)expression];
+            meshes = new Mesh[parts.Count];
+            for (int i = 0; i < meshes.Length; i++)
+                meshes[i] = FigureGpu.Upload(parts[i], dynamic: false);
+            all[(int)expression] = meshes;
+        }
+        return meshes;
+    }
+
+    public void Dispose()
+    {
+        foreach (var meshes in rigidMeshes.Values)
+        {
+            foreach (var mesh in meshes)
+                Raylib.UnloadMesh(mesh);
+        }
+        foreach (var all in faceMeshes.Values)
+        {
+            foreach (var meshes in all)
+            {
+                if (meshes == null)
+                    continue;
+                foreach (var mesh in meshes)
+                    Raylib.UnloadMesh(mesh);
+            }
+        }
+        rigidMeshes.Clear();
+        faceMeshes.Clear();
+    }
+}

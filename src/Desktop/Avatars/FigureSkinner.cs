@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// Moves a skinned part's rest vertices by the blend shapes and then by four bone matrices each, writing
+/// positions and normals in the library's axes. Allocates nothing.
+/// </summary>
+internal static class FigureSkinner
+{
+    public static void Skin(MeshPart part, Matrix4x4[] bones, float skinny, float healthy, float[] positions, float[] normals)
+    {
+        var rest = part.Positions;
+        var restNormals = part.Normals;
+        var ids = part.BoneIds;
+        var weights = part.Weights;
+        var thin = part.Skinny;
+        var full = part.Healthy;
+        bool shaped = skinny != 0f || healthy != 0f;
+        for (int v = 0; v < rest.Length; v++)
+        {
+            var p = rest[v];
+            if (shaped)
+                p += thin[v] * skinny + full[v] * healthy;
+            var n = restNormals[v];
+            Vector3 sp = Vector3.Zero, sn = Vector3.Zero;
+            int k0 = v * 4;
+            for (int k = 0; k < 4; k++)
+            {
+                float w = weights[k0 + k];
+                if (w <= 0f)
+                    continue;
+                ref readonly var m = ref bones[ids[k0 + k]];
+                sp += Vector3.Transform(p, m) * w;
+                sn += Vector3.TransformNormal(n, m) * w;
+            }
+            int o = v * 3;
+            positions[o] = -sp.X;
+            positions[o + 1] = sp.Y;
+            positions[o + 2] = sp.Z;
+            float length = sn.Length();
+            if (length > 1e-8f)
+                sn /= length;
+            normals[o] = -sn.X;
+            normals[o + 1] = sn.Y;
+            normals[o + 2] = sn.Z;
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using ModelAgency.Desktop;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Tests.Desktop;
+
+/// <summary>The generated figures: one closed continuous body, skinned to the right bones, reshaped by the blend shapes.</summary>
+public class FigureBuilderTests
+{
+    private static readonly FigureKey Woman = new(FigureBuild.Woman, 1f, 1f, 1f, HairStyle.Long, OutfitStyle.Dress, Headwear.None);
+    private static readonly FigureKey Robber = new(FigureBuild.Man, 1.1f, 1f, 1f, HairStyle.None, OutfitStyle.Hoodie, Headwear.Balaclava);
+
+    [Theory]
+    [InlineData(FigureBuild.Woman)]
+    [InlineData(FigureBuild.Man)]
+    public void The_body_field_polygonises_into_one_closed_surface_with_outward_normals(FigureBuild build)
+    {
+        var anatomy = FigureAnatomy.Of(Woman with { Build = build });
+        float Field(Vector3 p)
+        {
+            float d = 1e9f;
+            foreach (var s in anatomy.Body)
+                d = FieldShape.SmoothMin(d, s.Distance(p), s.Blend);
+            return d;
+        }
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        SurfaceNets.Build(Field, new Vector3(-0.5f, -0.03f, -0.22f), new Vector3(0.5f, 1.9f, 0.24f), new Vector3(0.032f, 0.042f, 0.032f), positions, indices);
+
+        // Closed and consistently wound: every directed edge is matched by as many reverse ones.
+        var edges = new Dictionary<(int, int), int>();
+        for (int t = 0; t < indices.Count; t += 3)
+        {
+            for (int e = 0; e < 3; e++)
+            {
+                var edge = (indices[t + e], indices[t + (e + 1) % 3]);
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        }
+        foreach (var ((a, b), n) in edges)
+            Assert.True(edges.GetValueOrDefault((b, a)) == n, $"edge {a}-{b} has no neighbour: a seam");
+        // One piece: hands, feet and head all join the trunk.
+        var parent = Enumerable.Range(0, positions.Count).ToArray();
+        int Root(int v) => parent[v] == v ? v : parent[v] = Root(parent[v]);
+        foreach (var (a, b) in edges.Keys)
+            parent[Root(a)] = Root(b);
+        Assert.Single(Enumerable.Range(0, positions.Count).Select(Root).Distinct());
+
+        // Triangles face outwards.
+        int outward = 0;
+        for (int t = 0; t < indices.Count; t += 3)
+        {
+            var p0 = positions[indices[t]];
+            var n = Vector3.Cross(positions[indices[t + 1]] - p0, positions[indices[t + 2]] - p0);
+            if (n.LengthSquared() < 1e-12f)
+                continue;
+            if (Field(p0 + Vector3.Normalize(n) * 0.01f) > Field(p0))
+                outward++;
+        }
+        Assert.True(outward > indices.Count / 3 * 0.97f, $"{outward} of {indices.Count / 3} face outwards");
+    }
+
+    [Fact]
+    public void Every_vertex_is_skinned_to_at_most_four_bones_of_its_own_side()
+    {
+        var model = FigureBuilder.Build(Woman);
+        foreach (var part in model.Skinned)
+        {
+            for (int v = 0; v < part.VertexCount; v++)
+            {
+                float sum = 0f;
+                for (int k = 0; k < 4; k++)
+                {
+                    sum += part.Weights[v * 4 + k];
+                    int side = Bones.SideOf(part.BoneIds[v * 4 + k]);
+                    if (part.Weights[v * 4 + k] > 0.01f && MathF.Abs(part.Positions[v].X) > 0.05f)
+                        Assert.True(side == 0 || side == MathF.Sign(part.Positions[v].X), $"{part.Look} vertex {part.Positions[v]} on bone {part.BoneIds[v * 4 + k]}");
+                }
+                Assert.Equal(1f, sum, 3);
+            }
+        }
+    }
+
+    [Fact]
+    public void Bending_the_left_elbow_moves_the_left_hand_and_nothing_of_the_right_side()
+    {
+        var model = FigureBuilder.Build(Woman);
+        var skin = model.Skinned.First(p => p.Look == PartLook.Skin);
+        var pose = new FigurePose();
+        pose.Local[(int)Bone.ForearmL] = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.4f);
+        var bones = new Matrix4x4[Bones.Count];
+        pose.Matrices(model.Anatomy.Joints, bones);
+        var positions = new float[skin.VertexCount * 3];
+        var normals = new float[skin.VertexCount * 3];
+        FigureSkinner.Skin(skin, bones, 0f, 0f, positions, normals);
+
+        var leftPalm = model.Anatomy.Palm(left: true);
+        var rightPalm = model.Anatomy.Palm(left: false);
+        int leftMoved = 0;
+        for (int v = 0; v < skin.VertexCount; v++)
+        {
+            var rest = skin.Positions[v];
+            // The window's buffers are mirrored in x.
+            var posed = new Vector3(-positions[v * 3], positions[v * 3 + 1], positions[v * 3 + 2]);
+            if (Vector3.Distance(rest, rightPalm) < 0.1f || rest.X > 0.12f)
+                Assert.True(Vector3.Distance(rest, posed) < 1e-4f, $"right side vertex {rest} moved to {posed}");
+            if (Vector3.Distance(rest, leftPalm) < 0.06f && posed.Z - rest.Z > 0.15f)
+                leftMoved++;
+        }
+        Assert.True(leftMoved > 5, $"only {leftMoved} vertices of the left hand came forward");
+    }
+
+    [Fact]
+    public void The_healthy_shape_widens_the_hips_and_the_skinny_one_narrows_them()
+    {
+        var model = FigureBuilder.Build(Woman);
+        float HipWidth(float skinny, float healthy)
+        {
+            float width = 0f;
+            var bones = new Matrix4x4[Bones.Count];
+            new FigurePose().Matrices(model.Anatomy.Joints, bones);
+            foreach (var part in model.Skinned)
+            {
+                var positions = new float[part.VertexCount * 3];
+                FigureSkinner.Skin(part, bones, skinny, healthy, positions, new float[part.VertexCount * 3]);
+                for (int v = 0; v < part.VertexCount; v++)
+                {
+                    float y = positions[v * 3 + 1];
+                    if (y > 0.85f && y < 1f && MathF.Abs(positions[v * 3]) < 0.22f)
+                        width = MathF.Max(width, MathF.Abs(positions[v * 3]));
+                }
+            }
+            return width;
+        }
+        float plain = HipWidth(0f, 0f);
+        Assert.True(HipWidth(0f, 1f) > plain + 0.02f, $"healthy {HipWidth(0f, 1f)} vs {plain}");
+        Assert.True(HipWidth(1f, 0f) < plain - 0.01f, $"skinny {HipWidth(1f, 0f)} vs {plain}");
+    }
+
+    [Fact]
+    public void A_balaclava_leaves_the_eyes_free_and_hides_the_face_under_it()
+    {
+        var robber = FigureBuilder.Build(Robber);
+        var mask = robber.Rigid.Single(p => p.Look == PartLook.Headwear);
+        var eyes = (robber.Anatomy.EyeLeft + robber.Anatomy.EyeRight) * 0.5f;
+        Assert.DoesNotContain(mask.Positions, p => Vector3.Distance(p, eyes) < 0.018f);
+        Assert.Contains(mask.Positions, p => Vector3.Distance(p, robber.Anatomy.Mouth) < 0.03f);
+        Assert.DoesNotContain(robber.Faces[(int)Expression.Neutral], p => p.Look == PartLook.Lips);
+    }
+
+    [Theory]
+    [InlineData(FigureBuild.Woman, HairStyle.Long, OutfitStyle.Dress, Headwear.None)]
+    [InlineData(FigureBuild.Man, HairStyle.Short, OutfitStyle.Suit, Headwear.Hat)]
+    [InlineData(FigureBuild.Man, HairStyle.None, OutfitStyle.Hoodie, Headwear.Balaclava)]
+    public void A_figure_stays_within_its_vertex_budget(FigureBuild build, HairStyle hair, OutfitStyle outfit, Headwear headwear)
+    {
+        var model = FigureBuilder.Build(new FigureKey(build, 1f, 1f, 1f, hair, outfit, headwear));
+        Assert.InRange(model.VertexCount(Expression.VeryHappy), 1500, 3800);
+    }
+}
