@@ -10,6 +10,9 @@ game="$root/src/ModelAgency/bin/Release/net10.0/ModelAgency"
 work=$(mktemp -d -t ma-gallery.XXXXXX)
 trap 'rm -rf "$work"' EXIT
 step=0.05
+# No sound card under Xvfb: a null ALSA device keeps the library quiet.
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' >"$work/alsa.conf"
+export ALSA_CONFIG_PATH="$work/alsa.conf"
 
 cat >"$work/purchase.txt" <<'SCRIPT'
 0.5 click ButtonStart
@@ -65,18 +68,18 @@ sale=$(at "$work/b.log" "Called DealResult DealResult" 3)
 for size in 540x960 1280x720; do
   rm -rf "$work/wa" "$work/wb"; cp -r "$work/prepared" "$work/wb"; rm -f "$work/wb/game.lock"
   xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wa" --script "$work/purchase.txt" --dt $step \
-    --screenshot "$here/$size-1-door.png@$(plus $door 0.9)" \
+    --screenshot "$here/$size-1-door.png@$(plus $door 2)" \
     --screenshot "$here/$size-2-deciding.png@$(plus $deal 0.3)" \
     --screenshot "$here/$size-3-accepted.png@$(plus $accepted 0.4)" \
     --screenshot "$here/$size-4-podium.png@$(plus $podium 2)" \
-    --screenshot "$here/$size-5-makeup.png@$(plus $podium 10)" >/dev/null &
+    --screenshot "$here/$size-5-makeup.png@$(plus $podium 10)" >/dev/null 2>&1 &
   first=$!
   xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wb" --script "$work/robbery.txt" --dt $step \
     --screenshot "$here/$size-6-robber.png@$(plus $robber 0.3)" \
     --screenshot "$here/$size-7-sneaker.png@$(plus $slap 0.15)" \
     --screenshot "$here/$size-8-report.png@$(plus $report 1)" \
     --screenshot "$here/$size-9-director.png@$(plus $director 0.3)" \
-    --screenshot "$here/$size-10-sale.png@$(plus $sale 0.4)" >/dev/null
+    --screenshot "$here/$size-10-sale.png@$(plus $sale 0.4)" >/dev/null 2>&1
   wait $first
   # Paused at the desk: the game's clock stands still from the frame Esc is read in.
   xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wc-$size" --script "$work/pause.txt" --dt $step \
