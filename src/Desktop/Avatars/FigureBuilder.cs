@@ -95,6 +95,8 @@ internal static class FigureBuilder
         return model;
     }
 
+    private static float SmoothMax(float a, float b, float k) => -FieldShape.SmoothMin(-a, -b, k);
+
     private static bool IsFoot(int bone) => bone is (int)Bone.FootL or (int)Bone.FootR;
 
     private static float Union(List<FieldShape> shapes, Vector3 p)
@@ -141,7 +143,8 @@ internal static class FigureBuilder
                     {
                         float trunk = Union(shapes, b => b is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest, p) - 0.012f;
                         float d = FieldShape.SmoothMin(trunk, skirt.Distance(p), 0.05f);
-                        return MathF.Max(d, MathF.Max(0.58f - p.Y, p.Y - 1.335f * tall));
+                        // A soft cut at the hem keeps its edge smooth on the coarse grid.
+                        return SmoothMax(MathF.Max(d, p.Y - 1.335f * tall), 0.58f - p.Y, 0.03f);
                     };
                 }
             case OutfitStyle.Suit:
