@@ -158,7 +158,8 @@ public static class ShopAvatars
     {
         var scene = ctx.Scene;
         var gunMat = ctx.Materials.Gun;
-        var inHand = Anchor(scene, "GunInHand", root.Node, AnchorPoint.RightHand, Vector3.Zero);
+        // Turned so the barrel runs down along the hanging hand: when the arm points ahead, so does the barrel.
+        var inHand = Anchor(scene, "GunInHand", root.Node, AnchorPoint.RightHand, new Vector3(90f, 0f, 0f));
         inHand.GetComponent<FigureAnchor>()!.Aims = true;
         Pistol(ctx, inHand.Node, gunMat);
         var inPocket = ShopKit.Node(scene, "GunInPocket", root.Node, new Vector3(0.2f, 0.92f, 0.09f), new Vector3(90f, 0f, 0f));
@@ -168,7 +169,7 @@ public static class ShopAvatars
         gun.gunInPocket = inPocket;
     }
 
-    // Held in the palm with the barrel along the hand's length: when the arm points ahead, so does the barrel.
+    // Barrel ahead (+z), grip below.
     private static void Pistol(ShopContext ctx, Node holder, Material gunMat)
     {
         var scene = ctx.Scene;

@@ -278,13 +278,12 @@ internal static class FigureBuilder
                 }
             case Headwear.Balaclava:
                 {
-                    var neck = a.Body.Find(s => s.Bone == (int)Bone.Neck).Inflated(0.009f);
+                    // The head and neck grown well clear of the skin, with a slot for the eyes.
+                    var covered = a.Body.FindAll(s => s.Bone is (int)Bone.Head or (int)Bone.Neck).ConvertAll(s => s.Inflated(0.013f));
                     var slot = FieldShape.Blob(Bone.Head, (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, 0f, 0.01f), new Vector3(0.064f, 0.021f, 0.06f));
                     return p =>
                     {
-                        float d = FieldShape.SmoothMin(Ellipsoid(p, hc, hr + new Vector3(0.01f)), neck.Distance(p), 0.03f);
-                        d = FieldShape.SmoothMin(d, Ellipsoid(p, hc + new Vector3(0f, -0.055f, 0.022f), new Vector3(0.074f, 0.065f, 0.082f)), 0.03f);
-                        d = MathF.Max(d, a.Joints[(int)Bone.Neck].Y + 0.01f - p.Y);
+                        float d = MathF.Max(Union(covered, p), a.Joints[(int)Bone.Neck].Y + 0.01f - p.Y);
                         return MathF.Max(d, -slot.Distance(p));
                     };
                 }
