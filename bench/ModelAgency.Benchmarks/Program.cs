@@ -2,7 +2,19 @@ using BenchmarkDotNet.Running;
 
 namespace ModelAgency.Benchmarks;
 
+/// <summary>
+/// `phases`: bytes and time per frame in each phase of steady play; `headless`: the built game played by its
+/// bot, timed as a whole process; anything else goes to BenchmarkDotNet (`--filter '*'`).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "phases")
+            return PhaseFigures.Run(warmLevels: 20, levels: args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30);
+        if (args.Length > 0 && args[0] == "headless")
+            return HeadlessFigures.Run(args.Skip(1).ToArray());
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

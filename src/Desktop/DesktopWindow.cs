@@ -10,6 +10,7 @@ namespace ModelAgency.Desktop;
 public static class DesktopWindow
 {
     private const double LongestFrame = 0.1;
+    private const float SoftwareSceneScale = 0.75f;
 
     /// <summary>Whether a window can open here; the reason when not. Never crashes, never opens anything.</summary>
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
@@ -23,42 +24,68 @@ public static class DesktopWindow
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias)
-            flags |= ConfigFlags.Msaa4xHint;
+        WarmUp.Start(FirstFrameAssemblies(host));
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window did not open");
+        var geometry = options.RememberGeometry ? WindowGeometry.Load(host.Prefs, options.Width, options.Height)
+            : new WindowGeometry { Width = options.Width, Height = options.Height };
+        bool software = Open(options, geometry, multisample: options.Antialias == true);
+        // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
+        // draws, the window opens again with it.
+        if (options.Antialias == null && !software)
+        {
+            Raylib.CloseWindow();
+            Open(options, geometry, multisample: true);
+        }
+        float sceneScale = options.SceneScale ?? (software ? SoftwareSceneScale : 1f);
+        // Esc belongs to the game (it pauses); the window closes only by its close button or the menu's Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
-        var feed = new PointerFeed();
+        WindowIcon.Apply();
+        if (geometry.X is int x && geometry.Y is int y)
+            Raylib.SetWindowPosition(x, y);
+        var feed = new PointerFeed { ReportFocus = options.ReportFocus };
+        bool fullScreen = false;
         FrameRenderer? renderer = null;
+        using var audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
         try
         {
-            renderer = new FrameRenderer();
+            renderer = new FrameRenderer(sceneScale);
+            var recorder = options.DrawListFolder != null ? new DrawListRecorder(options.DrawListFolder, options.PhaseOfFrame) : null;
             long frame = 0;
             bool shotTaken = false;
+            var timedShots = new TimedShots(options.TimedScreenshots);
             while (!Raylib.WindowShouldClose())
             {
-                if (options.ShouldClose?.Invoke() == true)
+                if (options.ShouldClose?.Invoke() == true || host.Input.Window.QuitRequested)
                     break;
                 frame++;
-                // F11 is the window's own: full screen on and off, the game still sees the key.
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                // The game decides full screen (its setting, F11, Alt+Enter); the window follows, and remembers
+                // the windowed pose it leaves.
+                if (host.Input.Window.FullScreen != fullScreen)
+                {
                     Raylib.ToggleBorderlessWindowed();
-                feed.Feed(host.Input);
+                    fullScreen = !fullScreen;
+                }
+                else if (!fullScreen)
+                    geometry.Note(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (options.FeedInput)
+                    feed.Feed(host.Input);
                 options.BeforeFrame?.Invoke();
-                host.RunFrame(FrameTime(options));
+                double seconds = FrameTime(options);
+                host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
 
+                audio.Update(host.Scene);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
+                recorder?.Begin(renderer, width, height, sceneScale);
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
+                recorder?.End(renderer);
                 bool shot = options.ScreenshotPath != null && !shotTaken && ScreenshotDue(options, frame, host.Time);
                 shotTaken |= shot;
                 if (shot)
                     Screenshot(options.ScreenshotPath!);
+                while (timedShots.Due(host.Time) is string path)
+                    Screenshot(path);
                 Raylib.EndDrawing();
                 options.AfterDraw?.Invoke();
                 if (shot && options.CloseAfterScreenshot)
@@ -70,7 +97,38 @@ public static class DesktopWindow
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
+        if (options.RememberGeometry)
+            geometry.Save(host.Prefs);
         return 0;
+    }
+
+    // The renderer's and the scene components' code, compiled while the window opens.
+    private static List<System.Reflection.Assembly> FirstFrameAssemblies(GameHost host)
+    {
+        var assemblies = new List<System.Reflection.Assembly> { typeof(DesktopWindow).Assembly, typeof(GameHost).Assembly };
+        foreach (var obj in host.Scene.Objects)
+        {
+            foreach (var component in obj.Components)
+            {
+                var assembly = component.GetType().Assembly;
+                if (!assemblies.Contains(assembly))
+                    assemblies.Add(assembly);
+            }
+        }
+        return assemblies;
+    }
+
+    // Opens the window; true when a software rasteriser draws it.
+    private static bool Open(WindowOptions options, WindowGeometry geometry, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(64, geometry.Width), Math.Max(64, geometry.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window did not open");
+        return GraphicsInfo.IsSoftware(GraphicsInfo.RendererName());
     }
 
     private static bool ScreenshotDue(WindowOptions options, long frame, double gameTime) =>

@@ -1,31 +1,74 @@
 using System.Numerics;
 using ModelAgency.Engine;
+using Raylib_cs;
 
 namespace ModelAgency.Desktop;
 
-/// <summary>One frame on the screen: the scene, then the world canvases and the screen widgets over it.</summary>
+/// <summary>
+/// One frame on the screen: the scene, then the world canvases and the screen widgets over it. The scene
+/// may be drawn smaller into an offscreen picture and stretched onto the screen with bilinear filtering:
+/// on a software rasteriser that saves nearly half the pixels and softens the edges, while the widgets and
+/// their text stay sharp at the full size.
+/// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly float sceneScale;
+    private RenderTexture2D target;
+    private bool hasTarget;
 
-    public FrameRenderer()
+    public FrameRenderer(float sceneScale = 1f)
     {
+        this.sceneScale = Math.Clamp(sceneScale, 0.25f, 1f);
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures);
     }
 
     public SceneRenderer Scene => scene;
 
+    /// <summary>Receives the frame's draws when set (the benchmark's draw list); null in play.</summary>
+    public DrawList? Recording
+    {
+        get => scene.Recording;
+        set => scene.Recording = value;
+    }
+
     public void Draw(Scene world, int width, int height, Vector2 pointer, bool pointerInWindow, long frame)
     {
-        scene.Draw(world, width, height, frame);
+        if (sceneScale >= 0.999f)
+        {
+            scene.Draw(world, width, height, frame);
+        }
+        else
+        {
+            int w = Math.Max(1, (int)MathF.Round(width * sceneScale)), h = Math.Max(1, (int)MathF.Round(height * sceneScale));
+            EnsureTarget(w, h);
+            Raylib.BeginTextureMode(target);
+            scene.Draw(world, width, height, frame, w, h);
+            Raylib.EndTextureMode();
+            // Render textures are stored bottom-up: a negative source height turns them upright.
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        }
         ui.Draw(world, scene.WorldCanvases, width, height, pointer, pointerInWindow, frame);
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h)
+            return;
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
     }
 
     public void Dispose()
     {
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
         ui.Dispose();
         scene.Dispose();
         textures.Dispose();

@@ -12,8 +12,18 @@ namespace ModelAgency.Desktop;
 /// </summary>
 internal sealed class PointerFeed
 {
+    // The keys the game reads as held, not only pressed: Space grooms, Alt and Shift modify Enter and Tab.
+    private static readonly KeyboardKey[] HeldKeys =
+    {
+        KeyboardKey.Space, KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyboardKey.LeftShift, KeyboardKey.RightShift,
+    };
+
     private Vector2 lastPosition = new(float.NaN);
     private bool lastDown;
+    private bool everFocused;
+
+    /// <summary>Whether the game hears that the window lost focus (a player's run; a script's or bot's plays on).</summary>
+    public bool ReportFocus { get; init; } = true;
 
     public Vector2 Position { get; private set; }
     public bool InWindow { get; private set; }
@@ -37,5 +47,12 @@ internal sealed class PointerFeed
 
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             input.QueueKey((Key)key);
+        for (int i = 0; i < HeldKeys.Length; i++)
+            input.SetKeyHeld((Key)(int)HeldKeys[i], Raylib.IsKeyDown(HeldKeys[i]));
+
+        // A window that was never focused (no window manager) has nothing to lose; only a loss counts.
+        bool focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        input.HasFocus = !ReportFocus || focused || !everFocused;
     }
 }

@@ -13,8 +13,24 @@ public sealed class WindowOptions
     /// <summary>Frames per second the window aims at; 0 draws as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Smooths the edges of 3D shapes (costs a little on software GL).</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>
+    /// 4x multisampling of the edges: on, off, or null to let the window choose (on where a GPU draws, off on
+    /// a software rasteriser, where it about doubles every frame).
+    /// </summary>
+    public bool? Antialias { get; init; }
+
+    /// <summary>
+    /// The share of the window's size the 3D scene is drawn at before it is stretched onto the screen (the
+    /// widgets are always drawn at full size); null lets the window choose (0.75 on a software rasteriser,
+    /// full size where a GPU draws).
+    /// </summary>
+    public float? SceneScale { get; init; }
+
+    /// <summary>When set, the window writes one frame's draw list per phase into this folder (benchmarks).</summary>
+    public string? DrawListFolder { get; init; }
+
+    /// <summary>Names the phase the coming frame shows, for the draw lists; null records only the first frame.</summary>
+    public Func<string>? PhaseOfFrame { get; init; }
 
     /// <summary>Asked once a frame; true closes the window as if the player had.</summary>
     public Func<bool>? ShouldClose { get; init; }
@@ -32,8 +48,23 @@ public sealed class WindowOptions
     /// </summary>
     public double? ScreenshotAtSeconds { get; init; }
 
+    /// <summary>More screenshots of the same run: each path is written at the first frame whose game time reached its seconds.</summary>
+    public IReadOnlyList<(string Path, double Seconds)>? TimedScreenshots { get; init; }
+
     /// <summary>Closes the window right after the screenshot was written.</summary>
     public bool CloseAfterScreenshot { get; init; }
+
+    /// <summary>Opens the window where and as large as it last closed (unless a size was asked for).</summary>
+    public bool RememberGeometry { get; init; }
+
+    /// <summary>Whether the game hears that the window lost focus (it pauses); off for scripted and bot runs.</summary>
+    public bool ReportFocus { get; init; } = true;
+
+    /// <summary>Given the seconds the window would step (fixed or real), the seconds to step (a replay repeats recorded ones).</summary>
+    public Func<double, double>? ChooseFrameSeconds { get; init; }
+
+    /// <summary>False leaves the mouse and keys out of the game (a replay plays its recorded input instead).</summary>
+    public bool FeedInput { get; init; } = true;
 
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? AfterDraw { get; init; }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using ModelAgency.Cli;
 using ModelAgency.Engine;
 using ModelAgency.Scripting;
@@ -12,6 +11,27 @@ public static class CommandLine
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        // Whatever goes wrong, the player sees one line, never a stack trace.
+        try
+        {
+            return RunGuarded(args, output, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
+        {
+            errors.WriteLine($"ModelAgency: {OneLine(e.Message)}");
+            return 2;
+        }
+        catch (Exception e)
+        {
+            errors.WriteLine($"ModelAgency: unexpected {e.GetType().Name}: {OneLine(e.Message)}");
+            return 1;
+        }
+    }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+
+    private static int RunGuarded(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         GameOptions options;
         try
@@ -28,6 +48,8 @@ public static class CommandLine
             output.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.WriteSoundsDir != null)
+            return SoundExport.Write(options.WriteSoundsDir, output, errors);
         GameSession? session = null;
         try
         {
@@ -40,6 +62,16 @@ public static class CommandLine
             int code = options.Headless ? RunHeadless(session) : WindowLauncher.Run(session, options, errors);
             if (code == 0)
                 session.Close();
+            if (code == 0 && session.Bot is { Stalled: true } stuck)
+            {
+                errors.WriteLine($"ModelAgency: {stuck.StallMessage()}");
+                code = 1;
+            }
+            if (session.WriteFailure is string failure)
+            {
+                errors.WriteLine($"ModelAgency: {failure}");
+                code = 2;
+            }
             if (session.Bot != null && options.Levels != null)
                 output.WriteLine(session.Bot.Summary());
             return code;
@@ -48,11 +80,6 @@ public static class CommandLine
         {
             errors.WriteLine($"ModelAgency: {e.Message}");
             return 2;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.WriteLine($"ModelAgency: {e.Message}");
-            return 1;
         }
         finally
         {

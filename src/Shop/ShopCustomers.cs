@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
@@ -54,11 +55,11 @@ public static class ShopCustomers
         c.avatarId = index;
         c.robbingAmount = record.RobbingAmount;
         c.moveSpeed = ShopValues.CustomerMoveSpeed;
-        Bubbles(ctx, root, c, ShopLooks.HeightScale(record.Height));
+        Bubbles(ctx, root, c, ShopLooks.HeightScale(record.Height), record);
         return c;
     }
 
-    private static void Bubbles(ShopContext ctx, SceneObject root, CustomerAttributes c, float heightScale)
+    private static void Bubbles(ShopContext ctx, SceneObject root, CustomerAttributes c, float heightScale, CustomerRecord record)
     {
         var scene = ctx.Scene;
         // The canvas faces the way the customer faces, so the player reads it when he stands at the desk.
@@ -77,9 +78,14 @@ public static class ShopCustomers
         c.dealValueText = ShopUi.Label(scene, "SellerPrice", seller.Node, UiRect.Row(86f, 110f, 20f), "", 86f, ShopPalette.UiGreen, bold: true);
         c.sellerPanel = seller.SceneObject;
 
+        // The director's bubble is taller: what he looks for, what that means on the podium, what he pays.
         var buyer = Bubble(scene, n, "BuyerBubble");
-        ShopUi.Label(scene, "BuyerAsk", buyer.Node, UiRect.Row(18f, 60f, 20f), "I'm looking for", 44f, ShopPalette.UiInkSoft);
-        c.requirementText = ShopUi.Label(scene, "BuyerRequirements", buyer.Node, UiRect.Row(86f, 110f, 20f), "", 62f, ShopPalette.UiBlue, bold: true);
+        buyer.OffsetMin = new Vector2(buyer.OffsetMin.X, -150f);
+        ShopUi.Label(scene, "BuyerAsk", buyer.Node, UiRect.Row(16f, 56f, 20f), "I'm looking for a model who is", 42f, ShopPalette.UiInkSoft);
+        c.requirementText = ShopUi.Label(scene, "BuyerRequirements", buyer.Node, UiRect.Row(76f, 96f, 20f), "", 62f, ShopPalette.UiBlue, bold: true);
+        ShopUi.Label(scene, "BuyerMeaning", buyer.Node, UiRect.Row(172f, 50f, 20f), RequirementMeaning(record), 36f, ShopPalette.UiInkSoft);
+        ShopUi.Label(scene, "BuyerOffer", buyer.Node, UiRect.Row(226f, 150f, 20f),
+            "I will pay " + "$ " + record.DirectorOfferPrice.ToString(CultureInfo.InvariantCulture), 66f, ShopPalette.UiGreen, bold: true);
         c.buyerPanel = buyer.SceneObject;
 
         var robber = Bubble(scene, n, "RobberBubble");
@@ -90,6 +96,14 @@ public static class ShopCustomers
         var reaction = Bubble(scene, n, "ReactionBubble");
         c.reactionText = ShopUi.Label(scene, "ReactionText", reaction.Node, UiRect.Fill(20f), "", 70f, ink, bold: true);
         c.ReactionPanel = reaction.SceneObject;
+    }
+
+    // How the podium will read his wishes: a model who meets any one of them can be sold to him.
+    private static string RequirementMeaning(CustomerRecord record)
+    {
+        int wishes = (record.HeightRequirement != Height.Average ? 1 : 0) + (record.WeightRequirement != Weight.Average ? 1 : 0)
+            + (record.SkinToneRequirement != SkinTone.Average ? 1 : 0);
+        return wishes == 0 ? "any model will do" : wishes == 1 ? "that is all I ask" : "any one of these will do";
     }
 
     private static Panel Bubble(Scene scene, Node canvas, string name)

@@ -12,6 +12,7 @@ namespace ModelAgency.Shop;
 public static class ShopDesk
 {
     private const float Top = 1.1f;
+    private const float RobberHeadHeight = 1.62f;
 
     public static void Build(ShopContext ctx)
     {
@@ -64,21 +65,17 @@ public static class ShopDesk
         ShopUi.Label(scene, "MonitorScanningTitle", scanning, UiRect.Centered(0.5f, 0.38f, 640f, 90f), "SCANNING...", 70f, ShopPalette.MonitorText, bold: true);
         ShopUi.Panel(scene, "MonitorScanBar", scanning, UiRect.Centered(0.5f, 0.64f, 520f, 26f), ShopPalette.ScanBeam, 13f);
 
+        // The model's page: a small portrait and her name on top, then her four figures in a two-by-two grid,
+        // big and bright enough to read from across the desk.
         var model = Page(scene, c, "MonitorModelPage");
         var screen = ShopKit.Node(scene, "ScreenAttributes", desk, Vector3.Zero).AddComponent<ScreenAttributes>();
-        ShopUi.Panel(scene, "MonitorPortraitFrame", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(24f, 24f), new Vector2(264f, 264f)), ShopPalette.UiPink, 16f);
-        screen.customerPP = ShopUi.Image(scene, "MonitorPortrait", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(32f, 32f), new Vector2(256f, 256f)), Colour.White);
-        screen.ModelNameText = Line(scene, model, "ModelNameText", 290f, 24f, "Name", 54f, bold: true);
-        Caption(scene, model, "MonitorHeightCaption", 100f, "Height");
-        screen.ModelHeightText = Line(scene, model, "ModelHeightText", 450f, 96f, "Average", 40f, bold: true);
-        Caption(scene, model, "MonitorWeightCaption", 154f, "Weight");
-        screen.ModelWeightText = Line(scene, model, "ModelWeightText", 450f, 150f, "Average", 40f, bold: true);
-        Caption(scene, model, "MonitorSkinToneCaption", 208f, "Skin tone");
-        screen.ModelSkinToneText = Line(scene, model, "ModelSkinToneText", 450f, 204f, "Average", 40f, bold: true);
-        ShopUi.Label(scene, "MonitorWorthCaption", model, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(24f, 300f), new Vector2(300f, 360f)),
-            "Estimated worth", 32f, ShopPalette.MonitorText, align: TextAlign.Left);
-        screen.ModelEstimationPriceText = ShopUi.RichLabel(scene, "ModelEstimationPriceText", model,
-            new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(300f, 290f), new Vector2(680f, 370f)), "$ 0", 62f, ShopPalette.UiGold, bold: true);
+        ShopUi.Panel(scene, "MonitorPortraitFrame", model, Box(16f, 10f, 112f, 112f), ShopPalette.UiPink, 14f);
+        screen.customerPP = ShopUi.Image(scene, "MonitorPortrait", model, Box(22f, 16f, 100f, 100f), Colour.White);
+        screen.ModelNameText = ShopUi.RichLabel(scene, "ModelNameText", model, Box(146f, 10f, 540f, 112f), "Name", 68f, ShopPalette.UiWhite, bold: true);
+        screen.ModelHeightText = Figure(scene, model, "Height", "ModelHeightText", 0, 0, ShopPalette.UiWhite);
+        screen.ModelWeightText = Figure(scene, model, "Weight", "ModelWeightText", 1, 0, ShopPalette.UiWhite);
+        screen.ModelSkinToneText = Figure(scene, model, "Skin tone", "ModelSkinToneText", 0, 1, ShopPalette.UiWhite);
+        screen.ModelEstimationPriceText = Figure(scene, model, "Estimated worth", "ModelEstimationPriceText", 1, 1, ShopPalette.UiGold);
 
         var thief = Page(scene, c, "MonitorThiefPage");
         ShopUi.Label(scene, "MonitorThiefTitle", thief, UiRect.Centered(0.5f, 0.2f, 640f, 70f), "STOLEN GOODS", 50f, ShopPalette.UiRed, bold: true);
@@ -93,13 +90,17 @@ public static class ShopDesk
     private static Node Page(Scene scene, Node canvas, string name) =>
         ShopUi.Panel(scene, name, canvas, UiRect.Fill(), ShopPalette.MonitorPage, 0f).Node;
 
-    private static RichTextLabel Line(Scene scene, Node page, string name, float left, float top, string text, float size, bool bold = false) =>
-        ShopUi.RichLabel(scene, name, page, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(left, top), new Vector2(680f, top + size + 16f)),
-            text, size, ShopPalette.UiWhite, bold);
+    private static UiRect Box(float x, float y, float width, float height) =>
+        new(Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(x + width, y + height));
 
-    private static void Caption(Scene scene, Node page, string name, float top, string text) =>
-        ShopUi.Label(scene, name, page, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(290f, top), new Vector2(445f, top + 50f)),
-            text, 32f, ShopPalette.MonitorText, align: TextAlign.Left);
+    // One cell of the figures' grid: a caption over its value.
+    private static RichTextLabel Figure(Scene scene, Node page, string caption, string name, int column, int row, Colour colour)
+    {
+        float x = 16f + column * 342f, y = 132f + row * 152f;
+        ShopUi.Panel(scene, name + "Cell", page, Box(x, y, 326f, 142f), ShopPalette.MonitorCell, 14f);
+        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y + 6f, 304f, 46f), caption, 36f, ShopPalette.MonitorText, align: TextAlign.Left);
+        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 50f, 310f, 88f), "Average", 76f, colour, bold: true);
+    }
 
     private static void Scanner(ShopContext ctx, Node desk)
     {
@@ -114,11 +115,14 @@ public static class ShopDesk
             ShopPalette.ScanBeam, 1.4f, 24, 0.22f);
 
         // The sneaker waits on the player's side of the desk.
-        var sneaker = ShopKit.Node(scene, "Sneaker", desk, new Vector3(-0.62f, Top + 0.05f, -0.27f), new Vector3(0f, 35f, 0f));
+        var sneakerRest = new Vector3(-0.62f, Top + 0.05f, -0.27f);
+        var sneaker = ShopKit.Node(scene, "Sneaker", desk, sneakerRest, new Vector3(0f, 35f, 0f));
         ShopKit.Look(sneaker, Shape.Capsule, new Vector3(0.11f, 0.09f, 0.28f), m.Sneaker);
         ShopKit.Box(scene, "SneakerSole", sneaker.Node, new Vector3(0f, -0.045f, 0f), new Vector3(0.11f, 0.025f, 0.29f), m.SneakerSole);
         ShopKit.Box(scene, "SneakerLaces", sneaker.Node, new Vector3(0f, 0.04f, 0.04f), new Vector3(0.06f, 0.01f, 0.1f), m.SneakerSole);
-        scanner.sneakerAnim = ShopKit.Animate(sneaker, ShopAnimators.Sneaker());
+        // It flies at the head of whoever stands at the desk.
+        var head = new Vector3(0f, RobberHeadHeight, ShopValues.CustomerAtDeskZ - ShopValues.DeskZ);
+        scanner.sneakerAnim = ShopKit.Animate(sneaker, ShopPropMotions.Sneaker(ShopAnimators.Sneaker(), sneakerRest, head));
     }
 
     private static void Props(ShopContext ctx, Node desk)
@@ -148,7 +152,7 @@ public static class ShopDesk
         paper.scanPos = paperScan;
         paper.intoPlayerPos = paperPlayer;
         paper.speed = ShopValues.PropSnapSpeed;
-        paper.scrollAnim = ShopKit.Animate(paperObj, ShopAnimators.Scroll());
+        paper.scrollAnim = ShopKit.Animate(paperObj, ShopPropMotions.Scroll(ShopAnimators.Scroll(), "Scroll", "ScrollRollTop", "ScrollRollBottom", 0.29f));
         paper.scrollMat = scrollMat;
 
         // The dollar bill: the bundle itself is the part that grows and shrinks.

@@ -15,7 +15,7 @@ public static class ShopDoor
         var door = ShopKit.Node(scene, "ShopDoor", null, new Vector3(0f, 0f, ShopValues.ShopDepth));
         // The leaf swings about its hinge, the node at the left post; the shape hangs to the right of it.
         var leaf = ShopKit.Node(scene, "DoorLeaf", door.Node, new Vector3(-half, 0f, 0f));
-        ShopKit.Animate(leaf, ShopAnimators.Door());
+        ShopKit.Animate(leaf, ShopPropMotions.Door(ShopAnimators.Door()));
         ShopKit.Look(leaf, Shape.Box, new Vector3(half * 2f, height, 0.05f), m.Glass, new Vector3(half, height / 2f, 0f));
         ShopKit.Box(scene, "DoorFrameTop", leaf.Node, new Vector3(half, height - 0.05f, 0f), new Vector3(half * 2f, 0.1f, 0.07f), m.DoorFrame);
         ShopKit.Box(scene, "DoorFrameBottom", leaf.Node, new Vector3(half, 0.08f, 0f), new Vector3(half * 2f, 0.16f, 0.07f), m.DoorFrame);

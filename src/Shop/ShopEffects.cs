@@ -1,6 +1,5 @@
 using System.Numerics;
 using ModelAgency.Engine;
-using ModelAgency.Game;
 
 namespace ModelAgency.Shop;
 

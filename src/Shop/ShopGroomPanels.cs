@@ -73,12 +73,17 @@ public static class ShopGroomPanels
         ShopUi.Label(scene, "GroomMenuTitle", n, UiRect.Row(20f, 70f, 30f), "Choose an activity", 52f, ShopPalette.UiInk, bold: true);
         UiRect Cell(int col, int row) => new(new Vector2(col * 0.5f, 0f), new Vector2((col + 1) * 0.5f, 0f),
             new Vector2(col == 0 ? 40f : 15f, 105f + row * 155f), new Vector2(col == 0 ? -15f : -40f, 240f + row * 155f));
-        // Gym and food share a place: a model is offered the one her weight calls for.
+        // Gym and food share a place: a model is offered the one her weight calls for. When her weight calls
+        // for neither, the note beneath says so (a shown button covers it).
+        var note = ShopUi.Panel(scene, "GymFoodNote", n, Cell(0, 0), ShopPalette.UiDisabled.WithAlpha(0.5f), 40f, ShopPalette.UiDisabled);
+        note.RaycastTarget = false;
+        ShopUi.Label(scene, "GymFoodNoteText", note.Node, UiRect.Fill(12f), "Her weight is just right:\nno gym or food needed", 34f,
+            ShopPalette.UiInkSoft);
         ui.ButtonGym = ShopUi.Button(scene, "ButtonGym", n, Cell(0, 0), "Gym", ShopPalette.UiBlue, grooming.GroomGymButtonFun, 56f);
         ui.ButtonFood = ShopUi.Button(scene, "ButtonFood", n, Cell(0, 0), "Eat", ShopPalette.UiGold, grooming.GroomFoodButtonFun, 56f);
         ui.ButtonMakeUp = ShopUi.Button(scene, "ButtonMakeUp", n, Cell(1, 0), "Makeup", ShopPalette.UiPink, grooming.GroomMakeupButtonFun, 56f);
         ui.ButtonOutfit = ShopUi.Button(scene, "ButtonOutfit", n, Cell(0, 1), "Outfit", ShopPalette.UiPurple, grooming.GroomOutfitButtonFun, 56f);
-        ShopUi.Button(scene, "GroomSystemCloseButtonFun", n, Cell(1, 1), "Podium", ShopPalette.UiGrey, grooming.GroomSystemCloseButtonFun, 56f);
+        ShopUi.Button(scene, "GroomSystemCloseButtonFun", n, Cell(1, 1), "< Podium", ShopPalette.UiInk, grooming.GroomSystemCloseButtonFun, 56f);
         // For a model of average or fit weight neither is offered; the menu shows them when her weight asks.
         ui.ButtonGym.SceneObject.SetActive(false);
         ui.ButtonFood.SceneObject.SetActive(false);

@@ -32,9 +32,9 @@ public static class ShopGrooming
         ShopKit.Box(scene, "GroomBanner", room, new Vector3(-2.2f, 3.05f, 2.48f), new Vector3(1.55f, 0.08f, 0.02f), m.Neon);
 
         var station = ShopKit.Node(scene, "GroomingStation", room, Vector3.Zero);
-        // The view looks down onto her face (a little above the middle, clear of the card), so the makeup zoom
-        // frames her face and the box under her chin; her feet stay above the menu card.
-        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 1.84f, -3.3f), new Vector3(6f, 0f, 0f)).Node;
+        // The view looks down onto her face from above, aimed at her eyes' height, so the makeup zoom frames
+        // her whole head clear of the top bar and the title in any window; her feet stay above the menu card.
+        ctx.GroomCameraPose = ShopKit.Node(scene, "GroomCameraPose", room, new Vector3(0f, 2.5f, -3.3f), new Vector3(14f, 0f, 0f)).Node;
 
         var grooming = ShopKit.Node(scene, "GroomingSystem", null, origin + new Vector3(0f, 0f, -8f)).AddComponent<GroomingSystem>();
         grooming.groomingMode = GroomingMode.Menu;
@@ -123,7 +123,7 @@ public static class ShopGrooming
         var tool = rig.AddComponent<MakeupTool>();
         Slides(tool, vanity, new Vector3(0.75f, 0f, -0.25f));
         tool.MakeUpBox = box;
-        tool.makeUpBoxAnim = ShopKit.Animate(box, ShopAnimators.MakeupBox());
+        tool.makeUpBoxAnim = ShopKit.Animate(box, ShopPropMotions.MakeupBox(ShopAnimators.MakeupBox(), "BrushLeft", "BrushRight", "LipstickStick"));
     }
 
     private static void Outfit(ShopContext ctx, Node room)

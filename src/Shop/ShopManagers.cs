@@ -1,5 +1,4 @@
 using System.Numerics;
-using ModelAgency.Engine;
 using ModelAgency.Game;
 
 namespace ModelAgency.Shop;
@@ -29,16 +28,9 @@ public static class ShopManagers
         states.dailyReportDisabled = ShopValues.DailyReportDisabled;
         ctx.StatesControl = states;
         ctx.PodiumUi = ShopKit.Node(scene, "UiManagePodium", root.Node, Vector3.Zero).AddComponent<UiManagePodium>();
-    }
-
-    /// <summary>
-    /// The grooming screens come after the grooming controller: each frame the controller fills the progress
-    /// first and the screens then see a full bar on the frame it fills, not one frame late.
-    /// </summary>
-    public static void AddGroomingScreens(ShopContext ctx)
-    {
-        var root = ctx.Scene.Find("Managers")!;
-        ctx.GroomingUi = ShopKit.Node(ctx.Scene, "UiManageGrooming", root.Node, Vector3.Zero).AddComponent<UiManageGrooming>();
+        // The grooming screens update after the grooming controller whatever their place here (their update
+        // order says so).
+        ctx.GroomingUi = ShopKit.Node(scene, "UiManageGrooming", root.Node, Vector3.Zero).AddComponent<UiManageGrooming>();
     }
 
     /// <summary>Points the level control at the customer manager and the main panels once they exist.</summary>

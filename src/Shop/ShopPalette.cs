@@ -78,6 +78,8 @@ public static class ShopPalette
     public static readonly Colour Brush = Colour.FromHex("#5D4037");
     public static readonly Colour Lipstick = Colour.FromHex("#C2185B");
     public static readonly Colour Kajal = Colour.FromHex("#1A1A1A");
+    public static readonly Colour SignPlate = Colour.FromHex("#2A0F22");
+    public static readonly Colour EyeShadow = Colour.FromHex("#8E44AD");
     public static readonly Colour Rack = Colour.FromHex("#B0BEC5");
 
     // People.
@@ -118,6 +120,12 @@ public static class ShopPalette
     public static readonly Colour UiGold = Colour.FromHex("#FFB300");
     public static readonly Colour UiPurple = Colour.FromHex("#7E57C2");
     public static readonly Colour UiGrey = Colour.FromHex("#9E9E9E");
+    // A button that cannot be used: a pale plate, far from every action colour.
+    public static readonly Colour MoneyInFace = Colour.FromHex("#1B3D1FE6");
+    public static readonly Colour MoneyInInk = Colour.FromHex("#7CFC8A");
+    public static readonly Colour MoneyOutFace = Colour.FromHex("#4A1515E6");
+    public static readonly Colour MoneyOutInk = Colour.FromHex("#FF8A80");
+    public static readonly Colour UiDisabled = Colour.FromHex("#E4DFE3");
     // Cards are opaque: a see-through white card greys over the desk and lets bright props glint through it.
     public static readonly Colour UiCard = Colour.FromHex("#FFFFFF");
     public static readonly Colour UiCardDark = Colour.FromHex("#2A2238E6");
@@ -128,6 +136,7 @@ public static class ShopPalette
     public static readonly Colour Bubble = Colour.FromHex("#FFFFFF");
     public static readonly Colour MonitorText = Colour.FromHex("#9BE7FF");
     public static readonly Colour MonitorPage = Colour.FromHex("#0F2236");
+    public static readonly Colour MonitorCell = Colour.FromHex("#1D3A57");
 
     // Effects.
     public static readonly Colour Confetti = Colour.FromHex("#FF80AB");

@@ -15,6 +15,8 @@ public static class ShopPanels
     {
         var scene = ctx.Scene;
         var canvas = ShopUi.ScreenCanvas(scene, "Canvas", 0);
+        // The day's events are recorded from the first frame; the daily report reads them.
+        canvas.SceneObject.AddComponent<DayLedger>();
         var shop = ShopUi.Group(scene, "ShopModePanels", canvas.Node, UiRect.Fill());
         var podium = ShopUi.Group(scene, "PodiumModePanels", canvas.Node, UiRect.Fill());
         var groom = ShopUi.Group(scene, "GroomModePanels", canvas.Node, UiRect.Fill());
@@ -25,6 +27,8 @@ public static class ShopPanels
         ShopGroomPanels.Build(ctx, groom.Node);
         ui.PanelModes = new[] { shop.SceneObject, podium.SceneObject, groom.SceneObject };
         Header(ctx, canvas.Node, ui);
+        Hints(ctx, canvas.Node);
+        SignOverTheDoor(ctx);
         // The game starts in the shop; the podium and grooming sets show when their camera does.
         podium.SceneObject.SetActive(false);
         groom.SceneObject.SetActive(false);
@@ -52,5 +56,54 @@ public static class ShopPanels
             "$", 64f, ShopPalette.UiInk, bold: true);
         ctx.Account.textBalance = ShopUi.Label(scene, "textBalance", balance.Node,
             new UiRect(Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-35f, 0f)), "0", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
+        MoneyFloats(ctx, header.Node);
+    }
+
+    // The shop's name on the neon sign over the door, readable from the desk.
+    private static void SignOverTheDoor(ShopContext ctx)
+    {
+        var scene = ctx.Scene;
+        var sign = scene.Find("NeonSign");
+        if (sign == null)
+            return;
+        var canvas = ShopUi.WorldCanvas(scene, "NeonSignCanvas", sign.Node, new Vector3(0f, 0f, -0.03f), 1040f, 128f, 400f);
+        var plate = ShopUi.Panel(scene, "NeonSignPlate", canvas.Node, UiRect.Fill(), ShopPalette.SignPlate, 30f, ShopPalette.Neon);
+        plate.RaycastTarget = false;
+        ShopUi.Label(scene, "NeonSignText", plate.Node, UiRect.Fill(6f), "GLAMOUR  AGENCY", 96f, ShopPalette.UiWhite, bold: true);
+    }
+
+    // The first-time hint: a dark strip in the middle of the screen, where no mode has a button.
+    private static void Hints(ShopContext ctx, Node canvas)
+    {
+        var scene = ctx.Scene;
+        var strip = ShopUi.Panel(scene, "HintPanel", canvas, UiRect.Row(990f, 130f, 50f), ShopPalette.UiCardDark, 40f, ShopPalette.UiGold);
+        strip.RaycastTarget = false;
+        var text = ShopUi.Label(scene, "HintText", strip.Node, new UiRect(Vector2.Zero, Vector2.One, new Vector2(30f, 8f), new Vector2(-190f, -8f)),
+            "", 38f, ShopPalette.UiWhite, bold: true, align: TextAlign.Left);
+        var hints = canvas.Object.AddComponent<FirstTimeHints>();
+        var ok = ShopUi.Button(scene, "dismissButton", strip.Node, new UiRect(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-170f, -45f), new Vector2(-25f, 45f)),
+            "OK", ShopPalette.UiGold, hints.Dismiss, 44f);
+        hints.hintPanel = strip;
+        hints.hintText = text;
+        hints.dismissButton = ok;
+    }
+
+    // The amounts that float at the balance when it changes, just under its pill.
+    private static void MoneyFloats(ShopContext ctx, Node header)
+    {
+        var scene = ctx.Scene;
+        var at = new UiRect(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-440f, 20f), new Vector2(-40f, 120f));
+        var floatIn = ShopUi.Panel(scene, "MoneyFloatIn", header, at, ShopPalette.MoneyInFace, 50f, ShopPalette.UiGreen);
+        var inText = ShopUi.Label(scene, "MoneyFloatInText", floatIn.Node, UiRect.Fill(6f), "", 64f, ShopPalette.MoneyInInk, bold: true);
+        var floatOut = ShopUi.Panel(scene, "MoneyFloatOut", header, at, ShopPalette.MoneyOutFace, 50f, ShopPalette.UiRed);
+        var outText = ShopUi.Label(scene, "MoneyFloatOutText", floatOut.Node, UiRect.Fill(6f), "", 64f, ShopPalette.MoneyOutInk, bold: true);
+        floatIn.RaycastTarget = false;
+        floatOut.RaycastTarget = false;
+        var floats = header.Object.AddComponent<MoneyFloat>();
+        floats.account = ctx.Account;
+        floats.floatIn = floatIn;
+        floats.floatInText = inText;
+        floats.floatOut = floatOut;
+        floats.floatOutText = outText;
     }
 }

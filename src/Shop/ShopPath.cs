@@ -5,7 +5,8 @@ using ModelAgency.Game;
 namespace ModelAgency.Shop;
 
 /// <summary>
-/// The waypoints a customer walks: along the pavement, through the door (its sensor opens it), to the desk,
+/// The waypoints a customer walks: along the pavement (the door's sensor opens it as he nears), through the
+/// door, to the desk,
 /// and out by one of two side passages: the accepted path to the right, the rejected one to the left. Each
 /// waypoint faces the way the customer should face when he gets there; no exit path crosses another path's
 /// volume, so no waypoint acts on a customer who is not walking its path.
@@ -19,7 +20,7 @@ public static class ShopPath
     {
         var scene = ctx.Scene;
         var root = ShopKit.Node(scene, "CustomerPath", null, Vector3.Zero).Node;
-        float street = ShopValues.StreetZ, deskZ = ShopValues.CustomerAtDeskZ;
+        float deskZ = ShopValues.CustomerAtDeskZ;
 
         // Exits first, so the desk can name them.
         var acceptedEnd = Point(scene, root, "AcceptedEndPoint", new Vector3(6.8f, 0f, 4.2f), 90f, PathPointType.EndPoint, null);
@@ -43,13 +44,20 @@ public static class ShopPath
         deskPoint.rejectedNextPoint = rejectedTurn.Node;
 
         var inside = Point(scene, root, "InsidePoint", new Vector3(0f, 0f, 5.4f), 180f, PathPointType.Ordinary, desk);
-        var sensor = Point(scene, root, "DoorSensor", new Vector3(0f, 0f, 8.3f), 180f, PathPointType.OpenDoorSensor, inside,
-            new Vector3(1.4f, 2f, 0.6f));
-        var pavement = Point(scene, root, "StreetPoint", new Vector3(-1.6f, 0f, street), 90f, PathPointType.Ordinary, sensor);
-        ctx.FirstStreetPoint = pavement;
+        // The doorstep, on the pavement in front of the door: from here he turns in.
+        float pavement = ShopValues.PavementWalkZ;
+        var doorstep = Point(scene, root, "Doorstep", new Vector3(0f, 0f, pavement), 90f, PathPointType.Ordinary, inside);
+        // The door's sensor watches the pavement in front of the shop front, so the door opens as he comes
+        // into view past the left window, within a second of his start, and he walks on to the doorstep.
+        // (The volume turns with the waypoint, which faces along the pavement: its length is its local depth.)
+        var sensor = Point(scene, root, "DoorSensor", new Vector3(0f, 0f, pavement), 90f, PathPointType.OpenDoorSensor, doorstep,
+            new Vector3(0.9f, 2f, ShopValues.DoorSensorWidth));
+        ctx.FirstStreetPoint = sensor;
 
-        // Customers step out of the crowd on the pavement to the left of the shop.
-        ctx.CustomerSpawn = ShopKit.Node(scene, "CustomerSpawn", root, new Vector3(-7.5f, 0f, street), new Vector3(0f, 90f, 0f)).Node;
+        // He comes along the pavement from behind the building left of the shop, out of sight of the desk
+        // (the shop windows show the pavement up to there), so he never pops into view.
+        ctx.CustomerSpawn = ShopKit.Node(scene, "CustomerSpawn", root, new Vector3(ShopValues.CustomerSpawnX, 0f, pavement),
+            new Vector3(0f, 90f, 0f)).Node;
     }
 
     private static SceneObject Point(Scene scene, Node root, string name, Vector3 position, float yaw, PathPointType type,

@@ -57,8 +57,22 @@ public static class ShopPodiumPanels
             38f, ShopPalette.UiInkSoft);
         boards.nothingSelectedBoard = nothing.SceneObject;
 
+        // Over both boards, when the director's search finds nobody.
+        var noMatch = ShopUi.Panel(scene, "noMatchBoard", podiumPanels, UiRect.BottomStrip(560f, 220f, 50f), ShopPalette.UiCard, 48f, ShopPalette.UiGold);
+        ShopUi.Label(scene, "NoMatchTitle", noMatch.Node, UiRect.Row(70f, 100f, 30f), "No model matches", 68f, ShopPalette.UiPinkDark, bold: true);
+        ShopUi.Label(scene, "NoMatchHint", noMatch.Node, UiRect.Row(200f, 220f, 50f),
+            "None of your models meets his wishes.\nGo back to the shop and turn him down,\nor buy a model who fits next time.", 42f, ShopPalette.UiInk);
+        boards.noMatchBoard = noMatch.SceneObject;
+        noMatch.SceneObject.SetActive(false);
+
         ShopUi.Button(scene, "DeactivatePodium", podiumPanels, UiRect.BottomStrip(130f, 70f, 300f), "Back to the shop", ShopPalette.UiPurple,
             podium.DeactivatePodium, 50f);
+
+        // The portraits in every look, so the sale panels show a model as grooming left her.
+        var looks = ShopPortraits.PaintLooks(ShopRoster.Customers);
+        var table = podiumPanels.Parent!.Object.AddComponent<PortraitLooks>();
+        table.portraits = ctx.Portraits;
+        (table.madeUp, table.dressed, table.madeUpAndDressed) = looks;
 
         // The two sale panels come last: drawn on top, they cover the podium's other buttons while open.
         boards.quickSellPanel = QuickSellPanel(ctx, podiumPanels, boards, podium);

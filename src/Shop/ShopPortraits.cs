@@ -17,14 +17,38 @@ public static class ShopPortraits
         var sprites = new Sprite[records.Count];
         for (int i = 0; i < records.Count; i++)
         {
-            PaintTile(sheet, i * Tile, records[i]);
-            sprites[i] = new Sprite(sheet, new ScreenRect(i * Tile, 0, Tile, Tile), "Portrait" + records[i].Title.Replace(" ", "", StringComparison.Ordinal));
+            PaintTile(sheet, i * Tile, 0, records[i], records[i].MakeUp == MakeUpState.MakeUpDone, records[i].Outfit == OutfitState.OutfitUpdated);
+            sprites[i] = new Sprite(sheet, new ScreenRect(i * Tile, 0, Tile, Tile), "Portrait" + Name(records[i]));
         }
         sheet.Apply();
         return sprites;
     }
 
-    private static void PaintTile(Texture sheet, int x0, CustomerRecord record)
+    /// <summary>
+    /// Each portrait again in the looks grooming gives: made up, in the new outfit, and both; one row each of
+    /// a second sheet, in the order of the records.
+    /// </summary>
+    public static (Sprite[] madeUp, Sprite[] dressed, Sprite[] both) PaintLooks(IReadOnlyList<CustomerRecord> records)
+    {
+        var sheet = new Texture(Tile * records.Count, Tile * 3, "PortraitLooksSheet");
+        var rows = new Sprite[3][];
+        for (int row = 0; row < 3; row++)
+        {
+            rows[row] = new Sprite[records.Count];
+            bool makeUp = row != 1, outfit = row != 0;
+            for (int i = 0; i < records.Count; i++)
+            {
+                PaintTile(sheet, i * Tile, row * Tile, records[i], makeUp, outfit);
+                rows[row][i] = new Sprite(sheet, new ScreenRect(i * Tile, row * Tile, Tile, Tile), "Portrait" + Name(records[i]) + "Look" + row);
+            }
+        }
+        sheet.Apply();
+        return (rows[0], rows[1], rows[2]);
+    }
+
+    private static string Name(CustomerRecord record) => record.Title.Replace(" ", "", StringComparison.Ordinal);
+
+    private static void PaintTile(Texture sheet, int x0, int y0, CustomerRecord record, bool madeUp, bool newOutfit)
     {
         var background = record.Type switch
         {
@@ -38,8 +62,11 @@ public static class ShopPortraits
         {
             CustomerType.Director => ShopPalette.Suit,
             CustomerType.Robber => ShopPalette.RobberJacket,
-            _ => ShopPalette.DressColours[record.OutfitId % ShopPalette.DressColours.Length],
+            _ => newOutfit
+                ? ShopPalette.NewOutfitColours[record.OutfitId % ShopPalette.NewOutfitColours.Length]
+                : ShopPalette.DressColours[record.OutfitId % ShopPalette.DressColours.Length],
         };
+        bool model = record.Type == CustomerType.Model;
         for (int y = 0; y < Tile; y++)
         {
             for (int x = 0; x < Tile; x++)
@@ -65,8 +92,12 @@ public static class ShopPortraits
                 // Eyes and mouth.
                 if ((MathF.Abs(u - 0.085f) < 0.025f || MathF.Abs(u + 0.085f) < 0.025f) && MathF.Abs(v + 0.02f) < 0.02f)
                     c = ShopPalette.Kajal;
-                if (MathF.Abs(u) < 0.07f && MathF.Abs(v - 0.15f) < 0.016f)
-                    c = record.Type == CustomerType.Model ? ShopPalette.Lipstick : Colour.FromHex("#8D5A4A");
+                // Made up: shadow over the eyes and fuller lips.
+                if (model && madeUp && (MathF.Abs(u - 0.085f) < 0.04f || MathF.Abs(u + 0.085f) < 0.04f) && v > -0.07f && v < -0.035f)
+                    c = ShopPalette.EyeShadow;
+                float lip = model && madeUp ? 0.026f : 0.016f;
+                if (MathF.Abs(u) < 0.07f && MathF.Abs(v - 0.15f) < lip)
+                    c = model ? ShopPalette.Lipstick : Colour.FromHex("#8D5A4A");
                 // The robber's mask over the eyes.
                 if (record.Type == CustomerType.Robber && MathF.Abs(v + 0.02f) < 0.05f && MathF.Abs(u) < 0.2f
                     && !((MathF.Abs(u - 0.085f) < 0.025f || MathF.Abs(u + 0.085f) < 0.025f) && MathF.Abs(v + 0.02f) < 0.02f))
@@ -74,7 +105,7 @@ public static class ShopPortraits
                 // The director's tie.
                 if (record.Type == CustomerType.Director && y > Tile * 0.78f && MathF.Abs(u) < 0.03f)
                     c = ShopPalette.UiRed;
-                sheet.SetPixel(x0 + x, y, Pack(c));
+                sheet.SetPixel(x0 + x, y0 + y, Pack(c));
             }
         }
     }

@@ -25,10 +25,11 @@ public static class ShopScene
         ShopAvatars.Build(ctx);
         ShopCustomers.Build(ctx);
         ShopGrooming.Build(ctx);
-        ShopManagers.AddGroomingScreens(ctx);
         ShopPodium.Build(ctx);
         ShopEffects.Build(ctx);
         ShopPanels.Build(ctx);
+        ShopPauseMenu.Build(ctx);
         ShopManagers.WireLevelControl(ctx);
+        ShopSounds.Build(ctx);
     }
 }

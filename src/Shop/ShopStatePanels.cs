@@ -61,7 +61,27 @@ public static class ShopStatePanels
         var input = swipe.AddComponent<CustomerInputManager>();
         input.swipeThreshold = ShopValues.SwipeThreshold;
         input.anim = ShopKit.Animate(hint.SceneObject, ShopAnimators.Pulse());
+        SwipeCard(ctx, shop, input);
         return panel;
+    }
+
+    // Beside the dealing panel, not in it, so the card can still fly off with the verdict once the panel closes.
+    private static void SwipeCard(ShopContext ctx, Node shop, CustomerInputManager input)
+    {
+        var scene = ctx.Scene;
+        var holder = ShopUi.Group(scene, "SwipeCardHolder", shop, UiRect.Fill());
+        var card = ShopUi.Panel(scene, "SwipeCard", holder.Node, UiRect.Centered(0.5f, 1f, 560f, 150f, 0f, -520f), ShopPalette.UiCard, 40f,
+            ShopPalette.UiWhite);
+        card.RaycastTarget = false;
+        var text = ShopUi.Label(scene, "SwipeCardText", card.Node, UiRect.Fill(10f), "", 60f, ShopPalette.UiInk, bold: true);
+        var feedback = holder.SceneObject.AddComponent<SwipeCard>();
+        feedback.input = input;
+        feedback.card = card;
+        feedback.cardText = text;
+        feedback.restColour = ShopPalette.UiCard;
+        feedback.acceptColour = ShopPalette.UiGreen;
+        feedback.rejectColour = ShopPalette.UiRed;
+        feedback.inkColour = ShopPalette.UiInk;
     }
 
     private static SceneObject Robbing(ShopContext ctx, Node shop)
@@ -78,26 +98,76 @@ public static class ShopStatePanels
     private static SceneObject DealDone(ShopContext ctx, Node shop, UiManagerMain ui)
     {
         var scene = ctx.Scene;
-        // A clear panel: the outcome's word stands on the counter by itself, and a slap or a robbery
-        // (a blank outcome) leaves no empty card behind.
+        // A clear panel: the outcome's word stands on a pill of its own colour over the counter, and a slap or
+        // a robbery (a blank outcome) leaves no empty card behind.
         var card = ShopUi.Panel(scene, "PanelDealDone", shop, UiRect.BottomStrip(220f, 120f, 100f), Colour.Clear, 0f);
         card.RaycastTarget = false;
-        ui.textDealResult = ShopUi.Label(scene, "textDealResult", card.Node, UiRect.Fill(10f), " ", 130f, ShopPalette.UiGreen, bold: true);
+        var pill = ShopUi.Panel(scene, "DealResultPill", card.Node, UiRect.Centered(0.5f, 0.5f, 700f, 190f), ShopPalette.UiCardDark, 95f);
+        pill.RaycastTarget = false;
+        pill.SceneObject.SetActive(false);
+        ui.textDealResult = ShopUi.Label(scene, "textDealResult", card.Node, UiRect.Fill(10f), " ", 120f, ShopPalette.UiGreen, bold: true);
+        var tint = card.SceneObject.AddComponent<DealResultPill>();
+        tint.word = ui.textDealResult;
+        tint.pill = pill;
         return card.SceneObject;
     }
+
+    private static readonly string[] ReportRows = { "Customers served", "Models bought", "Models sold", "Money in", "Money out", "Balance" };
 
     private static SceneObject DailyReport(ShopContext ctx, Node shop)
     {
         var scene = ctx.Scene;
         var shade = ShopUi.Panel(scene, "PanelDailyReport", shop, UiRect.Fill(), ShopPalette.UiShade, 0f);
-        var card = ShopUi.Panel(scene, "DailyReportCard", shade.Node, UiRect.Centered(0.5f, 0.55f, 920f, 980f), ShopPalette.UiCard, 60f, ShopPalette.UiGold).Node;
-        ShopUi.Label(scene, "DailyReportTitle", card, UiRect.Row(50f, 110f, 30f), "Day complete!", 84f, ShopPalette.UiPinkDark, bold: true);
-        ShopUi.Label(scene, "DailyReportStar", card, UiRect.Row(180f, 160f, 30f), "* * *", 120f, ShopPalette.UiGold, bold: true);
-        ShopUi.Label(scene, "DailyReportText", card, UiRect.Row(360f, 200f, 60f),
-            "The shop is closed for today.\nYour models rest on the podium,\ntomorrow brings new faces.", 42f, ShopPalette.UiInk);
-        ShopUi.Button(scene, "NextLevel", card, UiRect.Row(620f, 150f, 60f), "Next day", ShopPalette.UiPink, ctx.StatesControl.NextLevel, 64f);
-        ShopUi.Button(scene, "ActivatePodiumIdle", card, UiRect.Row(800f, 120f, 180f), "Visit the podium", ShopPalette.UiPurple,
+        var card = ShopUi.Panel(scene, "DailyReportCard", shade.Node, UiRect.Centered(0.5f, 0.53f, 920f, 1400f), ShopPalette.UiCard, 60f, ShopPalette.UiGold).Node;
+        ShopUi.Label(scene, "DailyReportTitle", card, UiRect.Row(40f, 100f, 30f), "Day complete!", 84f, ShopPalette.UiPinkDark, bold: true);
+        var board = shade.SceneObject.AddComponent<DailyReportBoard>();
+        board.ledger = shop.Parent!.Object.GetComponent<DayLedger>()!;
+
+        // Three stars, lit by how the day went.
+        var star = ShopIcons.Star();
+        board.stars = new ImageWidget[3];
+        for (int i = 0; i < 3; i++)
+            board.stars[i] = ShopUi.Image(scene, "DailyReportStar" + i, card, UiRect.Centered(0.5f, 0f, 130f, 130f, (i - 1) * 150f, 225f + (i == 1 ? -15f : 0f)),
+                ShopPalette.UiGold, star);
+        board.starOn = ShopPalette.UiGold;
+        board.starOff = ShopPalette.UiDisabled;
+
+        // The day's figures, a caption and its value on each row.
+        var values = new TextLabel[ReportRows.Length];
+        for (int i = 0; i < ReportRows.Length; i++)
+        {
+            float top = 320f + i * 72f;
+            bool last = i == ReportRows.Length - 1;
+            ShopUi.Label(scene, "DailyReportCaption" + i, card, new UiRect(Vector2.Zero, new Vector2(0.6f, 0f), new Vector2(80f, top), new Vector2(0f, top + 66f)),
+                ReportRows[i], 44f, ShopPalette.UiInkSoft, bold: last, align: TextAlign.Left);
+            var colour = i == 3 ? ShopPalette.UiGreen : i == 4 ? ShopPalette.UiRed : ShopPalette.UiInk;
+            values[i] = ShopUi.Label(scene, "DailyReportValue" + i, card, new UiRect(new Vector2(0.6f, 0f), new Vector2(1f, 0f), new Vector2(0f, top), new Vector2(-80f, top + 66f)),
+                "0", 48f, colour, bold: true, align: TextAlign.Right);
+        }
+        board.servedText = values[0];
+        board.boughtText = values[1];
+        board.soldText = values[2];
+        board.moneyInText = values[3];
+        board.moneyOutText = values[4];
+        board.balanceText = values[5];
+
+        // The balance at the close of the last days.
+        ShopUi.Label(scene, "DailyReportChartCaption", card, UiRect.Row(770f, 56f, 80f), "Balance at the end of each day", 38f, ShopPalette.UiInkSoft);
+        var chart = ShopUi.Panel(scene, "DailyReportChart", card, UiRect.Row(830f, 190f, 80f), ShopPalette.UiDisabled.WithAlpha(0.45f), 20f);
+        chart.RaycastTarget = false;
+        var bars = ShopUi.Group(scene, "DailyReportBars", chart.Node, UiRect.Fill(14f));
+        board.bars = new ImageWidget[DayLedger.HistoryLength];
+        for (int i = 0; i < board.bars.Length; i++)
+            board.bars[i] = ShopUi.Image(scene, "DailyReportBar" + i, bars.Node, UiRect.Fill(), ShopPalette.UiPink);
+        board.barColour = ShopPalette.UiPink.WithAlpha(0.55f);
+        board.todayColour = ShopPalette.UiPinkDark;
+        board.chartHeight = 162f;
+
+        ShopUi.Button(scene, "NextLevel", card, UiRect.Row(1060f, 150f, 60f), "Next day", ShopPalette.UiPink, ctx.StatesControl.NextLevel, 64f);
+        ShopUi.Button(scene, "ActivatePodiumIdle", card, UiRect.Row(1240f, 120f, 180f), "Visit the podium", ShopPalette.UiPurple,
             ctx.Podium.ActivatePodiumIdle, 48f);
+        // Shown only at the end of a day; its board fills as it shows.
+        shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }
 }

@@ -80,7 +80,7 @@ public static class ShopUi
         var button = scene.CreateObject(name, parent).AddComponent<Button>();
         rect.ApplyTo(button);
         button.Color = colour;
-        button.DisabledColor = ShopPalette.UiGrey;
+        button.DisabledColor = ShopPalette.UiDisabled;
         button.CornerRadius = 40f;
         Label(scene, name + "Caption", button.Node, UiRect.Fill(8f), caption, fontSize, ShopPalette.UiWhite, bold: true);
         if (onClick != null)

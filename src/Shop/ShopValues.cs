@@ -40,7 +40,14 @@ public static class ShopValues
     public const float CustomerAtDeskZ = 3.05f;
     public const float DoorHalfWidth = 0.7f;
     public const float DoorHeight = 2.4f;
-    public const float StreetZ = 9.6f;
+    /// <summary>Customers walk the pavement close to the shop front.</summary>
+    public const float PavementWalkZ = 7.75f;
+
+    /// <summary>Where a customer steps out: just behind the building left of the shop, hidden from the desk.</summary>
+    public const float CustomerSpawnX = -4.7f;
+
+    /// <summary>The sensor spans the shop front but for its pillars: the door opens as he passes the pillar.</summary>
+    public const float DoorSensorWidth = 5.6f;
 
     public static readonly Vector3 ShopCameraPosition = new(0f, 1.68f, 0.95f);
     public static readonly Vector3 ShopCameraEuler = new(7f, 0f, 0f);

@@ -1,14 +1,56 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// The scene's one shader: a directional light with a soft wrap, sky and ground ambient, a little highlight
+/// The scene's one shader, lit per vertex: a directional light with a soft wrap, sky and ground ambient, a little highlight
 /// and rim, and fog into the background colour. All vectors it gets are in the library's (mirrored) space.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // The light is worked out per vertex: a key light with a soft wrap, a sky and ground fill so no side
+    // is left dark, a small highlight and a rim. Software GL pays for every pixel, hardly for vertices, and
+    // under a directional light a flat face is lit evenly anyway. Both sides are lit, so a quad seen from
+    // behind takes the other one in the fragment stage.
+    private const string Lighting = """
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        vec3 lightOf(vec3 n, vec3 v, float shine)
+        {
+            vec3 l = -lightDir;
+            float ndl = dot(n, l);
+            float wrap = max((ndl + 0.45) / 1.45, 0.0);
+            vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
+            vec3 h = normalize(l + v);
+            float specular = pow(max(dot(n, h), 0.0), 8.0 + 60.0 * shine) * shine * step(0.0, ndl);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.15;
+            return ambient + lightColor * wrap + lightColor * specular * 0.45 + skyColor * rim;
+        }
+        void shade(vec3 world, vec3 n, float shine)
+        {
+            vec3 toView = viewPos - world;
+            float distance = length(toView);
+            vec3 v = toView / max(distance, 1e-4);
+            fragLitFront = lightOf(n, v, shine);
+            fragLitBack = lightOf(-n, v, shine);
+            fragFog = smoothstep(fogRange.x, fogRange.y, distance);
+            fragPosition = world;
+        }
+        """;
+
+    private const string Outputs = """
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        out vec3 fragLitFront;
+        out vec3 fragLitBack;
+        out float fragFog;
+        """;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,24 +60,21 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float shininess;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragTint;
-        out float fragShine;
+        """ + Outputs + Lighting + """
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTint = vec4(1.0);
-            fragShine = shininess;
+            shade(world, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), shininess);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Many solid shapes of one mesh in one draw. Each instance's matrix carries its colour in the spare
-    // projective row and its shininess in the corner (see InstanceBatch); they are taken out here.
+    // projective row and its shininess in the corner (see InstanceBatch); they are taken out here. The
+    // matrices are rotations of scaled shapes, so a normal goes through the matrix divided by each column's
+    // squared length: the inverse transpose for such a matrix, without inverting anything per vertex.
     private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -43,24 +82,21 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragTint;
-        out float fragShine;
+        """ + Outputs + Lighting + """
         void main()
         {
             mat4 m = instanceTransform;
             fragTint = vec4(m[0][3], m[1][3], m[2][3], 1.0);
-            fragShine = m[3][3];
+            float shine = m[3][3];
             m[0][3] = 0.0;
             m[1][3] = 0.0;
             m[2][3] = 0.0;
             m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            mat3 r = mat3(m);
+            vec3 squared = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            shade(world.xyz, normalize(r * (vertexNormal / max(squared, vec3(1e-8)))), shine);
             gl_Position = mvp * world;
         }
         """;
@@ -69,19 +105,14 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragTint;
-        in float fragShine;
+        in vec3 fragLitFront;
+        in vec3 fragLitBack;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform vec3 viewPos;
         uniform int mode;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 groundCentre;
         uniform float groundRadius;
         out vec4 finalColor;
@@ -94,26 +125,14 @@ internal sealed class LitShader : IDisposable
                 finalColor = vec4(base.rgb, base.a * (1.0 - smoothstep(0.15, 1.0, r)));
                 return;
             }
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 l = normalize(-lightDir);
-            float ndl = dot(n, l);
-            float wrap = max((ndl + 0.3) / 1.3, 0.0);
-            vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
-            vec3 v = normalize(viewPos - fragPosition);
-            vec3 h = normalize(l + v);
-            float specular = pow(max(dot(n, h), 0.0), 8.0 + 80.0 * fragShine) * fragShine * step(0.0, ndl);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-            vec3 lit = base.rgb * (ambient + lightColor * wrap) + lightColor * specular * 0.5 + skyColor * rim;
-            vec3 colour = mode == 1 ? base.rgb : lit;
+            vec3 colour = mode == 1 ? base.rgb : base.rgb * (gl_FrontFacing ? fragLitFront : fragLitBack);
             float alpha = base.a;
             if (mode == 2)
             {
                 float d = length(fragPosition.xz - groundCentre.xz);
                 alpha *= 1.0 - smoothstep(groundRadius * 0.35, groundRadius, d);
             }
-            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - fragPosition));
-            finalColor = vec4(mix(colour, fogColor, fog), alpha);
+            finalColor = vec4(mix(colour, fogColor, fragFog), alpha);
         }
         """;
 

@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> seeThrough = new();
     private readonly List<ParticleItem> particles = new();
     private readonly List<Matrix4x4> shadows = new();
+    private readonly InstanceBatch shadowBatch = new();
     private readonly List<WorldCanvasItem> worldCanvases = new();
     private readonly Texture2D white;
     private LibraryMaterial material;
@@ -61,10 +62,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>When set, every draw of the frame is also written into it (benchmarks).</summary>
+    public DrawList? Recording { get; set; }
+
     /// <summary>Renderers of the last frame left out because they lay outside the view.</summary>
     public int Culled { get; private set; }
 
-    public void Draw(Scene scene, int width, int height, long frame)
+    public void Draw(Scene scene, int width, int height, long frame) => Draw(scene, width, height, frame, width, height);
+
+    /// <summary>Draws the scene as seen on a width x height screen into a target of pixelWidth x pixelHeight.</summary>
+    public void Draw(Scene scene, int width, int height, long frame, int pixelWidth, int pixelHeight)
     {
         view = ViewCamera.From(scene.MainCamera, width, height);
         screenHeight = height;
@@ -78,7 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Clear();
         worldCanvases.Clear();
 
-        DrawBackdrop(width, height);
+        DrawBackdrop(pixelWidth, pixelHeight);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         var camera = new Camera3D
         {
@@ -89,6 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         Raylib.BeginMode3D(camera);
+        Recording?.Camera(camera, view.Near, view.Far);
         var values = FrameValues();
         shader.SetFrame(values);
         instancedShader.SetFrame(values);
@@ -103,13 +111,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawBatches();
 
-        Rlgl.DisableDepthMask();
+        DepthWrites(false);
         DrawShadows();
         seeThrough.Sort(DrawItem.FarthestFirst);
         for (int i = 0; i < seeThrough.Count; i++)
             DrawRenderer(seeThrough[i].Renderer, seeThrough[i].World, frame, batchable: false);
         DrawParticles();
-        Rlgl.EnableDepthMask();
+        DepthWrites(true);
         shader.SetMode(ShaderMode.Lit);
         Raylib.EndMode3D();
         worldCanvases.Sort(WorldCanvasItem.FarthestFirst);
@@ -121,12 +129,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ShaderFrame FrameValues()
     {
         var bg = view.Background;
-        var sky = new Vector3(0.62f, 0.64f, 0.72f) + new Vector3(bg.R, bg.G, bg.B) * 0.1f;
-        var ground = new Vector3(0.30f, 0.27f, 0.28f);
+        // A warm key light from above the player's shoulder, a cool sky fill and a warm bounce from the floor
+        // strong enough that the underside of a face or an arm is never left dark.
+        var sky = new Vector3(0.50f, 0.52f, 0.60f) + new Vector3(bg.R, bg.G, bg.B) * 0.08f;
+        var ground = new Vector3(0.46f, 0.41f, 0.39f);
         var centre = view.Position + view.Forward * MathF.Min(12f, view.Far * 0.1f);
         return new ShaderFrame(
             Axes.ToLibrary(LightTravel),
-            new Vector3(0.62f, 0.60f, 0.56f),
+            new Vector3(0.60f, 0.57f, 0.52f),
             sky,
             ground,
             Axes.ToLibrary(view.Position),
@@ -141,7 +151,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var bg = view.Background;
         Raylib.ClearBackground(ToColor(bg));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(UiLook.Lighten(bg, 0.12f)), ToColor(UiLook.Darken(bg, 0.18f)));
+        Color top = ToColor(UiLook.Lighten(bg, 0.12f)), bottom = ToColor(UiLook.Darken(bg, 0.18f));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+        Recording?.Backdrop(ToColor(bg), top, bottom);
     }
 
     private void DrawGround()
@@ -151,9 +163,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             * Matrix4x4.CreateTranslation(centre.X, GroundHeight - 0.02f, centre.Z);
         shader.SetMode(ShaderMode.Ground);
         shader.SetShininess(0f);
-        Rlgl.DisableDepthMask();
+        DepthWrites(false);
         DrawMesh(meshes.Quad, world, UiLook.Lighten(view.Background, 0.22f), null, cull: false);
-        Rlgl.EnableDepthMask();
+        DepthWrites(true);
         shader.SetMode(ShaderMode.Lit);
     }
 
@@ -173,7 +185,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 rig = r;
         }
 
-        var local = Matrix4x4.CreateScale(node.LocalScale);
+        var pose = PropPose(obj, animator);
+        var local = Matrix4x4.CreateScale(node.LocalScale * pose.Scale);
         float knee = 0f;
         if (rig != null && rig.Kind != RigPartKind.Body)
         {
@@ -187,7 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var position = node.LocalPosition;
         if (rig is { Kind: RigPartKind.LeftArm or RigPartKind.RightArm })
             position.X += MathF.Sign(position.X) * LimbSpread.GrowthBeside(node);
-        local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(position);
+        local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation * pose.Rotation) * Matrix4x4.CreateTranslation(position + pose.Position);
         var world = local * parentWorld;
         // What hangs on a skinned mesh (eyes, lips, hair on a head) is carried by its widening, so a fuller
         // face keeps its features on its surface instead of swallowing them.
@@ -247,6 +260,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(mesh, gameWorld, colour, null, cull: true);
     }
 
+    // A prop's motion: the pose its animator's current clip gives this object at the state's time.
+    private static TransformPose PropPose(SceneObject obj, Animator? animator)
+    {
+        if (animator?.CurrentClip is not { } clip)
+            return TransformPose.Rest;
+        var track = clip.TrackFor(obj.Name, ReferenceEquals(animator.SceneObject, obj));
+        return track?.Sample(animator.StateTime) ?? TransformPose.Rest;
+    }
+
     private void Queue(Renderer renderer, Matrix4x4 world)
     {
         var look = MaterialSlots.LookOf(renderer);
@@ -260,6 +282,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Culled++;
             return;
         }
+        if (renderer.Shape is Shape.Box or Shape.Cylinder or Shape.Capsule)
+            QueueFootprint(renderer, world, centre);
         if (alpha < 0.99f)
         {
             float distance = Vector3.DistanceSquared(centre, view.Position);
@@ -359,7 +383,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (batch.Count == 0)
                 continue;
             fixed (Matrix4x4* transforms = batch.Items)
+            {
                 Raylib.DrawMeshInstanced(MeshOf(slot), instancedMaterial, transforms, batch.Count);
+                Recording?.Instanced(MeshOf(slot), transforms, batch.Count);
+            }
             LastDrawCount++;
             batch.Clear();
         }
@@ -371,7 +398,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[0].Texture = picture ?? white;
         if (!cull)
             Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(mesh, material, Axes.ToLibraryMatrix(gameWorld));
+        var libraryMatrix = Axes.ToLibraryMatrix(gameWorld);
+        Raylib.DrawMesh(mesh, material, libraryMatrix);
+        Recording?.Mesh(mesh, libraryMatrix, material.Maps[0].Color, material.Maps[0].Texture, cull);
         if (!cull)
             Rlgl.EnableBackfaceCulling();
         LastDrawCount++;
@@ -392,15 +421,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
             * Matrix4x4.CreateTranslation(at.X, feet + 0.012f, at.Z));
     }
 
+    // Furniture and whatever else stands on the floor gets a soft darker patch under its footprint, a little
+    // wider than itself: it stands on the floor instead of floating over it.
+    private void QueueFootprint(Renderer renderer, Matrix4x4 world, Vector3 centre)
+    {
+        var size = renderer.Size;
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length() * size.X;
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length() * size.Y;
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length() * size.Z;
+        // Upright things only: their own up is the world's up.
+        if (world.M22 < 0.95f * new Vector3(world.M21, world.M22, world.M23).Length())
+            return;
+        float bottom = centre.Y - 0.5f * sy;
+        if (MathF.Abs(bottom - GroundHeight) > 0.06f || sy < 0.05f || sx < 0.12f || sz < 0.12f || sx > 5f || sz > 5f)
+            return;
+        float yaw = MathF.Atan2(world.M13, world.M11);
+        shadows.Add(Matrix4x4.CreateScale(sx * 1.35f + 0.12f, sz * 1.35f + 0.12f, 1f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+            * Matrix4x4.CreateRotationY(-yaw) * Matrix4x4.CreateTranslation(centre.X, GroundHeight + 0.008f, centre.Z));
+    }
+
+    // Every soft shadow of the frame in one draw: the instanced shader in its soft-disc mode, the shadows'
+    // strength in the material's alpha.
     private void DrawShadows()
     {
         if (shadows.Count == 0)
             return;
-        shader.SetMode(ShaderMode.SoftDisc);
-        var shade = new Colour(0.05f, 0.04f, 0.08f, 0.42f);
+        var shade = new Colour(0.05f, 0.04f, 0.08f, 1f);
         for (int i = 0; i < shadows.Count; i++)
-            DrawMesh(meshes.Quad, shadows[i], shade, null, cull: false);
-        shader.SetMode(ShaderMode.Lit);
+            shadowBatch.Add(shadows[i], shade, 0f);
+        instancedShader.SetMode(ShaderMode.SoftDisc);
+        instancedMaterial.Maps[0].Color = new Color(255, 255, 255, 107);
+        Rlgl.DisableBackfaceCulling();
+        fixed (Matrix4x4* transforms = shadowBatch.Items)
+        {
+            Raylib.DrawMeshInstanced(meshes.Quad, instancedMaterial, transforms, shadowBatch.Count);
+            Recording?.Instanced(meshes.Quad, transforms, shadowBatch.Count);
+        }
+        Rlgl.EnableBackfaceCulling();
+        instancedMaterial.Maps[0].Color = Color.White;
+        instancedShader.SetMode(ShaderMode.Lit);
+        shadowBatch.Clear();
+        LastDrawCount++;
     }
 
     private void DrawParticles()
@@ -452,6 +513,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (scale * canvas.ReferenceHeight < 2f || scale > screenHeight)
             return;
         worldCanvases.Add(new WorldCanvasItem { Canvas = canvas, ScreenCentre = centre, Scale = scale, Depth = depth });
+    }
+
+    private void DepthWrites(bool on)
+    {
+        if (on)
+            Rlgl.EnableDepthMask();
+        else
+            Rlgl.DisableDepthMask();
+        Recording?.DepthWrites(on);
     }
 
     private static float LargestScale(Matrix4x4 m)

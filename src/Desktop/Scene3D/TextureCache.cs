@@ -1,4 +1,3 @@
-using ModelAgency.Engine;
 using Raylib_cs;
 using EngineTexture = ModelAgency.Engine.Texture;
 

@@ -40,7 +40,7 @@ internal struct ViewCamera
         {
             var node = camera.Node;
             var rotation = node.Rotation;
-            view.Position = node.Position;
+            view.Position = node.Position + camera.Offset;
             view.Forward = Vector3.Transform(Vector3.UnitZ, rotation);
             view.Up = Vector3.Transform(Vector3.UnitY, rotation);
             view.FieldOfView = Mathx.Clamp(camera.FieldOfView, 1f, 170f);

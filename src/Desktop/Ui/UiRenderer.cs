@@ -33,6 +33,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawWorldCanvas(worldCanvases[i]);
 
         var hovered = pointerInWindow ? scene.Ui.TopmostAt(pointer) : null;
+        var focused = scene.Input.Focus.Focused;
         scene.Ui.CollectShown(shown);
         Canvas? canvas = null;
         float scale = 1f;
@@ -49,10 +50,46 @@ internal sealed unsafe class UiRenderer : IDisposable
             var rect = widget.ScreenRectFor(width, height);
             if (canvas != null && IsBackdrop(widget, rect, canvas.RootRect(width, height)))
                 rect = new ScreenRect(0f, 0f, width, height);
+            var tilted = TiltedAncestor(widget, out float degrees);
+            if (tilted == null)
+            {
+                DrawWidget(widget, rect, s, hovered);
+                if (widget == focused)
+                    FocusRing(rect, s, FocusCorner(widget, rect, s));
+                continue;
+            }
+            // A widget whose node is turned about z is drawn turned about its centre, its children with it.
+            var pivot = tilted == widget ? rect.Center : tilted.ScreenRectFor(width, height).Center;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
             DrawWidget(widget, rect, s, hovered);
+            if (widget == focused)
+                FocusRing(rect, s, FocusCorner(widget, rect, s));
+            Rlgl.PopMatrix();
         }
         shown.Clear();
         SweepLabels();
+    }
+
+    /// <summary>The nearest widget, this one or above it, whose node is turned about z, and by how many degrees.</summary>
+    internal static Widget? TiltedAncestor(Widget widget, out float degrees)
+    {
+        for (var n = widget.Node; n != null; n = n.Parent)
+        {
+            var q = n.LocalRotation;
+            if (MathF.Abs(q.Z) > 1e-4f)
+            {
+                var w = n.Object.GetComponent<Widget>();
+                if (w == null || w is Canvas)
+                    break;
+                degrees = 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+                return w;
+            }
+        }
+        degrees = 0f;
+        return null;
     }
 
     private void DrawWorldCanvas(in WorldCanvasItem item)
@@ -119,7 +156,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                 DrawSlider(s, rect, scale, hovered == s);
                 break;
             case TextLabel label:
-                DrawLabel(label, rect, scale);
+                DrawLabel(label, rect, scale, DisabledCaption(label));
                 break;
         }
     }
@@ -129,6 +166,16 @@ internal sealed unsafe class UiRenderer : IDisposable
         bool pressed = button.IsPressed && button.Interactable;
         var face = UiLook.ButtonFace(button.Color, button.DisabledColor, button.Interactable, pressed, hovered);
         float radius = button.CornerRadius * scale;
+        if (!button.Interactable)
+        {
+            // A button that cannot be used lies flat: no shadow, a thin rim, its caption faded into the face.
+            if (button.Sprite != null)
+                DrawSprite(button.Sprite, rect, face, 1f);
+            else
+                FillRounded(rect, radius, face);
+            OutlineRounded(rect, radius, MathF.Max(1f, 3f * scale), UiLook.Darken(face, 0.2f));
+            return;
+        }
         if (pressed)
             rect = Inset(rect, MathF.Min(rect.Width, rect.Height) * 0.03f);
         else if (face.A > 0.05f)
@@ -137,6 +184,19 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawSprite(button.Sprite, rect, face, 1f);
         else
             FillRounded(rect, radius, face);
+    }
+
+    private static float FocusCorner(Widget widget, ScreenRect rect, float scale) =>
+        widget is Button b ? b.CornerRadius : rect.Height * 0.5f / MathF.Max(0.01f, scale);
+
+    // The keyboard's ring: a bright band just outside the widget, dark-edged so it reads on light and dark.
+    private static void FocusRing(ScreenRect rect, float scale, float corner)
+    {
+        float gap = 12f * scale;
+        var outer = new ScreenRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        float radius = corner * scale + gap;
+        OutlineRounded(outer, radius, MathF.Max(4f, 14f * scale), new Colour(0.12f, 0.1f, 0.16f, 0.85f));
+        OutlineRounded(Inset(outer, MathF.Max(1f, 3f * scale)), radius, MathF.Max(3f, 9f * scale), new Colour(1f, 0.85f, 0.2f, 1f));
     }
 
     private void DrawImage(ImageWidget image, ScreenRect rect)
@@ -213,7 +273,16 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---- text -------------------------------------------------------------------------------------
 
-    private void DrawLabel(TextLabel label, ScreenRect rect, float scale)
+    // The caption of a button that cannot be used: drawn in a deep shade of the button's face.
+    private static Colour? DisabledCaption(TextLabel label)
+    {
+        var parent = label.Node.Parent;
+        if (parent?.Object.GetComponent<Button>() is { Interactable: false } b)
+            return UiLook.Darken(b.DisabledColor, 0.55f).WithAlpha(0.9f);
+        return null;
+    }
+
+    private void DrawLabel(TextLabel label, ScreenRect rect, float scale, Colour? colourOverride = null)
     {
         var text = label.Text;
         if (string.IsNullOrEmpty(text) || label.Color.A <= 0.001f)
@@ -235,7 +304,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             cache.Bold = label.Bold;
         }
         cache.LastUsed = frame;
-        DrawLayout(cache.Layout!, rect, label.Align, label.Color);
+        DrawLayout(cache.Layout!, rect, label.Align, colourOverride ?? label.Color);
     }
 
     private void DrawLayout(TextLayout layout, ScreenRect rect, TextAlign align, Colour colour)

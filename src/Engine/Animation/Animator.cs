@@ -12,8 +12,20 @@ public sealed class Animator : Component
     [NotCopied] private AnimatorStateDef? state;
     [NotCopied] private float stateTime;
     [NotCopied] private bool freshState;
+    // Set when a parameter, the state or the controller changed since the transitions were last judged;
+    // until then only a transition waiting on its exit time can come to hold.
+    [NotCopied] private bool conditionsChanged = true;
+    private AnimatorController? controller;
 
-    public AnimatorController? Controller { get; set; }
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            conditionsChanged = true;
+        }
+    }
 
     /// <summary>How many times each trigger was set, for the renderer's and tests' curiosity.</summary>
     [NotCopied] private readonly Dictionary<string, int> triggerCounts = new();
@@ -22,6 +34,9 @@ public sealed class Animator : Component
     public string CurrentMotion => State?.Motion ?? "";
     public BodyMotion CurrentBody => State?.Body ?? BodyMotion.None;
     public float StateTime => stateTime;
+
+    /// <summary>The current state's transform clip, for the renderer; null when the state has none.</summary>
+    public TransformClip? CurrentClip => State?.Clip;
     public float NormalizedTime => State == null || State.Length <= 0 ? 0f : stateTime / State.Length;
     public IReadOnlyDictionary<string, int> TriggerCounts => triggerCounts;
 
@@ -34,6 +49,7 @@ public sealed class Animator : Component
                 state = Controller.FindState(Controller.DefaultState);
                 stateTime = 0f;
                 freshState = true;
+                conditionsChanged = true;
             }
             return state;
         }
@@ -46,17 +62,21 @@ public sealed class Animator : Component
         if (!HasParameter(name))
             return;
         triggers.Add(name);
+        conditionsChanged = true;
         triggerCounts[name] = triggerCounts.TryGetValue(name, out int n) ? n + 1 : 1;
     }
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ResetTrigger(string name) => conditionsChanged |= triggers.Remove(name);
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
     public void SetBool(string name, bool value)
     {
         if (HasParameter(name))
+        {
             bools[name] = value;
+            conditionsChanged = true;
+        }
     }
 
     public bool GetBool(string name) => bools.TryGetValue(name, out bool v) && v;
@@ -80,20 +100,24 @@ public sealed class Animator : Component
 
     private void TakeTransition(AnimatorStateDef current)
     {
-        var controller = Controller!;
-        for (int i = 0; i < controller.AnyStateTransitions.Count; i++)
+        // Nothing changed since no transition held: those without an exit time still do not.
+        bool exitTimesOnly = !conditionsChanged;
+        conditionsChanged = false;
+        var any = controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
-            var t = controller.AnyStateTransitions[i];
-            if (t.Target != current.Name && Holds(t, current))
+            var t = any[i];
+            if ((!exitTimesOnly || t.ExitTime != null) && t.Target != current.Name && Holds(t, current))
             {
                 Follow(t);
                 return;
             }
         }
-        for (int i = 0; i < current.Transitions.Count; i++)
+        var own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
-            var t = current.Transitions[i];
-            if (Holds(t, current))
+            var t = own[i];
+            if ((!exitTimesOnly || t.ExitTime != null) && Holds(t, current))
             {
                 Follow(t);
                 return;
@@ -123,6 +147,7 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorStateDef target)
     {
+        conditionsChanged = true;
         state = target;
         stateTime = 0f;
         freshState = true;
@@ -164,6 +189,7 @@ public sealed class Animator : Component
 
     protected internal override void OnCopied()
     {
+        conditionsChanged = true;
         state = null;
         stateTime = 0f;
     }

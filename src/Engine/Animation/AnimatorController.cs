@@ -88,6 +88,9 @@ public sealed class AnimatorStateDef(string name, float length, bool loop, strin
     public List<AnimationEventDef> Events { get; } = new();
     public List<AnimatorTransition> Transitions { get; } = new();
 
+    /// <summary>How the state moves its object and the objects below it when drawn; null leaves them be.</summary>
+    public TransformClip? Clip { get; set; }
+
     /// <summary>Calls the named operation on the animated object's components at clip time t.</summary>
     public AnimatorStateDef Event(float time, string function, object? argument = null)
     {

@@ -18,6 +18,10 @@ public abstract class Component
     internal bool enabledCallbacksOn;
     internal bool componentDestroyed;
     internal int creationIndex;
+    // The frame-step list: whether the type has a step, its place in the order, and whether it is listed.
+    internal bool hasUpdate;
+    internal int updateOrder;
+    internal bool inTickList;
 
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException("Component is not attached.");
     public Node Node => SceneObject.Node;

@@ -3,25 +3,30 @@ using System.Reflection;
 namespace ModelAgency.Engine;
 
 /// <summary>
-/// Finds a component's method by name once per type, so animation events and delayed calls by name
-/// cost a dictionary lookup after the first time.
+/// Finds a component's method by name once per type, so animation events and delayed calls by name cost a
+/// dictionary lookup after the first time, and calling one allocates nothing of its own.
 /// </summary>
 internal static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly Dictionary<(Type, string), Entry?> Cache = new();
     private static readonly object Gate = new();
+
+    private sealed class Entry(MethodInfo method)
+    {
+        public readonly MethodInvoker Invoker = MethodInvoker.Create(method);
+        public readonly Type? ParameterType = method.GetParameters() is { Length: 1 } p ? p[0].ParameterType : null;
+    }
 
     public static bool TryInvoke(object target, string name, object? argument)
     {
-        var method = Find(target.GetType(), name);
-        if (method == null)
+        var entry = Find(target.GetType(), name);
+        if (entry == null)
             return false;
-        var parameters = method.GetParameters();
-        if (parameters.Length == 0)
-            method.Invoke(target, null);
+        if (entry.ParameterType == null)
+            entry.Invoker.Invoke(target);
         else
-            method.Invoke(target, new[] { ConvertArgument(argument, parameters[0].ParameterType) });
+            entry.Invoker.Invoke(target, ConvertArgument(argument, entry.ParameterType));
         return true;
     }
 
@@ -32,7 +37,7 @@ internal static class MethodCache
         return Convert.ChangeType(argument, type, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Entry? Find(Type type, string name)
     {
         lock (Gate)
         {
@@ -51,8 +56,9 @@ internal static class MethodCache
                     }
                 }
             }
-            Cache[(type, name)] = found;
-            return found;
+            var entry = found == null ? null : new Entry(found);
+            Cache[(type, name)] = entry;
+            return entry;
         }
     }
 }

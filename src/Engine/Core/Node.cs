@@ -5,6 +5,8 @@ namespace ModelAgency.Engine;
 /// <summary>
 /// Where a scene object stands: local pose against its parent, world pose derived on demand.
 /// Axes: x right, y up, z forward; rotations compose parent * local.
+/// The world matrix is kept until the pose of the node or of a parent changes; a node marked stale has all
+/// of its subtree marked stale too, so marking stops at a stale node.
 /// </summary>
 public sealed class Node
 {
@@ -12,6 +14,10 @@ public sealed class Node
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world;
+    private bool worldStale = true;
+    // Counts the times the world matrix was made again, so a cache built on it can tell it is out of date.
+    internal int worldVersion;
 
     internal Node(SceneObject owner) => Object = owner;
 
@@ -22,9 +28,35 @@ public sealed class Node
     public Node GetChild(int index) => children[index];
     public string Name => Object.Name;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkWorldStale();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkWorldStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkWorldStale();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -37,16 +69,31 @@ public sealed class Node
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? local : local * Parent.WorldMatrix;
+            if (worldStale)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+                world = Parent == null ? local : local * Parent.WorldMatrix;
+                worldStale = false;
+                worldVersion++;
+            }
+            return world;
         }
+    }
+
+    private void MarkWorldStale()
+    {
+        if (worldStale)
+            return;
+        worldStale = true;
+        for (int i = 0; i < children.Count; i++)
+            children[i].MarkWorldStale();
     }
 
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -118,12 +165,14 @@ public sealed class Node
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkWorldStale();
+        Object.Scene.structureVersion++;
         if (keepWorldPose)
         {
             Position = worldPos;
             Rotation = worldRot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
@@ -170,17 +219,21 @@ public sealed class Node
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        MarkWorldStale();
     }
 
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkWorldStale();
     }
 
     internal void AttachRaw(Node parent)
     {
         Parent = parent;
         parent.children.Add(this);
+        MarkWorldStale();
+        Object.Scene.structureVersion++;
     }
 }

@@ -10,16 +10,24 @@ namespace ModelAgency.Engine;
 public sealed class Scene
 {
     private readonly List<SceneObject> objects = new();
-    private readonly List<Component> updatables = new();
+    // Components with a frame step that are active and enabled, in update order then creation order; the ones
+    // that became active this frame wait in arrivals until the next step, so the list never shifts under it.
+    private readonly List<Component> ticking = new();
+    private readonly List<Component> arrivals = new();
     private readonly List<Component> pendingStarts = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Collider> colliders = new();
     private static readonly Dictionary<Type, bool> UpdateOverrides = new();
     private static readonly Dictionary<Type, int> StartupOrders = new();
+    private static readonly Dictionary<Type, int> UpdateOrders = new();
     private static readonly object TypeCacheGate = new();
     private int nextObjectId = 1;
     private int nextComponentIndex;
-    private bool updatablesDirty;
+    private bool destroyedSinceCleanup;
+    // Goes up whenever what is shown may have changed (an object switched on or off, a component added,
+    // enabled or disabled, a node re-parented, something destroyed), so the widgets can keep their shown list.
+    internal int structureVersion;
+    private bool tickingDirty;
 
     public Scene(SceneServices services)
     {
@@ -57,6 +65,12 @@ public sealed class Scene
     public long FrameCount { get; private set; }
     public bool IsLoaded { get; private set; }
 
+    /// <summary>
+    /// While true, a frame advances no game time and runs no timed tasks, trigger checks or frame steps, except
+    /// for components marked <see cref="IRunsWhilePaused"/>; widgets still take the pointer.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public IReadOnlyList<SceneObject> Objects => objects;
 
     // ---- building -------------------------------------------------------------------------------------
@@ -76,9 +90,12 @@ public sealed class Scene
             throw new InvalidOperationException("A component belongs to one object.");
         component.owner = obj;
         component.creationIndex = nextComponentIndex++;
+        structureVersion++;
         obj.components.Add(component);
-        if (HasUpdate(component.GetType()))
-            updatables.Add(component);
+        var type = component.GetType();
+        component.hasUpdate = HasUpdate(type);
+        if (component.hasUpdate)
+            component.updateOrder = UpdateOrderOf(type);
         if (component is Collider collider)
             colliders.Add(collider);
         if (component is Canvas canvas)
@@ -128,23 +145,27 @@ public sealed class Scene
     {
         if (!IsLoaded)
             throw new InvalidOperationException("Load the scene before stepping it.");
-        DeltaTime = (float)frameSeconds;
-        Time += frameSeconds;
+        bool paused = Paused;
+        DeltaTime = paused ? 0f : (float)frameSeconds;
+        if (!paused)
+            Time += frameSeconds;
         FrameCount++;
         Input.BeginFrame();
         if (!ContainFaults)
         {
-            Triggers.Check();
-            RunPendingStarts();
+            if (!paused)
+                Triggers.Check();
+            RunPendingStarts(paused);
             Ui.ProcessPointer();
         }
         else
-            ContainedEarlySteps();
-        int count = updatables.Count;
+            ContainedEarlySteps(paused);
+        MergeArrivals();
+        int count = ticking.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = updatables[i];
-            if (c.started && !c.componentDestroyed && c.IsActiveAndEnabled)
+            var c = ticking[i];
+            if (c.started && c.enabledCallbacksOn && !c.componentDestroyed && (!paused || c is IRunsWhilePaused))
             {
                 if (!ContainFaults)
                     c.Update();
@@ -161,22 +182,64 @@ public sealed class Scene
                 }
             }
         }
-        Tasks.RunDue();
+        if (!paused)
+            Tasks.RunDue();
         ProcessDestroyQueue();
+        if (tickingDirty)
+            DropStoppedTicks();
         Input.EndFrame();
     }
 
-    private void ContainedEarlySteps()
+    private void MergeArrivals()
     {
-        try
+        for (int i = 0; i < arrivals.Count; i++)
         {
-            Triggers.Check();
+            var c = arrivals[i];
+            int at = ticking.Count;
+            // Most arrivals are the newest of their order: look from the end.
+            while (at > 0 && CompareUpdate(ticking[at - 1], c) > 0)
+                at--;
+            ticking.Insert(at, c);
         }
-        catch (Exception e)
+        arrivals.Clear();
+    }
+
+    private void DropStoppedTicks()
+    {
+        tickingDirty = false;
+        MergeArrivals();
+        int kept = 0;
+        for (int i = 0; i < ticking.Count; i++)
         {
-            ReportFault(Triggers, "trigger", e);
+            var c = ticking[i];
+            if (c.enabledCallbacksOn && !c.componentDestroyed)
+                ticking[kept++] = c;
+            else
+                c.inTickList = false;
         }
-        RunPendingStarts();
+        ticking.RemoveRange(kept, ticking.Count - kept);
+    }
+
+    private static int CompareUpdate(Component a, Component b)
+    {
+        int byOrder = a.updateOrder.CompareTo(b.updateOrder);
+        return byOrder != 0 ? byOrder : a.creationIndex.CompareTo(b.creationIndex);
+    }
+
+    private void ContainedEarlySteps(bool paused)
+    {
+        if (!paused)
+        {
+            try
+            {
+                Triggers.Check();
+            }
+            catch (Exception e)
+            {
+                ReportFault(Triggers, "trigger", e);
+            }
+        }
+        RunPendingStarts(paused);
         try
         {
             Ui.ProcessPointer();
@@ -187,15 +250,22 @@ public sealed class Scene
         }
     }
 
-    private void RunPendingStarts()
+    private void RunPendingStarts(bool paused)
     {
         if (pendingStarts.Count == 0)
             return;
         // Starts may create components that start next frame; take the current batch only.
         int count = pendingStarts.Count;
+        int held = 0;
         for (int i = 0; i < count; i++)
         {
             var c = pendingStarts[i];
+            if (paused && c is not IRunsWhilePaused && !c.started && !c.IsDestroyed)
+            {
+                // A paused world holds its first frames back until it goes on; kept in queue order.
+                pendingStarts[held++] = c;
+                continue;
+            }
             c.startQueued = false;
             if (c.started || c.IsDestroyed || !c.IsActiveAndEnabled)
                 continue;
@@ -214,7 +284,7 @@ public sealed class Scene
                 }
             }
         }
-        pendingStarts.RemoveRange(0, count);
+        pendingStarts.RemoveRange(held, count - held);
     }
 
     private readonly HashSet<(Type, string)> reportedFaults = new();
@@ -230,6 +300,7 @@ public sealed class Scene
 
     internal void OnHierarchyActiveChanged(SceneObject root, bool isActive)
     {
+        structureVersion++;
         if (!IsLoaded)
             return;
         Walk(root, isActive, isRoot: true);
@@ -249,10 +320,7 @@ public sealed class Scene
             if (isActive)
                 Activate(c);
             else if (c.enabledCallbacksOn)
-            {
-                c.enabledCallbacksOn = false;
-                c.OnDisable();
-            }
+                Deactivate(c);
         }
         var children = obj.Node.children;
         for (int i = 0; i < children.Count; i++)
@@ -275,6 +343,11 @@ public sealed class Scene
         if (!c.enabledCallbacksOn)
         {
             c.enabledCallbacksOn = true;
+            if (c.hasUpdate && !c.inTickList)
+            {
+                c.inTickList = true;
+                arrivals.Add(c);
+            }
             c.OnEnable();
         }
         if (!c.started && !c.startQueued)
@@ -286,15 +359,20 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        structureVersion++;
         if (!IsLoaded || c.owner == null || !c.owner.ActiveInHierarchy)
             return;
         if (c.enabledState)
             Activate(c);
         else if (c.enabledCallbacksOn)
-        {
-            c.enabledCallbacksOn = false;
-            c.OnDisable();
-        }
+            Deactivate(c);
+    }
+
+    private void Deactivate(Component c)
+    {
+        c.enabledCallbacksOn = false;
+        tickingDirty |= c.inTickList;
+        c.OnDisable();
     }
 
     // ---- copies and destruction ---------------------------------------------------------------------
@@ -339,6 +417,7 @@ public sealed class Scene
     {
         if (destroyQueue.Count == 0)
             return;
+        structureVersion++;
         for (int i = 0; i < destroyQueue.Count; i++)
         {
             var root = destroyQueue[i];
@@ -350,12 +429,11 @@ public sealed class Scene
         }
         destroyQueue.Clear();
         objects.RemoveAll(static o => o.destroyed);
-        if (updatablesDirty)
+        if (destroyedSinceCleanup)
         {
-            updatables.RemoveAll(static c => c.componentDestroyed);
             colliders.RemoveAll(static c => c.componentDestroyed);
             Ui.ForgetDestroyed();
-            updatablesDirty = false;
+            destroyedSinceCleanup = false;
         }
     }
 
@@ -366,15 +444,13 @@ public sealed class Scene
         {
             var c = obj.components[i];
             if (active && c.enabledCallbacksOn)
-            {
-                c.enabledCallbacksOn = false;
-                c.OnDisable();
-            }
+                Deactivate(c);
             c.componentDestroyed = true;
+            tickingDirty |= c.inTickList;
             Tasks.DropTasksOf(c);
         }
         obj.destroyed = true;
-        updatablesDirty = true;
+        destroyedSinceCleanup = true;
         var children = obj.Node.children;
         for (int i = 0; i < children.Count; i++)
             DestroySubtree(children[i].Object, active);
@@ -461,6 +537,19 @@ public sealed class Scene
             {
                 order = type.GetCustomAttribute<StartupOrderAttribute>(inherit: true)?.Order ?? 0;
                 StartupOrders[type] = order;
+            }
+            return order;
+        }
+    }
+
+    private static int UpdateOrderOf(Type type)
+    {
+        lock (TypeCacheGate)
+        {
+            if (!UpdateOrders.TryGetValue(type, out int order))
+            {
+                order = type.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0;
+                UpdateOrders[type] = order;
             }
             return order;
         }

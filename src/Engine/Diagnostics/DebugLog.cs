@@ -1,15 +1,22 @@
 using System.Globalization;
+using System.Text;
 
 namespace ModelAgency.Engine;
 
 /// <summary>
 /// The debug log: one line of text per call, kept in memory for tests and, when asked, written to the
 /// console and to a file as "seconds (three decimals), tab, text" in game time.
+/// The file is buffered: lines reach the disk when the buffer fills and at <see cref="Dispose"/>, so a
+/// frame seldom waits on it and a normal close loses nothing. A file that cannot be written (a full disk)
+/// is given up once, with the reason kept in <see cref="WriteFailure"/>; the game goes on.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
+    private const int BufferChars = 64 * 1024;
+
     private readonly List<string> lines = new();
     private TextWriter? file;
+    private string? filePath;
     private Func<double> clock = static () => 0;
 
     /// <summary>Lines kept in memory; the oldest go first past this many.</summary>
@@ -17,15 +24,34 @@ public sealed class DebugLog : IDisposable
     public bool ToConsole { get; set; }
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>Why the file stopped being written (its path and the system's reason), or null.</summary>
+    public string? WriteFailure { get; private set; }
+
     public void UseClock(Func<double> gameClock) => clock = gameClock;
 
-    public void WriteTo(string path)
+    /// <summary>
+    /// Writes the log to this file from now on, replacing what it held. With <paramref name="ownFile"/> the
+    /// file is the game's own, in its data folder: whatever stands at the path, a symbolic link included, is
+    /// removed and a new file is made in its place, so a link there never sends the log into its target.
+    /// </summary>
+    public void WriteTo(string path, bool ownFile = false)
     {
-        file?.Dispose();
+        CloseFile();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        file = new StreamWriter(path, append: false) { AutoFlush = true, NewLine = "\n" };
+        FileStream stream;
+        if (ownFile)
+        {
+            // Deleting a link removes the link, not its target; CreateNew then refuses anything that appeared since.
+            if (File.Exists(path) || new FileInfo(path).LinkTarget != null)
+                File.Delete(path);
+            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+        }
+        else
+            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        file = new StreamWriter(stream, new UTF8Encoding(false), BufferChars) { AutoFlush = false, NewLine = "\n" };
+        filePath = path;
     }
 
     public void Log(string text)
@@ -35,11 +61,36 @@ public sealed class DebugLog : IDisposable
         lines.Add(text);
         if (ToConsole)
             Console.WriteLine(text);
-        if (file != null)
+        if (file == null)
+            return;
+        Span<char> time = stackalloc char[32];
+        double seconds = clock();
+        if (!seconds.TryFormat(time, out int length, "F3", CultureInfo.InvariantCulture))
+            length = 0;
+        try
         {
-            file.Write(clock().ToString("F3", CultureInfo.InvariantCulture));
+            // Into the writer's buffer; the disk sees it when the buffer fills.
+            file.Write(time[..length]);
             file.Write('\t');
-            file.WriteLine(text);
+            file.Write(text);
+            file.Write('\n');
+        }
+        catch (IOException e)
+        {
+            GiveUpFile(e);
+        }
+    }
+
+    /// <summary>Sends the buffered lines to the file now.</summary>
+    public void Flush()
+    {
+        try
+        {
+            file?.Flush();
+        }
+        catch (IOException e)
+        {
+            GiveUpFile(e);
         }
     }
 
@@ -57,7 +108,30 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
-        file?.Dispose();
+        Flush();
+        CloseFile();
+    }
+
+    private void GiveUpFile(IOException e)
+    {
+        WriteFailure ??= $"cannot write the debug log {filePath}: {e.Message}";
+        CloseFile();
+    }
+
+    private void CloseFile()
+    {
+        var closing = file;
         file = null;
+        if (closing == null)
+            return;
+        try
+        {
+            closing.Dispose();
+        }
+        catch (IOException e)
+        {
+            // Closing flushes what is left; the stream itself is closed even when that fails.
+            WriteFailure ??= $"cannot write the debug log {filePath}: {e.Message}";
+        }
     }
 }

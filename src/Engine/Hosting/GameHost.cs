@@ -11,6 +11,7 @@ public sealed class GameHost : IDisposable
     private readonly HostOptions options;
     private readonly bool ownsLog;
     private Scene? scene;
+    private Action<Scene>? lastBuild;
 
     public GameHost(HostOptions? options = null)
     {
@@ -36,8 +37,17 @@ public sealed class GameHost : IDisposable
     public Scene Scene => scene ?? throw new InvalidOperationException("No scene is loaded.");
     public double Time => Scene.Time;
 
+    /// <summary>Seconds of every frame run so far, paused ones and earlier scenes included: how long the run has gone.</summary>
+    public double SteppedTime { get; private set; }
+
     /// <summary>Called after every frame (the window draws, scripts act).</summary>
     public event Action? AfterFrame;
+
+    /// <summary>Called each time a scene has been built and loaded, the fresh start a progress reset asks for too.</summary>
+    public event Action? SceneLoaded;
+
+    /// <summary>Called just before every frame steps, with that frame's seconds (a recorder stamps its input here).</summary>
+    public event Action<double>? BeforeStep;
 
     /// <summary>Clears the game's statics, builds the scene and loads it; the first frame runs its start-ups.</summary>
     public Scene Load(Action<Scene> build)
@@ -53,14 +63,25 @@ public sealed class GameHost : IDisposable
             DebugMode = options.DebugMode,
             ContainFaults = options.ContainFaults,
         });
+        lastBuild = build;
+        Input.Focus.Clear();
+        Input.Focus.Scope = null;
         build(scene);
         scene.Load();
+        SceneLoaded?.Invoke();
         return scene;
     }
 
     public void RunFrame(double? frameSeconds = null)
     {
-        Scene.Step(frameSeconds ?? options.FrameSeconds);
+        // A fresh start asked for in the last frame is made before this one, with the same build, so every frame
+        // that returns has stepped the scene it leaves behind.
+        if (Input.Window.TakeRestart() && lastBuild != null)
+            Load(lastBuild);
+        double seconds = frameSeconds ?? options.FrameSeconds;
+        BeforeStep?.Invoke(seconds);
+        Scene.Step(seconds);
+        SteppedTime += seconds;
         AfterFrame?.Invoke();
     }
 
@@ -94,15 +115,38 @@ public sealed class GameHost : IDisposable
     public void PointerMove(Vector2 to) => Input.SetPointer(to, true);
     public void PointerUp(Vector2? at = null) => Input.SetPointer(at ?? new Vector2(Input.MousePosition.X, Input.MousePosition.Y), false);
 
+    /// <summary>
+    /// Where a click on the button lands: the centre of the shown, interactable button with this object name,
+    /// provided nothing covers it there. False, with the reason, when a player could not press it.
+    /// </summary>
+    public bool TryClickPoint(string buttonName, out Vector2 at, out string problem)
+    {
+        at = default;
+        var button = Scene.Ui.FindShownButton(buttonName);
+        if (button == null)
+        {
+            problem = $"no shown, interactable button named '{buttonName}'";
+            return false;
+        }
+        at = button.ScreenRectFor(Input.ScreenWidth, Input.ScreenHeight).Center;
+        var top = Scene.Ui.TopmostAt(at);
+        if (top != button)
+        {
+            problem = $"button '{buttonName}' is covered by '{top?.Name}'";
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    /// <summary>True when a player could press the button now: shown, interactable and not covered.</summary>
+    public bool CanClick(string buttonName) => TryClickPoint(buttonName, out _, out _);
+
     /// <summary>Presses at the centre of the shown, interactable button with this object name and releases a frame later.</summary>
     public void Click(string buttonName)
     {
-        var button = Scene.Ui.FindShownButton(buttonName)
-            ?? throw new InvalidOperationException($"no shown, interactable button named '{buttonName}'");
-        var at = button.ScreenRectFor(Input.ScreenWidth, Input.ScreenHeight).Center;
-        var top = Scene.Ui.TopmostAt(at);
-        if (top != button)
-            throw new InvalidOperationException($"button '{buttonName}' is covered by '{top?.Name}'");
+        if (!TryClickPoint(buttonName, out var at, out var problem))
+            throw new InvalidOperationException(problem);
         PointerDown(at);
         RunFrame();
         PointerUp(at);

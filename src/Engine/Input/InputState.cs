@@ -14,12 +14,19 @@ public sealed class InputState
 {
     private readonly List<Key> queuedKeys = new();
     private readonly List<Key> frameKeys = new();
+    private readonly List<Key> heldKeys = new();
     private Vector2 rawPosition;
     private bool rawDown;
     private bool pendingPress;
     private bool pendingRelease;
     private Vector2 lastTouchPosition;
     private Touch touch;
+
+    /// <summary>Told of every pointer report, in order, as the backend makes it (a session recorder listens here).</summary>
+    public Action<Vector2, bool>? PointerReported { get; set; }
+
+    /// <summary>Told of every key the backend queues.</summary>
+    public Action<Key>? KeyReported { get; set; }
 
     public bool IsMobile { get; set; }
     public int ScreenWidth { get; set; } = 1080;
@@ -30,6 +37,15 @@ public sealed class InputState
     public bool MousePressedThisFrame { get; private set; }
     public bool MouseReleasedThisFrame { get; private set; }
     public int TouchCount { get; private set; }
+
+    /// <summary>False while the window has lost the player's attention (another window is in front).</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>What the game asks of its window: full screen, close, a fresh start.</summary>
+    public WindowRequests Window { get; } = new();
+
+    /// <summary>The button the keyboard points at.</summary>
+    public KeyboardFocus Focus { get; } = new();
 
     public Touch GetTouch(int index)
     {
@@ -53,11 +69,15 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>Whether the key is down in this frame (the backend reports the keys that can be held).</summary>
+    public bool KeyHeld(Key key) => heldKeys.Contains(key);
+
     // ---- the backend's side -------------------------------------------------------------------------
 
     /// <summary>Where the pointer is and whether it is down, as often as the backend likes between frames.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
+        PointerReported?.Invoke(position, down);
         rawPosition = position;
         if (down && !rawDown)
             pendingPress = true;
@@ -66,7 +86,20 @@ public sealed class InputState
         rawDown = down;
     }
 
-    public void QueueKey(Key key) => queuedKeys.Add(key);
+    public void QueueKey(Key key)
+    {
+        KeyReported?.Invoke(key);
+        queuedKeys.Add(key);
+    }
+
+    /// <summary>A key that is held down or let go; kept until the backend says otherwise.</summary>
+    public void SetKeyHeld(Key key, bool down)
+    {
+        if (!down)
+            heldKeys.Remove(key);
+        else if (!heldKeys.Contains(key))
+            heldKeys.Add(key);
+    }
 
     internal void BeginFrame()
     {

@@ -8,27 +8,53 @@ namespace ModelAgency.Engine;
 /// </summary>
 public sealed class Collider : Component
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+    // The last box measured and the pose it was measured at: a collider that has not moved is not measured again.
+    [NotCopied] private (Vector3 Min, Vector3 Max) bounds;
+    [NotCopied] private int boundsVersion = -1;
+    [NotCopied] private Node? boundsNode;
+
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            boundsVersion = -1;
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            boundsVersion = -1;
+        }
+    }
+
     public bool IsTrigger { get; set; }
 
     /// <summary>The world-space box around the (possibly rotated) collider.</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds()
     {
-        var m = Node.WorldMatrix;
-        var half = Size * 0.5f;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = Center + new Vector3(
-                (i & 1) == 0 ? -half.X : half.X,
-                (i & 2) == 0 ? -half.Y : half.Y,
-                (i & 4) == 0 ? -half.Z : half.Z);
-            var w = Vector3.Transform(corner, m);
-            min = Vector3.Min(min, w);
-            max = Vector3.Max(max, w);
-        }
-        return (min, max);
+        var node = Node;
+        var m = node.WorldMatrix;
+        if (node == boundsNode && node.worldVersion == boundsVersion)
+            return bounds;
+        // The box around a transformed box: its centre moves with the matrix, and each world half-extent is the
+        // sum of the half-sizes along the matrix rows, taken without their signs.
+        var centre = Vector3.Transform(center, m);
+        var half = size * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(m.M11 * half.X) + MathF.Abs(m.M21 * half.Y) + MathF.Abs(m.M31 * half.Z),
+            MathF.Abs(m.M12 * half.X) + MathF.Abs(m.M22 * half.Y) + MathF.Abs(m.M32 * half.Z),
+            MathF.Abs(m.M13 * half.X) + MathF.Abs(m.M23 * half.Y) + MathF.Abs(m.M33 * half.Z));
+        bounds = (centre - extent, centre + extent);
+        boundsNode = node;
+        boundsVersion = node.worldVersion;
+        return bounds;
     }
 }

@@ -8,4 +8,7 @@ public sealed class Camera : Component
     public Colour Background { get; set; } = Colour.FromHex("#2B2B3A");
     public float NearPlane { get; set; } = 0.05f;
     public float FarPlane { get; set; } = 200f;
+
+    /// <summary>A world-space nudge the view is drawn from, on top of the node's pose (a screen shake).</summary>
+    public System.Numerics.Vector3 Offset { get; set; }
 }

@@ -1,5 +1,6 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text;
+using System.Text.Json;
 
 namespace ModelAgency.Engine;
 
@@ -15,17 +16,22 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
 
     private readonly Func<double> gameClock;
     private readonly List<AnalyticsEvent> events = [];
-    private readonly StringBuilder line = new();
-    private StreamWriter? writer;
+    private readonly ArrayBufferWriter<byte> line = new(128);
+    private readonly Utf8JsonWriter json;
+    private Stream? writer;
 
     public AnalyticsLog(Func<double> gameClock, string? filePath = null)
     {
         ArgumentNullException.ThrowIfNull(gameClock);
         this.gameClock = gameClock;
+        // The same JSON writer as the state file, one compact object a line.
+        json = new Utf8JsonWriter(line);
         if (filePath == null)
             return;
-        var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-        writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { NewLine = "\n" };
+        // Events are appended to what earlier runs wrote, so a link in the file's place would be written through: refuse it.
+        if (new FileInfo(filePath).LinkTarget != null)
+            throw new IOException($"{filePath} is a symbolic link; the game writes only files of its own there (remove the link)");
+        writer = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
     }
 
     public IReadOnlyList<AnalyticsEvent> Events => events;
@@ -39,8 +45,16 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
 
     public void Dispose()
     {
-        writer?.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException e)
+        {
+            WriteFailure ??= e.Message;
+        }
         writer = null;
+        json.Dispose();
     }
 
     private void Record(string name, int level, int score)
@@ -53,15 +67,27 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
 
         // A clock that is not a number would make the line unreadable JSON.
         var seconds = double.IsFinite(time) ? time : 0.0;
-        line.Clear()
-            .Append("{\"event\":\"").Append(name)
-            .Append("\",\"level\":").Append(level.ToString(CultureInfo.InvariantCulture))
-            .Append(",\"score\":").Append(score.ToString(CultureInfo.InvariantCulture))
-            .Append(",\"time\":").Append(seconds.ToString("F3", CultureInfo.InvariantCulture))
-            .Append('}');
+        line.Clear();
+        json.Reset(line);
+        json.WriteStartObject();
+        json.WriteString("event", name);
+        json.WriteNumber("level", level);
+        json.WriteNumber("score", score);
+        // Milliseconds, always three decimals, as the debug log writes game time.
+        Span<byte> digits = stackalloc byte[40];
+        if (seconds.TryFormat(digits, out int length, "F3", CultureInfo.InvariantCulture))
+        {
+            json.WritePropertyName("time");
+            json.WriteRawValue(digits[..length], skipInputValidation: true);
+        }
+        else
+            json.WriteNumber("time", seconds);
+        json.WriteEndObject();
+        json.Flush();
         try
         {
-            writer.WriteLine(line);
+            writer.Write(line.WrittenSpan);
+            writer.WriteByte((byte)'\n');
             writer.Flush();
         }
         catch (IOException e)

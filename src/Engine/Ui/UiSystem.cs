@@ -11,7 +11,10 @@ public sealed class UiSystem
 {
     private readonly Scene scene;
     private readonly List<Canvas> canvases = new();
-    private readonly List<Widget> scratch = new();
+    // The shown widgets in drawing order, kept until the scene's structure or a canvas's showing changes.
+    private readonly List<Widget> shown = new();
+    private readonly List<bool> canvasShownAtCollect = new();
+    private int shownVersion = -1;
     private Widget? pressed;
 
     internal UiSystem(Scene scene) => this.scene = scene;
@@ -20,11 +23,16 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
+        shownVersion = -1;
         canvases.Add(canvas);
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.creationIndex.CompareTo(b.creationIndex));
     }
 
-    internal void ForgetDestroyed() => canvases.RemoveAll(static c => c.componentDestroyed);
+    internal void ForgetDestroyed()
+    {
+        canvases.RemoveAll(static c => c.componentDestroyed);
+        shownVersion = -1;
+    }
 
     internal void ProcessPointer()
     {
@@ -67,10 +75,10 @@ public sealed class UiSystem
     public Widget? TopmostAt(Vector2 point)
     {
         var input = scene.Input;
-        CollectShown(scratch);
-        for (int i = scratch.Count - 1; i >= 0; i--)
+        var widgets = Shown();
+        for (int i = widgets.Count - 1; i >= 0; i--)
         {
-            var w = scratch[i];
+            var w = widgets[i];
             if (w.RaycastTarget && w.ScreenRectFor(input.ScreenWidth, input.ScreenHeight).Contains(point))
                 return w;
         }
@@ -81,13 +89,41 @@ public sealed class UiSystem
     public void CollectShown(List<Widget> into)
     {
         into.Clear();
+        into.AddRange(Shown());
+    }
+
+    private List<Widget> Shown()
+    {
+        if (shownVersion == scene.structureVersion && SameCanvasesShown())
+            return shown;
+        shown.Clear();
+        canvasShownAtCollect.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.Mode == CanvasMode.Screen && canvas.IsShown)
-                Collect(canvas.SceneObject, into);
+            bool onScreen = IsOnScreen(canvas);
+            canvasShownAtCollect.Add(onScreen);
+            if (onScreen)
+                Collect(canvas.SceneObject, shown);
         }
+        shownVersion = scene.structureVersion;
+        return shown;
     }
+
+    // A canvas's mode may change without the scene knowing; its showing is read again on every look-up.
+    private bool SameCanvasesShown()
+    {
+        if (canvasShownAtCollect.Count != canvases.Count)
+            return false;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvasShownAtCollect[i] != IsOnScreen(canvases[i]))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool IsOnScreen(Canvas canvas) => canvas.Mode == CanvasMode.Screen && canvas.IsShown;
 
     private static void Collect(SceneObject obj, List<Widget> into)
     {
@@ -104,10 +140,10 @@ public sealed class UiSystem
     /// <summary>The shown, interactable button whose scene object has this name, or null.</summary>
     public Button? FindShownButton(string objectName)
     {
-        CollectShown(scratch);
-        for (int i = 0; i < scratch.Count; i++)
+        var widgets = Shown();
+        for (int i = 0; i < widgets.Count; i++)
         {
-            if (scratch[i] is Button { Interactable: true } b && b.Name == objectName)
+            if (widgets[i] is Button { Interactable: true } b && b.Name == objectName)
                 return b;
         }
         return null;

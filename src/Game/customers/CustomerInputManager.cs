@@ -18,9 +18,25 @@ public class CustomerInputManager : Component
     private Vector3 progression;
     private bool swiped;
 
+    /// <summary>The press's travel in screen widths since it began (zero while nothing is held).</summary>
+    public Vector3 Progression => progression;
+
+    /// <summary>Whether a press is being dragged that may still decide the open deal.</summary>
+    public bool Dragging => IsActiveAndEnabled && !swiped && Input.MouseHeld && DecisionOpen();
+
     protected override void Awake()
     {
         instance = this;
+    }
+
+    // The swipe wakes when deciding becomes possible; a press already held is judged from where the finger
+    // is now, never from a press it did not see begin.
+    protected override void OnEnable()
+    {
+        swiped = false;
+        progression = Vector3.Zero;
+        if (Input.MouseHeld)
+            oldMousePos = Input.MousePosition;
     }
 
     protected override void Update()

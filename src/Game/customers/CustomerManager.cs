@@ -35,7 +35,8 @@ public class CustomerManager : GameManagerMain
             currentCustomerAttributes.AcceptedPathFollow();
         if (Input.KeyPressed(Key.S) && currentCustomerAttributes != null)
             currentCustomerAttributes.RejectedPathFollow();
-        if (Input.KeyPressed(Key.D))
+        // One customer at a time: a second one would run a second deal chain beside the first.
+        if (Input.KeyPressed(Key.D) && currentCustomer == null)
             SpawnTheCustomer();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ModelAgency.Engine;
 
 namespace ModelAgency.Game;
@@ -20,9 +19,6 @@ public class AccountManager : Component
     private const int RescueBalance = 1000;
     private const float CountSpeed = 5f;
 
-    // The text of the amount last shown, made again only when the whole amount changes.
-    private int shownAmount;
-    private string? shownText;
 
     protected override void Awake() => instance = this;
 
@@ -38,14 +34,8 @@ public class AccountManager : Component
             balanceDisplayed = balanceCurrent;
             balanceNotUpdated = false;
         }
-        int amount = (int)balanceDisplayed;
-        if (shownText == null || amount != shownAmount)
-        {
-            shownAmount = amount;
-            shownText = amount.ToString(CultureInfo.InvariantCulture);
-        }
-        if (!ReferenceEquals(textBalance.Text, shownText))
-            textBalance.Text = shownText;
+        // The label writes the amount out only when the window reads it, so counting allocates nothing.
+        textBalance.SetNumber((int)balanceDisplayed);
     }
 
     public void BalanceAddBy(int m)

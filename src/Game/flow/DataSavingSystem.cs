@@ -66,6 +66,39 @@ public class DataSavingSystem : Component
         modelsTotalInPodium = count;
     }
 
+    /// <summary>
+    /// Forgets the saved progress: the level counters, the balance, the model count and every model record,
+    /// leftovers past the count included, in one commit. Keys of any other kind (the settings) stay.
+    /// </summary>
+    public void ClearSavedProgress()
+    {
+        var prefs = Scene.Prefs;
+        using var batch = prefs.BeginBatch();
+        int count = prefs.GetInt(ModelsTotalKey, 0);
+        prefs.DeleteKey(LevelIndexKey);
+        prefs.DeleteKey(LevelIndexDisplayedKey);
+        prefs.DeleteKey(BalanceCurrentKey);
+        prefs.DeleteKey(ModelsTotalKey);
+        // Records are written from position 0 up: past the count, or after a long run of missing ones (a
+        // damaged count), the first gap ends them.
+        int absentInARow = 0;
+        for (int i = 0; absentInARow <= MaxAbsentRecordsInARow; i++)
+        {
+            string key = ModelRecordKey(i);
+            if (prefs.HasKey(key))
+            {
+                prefs.DeleteKey(key);
+                absentInARow = 0;
+            }
+            else if (i >= count)
+                break;
+            else
+                absentInARow++;
+        }
+        batch.Commit();
+        modelsTotalInPodium = 0;
+    }
+
     /// <summary>Puts the saved models back on the empty podium, in their saved order.</summary>
     public void SavedDataRetrieveForPodium()
     {

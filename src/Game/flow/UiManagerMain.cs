@@ -41,6 +41,13 @@ public class UiManagerMain : GameManagerMain
         states.ChangeDelayedGameStateTo(GameState.StartLevel, 0);
     }
 
+    /// <summary>The panels this manager shows and hides: the state panels, then the camera mode panels.</summary>
+    public SceneObject[] Panels() =>
+        [PanelIdle, PanelDealing, PanelRobbing, PanelDealDone, PanelDailyReport, .. PanelModes];
+
+    /// <summary>The state panels, of which the main screen shows one at most.</summary>
+    public SceneObject[] StatePanels() => [PanelIdle, PanelDealing, PanelRobbing, PanelDealDone, PanelDailyReport];
+
     public void CloseAllPanels()
     {
         PanelIdle.SetActive(false);

@@ -5,11 +5,13 @@ namespace ModelAgency.Game;
 /// <summary>Whether the player keeps a finger (or the mouse button) down, the one input grooming listens to.</summary>
 public static class GroomingPointer
 {
-    /// <summary>Mouse button 0 held; on a phone, a finger anywhere on the screen that has not just lifted.</summary>
+    /// <summary>
+    /// Mouse button 0 or the space bar held; on a phone, a finger anywhere on the screen that has not just lifted.
+    /// </summary>
     public static bool IsHeld(InputState input)
     {
         if (!input.IsMobile)
-            return input.MouseHeld;
+            return input.MouseHeld || input.KeyHeld(Key.Space);
         if (input.TouchCount == 0)
             return false;
         var phase = input.GetTouch(0).Phase;

@@ -3,7 +3,11 @@ using ModelAgency.Engine;
 
 namespace ModelAgency.Game;
 
-/// <summary>The grooming station's screens and the timing of one activity's stages.</summary>
+/// <summary>
+/// The grooming station's screens and the timing of one activity's stages. They update after the grooming
+/// controller, so the bar reads the progress of this frame and shows full on the frame it fills.
+/// </summary>
+[UpdateOrder(1)]
 public class UiManageGrooming : Component
 {
     private const float PreGroomingSeconds = 1f;
@@ -30,6 +34,11 @@ public class UiManageGrooming : Component
     public bool groomBarFull;
 
     protected override void Awake() => instance = this;
+
+    /// <summary>The screens this manager shows and hides: the menu, each activity's, and each stage's.</summary>
+    public SceneObject[] Panels() =>
+        [groomMenuPanel, groomGymPanel, groomFoodPanel, groomMakeUpPanel, groomOutfitPanel,
+            .. preGroomingPanels, .. activityGroomingPanels, .. doneGroomingPanels, .. reactionGroomingPanels, .. postGroomingPanels];
 
     /// <summary>The bar step: the activity's bar follows the progress; a full bar ends the holding.</summary>
     protected override void Update()

@@ -218,28 +218,24 @@ public class PodiumSystem : Component
     {
         var director = GameStatesControl.instance.customerManager.currentCustomerAttributes;
         searchedModelIndexList.Clear();
-        // A requirement of Average stands for no requirement and matches nobody; one met requirement lists her.
         for (int i = 0; i < modelAvatarScripts.Count; i++)
         {
-            var m = modelAvatarScripts[i];
-            bool listed = false;
-            if (director.heightRequirement != Height.Average && director.heightRequirement == m.height)
-            {
-                searchedModelIndexList.Add(i);
-                listed = true;
-            }
-            if (director.weightRequirement != Weight.Average && director.weightRequirement == m.weight && !listed)
-            {
-                searchedModelIndexList.Add(i);
-                listed = true;
-            }
-            if (director.skinToneRequirement != SkinTone.Average && director.skinToneRequirement == m.skinTone && !listed)
+            if (MeetsRequirement(director, modelAvatarScripts[i]))
                 searchedModelIndexList.Add(i);
         }
         if (searchedModelIndexList.Count > 0)
             trovelShelfSliding.GoSnapToShelf(searchedModelIndexList[0]);
         UiManagePodium.instance.buttonSell.Interactable = searchedModelIndexList.Count > 0;
     }
+
+    /// <summary>
+    /// Whether the director's search lists this model: one met requirement is enough, and a requirement of
+    /// Average stands for no requirement, so it matches nobody.
+    /// </summary>
+    public static bool MeetsRequirement(CustomerAttributes director, AvatarAttributes m) =>
+        (director.heightRequirement != Height.Average && director.heightRequirement == m.height)
+        || (director.weightRequirement != Weight.Average && director.weightRequirement == m.weight)
+        || (director.skinToneRequirement != SkinTone.Average && director.skinToneRequirement == m.skinTone);
 
     public void SwitchCameraTo(CameraMode camMode)
     {

@@ -32,6 +32,6 @@ public class QuickSellPanelControl : Component
         modelDealPrice.Text = PodiumTexts.Money(avatarAttr.dealValue);
         OfferPrice.Text = PodiumTexts.Money(avatarAttr.estimatedWorth);
         profitText.Text = PodiumTexts.Money(avatarAttr.estimatedWorth - avatarAttr.dealValue);
-        modelPP.Sprite = avatarAttr.charPP;
+        modelPP.Sprite = PortraitLooks.Of(avatarAttr);
     }
 }

@@ -63,7 +63,7 @@ public class SellPanelControl : Component
         int bonus = Bonus(shown, met, avatarAttr.estimatedWorth);
         bonusText.Text = PodiumTexts.Money(bonus);
         profitText.Text = PodiumTexts.Money(cusAttr.directorOfferPrice + bonus - avatarAttr.dealValue);
-        modelPP.Sprite = avatarAttr.charPP;
+        modelPP.Sprite = PortraitLooks.Of(avatarAttr);
     }
 
     private static int Bonus(int shown, int met, int worth)

@@ -32,6 +32,11 @@ public class UiManagePodium : Component
     public Toggle[] requirementToggles = null!;
     public TextLabel[] requirementToggleLabelsTexts = null!;
     public PodiumUiMode podiumUiMode;
+    /// <summary>Laid over the boards when the director's search finds nobody on the podium.</summary>
+    public SceneObject? noMatchBoard;
+
+    /// <summary>The boards and panels this manager shows and hides.</summary>
+    public SceneObject[] Panels() => [nothingSelectedBoard, infoBoard, UpperSearchBoard, quickSellPanel, sellPanel, swipeLeftRightPanel];
 
     private const string SearchHeader = "Search Result";
     private const string DetailsHeader = " Details ";
@@ -42,16 +47,36 @@ public class UiManagePodium : Component
     // The director states at most three requirements; the board's rows are filled from these each refresh.
     private readonly string[] requirementNames = new string[3];
     private readonly bool[] requirementMet = new bool[3];
+    private bool boardsShownBefore;
 
     protected override void Awake()
     {
         instance = this;
     }
 
+    // Notices the podium's boards going away, so the next opening counts as a fresh one.
+    protected override void Update()
+    {
+        if (boardsShownBefore && !PodiumBoardsShown())
+            boardsShownBefore = false;
+    }
+
+    private bool PodiumBoardsShown() => infoBoard != null && infoBoard.Node.Parent != null && infoBoard.Node.Parent.Object.ActiveInHierarchy;
+
     /// <summary>Shows the selected base: her details, or the empty board, and in search mode the ticks.</summary>
     public void UiPodiumTextValuesUpdate()
     {
         var podium = PodiumSystem.instance;
+        // Opened for a look while models are owned, the podium shows one of them rather than an empty stand.
+        bool shownNow = PodiumBoardsShown();
+        bool openedAfresh = shownNow && !boardsShownBefore;
+        boardsShownBefore = shownNow;
+        if (openedAfresh && podium.podiumOpeningScenerio == PodiumOpeningScenerio.IdleOpen && !podium.SelectedBaseHoldsModel
+            && podium.modelAvatarScripts.Count > 0)
+        {
+            podium.trovelShelfSliding.GoSnapToShelf(podium.modelAvatarScripts.Count - 1);
+            return;
+        }
         podiumUiMode = podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel
             ? PodiumUiMode.SearchMode
             : PodiumUiMode.InfoPanelMode;
@@ -92,6 +117,8 @@ public class UiManagePodium : Component
         bool empty = modelStandEmp == ModelStandingBaseEmptyness.Empty;
         if (!hasModel && !empty)
             return;
+        // A search that found nobody says so, instead of showing a model he would not take.
+        noMatchBoard?.SetActive(podiumUiMode == PodiumUiMode.SearchMode && PodiumSystem.instance.searchedModelIndexList.Count == 0);
         switch (podiumUiMode)
         {
             case PodiumUiMode.InfoPanelMode:

@@ -14,12 +14,17 @@ public sealed class GameOptions
     public int Seed { get; set; }
     public string? LogPath { get; set; }
     public string? StatePath { get; set; }
+    public string? RecordPath { get; set; }
     public bool Bot { get; set; }
     public int? Levels { get; set; }
     public bool Debug { get; set; }
     public bool Help { get; set; }
+    public string? WriteSoundsDir { get; set; }
     public string? ScreenshotPath { get; set; }
     public double ScreenshotAt { get; set; } = 3;
+    /// <summary>Screenshots at given game times, from repeated --screenshot FILE@SECONDS.</summary>
+    public List<(string Path, double Seconds)> TimedScreenshots { get; } = new();
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
+    public bool WindowGiven { get; set; }
 }

@@ -24,9 +24,16 @@ internal static class WindowLauncher
             Height = options.WindowHeight,
             FixedFrameSeconds = options.FrameSeconds,
             BeforeFrame = session.BeforeFrame,
+            ChooseFrameSeconds = session.ChooseFrameSeconds,
+            FeedInput = !session.ReplaysInput,
             ShouldClose = () => session.ShouldStop,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAtSeconds = options.ScreenshotAt,
+            RememberGeometry = !options.WindowGiven,
+            // A lost window pauses a player's game; not a script's or the bot's, nor a recording's (the focus is
+            // not input that a replay could repeat).
+            ReportFocus = options.ScriptPath == null && !options.Bot && options.RecordPath == null,
+            TimedScreenshots = options.TimedScreenshots,
         });
     }
 }

@@ -35,6 +35,9 @@ public sealed class ScriptRunner
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The seconds of the coming frame; the host's fixed step unless the session knows better (recorded frame times).</summary>
+    public Func<double>? NextFrameSeconds { get; set; }
+
     /// <summary>True when nothing is left to do (no timed line ahead, nothing queued, no gesture running).</summary>
     public bool Finished => nextTimed >= timed.Count && due.Count == 0 && waiting.Count == 0 && gesture == null && onState.Count == 0;
 
@@ -62,31 +65,64 @@ public sealed class ScriptRunner
                 if (level != line.Level)
                     continue;
             }
-            due.Add((host.Time + line.Delay, line.Action));
+            due.Add((host.SteppedTime + line.Delay, line.Action));
         }
     }
 
     /// <summary>Call before every frame.</summary>
     public void BeforeFrame()
     {
-        double now = host.Time + host.FrameSeconds;
+        // The run's time at the end of the coming frame: an action at that time acts before it. Frames run, not
+        // game time, which stands still while the game is paused: input during a pause keeps its own frames.
+        double now = host.SteppedTime + (NextFrameSeconds?.Invoke() ?? host.FrameSeconds);
         while (nextTimed < timed.Count && timed[nextTimed].At!.Value <= now + 1e-9)
-            waiting.Enqueue(timed[nextTimed++].Action);
+            Arrive(timed[nextTimed++].Action);
         if (due.Count > 0)
         {
             due.Sort(static (a, b) => a.At.CompareTo(b.At));
             int taken = 0;
             while (taken < due.Count && due[taken].At <= now + 1e-9)
-                waiting.Enqueue(due[taken++].Action);
+                Arrive(due[taken++].Action);
             due.RemoveRange(0, taken);
         }
         if (gesture == null || gesture.Done)
         {
             gesture = null;
-            while (gesture == null && waiting.Count > 0 && !QuitRequested)
+            while (gesture == null && waiting.Count > 0)
                 gesture = Begin(waiting.Dequeue());
         }
         gesture?.Step(host);
+    }
+
+    // Quitting acts at its own time: it never waits behind a gesture that is still running.
+    private void Arrive(ScriptAction action)
+    {
+        if (action.Verb == ScriptVerb.Quit)
+            QuitRequested = true;
+        else if (action.IsRecorded)
+            Replay(action);
+        else
+            waiting.Enqueue(action);
+    }
+
+    // Recorded input goes to the input state exactly as the backend first reported it.
+    private void Replay(ScriptAction action)
+    {
+        var at = new Vector2(action.X, action.Y);
+        switch (action.Verb)
+        {
+            case ScriptVerb.PointerDown:
+            case ScriptVerb.PointerMove:
+                host.Input.SetPointer(at, true);
+                break;
+            case ScriptVerb.PointerUp:
+                host.Input.SetPointer(at, false);
+                break;
+            case ScriptVerb.Screen:
+                host.Input.ScreenWidth = (int)action.X;
+                host.Input.ScreenHeight = (int)action.Y;
+                break;
+        }
     }
 
     private Gesture? Begin(ScriptAction action)
@@ -103,9 +139,9 @@ public sealed class ScriptRunner
                 return null;
             case ScriptVerb.Click:
                 {
-                    var button = host.Scene.Ui.FindShownButton(action.Target)
-                        ?? throw new ScriptException($"script line {action.Line}: no shown, interactable button named '{action.Target}'");
-                    var at = button.ScreenRectFor(host.Input.ScreenWidth, host.Input.ScreenHeight).Center;
+                    // The host's rule: the button must be shown, interactable and not covered where it is pressed.
+                    if (!host.TryClickPoint(action.Target, out var at, out var problem))
+                        throw new ScriptException($"script line {action.Line}: {problem}");
                     return new Gesture(at, at, 0, 0);
                 }
             case ScriptVerb.Swipe:

@@ -9,4 +9,10 @@ public enum ScriptVerb
     Drag,
     Key,
     Quit,
+
+    // Recorded input: the pointer exactly as the player moved it, and the screen size, applied at their time.
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    Screen,
 }

@@ -19,11 +19,14 @@ public sealed class BotPlayer : IDisposable
     private const int Reserve = 150;
     // With this many models on the podium the bot quick-sells the most valuable one instead of keeping her.
     private const int PodiumFullAt = 4;
+    // A level takes well under a minute and a full grooming visit a few; this long without one finished is a stuck game.
+    public const double StallSeconds = 600;
 
     private readonly GameHost host;
     private readonly ScriptRunner hands;
-    private readonly StateEvents watch;
+    private StateEvents watch;
     private double readyAt;
+    private double lastLevelEndAt;
     private int groomedThisVisit;
     private int nextLine = 1;
 
@@ -32,6 +35,7 @@ public sealed class BotPlayer : IDisposable
         this.host = host;
         hands = new ScriptRunner(host, Array.Empty<ScriptLine>(), static () => null);
         watch = StateEvents.Watch(OnState);
+        host.SceneLoaded += OnSceneLoaded;
     }
 
     public int LevelsPlayed { get; private set; }
@@ -42,22 +46,54 @@ public sealed class BotPlayer : IDisposable
     public int CustomersRejected { get; private set; }
     public int Activities { get; private set; }
 
+    /// <summary>True while the bot's hands are free: no gesture runs and none waits.</summary>
+    public bool Idle => hands.Idle;
+
+    /// <summary>True once no level has ended for <see cref="StallSeconds"/> of game time: the run should stop.</summary>
+    public bool Stalled => host.Time - lastLevelEndAt > StallSeconds;
+
+    public string StallMessage() => string.Create(CultureInfo.InvariantCulture,
+        $"the bot made no progress for {StallSeconds} s of game time (at {host.Time:F1} s, state {GameStatesControl.instance.gameState}, camera {GameView.CameraModeOf()}, {LevelsPlayed} levels played); stopping");
+
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"bot: {LevelsPlayed} levels, balance {AccountManager.instance.balanceCurrent}, bought {ModelsBought}, sold to directors {ModelsSoldToDirectors}, quick sales {QuickSales}, groomed {Activities}, robbers slapped {RobbersSlapped}, rejected {CustomersRejected}, podium {PodiumSystem.instance.modelAvatarScripts.Count}, level shown {GameStatesControl.instance.uiManagerMain.levelNo.Text}");
 
     public void BeforeFrame()
     {
-        if (hands.Idle && host.Time >= readyAt)
+        // A paused game waits for its player: Esc closes the menu (a pending question first). Paused, game
+        // time stands still, so this does not wait for the pause before each action.
+        if (host.Scene.Paused)
+        {
+            if (hands.Idle)
+                hands.Enqueue(new ScriptAction(nextLine++, ScriptVerb.Key, Key: Key.Escape));
+        }
+        else if (hands.Idle && host.Time >= readyAt)
             Decide();
         hands.BeforeFrame();
     }
 
-    public void Dispose() => watch.Stop();
+    public void Dispose()
+    {
+        host.SceneLoaded -= OnSceneLoaded;
+        watch.Stop();
+    }
+
+    // A progress reset starts the shop afresh, its statics cleared and its clock at 0: watch the new one.
+    private void OnSceneLoaded()
+    {
+        watch = StateEvents.Watch(OnState);
+        readyAt = 0;
+        lastLevelEndAt = 0;
+        groomedThisVisit = 0;
+    }
 
     private void OnState(string state)
     {
         if (state == nameof(GameState.LevelEnd))
+        {
             LevelsPlayed++;
+            lastLevelEndAt = host.Time;
+        }
         else if (state == nameof(GameState.DealStart) || state == nameof(GameState.Idle))
             readyAt = host.Time + ThinkSeconds;
     }
@@ -140,6 +176,12 @@ public sealed class BotPlayer : IDisposable
             Click("QuickSellModel");
             return true;
         }
+        // Opened from the desk just to look: close it again.
+        if (podium.podiumOpeningScenerio == PodiumOpeningScenerio.IdleOpen && GameView.CameraModeOf() == CameraMode.PodiumCamera && Shown("DeactivatePodium"))
+        {
+            Click("DeactivatePodium");
+            return true;
+        }
         if (podium.podiumOpeningScenerio != PodiumOpeningScenerio.ModelAdded)
             return false;
         var models = podium.modelAvatarScripts;
@@ -208,11 +250,12 @@ public sealed class BotPlayer : IDisposable
         return model.dealValue + Reserve <= balance && model.estimatedWorth >= model.dealValue * 0.8f;
     }
 
+    // The podium's own search decides whether a director can be served.
     private static bool HasMatchFor(CustomerAttributes director)
     {
         foreach (var model in PodiumSystem.instance.modelAvatarScripts)
         {
-            if (model.height == director.heightRequirement || model.weight == director.weightRequirement || model.skinTone == director.skinToneRequirement)
+            if (PodiumSystem.MeetsRequirement(director, model))
                 return true;
         }
         return false;
@@ -233,8 +276,8 @@ public sealed class BotPlayer : IDisposable
         return true;
     }
 
-    /// <summary>True when the button is on the screen and can be pressed.</summary>
-    private bool Shown(string name) => host.Scene.Ui.FindShownButton(name) != null;
+    /// <summary>True when the button is on the screen and can be pressed (nothing covers it).</summary>
+    private bool Shown(string name) => host.CanClick(name);
 
     private void Click(string name)
     {

@@ -24,19 +24,27 @@ public sealed class GameSession : IDisposable
     private readonly ScriptRunner? script;
     private readonly BotPlayer? bot;
     private readonly bool scriptQuits;
+    private readonly Queue<double> recordedFrames = new();
+    private readonly SessionRecorder? recorder;
     private StateEvents? scriptWatch;
 
     public GameSession(GameOptions options, TextWriter notices)
     {
         this.options = options;
         // Read the script first: a bad script line must stop the run before anything is touched.
-        string? scriptText = options.ScriptPath != null ? ReadScript(options.ScriptPath) : null;
-        var lines = scriptText != null ? ScriptParser.Parse(scriptText, Enum.GetNames<GameState>()) : null;
+        string? scriptText = options.ScriptPath != null ? ScriptFile.Read(options.ScriptPath) : null;
+        var frameTimes = new List<double>();
+        var lines = scriptText != null ? ScriptParser.Parse(scriptText, Enum.GetNames<GameState>(), frameTimes) : null;
         if (lines != null)
         {
             foreach (var line in lines)
+            {
                 scriptQuits |= line.Action.Verb == ScriptVerb.Quit;
+                ReplaysInput |= line.Action.IsRecorded;
+            }
         }
+        foreach (var seconds in frameTimes)
+            recordedFrames.Enqueue(seconds);
 
         DataFolder = ModelAgency.Engine.DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(DataFolder);
@@ -49,7 +57,8 @@ public sealed class GameSession : IDisposable
             // Until the host exists nothing is logged or reported, but the clocks below already point at it.
             Host = null!;
             log = new DebugLog { ToConsole = !options.Headless && options.LogPath == null };
-            log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName));
+            // The data folder's own log is made afresh, never through a link left in its place.
+            log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName), ownFile: options.LogPath == null);
             analytics = new AnalyticsLog(() => Host?.Time ?? 0, Path.Combine(DataFolder, AnalyticsFileName));
             Host = new GameHost(new HostOptions
             {
@@ -67,11 +76,15 @@ public sealed class GameSession : IDisposable
             Host.Load(ShopScene.Build);
             if (lines != null)
             {
-                script = new ScriptRunner(Host, lines, LevelShown);
+                script = new ScriptRunner(Host, lines, LevelShown) { NextFrameSeconds = PeekFrameSeconds };
                 scriptWatch = StateEvents.Watch(script.OnStateEntered);
+                // A progress reset starts the shop afresh, with fresh statics: the script keeps watching.
+                Host.SceneLoaded += () => scriptWatch = StateEvents.Watch(script.OnStateEntered);
             }
             if (options.Bot)
                 bot = new BotPlayer(Host);
+            if (options.RecordPath != null)
+                recorder = new SessionRecorder(Host, options.RecordPath, RecordFrames(options), SessionRecorder.HeaderFor(options));
         }
         catch
         {
@@ -87,8 +100,21 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the run should close as the window's close button would.</summary>
     public bool ShouldStop =>
         (script?.QuitRequested ?? false)
-        || (options.Seconds is double s && Host.Time >= s - 1e-9)
-        || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n);
+        || Host.Input.Window.QuitRequested
+        // Frames stepped, not game time: a run left paused still ends.
+        || (options.Seconds is double s && Host.SteppedTime >= s - 1e-9)
+        || (bot != null && options.Levels is int n && bot.LevelsPlayed >= n)
+        || (bot != null && bot.Stalled)
+        || (options.Headless && log.WriteFailure != null);
+
+    /// <summary>Why the debug log could not be written, once it could not; the run then ends with that line.</summary>
+    public string? WriteFailure => log.WriteFailure;
+
+    /// <summary>True when the script carries recorded input: the window then leaves the real mouse and keys out.</summary>
+    public bool ReplaysInput { get; }
+
+    /// <summary>The seconds the coming frame steps: the next recorded frame time while there are any, else the given ones.</summary>
+    public double ChooseFrameSeconds(double seconds) => recordedFrames.Count > 0 ? recordedFrames.Dequeue() : seconds;
 
     /// <summary>True when the run has something that ends it; a headless run needs one.</summary>
     public bool HasEnd =>
@@ -107,20 +133,23 @@ public sealed class GameSession : IDisposable
         while (!ShouldStop)
         {
             BeforeFrame();
-            Host.RunFrame();
+            Host.RunFrame(ChooseFrameSeconds(Host.FrameSeconds));
         }
     }
 
     /// <summary>What a normal close leaves behind: the state file when asked for.</summary>
     public void Close()
     {
+        recorder?.Finish();
         if (options.StatePath != null)
             StateSnapshot.WriteFile(options.StatePath, Host.Scene);
+        log.Flush();
     }
 
     public void Dispose()
     {
         scriptWatch?.Stop();
+        recorder?.Dispose();
         bot?.Dispose();
         Host?.Dispose();
         analytics?.Dispose();
@@ -129,21 +158,14 @@ public sealed class GameSession : IDisposable
         folderLock?.Dispose();
     }
 
+    // Real frame times differ from frame to frame, and a replay of recorded ones is recorded with them again.
+    private bool RecordFrames(GameOptions o) => (!o.Headless && o.FrameSeconds == null) || recordedFrames.Count > 0;
+
+    private double PeekFrameSeconds() => recordedFrames.Count > 0 ? recordedFrames.Peek() : Host.FrameSeconds;
+
     private static int? LevelShown()
     {
         var label = GameStatesControl.instance?.uiManagerMain?.levelNo;
         return label != null && int.TryParse(label.Text, out int n) ? n : null;
-    }
-
-    private static string ReadScript(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new OptionsException($"cannot read the script {path}: {e.Message}");
-        }
     }
 }

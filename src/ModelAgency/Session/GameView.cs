@@ -1,4 +1,3 @@
-using System.Reflection;
 using ModelAgency.Engine;
 using ModelAgency.Game;
 
@@ -8,34 +7,15 @@ namespace ModelAgency.Session;
 public static class GameView
 {
     /// <summary>
-    /// Names of the game's panels on the screen, in scene order: the objects that the game's components hold in
-    /// their panel fields (a panel inside a shown panel counts too). Read once at exit, so reflection is fine.
+    /// Names of the game's panels on the screen, in scene order: the panels the three UI managers own (a panel
+    /// inside a shown panel counts too).
     /// </summary>
     public static List<string> ShownPanels(Scene scene)
     {
         var panels = new HashSet<SceneObject>();
-        var gameAssembly = typeof(GameStatesControl).Assembly;
-        foreach (var component in scene.FindComponents<Component>())
-        {
-            var type = component.GetType();
-            if (type.Assembly != gameAssembly)
-                continue;
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
-            {
-                if (!field.Name.Contains("anel", StringComparison.Ordinal))
-                    continue;
-                if (field.GetValue(component) is SceneObject one)
-                    panels.Add(one);
-                else if (field.GetValue(component) is SceneObject[] many)
-                {
-                    foreach (var panel in many)
-                    {
-                        if (panel != null)
-                            panels.Add(panel);
-                    }
-                }
-            }
-        }
+        AddAll(panels, GameStatesControl.instance?.uiManagerMain?.Panels());
+        AddAll(panels, UiManagePodium.instance?.Panels());
+        AddAll(panels, UiManageGrooming.instance?.Panels());
         var names = new List<string>();
         foreach (var obj in scene.Objects)
         {
@@ -43,6 +23,17 @@ public static class GameView
                 names.Add(obj.Name);
         }
         return names;
+    }
+
+    private static void AddAll(HashSet<SceneObject> into, SceneObject[]? panels)
+    {
+        if (panels == null)
+            return;
+        foreach (var panel in panels)
+        {
+            if (panel != null)
+                into.Add(panel);
+        }
     }
 
     /// <summary>The camera in use, told by which mode panel set the main screen shows (they switch together).</summary>

@@ -114,6 +114,8 @@ public static class StateSnapshot
         w.WriteString("height", c.height.ToString());
         w.WriteString("weight", c.weight.ToString());
         w.WriteString("skinTone", c.skinTone.ToString());
+        w.WriteString("makeUpState", c.makeUpState.ToString());
+        w.WriteString("outfitState", c.outfitState.ToString());
         w.WriteString("heightRequirement", c.heightRequirement.ToString());
         w.WriteString("weightRequirement", c.weightRequirement.ToString());
         w.WriteString("skinToneRequirement", c.skinToneRequirement.ToString());

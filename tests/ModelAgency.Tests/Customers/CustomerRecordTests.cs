@@ -16,7 +16,7 @@ public sealed class CustomerRecordTests
     [InlineData(Height.Average, Weight.Healthy, SkinTone.Tan, "Healthy & Tan")]
     public void Director_bubble_states_his_requirements_without_an_amount(Height h, Weight w, SkinTone s, string expected)
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         CustomerAttributes c = null!;
         host.Load(scene =>
         {
@@ -39,7 +39,7 @@ public sealed class CustomerRecordTests
     [InlineData(CustomerType.Robber, 500, "RobberPanel", "$ 500")]
     public void Offer_bubble_shows_the_amount_for_sellers_and_robbers(CustomerType type, int amount, string panel, string text)
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         CustomerAttributes c = null!;
         host.Load(scene =>
         {
@@ -65,7 +65,7 @@ public sealed class CustomerRecordTests
     [InlineData((CustomerReaction)9, "before")]
     public void Reaction_replaces_the_bubble_that_was_up(CustomerReaction reaction, string text)
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         CustomerAttributes c = null!;
         host.Load(scene => c = Customer(scene, "Model", CustomerType.Model));
         host.RunFrame();
@@ -82,7 +82,7 @@ public sealed class CustomerRecordTests
     [Fact]
     public void Walk_covers_speed_units_and_turns_forty_times_speed_degrees_per_second()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         CustomerAttributes c = null!;
         SceneObject target = null!;
         host.Load(scene =>
@@ -111,7 +111,7 @@ public sealed class CustomerRecordTests
     [Fact]
     public void Waypoints_hand_the_customer_on_act_once_per_pass_and_the_end_point_stops_him()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         CustomerAttributes c = null!;
         SceneObject a = null!, end = null!;
         host.Load(scene =>
@@ -143,7 +143,7 @@ public sealed class CustomerRecordTests
     [Fact]
     public void Only_volumes_tagged_as_waypoints_steer_him()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         CustomerAttributes c = null!;
         SceneObject target = null!;
         host.Load(scene =>

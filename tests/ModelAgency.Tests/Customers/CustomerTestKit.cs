@@ -3,7 +3,7 @@ using ModelAgency.Game;
 
 namespace ModelAgency.Tests.Customers;
 
-/// <summary>Small helpers shared by the customer tests: a host that clears the game's statics, and parts.</summary>
+/// <summary>Small helpers shared by the customer tests: the avatar's animator parameters, and parts.</summary>
 internal static class CustomerTestKit
 {
     public static readonly string[] AvatarTriggers =
@@ -13,13 +13,6 @@ internal static class CustomerTestKit
     };
 
     public static readonly string[] AvatarBools = { "jogging", "sit", "eat", "drink" };
-
-    public static GameHost NewHost(bool debugMode = false, bool isMobile = false) => new(new HostOptions
-    {
-        StaticOwners = new[] { typeof(GameStatesControl).Assembly },
-        DebugMode = debugMode,
-        IsMobile = isMobile,
-    });
 
     public static SceneObject Obj(Scene scene, string name, Node? parent = null) => scene.CreateObject(name, parent);
 

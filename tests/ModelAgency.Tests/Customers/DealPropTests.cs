@@ -50,7 +50,7 @@ public sealed class DealPropTests
     [Fact]
     public void Each_prop_keeps_its_own_instance_and_rests_at_home()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var p = Load(host);
         Assert.Same(p.paper, PaperOfDeal.instance);
         Assert.Same(p.dollar, DollarForDeal.instance);
@@ -61,7 +61,7 @@ public sealed class DealPropTests
     [Fact]
     public void Smooth_snap_at_speed_two_covers_a_sixth_per_frame_and_lands_in_its_26th_frame()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var p = Load(host);
         p.paper.PaperSmmothSnapTo(p.paper.scanPos);
         Assert.Same(p.paper.scanPos, p.paper.Node.Parent);
@@ -81,7 +81,7 @@ public sealed class DealPropTests
     [Fact]
     public void Smooth_snap_speeds_and_an_instant_snap_that_ends_a_glide()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var p = Load(host);
         p.paper.PaperSmoothSnapTo(p.far.Node, 7f);
         Assert.Equal(7f, p.paper.speed);
@@ -108,7 +108,7 @@ public sealed class DealPropTests
     [Fact]
     public void Delayed_snaps_and_folds_happen_after_their_delay_and_follow_a_moving_hand()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var p = Load(host);
         p.paper.UnfoldScroll();
         Assert.True(p.scroll.GetBool("unfold"));
@@ -140,7 +140,7 @@ public sealed class DealPropTests
     [Fact]
     public void Dollar_grows_in_about_0_577_s_and_shrinks_back_from_where_it_is()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var p = Load(host);
         var bill = p.dollar.dollarObj.Node;
         p.dollar.DollarAppearScaled();

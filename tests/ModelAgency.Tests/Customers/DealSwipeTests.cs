@@ -1,7 +1,5 @@
 using System.Numerics;
-using ModelAgency.Engine;
 using ModelAgency.Game;
-using static ModelAgency.Tests.Customers.CustomerTestKit;
 
 namespace ModelAgency.Tests.Customers;
 
@@ -21,7 +19,7 @@ public sealed class DealSwipeTests
     public void Swipe_table(string name, string steps, string decision)
     {
         Assert.NotEmpty(name);
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         w.RunToDealStart(host);
         host.Log.Clear();
@@ -59,7 +57,7 @@ public sealed class DealSwipeTests
     [Fact]
     public void On_a_phone_the_single_finger_swipes()
     {
-        using var host = NewHost(isMobile: true);
+        using var host = TestHost.New(isMobile: true);
         var w = DeskWorld.Load(host, 0, 1, 2);
         w.RunToDealStart(host);
         host.Swipe(right: true);
@@ -70,7 +68,7 @@ public sealed class DealSwipeTests
     [Fact]
     public void The_swipe_decides_only_while_the_desk_waits_and_once()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         host.Click("ButtonStart");
         // Even with the swipe switched on while she walks in or her paper is scanned, nothing is decided.

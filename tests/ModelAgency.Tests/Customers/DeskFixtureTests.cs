@@ -15,7 +15,7 @@ public sealed class DeskFixtureTests
     [InlineData((MonitorMode)7, 2)]
     public void Monitor_shows_exactly_the_page_of_its_mode(MonitorMode mode, int shown)
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         ScreenAttributes monitor = null!;
         host.Load(scene => monitor = Monitor(scene));
         host.RunFrame();
@@ -28,7 +28,7 @@ public sealed class DeskFixtureTests
     [Fact]
     public void Model_page_shows_the_record_of_her_avatar()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         ScreenAttributes monitor = null!;
         CustomerAttributes customer = null!;
         var portrait = Sprite.Whole(new Texture(2, 2, "face"));
@@ -63,7 +63,7 @@ public sealed class DeskFixtureTests
     [InlineData(false)]
     public void Sneaker_flies_at_once_and_the_slap_plays_0_3_s_later(bool withSneaker)
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         ScannerControl scanner = null!;
         ParticleControlSystem effects = null!;
         host.Load(scene =>
@@ -97,7 +97,7 @@ public sealed class DeskFixtureTests
     [Fact]
     public void Door_opens_through_the_controller_found_below_it_and_the_gun_starts_in_the_pocket()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         Animator door = null!;
         GunHolderControl gun = null!;
         host.Load(scene =>
@@ -172,7 +172,7 @@ public sealed class DeskFixtureTests
     [Fact]
     public void Commands_without_a_controller_do_nothing()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         AvatarAnimatorController commands = null!;
         host.Load(scene => commands = Obj(scene, "avatar").AddComponent<AvatarAnimatorController>());
         host.RunFrame();
@@ -185,7 +185,7 @@ public sealed class DeskFixtureTests
 
     private static (GameHost, AvatarAnimatorController, Animator) Avatar()
     {
-        var host = NewHost();
+        var host = TestHost.New();
         AvatarAnimatorController commands = null!;
         Animator anim = null!;
         host.Load(scene =>

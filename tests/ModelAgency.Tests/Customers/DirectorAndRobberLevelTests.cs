@@ -1,5 +1,4 @@
 using System.Numerics;
-using ModelAgency.Engine;
 using ModelAgency.Game;
 using static ModelAgency.Tests.Customers.CustomerTestKit;
 
@@ -11,7 +10,7 @@ public sealed class DirectorAndRobberLevelTests
     [Fact]
     public void Director_goes_from_desk_to_offer_at_once_with_his_bill_shrunk_in_his_hand()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 1, 0, 2);
         w.RunToDealStart(host);
         var c = w.Customer;
@@ -30,7 +29,7 @@ public sealed class DirectorAndRobberLevelTests
     [Fact]
     public void Rejected_director_leaves_sad_and_the_level_counts_at_the_closing()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 1, 0, 2);
         w.RunToDealStart(host);
         var c = w.Customer;
@@ -53,7 +52,7 @@ public sealed class DirectorAndRobberLevelTests
     [Fact]
     public void Accepted_director_waits_on_the_podium_search_decides_nothing_else_and_pays_once_after_the_sale()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         // Level one: buy the model he will want.
         w.RunToDealStart(host);
@@ -110,7 +109,7 @@ public sealed class DirectorAndRobberLevelTests
     [Fact]
     public void Paid_robber_takes_the_money_at_the_decision_and_leaves_with_it()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 2, 0, 1);
         w.RunToDealStart(host);
         var c = w.Customer;
@@ -145,7 +144,7 @@ public sealed class DirectorAndRobberLevelTests
     [Fact]
     public void Slapped_robber_costs_nothing_the_slap_lands_0_3_s_after_the_throw_and_he_leaves_sad()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 2, 0, 1);
         w.RunToDealStart(host);
         var c = w.Customer;
@@ -172,7 +171,7 @@ public sealed class DirectorAndRobberLevelTests
     [Fact]
     public void Rejected_robber_only_counts_the_level_at_the_closing_and_walks_off_without_a_command()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 2, 0, 1);
         w.RunToDealStart(host);
         var c = w.Customer;

@@ -1,4 +1,3 @@
-using ModelAgency.Engine;
 using ModelAgency.Game;
 using static ModelAgency.Tests.Customers.CustomerTestKit;
 
@@ -10,7 +9,7 @@ public sealed class ModelLevelTests
     [Fact]
     public void Model_walks_in_hands_over_her_paper_and_the_desk_waits_with_her_data_shown()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         Assert.Equal(0, w.Count(GameState.StartLevel));
         w.RunToDealStart(host);
@@ -52,7 +51,7 @@ public sealed class ModelLevelTests
     [Fact]
     public void Accepted_model_is_paid_at_the_swipe_props_cross_the_desk_and_she_ends_on_the_podium()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         w.RunToDealStart(host);
         var c = w.Customer;
@@ -116,7 +115,7 @@ public sealed class ModelLevelTests
     [Fact]
     public void Rejected_model_takes_her_paper_back_and_the_next_customer_follows_at_once()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         w.RunToDealStart(host);
         var c = w.Customer;
@@ -160,7 +159,7 @@ public sealed class ModelLevelTests
     [Fact]
     public void Stepping_out_of_the_door_sensor_or_the_desk_and_back_in_changes_no_state()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         host.Click("ButtonStart");
         Assert.True(host.RunUntil(() => w.Count(GameState.CustomerOnDoor) == 1, 10));
@@ -185,7 +184,7 @@ public sealed class ModelLevelTests
     [Fact]
     public void A_portrait_made_for_an_earlier_customer_is_released_when_the_next_replaces_it()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 0, 0);
         w.RunToDealStart(host);
         var first = w.scrollMat.GetTexture("Texture2D_DD83023E")!;

@@ -38,7 +38,7 @@ public sealed class StreetTrafficTests
     [Fact]
     public void Movers_advance_speed_units_per_second_along_their_own_forward_axis()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var s = Load(host);
         host.RunFrame();
         var start = s.car.Node.LocalPosition;
@@ -51,7 +51,7 @@ public sealed class StreetTrafficTests
     [Fact]
     public void Reaching_a_boundary_jumps_to_the_other_one_two_units_on_with_a_fresh_body()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var s = Load(host);
         host.RunFrame();
         Assert.True(host.RunUntil(() => s.car.Node.LocalPosition.Z < 0f, 5));
@@ -66,7 +66,7 @@ public sealed class StreetTrafficTests
     [Fact]
     public void Drawn_bodies_stay_in_range_and_a_car_without_bodies_does_not_fail()
     {
-        using var host = NewHost();
+        using var host = TestHost.New();
         var s = Load(host, bodies: 2);
         host.RunFrame();
         var seen = new HashSet<int>();

@@ -37,3 +37,15 @@ public sealed class EarlyRecorder : Component
     protected override void Awake() => Recorder.Events.Add("awake early");
     protected override void Start() => Recorder.Events.Add("start early");
 }
+
+[UpdateOrder(1)]
+public sealed class LateRecorder : Component
+{
+    protected override void Update() => Recorder.Events.Add("update late");
+}
+
+[UpdateOrder(-1)]
+public sealed class EarlyUpdater : Component
+{
+    protected override void Update() => Recorder.Events.Add("update early");
+}

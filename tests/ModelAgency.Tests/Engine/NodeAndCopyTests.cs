@@ -35,6 +35,35 @@ public sealed class NodeAndCopyTests
     }
 
     [Fact]
+    public void World_poses_follow_every_change_up_the_chain_after_being_read()
+    {
+        using var host = new GameHost();
+        host.Load(_ => { });
+        var scene = host.Scene;
+        var root = scene.CreateObject("root");
+        var arm = scene.CreateObject("arm", root.Node);
+        var hand = scene.CreateObject("hand", arm.Node);
+        arm.Node.LocalPosition = new Vector3(0, 1, 0);
+        hand.Node.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(0, 1, 1), hand.Node.Position);
+
+        root.Node.LocalPosition = new Vector3(5, 0, 0);
+        AssertNear(new Vector3(5, 1, 1), hand.Node.Position);
+        arm.Node.LocalRotation = Mathx.FromEuler(0, 90, 0);
+        AssertNear(new Vector3(6, 1, 0), hand.Node.Position);
+        root.Node.LocalScale = new Vector3(2, 2, 2);
+        AssertNear(new Vector3(7, 2, 0), hand.Node.Position);
+
+        var other = scene.CreateObject("other");
+        other.Node.Position = new Vector3(0, 10, 0);
+        _ = other.Node.WorldMatrix;
+        arm.Node.SetParent(other.Node, keepWorldPose: false);
+        AssertNear(new Vector3(1, 11, 0), hand.Node.Position);
+        var copy = scene.Instantiate(arm, new Vector3(0, 0, 4), Quaternion.Identity);
+        AssertNear(new Vector3(0, 0, 5), copy.Node.GetChild(0).Position);
+    }
+
+    [Fact]
     public void A_copy_repoints_references_inside_its_subtree_and_keeps_those_outside()
     {
         using var host = new GameHost();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ModelAgency.Engine;
 
@@ -26,6 +25,33 @@ public sealed class SceneLifecycleTests
         Assert.Equal(
             new[] { "awake early", "awake a", "awake b", "start early", "start a", "start b", "update a", "update b" },
             Recorder.Events);
+    }
+
+    [Fact]
+    public void Frame_steps_follow_update_order_then_creation_order_through_switching_off_and_on()
+    {
+        using var host = NewHost();
+        SceneObject? a = null, late = null;
+        host.Load(scene =>
+        {
+            late = scene.CreateObject("late");
+            late.AddComponent<LateRecorder>();
+            a = scene.CreateObject("a");
+            a.AddComponent<Recorder>().label = "a";
+            scene.CreateObject("early").AddComponent<EarlyUpdater>();
+        });
+        host.RunFrame();
+        a!.SetActive(false);
+        late!.SetActive(false);
+        host.RunFrame();
+        late.SetActive(true);
+        a.SetActive(true);
+        host.Scene.CreateObject("b").AddComponent<Recorder>().label = "b";
+        Recorder.Events.Clear();
+        host.RunFrames(2);
+        Assert.Equal(
+            new[] { "update early", "update a", "update b", "update late", "update early", "update a", "update b", "update late" },
+            Recorder.Events.Where(e => e.StartsWith("update", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -145,5 +171,11 @@ public sealed class SceneLifecycleTests
         walker.Node.Position = Vector3.Zero;
         host.RunFrame();
         Assert.Equal(2, Recorder.Events.Count(e => e == "enter w door"));
+        // A door that grows reaches a walker that stands still.
+        walker.Node.Position = new Vector3(5, 0, 0);
+        host.RunFrame();
+        host.Scene.Find("door")!.GetComponent<Collider>()!.Size = new Vector3(12, 1, 1);
+        host.RunFrame();
+        Assert.Equal(3, Recorder.Events.Count(e => e == "enter w door"));
     }
 }

@@ -103,4 +103,95 @@ public sealed class WidgetAndAnimationTests
         Assert.Equal("Idle", animator.CurrentState);
         Assert.False(animator.HasParameter("missing"));
     }
+
+    [Fact]
+    public void Transitions_follow_bools_set_between_quiet_frames_and_clip_ends()
+    {
+        using var host = new GameHost();
+        Animator? animator = null;
+        host.Load(scene =>
+        {
+            animator = scene.CreateObject("walker").AddComponent<Animator>();
+            var controller = new AnimatorController("walker").Bool("walk").Trigger("wave");
+            controller.State("Idle", 1f, loop: true).To("Walk", "walk");
+            controller.State("Walk", 1f, loop: true).To("Idle", "walk", false);
+            controller.State("Wave", 0.5f).To("Idle", null);
+            controller.FromAny("Wave", "wave");
+            animator.Controller = controller;
+        });
+        host.RunSeconds(2);
+        animator!.SetBool("walk", true);
+        host.RunFrame();
+        Assert.Equal("Walk", animator.CurrentState);
+        host.RunSeconds(2);
+        animator.SetBool("walk", false);
+        host.RunFrame();
+        Assert.Equal("Idle", animator.CurrentState);
+        animator.SetTrigger("wave");
+        host.RunFrame();
+        Assert.Equal("Wave", animator.CurrentState);
+        // The clip ends with no parameter changing: its exit time alone takes it back.
+        host.RunSeconds(0.6);
+        Assert.Equal("Idle", animator.CurrentState);
+        animator.SetTrigger("wave");
+        animator.ResetTrigger("wave");
+        host.RunSeconds(1);
+        Assert.Equal("Idle", animator.CurrentState);
+    }
+
+    [Fact]
+    public void A_label_shows_the_last_number_or_text_given_to_it()
+    {
+        using var host = new GameHost();
+        TextLabel? label = null;
+        host.Load(scene => label = scene.CreateObject("label").AddComponent<TextLabel>());
+        label!.SetNumber(1250);
+        Assert.Equal("1250", label.Text);
+        label.Text = "Closed";
+        label.SetNumber(1250);
+        Assert.Equal("1250", label.Text);
+        label.SetNumber(-3);
+        label.SetNumber(40);
+        Assert.Equal("40", label.Text);
+        Assert.Same(label.Text, label.Text);
+    }
+
+    [Fact]
+    public void The_shown_buttons_follow_every_change_of_what_is_on_the_screen()
+    {
+        using var host = new GameHost();
+        SceneObject? panel = null, hiddenCanvas = null;
+        Canvas? canvas = null;
+        Button? ok = null;
+        host.Load(scene =>
+        {
+            canvas = scene.CreateObject("canvas").AddComponent<Canvas>();
+            panel = scene.CreateObject("panel", canvas.Node);
+            ok = scene.CreateObject("Ok", panel.Node).AddComponent<Button>();
+            hiddenCanvas = scene.CreateObject("hidden");
+            hiddenCanvas.AddComponent<Canvas>();
+            hiddenCanvas.SetActive(false);
+        });
+        var ui = host.Scene.Ui;
+        host.RunFrame();
+        Assert.Same(ok, ui.FindShownButton("Ok"));
+        panel!.SetActive(false);
+        Assert.Null(ui.FindShownButton("Ok"));
+        panel.SetActive(true);
+        ok!.Enabled = false;
+        Assert.Null(ui.FindShownButton("Ok"));
+        ok.Enabled = true;
+        canvas!.Mode = CanvasMode.World;
+        Assert.Null(ui.FindShownButton("Ok"));
+        canvas.Mode = CanvasMode.Screen;
+        ok.Node.SetParent(hiddenCanvas!.Node);
+        Assert.Null(ui.FindShownButton("Ok"));
+        hiddenCanvas.SetActive(true);
+        Assert.Same(ok, ui.FindShownButton("Ok"));
+        var late = host.Scene.CreateObject("Late", panel.Node).AddComponent<Button>();
+        Assert.Same(late, ui.FindShownButton("Late"));
+        host.Scene.Destroy(late.SceneObject);
+        host.RunFrame();
+        Assert.Null(ui.FindShownButton("Late"));
+    }
 }

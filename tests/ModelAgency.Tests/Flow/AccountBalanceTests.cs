@@ -28,7 +28,7 @@ public class AccountBalanceTests
         return till;
     }
 
-    private static GameHost Host(MemoryPreferenceStore prefs) => FlowWorld.NewHost(prefs);
+    private static GameHost Host(MemoryPreferenceStore prefs) => TestHost.New(prefs);
 
     [Theory]
     [InlineData(300, -300, 0)]
@@ -58,7 +58,7 @@ public class AccountBalanceTests
     [Fact]
     public void A_fresh_run_counts_the_label_up_from_0_by_a_twelfth_of_the_gap_a_frame_and_ends_at_exactly_1000()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         var label = w.account.textBalance;
 

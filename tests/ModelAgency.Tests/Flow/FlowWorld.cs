@@ -31,12 +31,6 @@ internal sealed class FlowWorld
 
     private Scene scene = null!;
 
-    public static GameHost NewHost(IPreferenceStore? prefs = null) => new(new HostOptions
-    {
-        StaticOwners = new[] { typeof(GameStatesControl).Assembly },
-        Prefs = prefs,
-    });
-
     /// <summary>Builds and loads the shop; <paramref name="configure"/> sets designer values before start-up.</summary>
     public static FlowWorld Load(GameHost host, CustomerType[] templates, Action<FlowWorld>? configure = null)
     {

@@ -25,7 +25,7 @@ public class LevelChainTests
     [MemberData(nameof(Decisions))]
     public void A_level_runs_as_a_timed_chain_from_the_desk_to_the_next_level(CustomerType type, string decision)
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { type, CustomerType.Director });
         // The handler runs before the event is raised.
         int confettiAtRaise = -1;
@@ -81,7 +81,7 @@ public class LevelChainTests
     [Fact]
     public void The_next_level_starts_inside_the_ready_call_after_the_finished_customer_is_gone()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director, CustomerType.Robber });
         // Subscribed after the game's own callbacks, so it runs after the level control has decided.
         GameState seenByLateSubscriber = GameState.Idle;
@@ -118,7 +118,7 @@ public class LevelChainTests
     [Fact]
     public void A_value_outside_the_states_is_stored_and_logged_by_its_number_and_does_nothing_else()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         int noted = w.entered.Count;
         int tasks = w.Scene.Tasks.PendingCount;
@@ -134,7 +134,7 @@ public class LevelChainTests
     [Fact]
     public void Every_dispatcher_instance_dispatches_alike_through_the_shared_events()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         int noted = w.Count(GameState.CustomerOnDoor);
 

@@ -24,7 +24,7 @@ public class LevelProgressionTests
     [Fact]
     public void A_fresh_store_starts_at_level_one_with_1000_and_the_idle_panel()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
         Assert.Equal(GameState.Idle, w.states.gameState);
@@ -64,7 +64,7 @@ public class LevelProgressionTests
     [MemberData(nameof(DayEnds))]
     public void The_daily_report_follows_the_last_level_of_a_day(int levelsPerDay, int levelIndex, int displayed, bool disabled, bool report)
     {
-        using var host = FlowWorld.NewHost(SavedProgress(levelIndex, displayed));
+        using var host = TestHost.New(SavedProgress(levelIndex, displayed));
         var w = FlowWorld.Load(host, Directors(10), world =>
         {
             world.states.levelsPerDay = levelsPerDay;
@@ -91,7 +91,7 @@ public class LevelProgressionTests
     [Fact]
     public void A_model_bought_in_a_day_ending_level_shows_no_report_and_the_game_waits_for_the_podium()
     {
-        using var host = FlowWorld.NewHost(SavedProgress(2, 2));
+        using var host = TestHost.New(SavedProgress(2, 2));
         var w = FlowWorld.Load(host, new[] { CustomerType.Director, CustomerType.Director, CustomerType.Model }, world =>
             world.states.dailyReportDisabled = false);
 
@@ -116,7 +116,7 @@ public class LevelProgressionTests
     public void The_fifth_of_five_templates_wraps_the_order_while_the_label_keeps_counting()
     {
         using var prefs = SavedProgress(4, 4);
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, Directors(5));
         var analytics = (AnalyticsLog)host.Analytics;
 
@@ -152,7 +152,7 @@ public class LevelProgressionTests
         CustomerType type, string decision, GameState countedAt)
     {
         using var prefs = new MemoryPreferenceStore();
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { type, CustomerType.Director, CustomerType.Director });
         var analytics = (AnalyticsLog)host.Analytics;
 
@@ -173,7 +173,7 @@ public class LevelProgressionTests
     [InlineData(-1)]
     public void A_saved_place_outside_the_appearance_order_starts_the_order_over(int saved)
     {
-        using var host = FlowWorld.NewHost(SavedProgress(saved, 7));
+        using var host = TestHost.New(SavedProgress(saved, 7));
         var w = FlowWorld.Load(host, new[] { CustomerType.Robber, CustomerType.Director, CustomerType.Director });
 
         Assert.Equal(0, w.states.levelIndex);
@@ -187,7 +187,7 @@ public class LevelProgressionTests
     [Fact]
     public void The_deal_result_of_the_previous_level_is_still_held_until_the_next_decision()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Robber, CustomerType.Director });
 
         w.StartAndRunToDealStart(host);

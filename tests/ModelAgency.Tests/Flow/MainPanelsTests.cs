@@ -23,7 +23,7 @@ public class MainPanelsTests
     [InlineData(CustomerType.Robber, "DealRobbed", "PanelRobbing")]
     public void The_panels_follow_the_level_from_the_desk_to_the_customer_leaving(CustomerType type, string decision, string decidingPanel)
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { type, CustomerType.Director });
         string atStart = "";
         GameManagerMain.OnStartLevel += () => atStart = ShownStatePanels(w);
@@ -44,7 +44,7 @@ public class MainPanelsTests
     [Fact]
     public void Only_accepted_and_rejected_have_words_and_other_outcomes_keep_the_last_colour()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         var label = w.ui.textDealResult;
         var seen = new List<(string, Colour)>();
@@ -80,7 +80,7 @@ public class MainPanelsTests
     [InlineData((CameraMode)(-1), "101")]
     public void Each_camera_mode_shows_its_own_panel_set_and_an_unknown_mode_changes_nothing(CameraMode mode, string expected)
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         var modes = w.ui.PanelModes;
         modes[0].SetActive(true);
@@ -100,7 +100,7 @@ public class MainPanelsTests
     [Fact]
     public void The_start_button_starts_a_level_only_while_the_game_waits_in_idle()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director, CustomerType.Director });
 
         host.Click("ButtonStart");
@@ -118,7 +118,7 @@ public class MainPanelsTests
     [Fact]
     public void The_daily_report_replaces_every_other_state_panel()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         w.ui.PanelDealing.SetActive(true);
 

@@ -18,7 +18,7 @@ public class ParticleEffectsTests
     [Fact]
     public void A_delay_of_exactly_zero_plays_within_the_call_and_any_other_delay_from_a_timed_task()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var effects = LoadEffects(host);
 
         effects.ParticlePlay(effects.confettiParticle, 0f);
@@ -33,7 +33,7 @@ public class ParticleEffectsTests
     [Fact]
     public void Two_delayed_plays_of_one_effect_play_it_twice_each_after_its_own_delay()
     {
-        using var host = FlowWorld.NewHost();
+        using var host = TestHost.New();
         var effects = LoadEffects(host);
         double asked = host.Time;
 

@@ -57,7 +57,7 @@ public class SavedProgressTests
         int id, string title, Height height, Weight weight, SkinTone skin, MakeUpState makeUp, OutfitState outfit, int deal, int worth, string expected)
     {
         using var prefs = new MemoryPreferenceStore();
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         var model = PutOnPodium(w, id, title, deal, worth);
         model.height = height;
@@ -79,7 +79,7 @@ public class SavedProgressTests
     public void Removing_the_first_of_three_rewrites_the_rest_one_place_up_and_leaves_the_old_last_record_unread()
     {
         using var prefs = new MemoryPreferenceStore();
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         PutOnPodium(w, 0, "Ann", 100, 200);
         PutOnPodium(w, 1, "Bea", 110, 210);
@@ -103,7 +103,7 @@ public class SavedProgressTests
     public void Saving_one_model_rewrites_only_her_record_and_the_count()
     {
         using var prefs = new MemoryPreferenceStore();
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         PutOnPodium(w, 0, "Ann", 100, 200);
         var groomed = PutOnPodium(w, 1, "Bea", 110, 210);
@@ -124,7 +124,7 @@ public class SavedProgressTests
     public void A_save_cut_short_leaves_no_record_that_its_count_does_not_cover(bool wholePodium)
     {
         using var prefs = new FailingCountStore();
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
         PutOnPodium(w, 0, "Ann", 100, 200);
         w.saving.SaveModelData();
@@ -153,7 +153,7 @@ public class SavedProgressTests
         prefs.SetString(Key(0), "4_Mia_1_3_2_1_0_250_400");
         prefs.SetString(Key(1), "2__0_1_3_0_1_0_-50");
         prefs.SetString(Key(2), "0_Zoe_2_2_1_1_1_90_135");
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
         var models = w.podium.modelAvatarScripts;
@@ -178,14 +178,14 @@ public class SavedProgressTests
     {
         using var prefs = new MemoryPreferenceStore();
         var templates = new[] { CustomerType.Model, CustomerType.Director };
-        using (var first = FlowWorld.NewHost(prefs))
+        using (var first = TestHost.New(prefs))
         {
             var w = FlowWorld.Load(first, templates);
             w.StartAndRunToDealStart(first);
             w.DecideAndFinish(first, "DealAccept");
         }
 
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var again = FlowWorld.Load(host, templates);
 
         Assert.Equal(1, again.states.levelIndex);
@@ -204,7 +204,7 @@ public class SavedProgressTests
         using var prefs = new MemoryPreferenceStore();
         prefs.SetInt(Count, 1);
         prefs.SetString(Key(0), "1_Ann_a_1_ _1_1_9999999999_300");
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
         AssertModel(w.podium.modelAvatarScripts[0], 1, "Ann", Height.Average, Weight.Healthy, SkinTone.Average, MakeUpState.MakeUpDone, OutfitState.OutfitUpdated, 0, 300);
@@ -216,7 +216,7 @@ public class SavedProgressTests
         using var prefs = new MemoryPreferenceStore();
         prefs.SetInt(Count, 1);
         prefs.SetString(Key(0), "3_Mi_a_1_0_0_0_0_120_220");
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
         AssertModel(w.podium.modelAvatarScripts[0], 3, "Mi_a", Height.Tall, Weight.Average, SkinTone.Average, MakeUpState.Ordinary, OutfitState.Ordinary, 120, 220);
@@ -238,7 +238,7 @@ public class SavedProgressTests
         if (damaged != null)
             prefs.SetString(Key(1), damaged);
         prefs.SetString(Key(2), "3_Cat_1_0_0_0_0_120_220");
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
         var models = w.podium.modelAvatarScripts;
@@ -261,7 +261,7 @@ public class SavedProgressTests
         using var prefs = new MemoryPreferenceStore();
         prefs.SetInt(Count, int.MaxValue);
         prefs.SetString(Key(0), "1_Ann_0_0_0_0_0_100_200");
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
         Assert.Single(w.podium.modelAvatarScripts);
@@ -277,7 +277,7 @@ public class SavedProgressTests
         using var prefs = new MemoryPreferenceStore();
         prefs.SetInt(Count, count);
         prefs.SetString(Key(0), "1_Ann_0_0_0_0_0_100_200");
-        using var host = FlowWorld.NewHost(prefs);
+        using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
         Assert.Empty(w.podium.modelAvatars);

@@ -1,4 +1,3 @@
-using ModelAgency.Engine;
 using ModelAgency.Game;
 
 namespace ModelAgency.Tests.Grooming;

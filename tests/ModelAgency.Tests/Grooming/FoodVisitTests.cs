@@ -1,5 +1,3 @@
-using System.Numerics;
-using ModelAgency.Engine;
 using ModelAgency.Game;
 
 namespace ModelAgency.Tests.Grooming;

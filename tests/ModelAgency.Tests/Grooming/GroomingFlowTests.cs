@@ -1,5 +1,4 @@
 using System.Numerics;
-using ModelAgency.Engine;
 using ModelAgency.Game;
 
 namespace ModelAgency.Tests.Grooming;

@@ -50,11 +50,7 @@ public sealed class GroomingStation : IDisposable
     public GroomingStation(Weight weight = Weight.Healthy, int worth = 1000,
         MakeUpState makeUp = MakeUpState.Ordinary, OutfitState outfit = OutfitState.Ordinary, double frame = Frame)
     {
-        Host = new GameHost(new HostOptions
-        {
-            FrameSeconds = frame,
-            StaticOwners = new[] { typeof(GroomingSystem).Assembly },
-        });
+        Host = TestHost.New(frameSeconds: frame);
         Host.Load(scene => Build(scene, weight, worth, makeUp, outfit));
         Host.AfterFrame += Watch;
         Host.RunFrame();

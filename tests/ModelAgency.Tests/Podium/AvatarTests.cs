@@ -6,9 +6,9 @@ namespace ModelAgency.Tests.Podium;
 public class AvatarTests
 {
     [Fact]
-    public void ALentAvatarTakesTheCustomersDataAndKeepsItWhenReturned()
+    public void A_lent_avatar_takes_the_customers_data_and_keeps_it_when_returned()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var t = w.templates[PodiumWorld.ModelTemplate];
         t.title = "Zoe";
@@ -49,9 +49,9 @@ public class AvatarTests
     [InlineData(Weight.Skinny, 0f, 100f)]
     [InlineData(Weight.Average, 0f, 0f)]
     [InlineData(Weight.Fit, 0f, 0f)]
-    public void TheBodyShapeFollowsTheWeight(Weight weight, float healthy, float skinny)
+    public void The_body_shape_follows_the_weight(Weight weight, float healthy, float skinny)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         w.templates[PodiumWorld.ModelTemplate].weight = weight;
 
@@ -64,9 +64,9 @@ public class AvatarTests
     }
 
     [Fact]
-    public void MakingAHealthyModelFitFadesTheShapeOutInOnePointTwoFiveSeconds()
+    public void Making_a_healthy_model_fit_fades_the_shape_out_in_one_point_two_five_seconds()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
         record.weight = Weight.Healthy;
@@ -85,9 +85,9 @@ public class AvatarTests
     }
 
     [Fact]
-    public void MakingAnAlreadySlimModelFitEndsOnTheNextFrame()
+    public void Making_an_already_slim_model_fit_ends_on_the_next_frame()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
         record.weight = Weight.Average;
@@ -101,9 +101,9 @@ public class AvatarTests
     }
 
     [Fact]
-    public void AHealthyModelWithMakeupAndOutfitIsFullyGroomedOnlyOnceFit()
+    public void A_healthy_model_with_makeup_and_outfit_is_fully_groomed_only_once_fit()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
         record.weight = Weight.Healthy;

@@ -19,9 +19,9 @@ public class BoardTests
     [InlineData(false, 2, " N / A")]
     [InlineData(true, 0, "Search Result")]
     [InlineData(true, 2, "Search Result")]
-    public void TheBoardsFollowTheModeAndTheSelectedBase(bool search, int selected, string header)
+    public void The_boards_follow_the_mode_and_the_selected_base(bool search, int selected, string header)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = TwoModels(host);
         if (search)
             w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Fair);
@@ -53,9 +53,9 @@ public class BoardTests
     }
 
     [Fact]
-    public void TheInfoBoardShowsTheSelectedRecordAndKeepsItOverAnEmptyBase()
+    public void The_info_board_shows_the_selected_record_and_keeps_it_over_an_empty_base()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = TwoModels(host);
         host.Click("ActivatePodiumIdle");
         var b = w.boards;
@@ -79,9 +79,9 @@ public class BoardTests
     [InlineData(5, 20f, 6)]
     [InlineData(1000, 50f, 1500)]
     [InlineData(999, 50f, 1498)]
-    public void AWorthIncreaseIsTruncated(int worth, float percentage, int expected)
+    public void A_worth_increase_is_truncated(int worth, float percentage, int expected)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var m = w.AddModel("Ann", Height.Tall, SkinTone.Fair, worth: worth);
 
@@ -91,9 +91,9 @@ public class BoardTests
     }
 
     [Fact]
-    public void IncreaseWorthRaisesTheSelectedModelByTwentyPercent()
+    public void Increase_worth_raises_the_selected_model_by_twenty_percent()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = TwoModels(host);
         w.shelf.GoSnapToShelf(0);
 
@@ -104,9 +104,9 @@ public class BoardTests
     }
 
     [Fact]
-    public void ADirectorWantingOnlyFairGetsOneTickLabelledFair()
+    public void A_director_wanting_only_fair_gets_one_tick_labelled_fair()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = TwoModels(host);
         w.AcceptDirector(Height.Average, Weight.Average, SkinTone.Fair);
         var b = w.boards;
@@ -125,9 +125,9 @@ public class BoardTests
     }
 
     [Fact]
-    public void NextAndPreviousStepThroughTheResultAndStopAtItsEnds()
+    public void Next_and_previous_step_through_the_result_and_stop_at_its_ends()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 4);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         w.AddModel("Bea", Height.Short, SkinTone.Fair);
@@ -161,9 +161,9 @@ public class BoardTests
     [InlineData(Weight.Healthy, MakeUpState.MakeUpDone, OutfitState.OutfitUpdated, true)]
     [InlineData(Weight.Fit, MakeUpState.Ordinary, OutfitState.OutfitUpdated, true)]
     [InlineData(Weight.Fit, MakeUpState.MakeUpDone, OutfitState.Ordinary, true)]
-    public void OnlyAFullyGroomedModelCannotBeGroomedAgain(Weight weight, MakeUpState makeUp, OutfitState outfit, bool groomable)
+    public void Only_a_fully_groomed_model_cannot_be_groomed_again(Weight weight, MakeUpState makeUp, OutfitState outfit, bool groomable)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var m = w.AddModel("Ann", Height.Tall, SkinTone.Fair, weight);
         m.makeUpState = makeUp;

@@ -7,9 +7,9 @@ namespace ModelAgency.Tests.Podium;
 public class PodiumTests
 {
     [Fact]
-    public void StartUpBuildsTheBasesTurnedAtWidthStepsAndClosesThePodium()
+    public void Start_up_builds_the_bases_turned_at_width_steps_and_closes_the_podium()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
 
         Assert.Equal(3, w.podium.modelStandingBaseScripts.Count);
@@ -32,9 +32,9 @@ public class PodiumTests
     }
 
     [Fact]
-    public void AFourthBoughtModelGetsANewBaseIsSelectedAndSaved()
+    public void A_fourth_bought_model_gets_a_new_base_is_selected_and_saved()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         w.AddModel("Bea", Height.Short, SkinTone.Dark);
@@ -65,10 +65,10 @@ public class PodiumTests
     }
 
     [Fact]
-    public void SellingTheSecondOfFourMovesTheOthersUpAndARestartRestoresThoseThree()
+    public void Selling_the_second_of_four_moves_the_others_up_and_a_restart_restores_those_three()
     {
         var prefs = new MemoryPreferenceStore();
-        using (var host = PodiumWorld.NewHost(prefs))
+        using (var host = TestHost.New(prefs))
         {
             var w = PodiumWorld.Load(host, baseCount: 3);
             w.AddModel("Ann", Height.Tall, SkinTone.Fair, avatar: 0);
@@ -91,7 +91,7 @@ public class PodiumTests
             Assert.StartsWith("3_Dee_", prefs.GetString("savedDataOfModel_2", ""));
         }
 
-        using (var host = PodiumWorld.NewHost(prefs))
+        using (var host = TestHost.New(prefs))
         {
             var w = PodiumWorld.Load(host, baseCount: 3);
             var restored = w.podium.modelAvatarScripts;
@@ -111,7 +111,7 @@ public class PodiumTests
     [InlineData(Height.Average, Weight.Fit, SkinTone.Tan, new int[0])]
     public void TheDirectorsSearchListsEachModelWhoMeetsARealRequirementOnce(Height h, Weight wt, SkinTone s, int[] expected)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair, Weight.Skinny);
         w.AddModel("Bea", Height.Short, SkinTone.Dark, Weight.Average);
@@ -136,9 +136,9 @@ public class PodiumTests
 
     [Theory]
     [MemberData(nameof(Scenarios))]
-    public void ClosingStartsTheNextLevelOnlyAfterABoughtModel(PodiumOpeningScenerio scenario)
+    public void Closing_starts_the_next_level_only_after_a_bought_model(PodiumOpeningScenerio scenario)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         GameState before;
@@ -173,9 +173,9 @@ public class PodiumTests
     }
 
     [Fact]
-    public void TheZoomEasesTheFieldOfViewOverOneSecond()
+    public void The_zoom_eases_the_field_of_view_over_one_second()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         Assert.Equal(60f, w.camera.FieldOfView);
 
@@ -200,9 +200,9 @@ public class PodiumTests
     }
 
     [Fact]
-    public void GroomingTakesTheCameraToTheStationOnlyForABaseWithAModel()
+    public void Grooming_takes_the_camera_to_the_station_only_for_a_base_with_a_model()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         host.Click("ActivatePodiumIdle");
@@ -217,9 +217,9 @@ public class PodiumTests
 
     // The podium's own open button opens it only while no level is under way.
     [Fact]
-    public void TheOpenButtonWorksBeforeTheFirstLevelAndNotDuringOne()
+    public void The_open_button_works_before_the_first_level_and_not_during_one()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
 
@@ -230,9 +230,9 @@ public class PodiumTests
     }
 
     [Fact]
-    public void TheOpenButtonCannotTakeOverASearchOrABoughtModelsShow()
+    public void The_open_button_cannot_take_over_a_search_or_a_bought_models_show()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
 
@@ -252,9 +252,9 @@ public class PodiumTests
     }
 
     [Fact]
-    public void TheDailyReportOffersThePodiumAndTheNextDayStillStartsFromIt()
+    public void The_daily_report_offers_the_podium_and_the_next_day_still_starts_from_it()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3, configure: x => x.states.levelsPerDay = 1);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         w.SeatCustomer(PodiumWorld.ModelTemplate);

@@ -40,12 +40,6 @@ internal sealed class PodiumWorld
 
     public Scene Scene => scene;
 
-    public static GameHost NewHost(IPreferenceStore? prefs = null) => new(new HostOptions
-    {
-        StaticOwners = new[] { typeof(GameStatesControl).Assembly },
-        Prefs = prefs,
-    });
-
     /// <summary>Builds and loads the shop and runs its first frame; <paramref name="configure"/> runs before start-up.</summary>
     public static PodiumWorld Load(GameHost host, int baseCount = 3, Action<PodiumWorld>? configure = null)
     {

@@ -1,4 +1,3 @@
-using ModelAgency.Engine;
 using ModelAgency.Game;
 using ModelAgency.Tests.Fixtures;
 
@@ -7,9 +6,9 @@ namespace ModelAgency.Tests.Podium;
 public class SellingTests
 {
     [Fact]
-    public void AQuickSaleShowsTheDealPaysHerWorthAndClosesThePodium()
+    public void A_quick_sale_shows_the_deal_pays_her_worth_and_closes_the_podium()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair, deal: 800, worth: 1200);
         w.AddModel("Bea", Height.Short, SkinTone.Dark);
@@ -41,9 +40,9 @@ public class SellingTests
     }
 
     [Fact]
-    public void CancellingTheQuickSaleGivesTheSwipeBack()
+    public void Cancelling_the_quick_sale_gives_the_swipe_back()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         host.Click("ActivatePodiumIdle");
@@ -58,9 +57,9 @@ public class SellingTests
     }
 
     [Fact]
-    public void AQuickSaleOfTheJustBoughtModelStartsTheNextLevel()
+    public void A_quick_sale_of_the_just_bought_model_starts_the_next_level()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.SeatCustomer(PodiumWorld.ModelTemplate);
         w.states.DealAccept();
@@ -82,10 +81,10 @@ public class SellingTests
     [InlineData(Height.Tall, Weight.Skinny, SkinTone.Fair, Height.Tall, Weight.Healthy, SkinTone.Dark, 1000, 3, 1, 0, 700)]
     [InlineData(Height.Tall, Weight.Average, SkinTone.Average, Height.Tall, Weight.Average, SkinTone.Tan, 999, 1, 1, 499, 1199)]
     [InlineData(Height.Tall, Weight.Average, SkinTone.Fair, Height.Tall, Weight.Average, SkinTone.Tan, 1001, 2, 1, 250, 950)]
-    public void TheSellPanelCopiesTheTicksAndShowsBonusAndProfit(Height hReq, Weight wReq, SkinTone sReq,
+    public void The_sell_panel_copies_the_ticks_and_shows_bonus_and_profit(Height hReq, Weight wReq, SkinTone sReq,
         Height h, Weight wt, SkinTone s, int worth, int shown, int on, int bonus, int profit)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", h, s, wt, deal: 800, worth: worth);
         w.AcceptDirector(hReq, wReq, sReq, offer: 1500);
@@ -114,9 +113,9 @@ public class SellingTests
     }
 
     [Fact]
-    public void ASellPanelLaidOutForAnotherBoardIsLeftUnfilled()
+    public void A_sell_panel_laid_out_for_another_board_is_left_unfilled()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         var m = w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         var director = w.SeatDirector(Height.Tall, Weight.Average, SkinTone.Average);
@@ -129,9 +128,9 @@ public class SellingTests
     }
 
     [Fact]
-    public void ADirectorSaleRemovesHerAtOnceAndHisOfferArrivesOnceAtTheClosing()
+    public void A_director_sale_removes_her_at_once_and_his_offer_arrives_once_at_the_closing()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair, deal: 800, worth: 1000, avatar: 0);
         w.AddModel("Bea", Height.Tall, SkinTone.Dark, deal: 800, worth: 1000, avatar: 1);
@@ -169,9 +168,9 @@ public class SellingTests
 
     [Theory]
     [MemberData(nameof(EmptyBasePresses))]
-    public void APressOnAnEmptySelectedBaseChangesNothing(string press)
+    public void A_press_on_an_empty_selected_base_changes_nothing(string press)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         bool director = press.StartsWith("Sell", StringComparison.Ordinal);
@@ -204,9 +203,9 @@ public class SellingTests
     }
 
     [Fact]
-    public void NoQuickSaleWhileTheDirectorWaits()
+    public void No_quick_sale_while_the_director_waits()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
         w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Average);

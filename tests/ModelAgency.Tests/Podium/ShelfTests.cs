@@ -20,9 +20,9 @@ public class ShelfTests
     }
 
     [Fact]
-    public void AShelfWithNoBaseKeepsRunning()
+    public void A_shelf_with_no_base_keeps_running()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = PodiumWorld.Load(host, baseCount: 0);
         host.Click("ActivatePodiumIdle");
         host.RunSeconds(1);
@@ -32,9 +32,9 @@ public class ShelfTests
     [Theory]
     [InlineData(-100f, 4, -8f)]
     [InlineData(100f, 0, 0f)]
-    public void AFastGlideStopsAtTheLimitAndSnapsToTheEndBase(float releaseSpeed, int index, float x)
+    public void A_fast_glide_stops_at_the_limit_and_snaps_to_the_end_base(float releaseSpeed, int index, float x)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = OpenShelf(host);
         w.shelf.GoSnapToShelf(2);
         host.RunSeconds(1);
@@ -64,9 +64,9 @@ public class ShelfTests
     [InlineData(-0.9f, 0)]
     [InlineData(0.5f, 0)]
     [InlineData(-8.5f, 4)]
-    public void AGlideComingToRestSnapsToTheNearestBase(float restX, int index)
+    public void A_glide_coming_to_rest_snaps_to_the_nearest_base(float restX, int index)
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = OpenShelf(host);
         int logged = w.LogCount(ByPosition);
 
@@ -81,9 +81,9 @@ public class ShelfTests
     }
 
     [Fact]
-    public void ADragOfThirtyPercentMovesTheTargetByTwoPointOne()
+    public void A_drag_of_thirty_percent_moves_the_target_by_two_point_one()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = OpenShelf(host);
         float start = w.ShelfTargetX;
         var from = host.ScreenCenter;
@@ -101,9 +101,9 @@ public class ShelfTests
     }
 
     [Fact]
-    public void ADragUnderFivePercentLeavesTheRowWhereItIs()
+    public void A_drag_under_five_percent_leaves_the_row_where_it_is()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = OpenShelf(host);
         float start = w.ShelfTargetX;
         var from = host.ScreenCenter;
@@ -118,9 +118,9 @@ public class ShelfTests
     }
 
     [Fact]
-    public void AFlickIsClampedToFifteenUnitsPerSecond()
+    public void A_flick_is_clamped_to_fifteen_units_per_second()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = OpenShelf(host);
         var from = new Vector2(40f, 900f);
 
@@ -138,9 +138,9 @@ public class ShelfTests
     }
 
     [Fact]
-    public void ATapSnapsBackToTheCurrentBase()
+    public void A_tap_snaps_back_to_the_current_base()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = OpenShelf(host);
         int logged = w.LogCount(ByPosition);
 
@@ -157,9 +157,9 @@ public class ShelfTests
     }
 
     [Fact]
-    public void WhileBlockedTouchesChangeNothingAndTheSwipeHintIsHidden()
+    public void While_blocked_touches_change_nothing_and_the_swipe_hint_is_hidden()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = OpenShelf(host);
         Assert.True(w.Shown(w.boards.swipeLeftRightPanel));
         float start = w.ShelfTargetX;
@@ -180,9 +180,9 @@ public class ShelfTests
     }
 
     [Fact]
-    public void ClosingThePodiumMidDragClearsTheTouch()
+    public void Closing_the_podium_mid_drag_clears_the_touch()
     {
-        using var host = PodiumWorld.NewHost();
+        using var host = TestHost.New();
         var w = OpenShelf(host);
         var from = host.ScreenCenter;
         host.PointerDown(from);

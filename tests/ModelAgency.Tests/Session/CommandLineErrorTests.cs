@@ -9,6 +9,12 @@ public class CommandLineErrorTests
     [InlineData(new[] { "--headless", "--screen", "12by9", "--seconds", "1" }, "--screen wants WIDTHxHEIGHT")]
     [InlineData(new[] { "--screen", "800x600" }, "--screen is for --headless")]
     [InlineData(new[] { "--headless", "--levels", "3" }, "--levels goes with --bot")]
+    [InlineData(new[] { "--headless", "--seconds", "1", "--data-dir", "" }, "--data-dir wants a path, not a blank")]
+    [InlineData(new[] { "--headless", "--seconds", "1", "--data-dir", "  " }, "--data-dir wants a path, not a blank")]
+    [InlineData(new[] { "--headless", "--seconds", "1", "--log", "\t" }, "--log wants a path, not a blank")]
+    [InlineData(new[] { "--headless", "--script", "/dev/zero" }, "the script /dev/zero is larger than 16 MiB")]
+    [InlineData(new[] { "--screenshot", "shot.png@soon" }, "--screenshot wants a number")]
+    [InlineData(new[] { "--headless", "--screenshot", "shot.png@2", "--seconds", "1" }, "--screenshot needs the window")]
     public void A_bad_flag_exits_with_one_clear_message(string[] args, string message)
     {
         using var run = CliRun.InNewFolder().Raw(args);
@@ -24,11 +30,28 @@ public class CommandLineErrorTests
     [InlineData("1 key Banana\n", "script line 1: unknown key 'Banana'")]
     [InlineData("1 swipe up\n", "script line 1: swipe wants right or left")]
     [InlineData("0.1 click NoSuchButton\n1 quit\n", "script line 1: no shown, interactable button named 'NoSuchButton'")]
+    [InlineData("0.5 hold 1e300\n1 quit\n", "script line 1: a gesture lasts at most 3600 s, not '1e300'")]
+    [InlineData("0.5 drag 0.3 3601\n1 quit\n", "script line 1: a gesture lasts at most 3600 s, not '3601'")]
+    [InlineData("1e300 quit\n", "script line 1: a game time is at most 1000000 s, not '1e300'")]
+    [InlineData("on Idle +2e6 quit\n", "script line 1: a game time is at most 1000000 s, not '2e6'")]
+    [InlineData("frames 0.016 0\n1 quit\n", "script line 1: a frame lasts more than 0 and at most 1 s, not '0'")]
+    [InlineData("1 pointer down 5 1e9\n2 quit\n", "script line 1: a pointer coordinate is a number of pixels up to 100000, not '1e9'")]
+    [InlineData("1 screen 0 100\n2 quit\n", "script line 1: a screen size is 1 to 16384 pixels, not '0'")]
     public void A_bad_script_line_exits_naming_the_line(string script, string message)
     {
         using var run = CliRun.InNewFolder().Headless(script);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Quit_acts_at_its_time_while_a_gesture_is_running()
+    {
+        using var run = CliRun.InNewFolder().Headless("0.2 click ButtonStart\n0.5 hold 3000\n1 quit\n");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var last = run.LogLines[^1];
+        double lastTime = double.Parse(last[..last.IndexOf('\t', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(lastTime, 0, 1.05);
     }
 
     [Fact]

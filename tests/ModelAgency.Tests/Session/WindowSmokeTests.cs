@@ -5,16 +5,19 @@ namespace ModelAgency.Tests.Session;
 
 /// <summary>
 /// The game's one executable opens its real window, plays a scripted start and saves a screenshot. It runs
-/// as a child process, so the window library never loads into the test process; where no window can open
-/// (no X server, no OpenGL) there is nothing to check.
+/// as a child process, so the window library never loads into the test process. Where no window can open
+/// (no X server, no OpenGL) the test is reported skipped, except under CI, which must have a display.
 /// </summary>
 public class WindowSmokeTests
 {
-    [Fact]
+    [SkippableFact]
     public void The_window_opens_plays_and_saves_a_screenshot()
     {
-        if (!DesktopWindow.CanOpenWindow(out _))
-            return;
+        if (!DesktopWindow.CanOpenWindow(out var why))
+        {
+            Assert.False(IsCi(), $"CI must be able to open a window: {why}");
+            Skip.If(true, $"no window can open here: {why}");
+        }
         using var run = CliRun.InNewFolder();
         var script = Path.Combine(run.Folder, "start.txt");
         File.WriteAllText(script, "0.3 click ButtonStart\n");
@@ -38,4 +41,7 @@ public class WindowSmokeTests
         Assert.Contains("Called StartLevel StartLevel", run.LogTexts());
         Assert.Equal("StartLevel", run.State().GetProperty("gameState").GetString());
     }
+
+    private static bool IsCi() =>
+        string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 }

@@ -9,11 +9,7 @@ public static class ShopHost
 {
     public static GameHost Load(IPreferenceStore? prefs = null)
     {
-        var host = new GameHost(new HostOptions
-        {
-            StaticOwners = new[] { typeof(GameStatesControl).Assembly },
-            Prefs = prefs,
-        });
+        var host = TestHost.New(prefs);
         host.Load(ShopScene.Build);
         return host;
     }

@@ -44,7 +44,8 @@ public class ShopLayoutTests
     {
         var shown = new List<Widget>();
         host.Scene.Ui.CollectShown(shown);
-        var canvas = shown.OfType<Canvas>().Single().RootRect(width, height);
+        // The main canvas comes first; the pause menu's canvas shares its reference screen.
+        var canvas = shown.OfType<Canvas>().First().RootRect(width, height);
         var buttons = shown.OfType<Button>().Where(b => !Covered(b, shown)).ToList();
         Assert.NotEmpty(buttons);
         foreach (var w in shown)

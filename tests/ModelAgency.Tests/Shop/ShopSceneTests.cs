@@ -59,6 +59,8 @@ public class ShopSceneTests
         "buttonQuickSell", "buttonSell", "buttonGroom", "buttonNext", "buttonPrevious", "DeactivatePodium",
         "QuickSellModel", "QuickSellPanelDisAppear", "SellModelToDirector", "SellPanelDisAppear",
         "ButtonGym", "ButtonFood", "ButtonMakeUp", "ButtonOutfit", "GroomMenuButtonFun", "GroomSystemCloseButtonFun",
+        "pauseButton", "resumeButton", "effectsDownButton", "effectsUpButton", "musicDownButton", "musicUpButton",
+        "resetButton", "quitButton", "cancelResetButton", "confirmResetButton", "dismissButton",
     };
 
     [Fact]

@@ -1,5 +1,3 @@
-using ModelAgency.Engine;
-
 namespace ModelAgency.Tests.Engine.Storage;
 
 public sealed class PreferenceStoreBehaviourTests : IDisposable

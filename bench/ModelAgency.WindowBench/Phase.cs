@@ -1,0 +1,35 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.WindowBench;
+
+/// <summary>Which part of the game a frame shows, told from the game's own state.</summary>
+internal sealed class Phase
+{
+    private readonly SceneObject? report;
+
+    public Phase(Scene scene) => report = scene.Find("NextLevel");
+
+    public string Of()
+    {
+        var states = GameStatesControl.instance;
+        var grooming = GroomingSystem.instance;
+        if (grooming != null && grooming.groomingMode != GroomingMode.Menu && grooming.groomingStage == GroomingStage.ActiveGromming)
+            return "groom-" + grooming.groomingMode.ToString().ToLowerInvariant();
+        if (grooming != null && GroomCameraShown())
+            return "groom-menu";
+        if (PodiumSystem.instance is { } podium && podium.podiumHolder != null && podium.podiumHolder.ActiveInHierarchy)
+            return podium.modelAvatarScripts.Count >= 8 ? "podium-8" : "podium";
+        if (report is { ActiveInHierarchy: true })
+            return "report";
+        return states.gameState switch
+        {
+            GameState.StartLevel or GameState.CustomerOnDoor => "street",
+            GameState.DealStart => "deciding",
+            _ => "desk",
+        };
+    }
+
+    private static bool GroomCameraShown() =>
+        ModelAgency.Session.GameView.CameraModeOf() == CameraMode.GroomCamera;
+}

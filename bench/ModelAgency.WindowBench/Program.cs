@@ -1,0 +1,145 @@
+using System.Globalization;
+using ModelAgency.Cli;
+using ModelAgency.Desktop;
+using ModelAgency.Session;
+
+namespace ModelAgency.WindowBench;
+
+/// <summary>
+/// Frame times of the real window in every phase of play: a save with eight models is made headless, then
+/// the built-in player plays it in the window as fast as the window can draw (fixed 1/60 s game step), and
+/// each presented frame is timed and put under the phase it showed. Prints median and 90th percentile per
+/// phase, and the peak resident memory. Each phase's draw list is written on the way and replayed after by
+/// the bare program in bench/ModelAgency.DrawReplay: the ratio of the two frame times is the game's own cost.
+///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- [--window WxH] [--seconds N] [--antialias auto|on|off] [--record DIR]
+///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- --startup
+/// (build bench/ModelAgency.DrawReplay and src/ModelAgency in Release first; bench/window-figures.sh does all)
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        int width = 540, height = 960;
+        double seconds = 150;
+        bool? antialias = null;
+        string? record = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--window":
+                    var wh = args[++i].Split('x');
+                    width = int.Parse(wh[0], CultureInfo.InvariantCulture);
+                    height = int.Parse(wh[1], CultureInfo.InvariantCulture);
+                    break;
+                case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--antialias": antialias = args[++i] switch { "on" => true, "off" => false, _ => null }; break;
+                case "--record": record = args[++i]; break;
+                case "--startup": return Startup();
+                default:
+                    Console.Error.WriteLine($"unknown option {args[i]}");
+                    return 2;
+            }
+        }
+        if (!DesktopWindow.CanOpenWindow(out string reason))
+        {
+            Console.Error.WriteLine($"no window here: {reason}");
+            return 1;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("ma-windowbench-").FullName;
+        record ??= Path.Combine(folder, "lists");
+        try
+        {
+            var data = Path.Combine(folder, "data");
+            var script = Path.Combine(folder, "fill.txt");
+            File.WriteAllText(script, FillScript.Text());
+            using (var fill = new GameSession(new GameOptions { Headless = true, DataDir = data, ScriptPath = script, LogPath = Path.Combine(folder, "fill.log") }, TextWriter.Null))
+                fill.RunHeadless();
+
+            using var session = new GameSession(new GameOptions
+            {
+                DataDir = data,
+                Bot = true,
+                FrameSeconds = 1.0 / 60.0,
+                WindowWidth = width,
+                WindowHeight = height,
+                LogPath = Path.Combine(folder, "game.log"),
+            }, TextWriter.Null);
+            var times = new FrameTimes();
+            var phase = new Phase(session.Host.Scene);
+            string shown = "";
+            DesktopWindow.Run(session.Host, new WindowOptions
+            {
+                Width = width,
+                Height = height,
+                TargetFps = 0,
+                FixedFrameSeconds = 1.0 / 60.0,
+                Antialias = antialias,
+                DrawListFolder = record,
+                BeforeFrame = () =>
+                {
+                    session.BeforeFrame();
+                    shown = phase.Of();
+                },
+                PhaseOfFrame = () => shown,
+                AfterDraw = () => times.Frame(shown),
+                ShouldClose = () => session.Host.Time >= seconds,
+            });
+
+            Console.WriteLine($"window {width}x{height}, antialias {(antialias?.ToString() ?? "auto")}, {seconds:0} game seconds");
+            string rss = PeakRssMegabytes();
+            Console.WriteLine($"{"phase",-14} {"frames",7} {"median ms",10} {"p90 ms",8} {"fps",6} {"replay ms",10} {"game/replay",12}");
+            foreach (var p in times.Phases)
+            {
+                double median = times.Quantile(p, 0.5);
+                var list = Path.Combine(record, p + ".drawlist");
+                double replay = File.Exists(list) ? Replay.FrameMilliseconds(list, 240) : double.NaN;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00}"));
+            }
+            Console.WriteLine($"peak RSS {rss} MB");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Start-up: the game to its first presented frame (it closes right after), beside a bare Raylib-cs program
+    // that opens a window and presents one frame; five of each, interleaved, medians.
+    private static int Startup()
+    {
+        var folder = Directory.CreateTempSubdirectory("ma-startup-").FullName;
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (int i = 0; i < 6; i++)
+        {
+            double g = Replay.StartToExitMilliseconds(Replay.Program("game"), "--data-dir", Path.Combine(folder, "d" + i), "--seconds", "0.001");
+            double b = Replay.StartToExitMilliseconds(Replay.Program("replay"), "--first-frame");
+            // The first of each warms the disk cache.
+            if (i == 0)
+                continue;
+            game.Add(g);
+            bare.Add(b);
+        }
+        Directory.Delete(folder, recursive: true);
+        game.Sort();
+        bare.Sort();
+        double gm = game[game.Count / 2], bm = bare[bare.Count / 2];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start-up to the first frame (start to exit, median of 5): game {gm:0} ms, bare Raylib-cs window {bm:0} ms, ratio {gm / bm:0.00}"));
+        return 0;
+    }
+
+    private static string PeakRssMegabytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return (long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024).ToString(CultureInfo.InvariantCulture);
+        }
+        return "?";
+    }
+}

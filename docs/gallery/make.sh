@@ -1,0 +1,77 @@
+#!/usr/bin/env bash
+# Regenerates the screenshots of docs/gallery at 540x960 and 1280x720: the real window under Xvfb, played by
+# scripts, each moment found first in a headless run of the same script (the window plays the same game).
+#   docs/gallery/make.sh          (needs xvfb-run; builds the Release game first)
+set -euo pipefail
+here=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$here/../.." && pwd)
+dotnet build -c Release "$root/src/ModelAgency" -v q -nologo >/dev/null
+game="$root/src/ModelAgency/bin/Release/net10.0/ModelAgency"
+work=$(mktemp -d -t ma-gallery.XXXXXX)
+trap 'rm -rf "$work"' EXIT
+step=0.05
+
+cat >"$work/purchase.txt" <<'SCRIPT'
+0.5 click ButtonStart
+on DealStart +0.5 swipe right
+on LevelEnd +2.5 click buttonGroom
+on LevelEnd +5 click ButtonMakeUp
+on LevelEnd +7 hold 4.5
+on LevelEnd +13 quit
+SCRIPT
+cat >"$work/prepare.txt" <<'SCRIPT'
+0.5 click ButtonStart
+level 1 on DealStart +0.5 swipe right
+level 1 on LevelEnd +2 click DeactivatePodium
+level 2 on DealStart +0.5 swipe right
+level 2 on LevelEnd +2 click DeactivatePodium
+level 3 on StartLevel quit
+SCRIPT
+cat >"$work/robbery.txt" <<'SCRIPT'
+0.5 click ButtonStart
+level 3 on DealStart +0.5 click DealSlapped
+level 3 on ReadyForNextLevel +1.5 click NextLevel
+level 4 on DealStart +0.5 swipe left
+level 5 on DealStart +0.5 swipe right
+level 5 on DealStart +3 click buttonSell
+level 5 on DealStart +4.5 click SellModelToDirector
+level 6 on StartLevel quit
+SCRIPT
+
+# The game time of the N-th log line with this text.
+at() { awk -F'\t' -v text="$2" -v n="$3" '$2 == text && ++seen == n { print $1; exit }' "$1"; }
+plus() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.3f", a + b }'; }
+
+"$game" --headless --data-dir "$work/a" --script "$work/purchase.txt" --dt $step --log "$work/a.log"
+"$game" --headless --data-dir "$work/prepared" --script "$work/prepare.txt" --dt $step --log "$work/p.log"
+cp -r "$work/prepared" "$work/b"; rm -f "$work/b/game.lock"
+"$game" --headless --data-dir "$work/b" --script "$work/robbery.txt" --dt $step --log "$work/b.log"
+
+door=$(at "$work/a.log" "Called CustomerOnDoor CustomerOnDoor" 1)
+deal=$(at "$work/a.log" "Called DealStart DealStart" 1)
+accepted=$(at "$work/a.log" "Called DealResult DealResult" 1)
+podium=$(at "$work/a.log" "Called LevelEnd LevelEnd" 1)
+robber=$(at "$work/b.log" "Called DealStart DealStart" 1)
+slap=$(at "$work/b.log" "Called DealResult DealResult" 1)
+report=$(at "$work/b.log" "Called ReadyForNextLevel ReadyForNextLevel" 1)
+director=$(at "$work/b.log" "Called DealStart DealStart" 3)
+sale=$(at "$work/b.log" "Called DealResult DealResult" 3)
+
+for size in 540x960 1280x720; do
+  rm -rf "$work/wa" "$work/wb"; cp -r "$work/prepared" "$work/wb"; rm -f "$work/wb/game.lock"
+  xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wa" --script "$work/purchase.txt" --dt $step \
+    --screenshot "$here/$size-1-door.png@$(plus $door 0.9)" \
+    --screenshot "$here/$size-2-deciding.png@$(plus $deal 0.3)" \
+    --screenshot "$here/$size-3-accepted.png@$(plus $accepted 0.4)" \
+    --screenshot "$here/$size-4-podium.png@$(plus $podium 2)" \
+    --screenshot "$here/$size-5-makeup.png@$(plus $podium 10)" >/dev/null &
+  first=$!
+  xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wb" --script "$work/robbery.txt" --dt $step \
+    --screenshot "$here/$size-6-robber.png@$(plus $robber 0.3)" \
+    --screenshot "$here/$size-7-sneaker.png@$(plus $slap 0.15)" \
+    --screenshot "$here/$size-8-report.png@$(plus $report 1)" \
+    --screenshot "$here/$size-9-director.png@$(plus $director 0.3)" \
+    --screenshot "$here/$size-10-sale.png@$(plus $sale 0.4)" >/dev/null
+  wait $first
+done
+echo "gallery written to $here"

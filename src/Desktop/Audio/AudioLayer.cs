@@ -1,0 +1,148 @@
+using ModelAgency.Engine;
+using Raylib_cs;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// The game's sound, beside the renderer: it reads the scene's sound board each frame, plays the one-shots
+/// its cues asked for and keeps their loops going, at the player's volumes, and holds everything but the
+/// buttons' sounds while the scene is paused. The board's recipes are synthesised on a worker as the window
+/// opens, so the first frame does not wait for them. Without a sound device it does nothing at all, after
+/// saying so once.
+/// </summary>
+public sealed class AudioLayer : IDisposable
+{
+    private readonly bool ready;
+    private Scene? scene;
+    private SoundBoard? board;
+    private Task<short[][]>? synthesis;
+    private IReadOnlyList<SoundRecipe> recipes = Array.Empty<SoundRecipe>();
+    private OneShotVoices?[] oneShots = Array.Empty<OneShotVoices?>();
+    private LoopVoice?[] loops = Array.Empty<LoopVoice?>();
+    private float[] wanted = Array.Empty<float>();
+    private bool paused;
+
+    /// <summary>Opens the sound device; the notice hears one line when there is none.</summary>
+    public AudioLayer(Action<string>? notice = null)
+    {
+        Raylib.InitAudioDevice();
+        ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+            notice?.Invoke("no audio device: the game runs silent");
+    }
+
+    public bool IsReady => ready;
+
+    /// <summary>One frame of sound, after the game's frame.</summary>
+    public void Update(Scene world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!ready)
+            return;
+        if (!ReferenceEquals(world, scene))
+            Attach(world);
+        if (board == null)
+            return;
+        if (oneShots.Length == 0 && synthesis is { IsCompleted: true })
+            LoadSounds();
+
+        bool nowPaused = world.Paused;
+        if (nowPaused != paused)
+        {
+            paused = nowPaused;
+            PauseAll(paused);
+        }
+
+        float effects = AudioSettings.Gain(world.Prefs, SoundChannel.Effects);
+        float music = AudioSettings.Gain(world.Prefs, SoundChannel.Music);
+        Array.Clear(wanted);
+        var cues = board.Cues;
+        for (int i = 0; i < cues.Count; i++)
+        {
+            var cue = cues[i];
+            int plays = cue.TakePlays();
+            int index = cue.SoundIndex;
+            // While paused only the buttons of the pause menu are heard; the rest holds where it was.
+            if (cue.IsDestroyed || (uint)index >= (uint)wanted.Length || (paused && !cue.PlaysWhilePaused))
+                continue;
+            if (cue.IsLoop)
+            {
+                if (cue.Sounding)
+                    wanted[index] = MathF.Max(wanted[index], cue.Volume);
+            }
+            else if (plays > 0 && oneShots.Length > 0)
+            {
+                oneShots[index]?.Play(cue.Volume * (recipes[index].Channel == SoundChannel.Music ? music : effects));
+            }
+        }
+        if (paused)
+            return;
+        for (int i = 0; i < loops.Length; i++)
+            loops[i]?.Pump(wanted[i] * (recipes[i].Channel == SoundChannel.Music ? music : effects));
+    }
+
+    private void Attach(Scene world)
+    {
+        Unload();
+        scene = world;
+        board = world.FindComponent<SoundBoard>();
+        if (board == null)
+            return;
+        recipes = board.Recipes;
+        wanted = new float[recipes.Count];
+        var toRender = recipes;
+        synthesis = Task.Run(() => Synthesise(toRender));
+    }
+
+    private static short[][] Synthesise(IReadOnlyList<SoundRecipe> list)
+    {
+        var rendered = new short[list.Count][];
+        Parallel.For(0, list.Count, i => rendered[i] = SoundSynth.Render(list[i]));
+        return rendered;
+    }
+
+    private void LoadSounds()
+    {
+        var rendered = synthesis!.Result;
+        synthesis = null;
+        var shots = new OneShotVoices?[recipes.Count];
+        var streams = new LoopVoice?[recipes.Count];
+        for (int i = 0; i < recipes.Count; i++)
+        {
+            if (recipes[i].Loop)
+                streams[i] = new LoopVoice(rendered[i], SoundSynth.SampleRate, rewindOnStart: recipes[i].Channel != SoundChannel.Music);
+            else
+                shots[i] = new OneShotVoices(rendered[i], SoundSynth.SampleRate);
+        }
+        oneShots = shots;
+        loops = streams;
+    }
+
+    private void PauseAll(bool hold)
+    {
+        foreach (var voices in oneShots)
+            voices?.Pause(hold);
+        foreach (var loop in loops)
+            loop?.Pause(hold);
+    }
+
+    private void Unload()
+    {
+        foreach (var voices in oneShots)
+            voices?.Dispose();
+        foreach (var loop in loops)
+            loop?.Dispose();
+        oneShots = Array.Empty<OneShotVoices?>();
+        loops = Array.Empty<LoopVoice?>();
+        synthesis = null;
+        board = null;
+    }
+
+    public void Dispose()
+    {
+        if (!ready)
+            return;
+        Unload();
+        Raylib.CloseAudioDevice();
+    }
+}

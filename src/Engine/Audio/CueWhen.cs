@@ -1,0 +1,38 @@
+namespace ModelAgency.Engine;
+
+/// <summary>The moment a sound cue sounds. The first five play a sound once; the last three hold a loop.</summary>
+public enum CueWhen
+{
+    /// <summary>The animator enters one of the cue's states.</summary>
+    StateEntered,
+
+    /// <summary>The target object becomes active in the hierarchy.</summary>
+    BecameActive,
+
+    /// <summary>The particle effect is played.</summary>
+    EffectPlayed,
+
+    /// <summary>The number on the label starts going up.</summary>
+    NumberUp,
+
+    /// <summary>The number on the label starts going down.</summary>
+    NumberDown,
+
+    /// <summary>The label is shown with the cue's text.</summary>
+    TextShown,
+
+    /// <summary>A press lands on a shown, interactable button or toggle.</summary>
+    ButtonPressed,
+
+    /// <summary>The pointer moves onto a shown, interactable button or toggle.</summary>
+    ButtonHovered,
+
+    /// <summary>Loop: while the animator is in one of the cue's states.</summary>
+    InState,
+
+    /// <summary>Loop: while the slider's value keeps rising (a hold in progress).</summary>
+    HoldInProgress,
+
+    /// <summary>Loop: all the time the cue is active (music).</summary>
+    Always,
+}

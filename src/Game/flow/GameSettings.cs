@@ -1,0 +1,79 @@
+using ModelAgency.Engine;
+
+namespace ModelAgency.Game;
+
+/// <summary>
+/// The player's settings: effect and music volume, mute, reduce motion and full screen. They live in the
+/// preference store under keys of their own, which the saved progress never uses, so a restart keeps them
+/// and a progress reset leaves them alone. Each is written the moment it changes.
+/// </summary>
+// Before anything that reads a setting at its start-up.
+[StartupOrder(-50)]
+public class GameSettings : Component
+{
+    public static GameSettings instance = null!;
+
+    public const string EffectsVolumeKey = "settings.effectsVolume";
+    public const string MusicVolumeKey = "settings.musicVolume";
+    public const string MuteKey = "settings.mute";
+    public const string ReduceMotionKey = "settings.reduceMotion";
+    public const string FullScreenKey = "settings.fullscreen";
+    public const string KeyPrefix = "settings.";
+
+    public const int DefaultEffectsVolume = 80;
+    public const int DefaultMusicVolume = 50;
+
+    public int effectsVolume = DefaultEffectsVolume;
+    public int musicVolume = DefaultMusicVolume;
+    public bool mute;
+    public bool reduceMotion;
+    public bool fullScreen;
+
+    protected override void Awake()
+    {
+        instance = this;
+        var prefs = Scene.Prefs;
+        effectsVolume = Volume(prefs.GetInt(EffectsVolumeKey, DefaultEffectsVolume));
+        musicVolume = Volume(prefs.GetInt(MusicVolumeKey, DefaultMusicVolume));
+        mute = prefs.GetInt(MuteKey, 0) != 0;
+        reduceMotion = prefs.GetInt(ReduceMotionKey, 0) != 0;
+        fullScreen = prefs.GetInt(FullScreenKey, 0) != 0;
+        // The window follows the saved choice from its first frame.
+        Input.Window.FullScreen = fullScreen;
+    }
+
+    public void SetEffectsVolume(int volume) => Store(EffectsVolumeKey, ref effectsVolume, Volume(volume));
+
+    public void SetMusicVolume(int volume) => Store(MusicVolumeKey, ref musicVolume, Volume(volume));
+
+    public void SetMute(bool on) => Store(MuteKey, ref mute, on);
+
+    public void SetReduceMotion(bool on) => Store(ReduceMotionKey, ref reduceMotion, on);
+
+    public void SetFullScreen(bool on)
+    {
+        Store(FullScreenKey, ref fullScreen, on);
+        Input.Window.FullScreen = on;
+    }
+
+    public void ToggleFullScreen() => SetFullScreen(!fullScreen);
+
+    private void Store(string key, ref int field, int value)
+    {
+        // Sliders report every step of a drag; only a new value reaches the disk.
+        if (field == value)
+            return;
+        field = value;
+        Scene.Prefs.SetInt(key, value);
+    }
+
+    private void Store(string key, ref bool field, bool value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        Scene.Prefs.SetInt(key, value ? 1 : 0);
+    }
+
+    private static int Volume(int value) => Math.Clamp(value, 0, 100);
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Game;
+
+/// <summary>
+/// A short shake of the view when the slap lands (its burst plays), fading out over its duration. Reduce
+/// motion turns it off. The shake moves only the drawn view, never the camera's node, and draws on no random
+/// numbers, so the game plays the same with it or without.
+/// </summary>
+public class ScreenShake : Component
+{
+    public ParticleEffect trigger = null!;
+    public float duration = 0.35f;
+    public float amplitude = 0.06f;
+
+    private int playsSeen;
+    private float timeLeft;
+
+    protected override void Start() => playsSeen = trigger.PlayCount;
+
+    protected override void Update()
+    {
+        if (trigger.PlayCount != playsSeen)
+        {
+            playsSeen = trigger.PlayCount;
+            if (!GameSettings.instance.reduceMotion)
+                timeLeft = duration;
+        }
+        var camera = Scene.MainCamera;
+        if (camera == null)
+            return;
+        if (timeLeft <= 0f)
+        {
+            if (camera.Offset != Vector3.Zero)
+                camera.Offset = Vector3.Zero;
+            return;
+        }
+        timeLeft = MathF.Max(0f, timeLeft - DeltaTime);
+        float fade = duration > 0f ? timeLeft / duration : 0f;
+        float t = (float)Scene.Time;
+        // Two unrelated quick wobbles, across and up the view.
+        float across = MathF.Sin(t * 71f) * amplitude * fade;
+        float up = MathF.Sin(t * 53f + 1.3f) * amplitude * 0.7f * fade;
+        camera.Offset = camera.Node.Right * across + camera.Node.Up * up;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Shop;
+
+/// <summary>
+/// The pause menu on a canvas of its own above every panel: a shade that stops the pointer from reaching the
+/// game, a card with resume, the two volumes (slider and steps), mute, full screen, reduce motion, reset
+/// progress behind a confirmation, and quit; a small pause button in the corner of the shop's screen. Also the
+/// settings, the keyboard's buttons and the slap's screen shake.
+/// </summary>
+public static class ShopPauseMenu
+{
+    private const float CardWidth = 900f;
+    private const float CardHeight = 1420f;
+
+    public static void Build(ShopContext ctx)
+    {
+        var scene = ctx.Scene;
+        var managers = scene.Find("Managers")!.Node;
+        ShopKit.Node(scene, "GameSettings", managers, Vector3.Zero).AddComponent<GameSettings>();
+        var menu = ShopKit.Node(scene, "PauseMenu", managers, Vector3.Zero).AddComponent<PauseMenu>();
+
+        var canvas = ShopUi.ScreenCanvas(scene, "PauseCanvas", 50);
+        // The corner button belongs to the shop's own screen (the podium's and the station's boards reach up to
+        // the header); Esc pauses everywhere.
+        menu.pauseButton = ShopUi.Button(scene, "pauseButton", ctx.UiManager.PanelModes[0].Node,
+            new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(40f, 215f), new Vector2(140f, 315f)), "II", ShopPalette.UiCardDark, menu.Pause, 44f);
+        menu.pauseButton.CornerRadius = 50f;
+
+        var shade = ShopUi.Panel(scene, "menuPanel", canvas.Node, UiRect.Fill(), ShopPalette.UiShade, 0f);
+        menu.menuPanel = shade.SceneObject;
+        var card = ShopUi.Panel(scene, "PauseCard", shade.Node, UiRect.Centered(0.5f, 0.5f, CardWidth, CardHeight), ShopPalette.UiCard, 60f,
+            ShopPalette.UiPink).Node;
+        ShopUi.Label(scene, "PauseTitle", card, UiRect.Row(40f, 110f, 30f), "Paused", 88f, ShopPalette.UiPinkDark, bold: true);
+        menu.resumeButton = ShopUi.Button(scene, "resumeButton", card, UiRect.Row(170f, 140f, 60f), "Resume", ShopPalette.UiPink, menu.Resume, 62f);
+
+        Volume(scene, card, "effects", "Effects volume", 350f, menu.EffectsSliderChanged, menu.EffectsDown, menu.EffectsUp,
+            out menu.effectsValueText, out menu.effectsSlider, out menu.effectsDownButton, out menu.effectsUpButton);
+        Volume(scene, card, "music", "Music volume", 560f, menu.MusicSliderChanged, menu.MusicDown, menu.MusicUp,
+            out menu.musicValueText, out menu.musicSlider, out menu.musicDownButton, out menu.musicUpButton);
+        menu.muteToggle = Switch(scene, card, "muteToggle", "Mute all sound", 780f, menu.MuteChanged);
+        menu.fullScreenToggle = Switch(scene, card, "fullScreenToggle", "Full screen", 890f, menu.FullScreenChanged);
+        menu.reduceMotionToggle = Switch(scene, card, "reduceMotionToggle", "Reduce motion", 1000f, menu.ReduceMotionChanged);
+
+        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1140f, 120f, left: true), "Reset progress", ShopPalette.UiRed,
+            menu.AskReset, 46f);
+        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1140f, 120f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
+        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1290f, 90f, 40f), "Esc resumes  -  Tab and Enter choose", 34f, ShopPalette.UiInkSoft);
+
+        // The confirmation covers the card, so nothing but its two answers can be pressed.
+        var confirm = ShopUi.Panel(scene, "confirmPanel", card, UiRect.Fill(), ShopPalette.UiCard, 60f, ShopPalette.UiRed);
+        menu.confirmPanel = confirm.SceneObject;
+        ShopUi.Label(scene, "PauseResetQuestion", confirm.Node, UiRect.Row(300f, 120f, 40f), "Reset all progress?", 76f, ShopPalette.UiRed, bold: true);
+        ShopUi.Label(scene, "PauseResetWarning", confirm.Node, UiRect.Row(450f, 220f, 60f),
+            "Your level, balance and every model\non the podium are lost for good.\nYour settings stay.", 42f, ShopPalette.UiInk);
+        menu.cancelResetButton = ShopUi.Button(scene, "cancelResetButton", confirm.Node, HalfRow(760f, 150f, left: true), "Keep playing",
+            ShopPalette.UiGreen, menu.CancelReset, 50f);
+        menu.confirmResetButton = ShopUi.Button(scene, "confirmResetButton", confirm.Node, HalfRow(760f, 150f, left: false), "Reset",
+            ShopPalette.UiRed, menu.ResetProgress, 56f);
+
+        // Closed until the game pauses.
+        confirm.SceneObject.SetActive(false);
+        shade.SceneObject.SetActive(false);
+        Keyboard(ctx, managers, menu);
+        var shake = ShopKit.Node(scene, "ScreenShake", managers, Vector3.Zero).AddComponent<ScreenShake>();
+        shake.trigger = ctx.Particles.SlapParticle;
+    }
+
+    private static void Keyboard(ShopContext ctx, Node managers, PauseMenu menu)
+    {
+        var scene = ctx.Scene;
+        var keys = ShopKit.Node(scene, "KeyboardControls", managers, Vector3.Zero).AddComponent<KeyboardControls>();
+        var main = new List<Button> { menu.resumeButton, ctx.UiManager.ButtonStart };
+        main.AddRange(Buttons(scene, "NextLevel", "DeactivatePodium", "GroomMenuButtonFun"));
+        keys.mainButtons = main.ToArray();
+        keys.leftButtons = Buttons(scene, "DealReject", "DealRobbed", "buttonPrevious");
+        keys.rightButtons = Buttons(scene, "DealAccept", "DealSlapped", "buttonNext");
+    }
+
+    // Every button of each name, in the order named (the grooming modes each have their own menu button).
+    private static Button[] Buttons(Scene scene, params string[] names)
+    {
+        var all = scene.FindComponents<Button>();
+        var found = new List<Button>();
+        foreach (var name in names)
+        {
+            foreach (var b in all)
+            {
+                if (b.Name == name)
+                    found.Add(b);
+            }
+        }
+        return found.ToArray();
+    }
+
+    private static UiRect HalfRow(float top, float height, bool left) => left
+        ? new UiRect(new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(50f, top), new Vector2(-15f, top + height))
+        : new UiRect(new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(15f, top), new Vector2(-50f, top + height));
+
+    private static void Volume(Scene scene, Node card, string name, string caption, float top, Action<float> changed, Action onDown,
+        Action onUp, out TextLabel value, out Slider slider, out Button down, out Button up)
+    {
+        ShopUi.Label(scene, name + "Caption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, top), new Vector2(-200f, top + 70f)),
+            caption, 46f, ShopPalette.UiInk, bold: true, align: TextAlign.Left);
+        value = ShopUi.Label(scene, name + "ValueText", card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-200f, top), new Vector2(-60f, top + 70f)),
+            "0", 46f, ShopPalette.UiPinkDark, bold: true, align: TextAlign.Right);
+        float row = top + 80f;
+        down = ShopUi.Button(scene, name + "DownButton", card, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(60f, row), new Vector2(170f, row + 100f)),
+            "-", ShopPalette.UiPurple, onDown, 64f);
+        up = ShopUi.Button(scene, name + "UpButton", card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-170f, row), new Vector2(-60f, row + 100f)),
+            "+", ShopPalette.UiPurple, onUp, 64f);
+        slider = ShopUi.Slider(scene, name + "Slider", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(200f, row + 10f), new Vector2(-200f, row + 90f)),
+            ShopPalette.UiPink);
+        slider.MinValue = 0f;
+        slider.MaxValue = 100f;
+        slider.WholeNumbers = true;
+        slider.BackColor = ShopPalette.UiGrey.WithAlpha(0.45f);
+        // Unlike the grooming bars, these are dragged.
+        slider.Interactable = true;
+        slider.OnValueChanged.AddListener(changed);
+    }
+
+    private static Toggle Switch(Scene scene, Node card, string name, string caption, float top, Action<bool> changed)
+    {
+        ShopUi.Label(scene, name + "Caption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, top), new Vector2(-260f, top + 90f)),
+            caption, 46f, ShopPalette.UiInk, bold: true, align: TextAlign.Left);
+        var toggle = ShopUi.Toggle(scene, name, card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-230f, top + 5f), new Vector2(-60f, top + 85f)),
+            ShopPalette.UiGreen);
+        // Unlike the podium's ticks, the player flips these.
+        toggle.Interactable = true;
+        toggle.OnValueChanged.AddListener(changed);
+        return toggle;
+    }
+}

@@ -1,0 +1,75 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Tests.Shop;
+
+/// <summary>The daily report's figures, from a day played through the shop's buttons.</summary>
+public class DailyReportTests
+{
+    private static GameStatesControl States => GameStatesControl.instance;
+
+    // Mia is bought for 250 and quick-sold for 400, Zara is turned away, the robber is paid 500; the game may be
+    // closed and opened again once Mia is sold.
+    private static GameHost PlayTheFirstDay(GameHost host, IPreferenceStore prefs, bool restartMidDay)
+    {
+        host.Click("ButtonStart");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealAccept");
+        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonQuickSell") != null, 10));
+        host.Click("buttonQuickSell");
+        host.Click("QuickSellModel");
+        if (restartMidDay)
+        {
+            host.RunFrames(2);
+            host.Dispose();
+            host = ShopHost.Load(prefs);
+            host.RunFrames(2);
+            host.Click("ButtonStart");
+        }
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealReject");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        Assert.Equal(CustomerType.Robber, States.customerManager.currentCustomerAttributes.customerType);
+        host.Click("DealRobbed");
+        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("NextLevel") != null, 15));
+        return host;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_report_sums_up_the_day_and_charts_its_closing_balance(bool restartMidDay)
+    {
+        var prefs = new MemoryPreferenceStore();
+        var first = ShopHost.Load(prefs);
+        first.RunFrames(2);
+        using (var host = PlayTheFirstDay(first, prefs, restartMidDay))
+        {
+            var board = host.Scene.FindComponent<DailyReportBoard>()!;
+            var figures = new[] { board.servedText, board.boughtText, board.soldText, board.moneyInText, board.moneyOutText, board.balanceText }
+                .Select(l => l.Text);
+            Assert.Equal(new[] { "3", "1", "1", "+$ 400", "-$ 750", "$ 650" }, figures);
+            // A loss for the day: one star of three is lit.
+            Assert.Equal(new[] { true, false, false }, board.stars.Select(s => s.Color == board.starOn));
+            Assert.Equal(new[] { board.bars[^1] }, board.bars.Where(b => b.IsShown));
+            Assert.Equal(650, prefs.GetInt(DayLedger.DayBalanceKeyPrefix + "0"));
+            // Looking at the podium from the report and back closes the day only once.
+            host.Click("ActivatePodiumIdle");
+            host.Click("DeactivatePodium");
+            Assert.Equal(1, prefs.GetInt(DayLedger.DaysKey));
+            host.Click("NextLevel");
+            host.RunFrames(2);
+            Assert.Equal(0, host.Scene.FindComponent<DayLedger>()!.customersServed);
+        }
+
+        // The history outlives a restart and keeps to its own keys; the next closed day stands beside it.
+        Assert.Equal(650, prefs.GetInt("balanceCurrent"));
+        using (var host = ShopHost.Load(prefs))
+        {
+            host.RunFrames(2);
+            var ledger = host.Scene.FindComponent<DayLedger>()!;
+            ledger.CloseDay();
+            Assert.Equal(new[] { 650, 650 }, ledger.History().ToArray());
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using ModelAgency.Engine;
+using ModelAgency.Game;
+
+namespace ModelAgency.Tests.Shop;
+
+/// <summary>The one-line hints the first time the player meets a deal, a robber, the podium or the grooming station.</summary>
+public class FirstTimeHintTests
+{
+    private static string? Hint(GameHost host)
+    {
+        var hints = host.Scene.FindComponent<FirstTimeHints>()!;
+        return hints.hintPanel.IsShown ? FirstTimeHints.Names[hints.Showing] : null;
+    }
+
+    [Fact]
+    public void Each_hint_shows_once_and_stays_seen_across_restarts_and_a_progress_reset()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var host = ShopHost.Load(prefs))
+        {
+            host.RunFrames(2);
+            Assert.Null(Hint(host));
+            host.Click("ButtonStart");
+            Assert.True(host.RunUntilState(GameState.DealStart));
+            host.RunFrame();
+            Assert.Equal("deal", Hint(host));
+            Assert.Equal(1, prefs.GetInt("settings.hintSeen.deal"));
+            host.Click("dismissButton");
+            Assert.Null(Hint(host));
+            host.Click("DealAccept");
+            // The podium opens for the bought model: its hint shows there and goes with the next press.
+            Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonGroom") != null, 10));
+            host.RunFrame();
+            Assert.Equal("podium", Hint(host));
+            host.Click("buttonGroom");
+            host.RunFrame();
+            Assert.Equal("grooming", Hint(host));
+        }
+
+        // A restart in the middle of the first day, with the progress forgotten: the desk shows no hint again.
+        foreach (var key in new[] { "levelIndex", "levelIndexDisplayed", "balanceCurrent", "modelsTotalInPodium", "savedDataOfModel_0" })
+            prefs.DeleteKey(key);
+        using (var host = ShopHost.Load(prefs))
+        {
+            host.RunFrames(2);
+            host.Click("ButtonStart");
+            Assert.True(host.RunUntilState(GameState.DealStart));
+            host.RunFrames(2);
+            Assert.Null(Hint(host));
+        }
+        Assert.Equal(new[] { 1, 1, 1, 0, 0 }, new[] { "deal", "podium", "grooming", "director", "robber" }.Select(n => prefs.GetInt("settings.hintSeen." + n)));
+    }
+
+    [Fact]
+    public void The_robber_hint_leaves_with_his_moment()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("levelIndex", 2);
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        host.Click("ButtonStart");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.RunFrame();
+        Assert.Equal("robber", Hint(host));
+        // The click that decides is the press that dismisses it; the hint never covers the robbing buttons.
+        host.Click("DealSlapped");
+        host.RunFrame();
+        Assert.Null(Hint(host));
+    }
+}
