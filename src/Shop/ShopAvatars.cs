@@ -93,7 +93,7 @@ public static class ShopAvatars
         // The makeup box comes to her face while she sits: under her chin, clear of her lips and eyes.
         float scale = ShopLooks.HeightScale(record.Height);
         float seatDrop = MathF.Max(0f, 0.8f - ShopLooks.SeatHeight / scale);
-        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.14f, 1.47f - seatDrop, 0.3f));
+        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.14f, 1.52f - seatDrop, 0.28f));
 
         if (robber)
             RobberGun(ctx, root);

@@ -63,10 +63,12 @@ internal static class FigureBuilder
         skin = Trim(skin, covers);
         // The head on a finer grid of its own, a hair proud of the body's surface down into the neck, so it
         // overlaps the coarse neck without a gap; the coarse head goes.
-        float neckLine = a.Joints[(int)Bone.Head].Y - 0.015f;
-        Func<Vector3, float> head = p => MathF.Max(body(p) - 0.003f, neckLine - 0.045f - p.Y);
+        // The step between the two surfaces fades out where the head's surface ends, so no rim shows there.
+        float neckBottom = a.Joints[(int)Bone.Head].Y - 0.06f;
+        Func<Vector3, float> head = p =>
+            MathF.Max(body(p) - 0.003f * Math.Clamp((p.Y - neckBottom) / 0.03f, 0f, 1f), neckBottom - p.Y);
         var face = Trim(Surface(head, hc + new Vector3(-0.16f, -0.24f, -0.16f), hc + new Vector3(0.16f, 0.16f, 0.16f), HeadCell), covers);
-        var (_, rest) = SplitHead(skin, a, shapes);
+        var (_, rest) = SplitHead(skin, neckBottom + 0.02f);
         Skin(model, rest, PartLook.Skin, shapes, body);
         Skin(model, face, PartLook.Face, shapes, head);
         if (top != null)
@@ -345,15 +347,13 @@ internal static class FigureBuilder
         return result;
     }
 
-    // The head and the top of the neck take the face's material; the rest is the body's skin.
-    private static (Mesh Face, Mesh Body) SplitHead(Mesh skin, FigureAnatomy a, List<FieldShape> shapes)
+    // The coarse body's head and neck above the line give way to the finer head.
+    private static (Mesh Head, Mesh Body) SplitHead(Mesh skin, float line)
     {
-        float line = a.Joints[(int)Bone.Head].Y - 0.015f;
-        bool Face(int v) => skin.Positions[v].Y > line;
-        var face = Keep(skin, (x, y, z) => Face(x) && Face(y) && Face(z));
-        var rest = Keep(skin, (x, y, z) => !(Face(x) && Face(y) && Face(z)));
-        _ = shapes;
-        return (face, rest);
+        bool Above(int v) => skin.Positions[v].Y > line;
+        var head = Keep(skin, (x, y, z) => Above(x) && Above(y) && Above(z));
+        var rest = Keep(skin, (x, y, z) => !(Above(x) && Above(y) && Above(z)));
+        return (head, rest);
     }
 
     private static void Skin(FigureModel model, Mesh mesh, PartLook look, List<FieldShape> shapes, Func<Vector3, float> surface)
