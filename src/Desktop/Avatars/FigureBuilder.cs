@@ -63,12 +63,18 @@ internal static class FigureBuilder
         skin = Trim(skin, covers);
         // The head on a finer grid of its own, a hair proud of the body's surface down into the neck, so it
         // overlaps the coarse neck without a gap; the coarse head goes.
-        // The step between the two surfaces fades out where the head's surface ends, so no rim shows there.
-        float neckBottom = a.Joints[(int)Bone.Head].Y - 0.06f;
+        // The head ends along the jaw: under the chin in front, rising behind the ears, where a change of
+        // colour (the face's makeup) reads as it would on a person. The step between the two surfaces fades
+        // out towards that edge, so no rim shows.
+        float Jaw(Vector3 p) => hc.Y - 0.085f + (hc.Z + 0.02f - p.Z) * 0.55f;
         Func<Vector3, float> head = p =>
-            MathF.Max(body(p) - 0.003f * Math.Clamp((p.Y - neckBottom) / 0.03f, 0f, 1f), neckBottom - p.Y);
+        {
+            float above = p.Y - Jaw(p);
+            return SmoothMax(body(p) - 0.003f * Math.Clamp(above / 0.03f, 0f, 1f), -above, 0.015f);
+        };
         var face = Trim(Surface(head, hc + new Vector3(-0.16f, -0.24f, -0.16f), hc + new Vector3(0.16f, 0.16f, 0.16f), HeadCell), covers);
-        var (_, rest) = SplitHead(skin, neckBottom + 0.02f);
+        var rest = Keep(skin, (x, y, z) => !(AboveJaw(x) && AboveJaw(y) && AboveJaw(z)));
+        bool AboveJaw(int v) => skin.Positions[v].Y > Jaw(skin.Positions[v]) + 0.02f;
         Skin(model, rest, PartLook.Skin, shapes, body);
         Skin(model, face, PartLook.Face, shapes, head);
         if (top != null)
@@ -347,15 +353,6 @@ internal static class FigureBuilder
         return result;
     }
 
-    // The coarse body's head and neck above the line give way to the finer head.
-    private static (Mesh Head, Mesh Body) SplitHead(Mesh skin, float line)
-    {
-        bool Above(int v) => skin.Positions[v].Y > line;
-        var head = Keep(skin, (x, y, z) => Above(x) && Above(y) && Above(z));
-        var rest = Keep(skin, (x, y, z) => !(Above(x) && Above(y) && Above(z)));
-        return (head, rest);
-    }
-
     private static void Skin(FigureModel model, Mesh mesh, PartLook look, List<FieldShape> shapes, Func<Vector3, float> surface)
     {
         if (mesh.Positions.Count == 0)
@@ -521,8 +518,8 @@ internal static class FigureBuilder
         if (!masked)
         {
             var tip = (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, -0.042f, 0.016f);
-            nose.Add(tip, new Vector3(0.011f, 0.012f, 0.011f), 0f);
-            nose.Add(tip + new Vector3(0f, 0.022f, -0.006f), new Vector3(0.007f, 0.022f, 0.008f), 0f);
+            nose.Add(tip, new Vector3(0.0085f, 0.0085f, 0.0085f), 0f);
+            nose.Add(tip + new Vector3(0f, 0.02f, -0.006f), new Vector3(0.0055f, 0.02f, 0.0065f), 0f);
         }
         var parts = new List<MeshPart>();
         foreach (var set in new[] { kajal, whites, dark, brows, lips, nose })
