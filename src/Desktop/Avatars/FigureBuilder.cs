@@ -473,6 +473,7 @@ internal static class FigureBuilder
         var brows = new EllipsoidSet(PartLook.Brow, Bone.Head);
         var kajal = new EllipsoidSet(PartLook.Kajal, Bone.Head);
         var lips = new EllipsoidSet(PartLook.Lips, Bone.Head);
+        var inside = new EllipsoidSet(PartLook.MouthInside, Bone.Head);
         float open = expression switch { Expression.VeryHappy => 0.007f, Expression.Sad => 0.009f, _ => 0.011f };
         float lift = expression switch { Expression.Happy => 0.003f, Expression.VeryHappy => 0.006f, Expression.Sad => 0.001f, _ => 0f };
         float brow = a.Woman ? 0.0045f : 0.006f;
@@ -500,7 +501,7 @@ internal static class FigureBuilder
                     lips.Add(m + new Vector3(0.016f, 0.002f, -0.003f), new Vector3(0.01f, 0.0055f, 0.007f), 0.45f);
                     break;
                 case Expression.VeryHappy:
-                    dark.Add(m + new Vector3(0f, -0.004f, 0.001f), new Vector3(0.019f, 0.011f, 0.006f), 0f);
+                    inside.Add(m + new Vector3(0f, -0.004f, 0.001f), new Vector3(0.019f, 0.011f, 0.006f), 0f);
                     lips.Add(m + new Vector3(0f, 0.006f, 0.001f), new Vector3(0.021f, 0.0042f, 0.007f), 0f);
                     lips.Add(m + new Vector3(0f, -0.014f, 0f), new Vector3(0.018f, 0.0048f, 0.007f), 0f);
                     break;
@@ -522,7 +523,7 @@ internal static class FigureBuilder
             nose.Add(tip + new Vector3(0f, 0.02f, -0.006f), new Vector3(0.0055f, 0.02f, 0.0065f), 0f);
         }
         var parts = new List<MeshPart>();
-        foreach (var set in new[] { kajal, whites, dark, brows, lips, nose })
+        foreach (var set in new[] { kajal, whites, dark, brows, lips, inside, nose })
         {
             if (set.Count > 0)
                 parts.Add(set.Part());
