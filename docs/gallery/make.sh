@@ -10,6 +10,9 @@ game="$root/src/ModelAgency/bin/Release/net10.0/ModelAgency"
 work=$(mktemp -d -t ma-gallery.XXXXXX)
 trap 'rm -rf "$work"' EXIT
 step=0.05
+# No sound card under Xvfb: a null ALSA device keeps the library quiet.
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' >"$work/alsa.conf"
+export ALSA_CONFIG_PATH="$work/alsa.conf"
 
 cat >"$work/purchase.txt" <<'SCRIPT'
 0.5 click ButtonStart
@@ -37,6 +40,11 @@ level 5 on DealStart +3 click buttonSell
 level 5 on DealStart +4.5 click SellModelToDirector
 level 6 on StartLevel quit
 SCRIPT
+cat >"$work/pause.txt" <<'SCRIPT'
+0.5 click ButtonStart
+on DealStart +0.5 key Escape
+on DealStart +1 quit
+SCRIPT
 
 # The game time of the N-th log line with this text.
 at() { awk -F'\t' -v text="$2" -v n="$3" '$2 == text && ++seen == n { print $1; exit }' "$1"; }
@@ -60,18 +68,21 @@ sale=$(at "$work/b.log" "Called DealResult DealResult" 3)
 for size in 540x960 1280x720; do
   rm -rf "$work/wa" "$work/wb"; cp -r "$work/prepared" "$work/wb"; rm -f "$work/wb/game.lock"
   xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wa" --script "$work/purchase.txt" --dt $step \
-    --screenshot "$here/$size-1-door.png@$(plus $door 0.9)" \
+    --screenshot "$here/$size-1-door.png@$(plus $door 2)" \
     --screenshot "$here/$size-2-deciding.png@$(plus $deal 0.3)" \
     --screenshot "$here/$size-3-accepted.png@$(plus $accepted 0.4)" \
     --screenshot "$here/$size-4-podium.png@$(plus $podium 2)" \
-    --screenshot "$here/$size-5-makeup.png@$(plus $podium 10)" >/dev/null &
+    --screenshot "$here/$size-5-makeup.png@$(plus $podium 10)" >/dev/null 2>&1 &
   first=$!
   xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wb" --script "$work/robbery.txt" --dt $step \
     --screenshot "$here/$size-6-robber.png@$(plus $robber 0.3)" \
     --screenshot "$here/$size-7-sneaker.png@$(plus $slap 0.15)" \
     --screenshot "$here/$size-8-report.png@$(plus $report 1)" \
     --screenshot "$here/$size-9-director.png@$(plus $director 0.3)" \
-    --screenshot "$here/$size-10-sale.png@$(plus $sale 0.4)" >/dev/null
+    --screenshot "$here/$size-10-sale.png@$(plus $sale 0.4)" >/dev/null 2>&1
   wait $first
+  # Paused at the desk: the game's clock stands still from the frame Esc is read in.
+  xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wc-$size" --script "$work/pause.txt" --dt $step \
+    --screenshot "$here/$size-11-paused.png@$(plus $deal 0.49)" >/dev/null
 done
 echo "gallery written to $here"

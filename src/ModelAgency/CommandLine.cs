@@ -91,6 +91,8 @@ public static class CommandLine
         finally
         {
             session?.Dispose();
+            if (session?.CloseFailure is string closeFailure)
+                errors.WriteLine($"ModelAgency: {closeFailure}");
         }
     }
 

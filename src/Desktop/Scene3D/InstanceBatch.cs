@@ -12,6 +12,7 @@ namespace ModelAgency.Desktop;
 internal sealed class InstanceBatch
 {
     private Matrix4x4[] items = new Matrix4x4[16];
+    private float[] distances = new float[16];
 
     public int Count { get; private set; }
     public Matrix4x4[] Items => items;
@@ -19,7 +20,10 @@ internal sealed class InstanceBatch
     public void Add(Matrix4x4 gameWorld, Colour colour, float shininess)
     {
         if (Count == items.Length)
+        {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref distances, items.Length);
+        }
         items[Count++] = Pack(Axes.ToLibraryMatrix(gameWorld), colour, shininess);
     }
 
@@ -30,6 +34,20 @@ internal sealed class InstanceBatch
         libraryMatrix.M43 = colour.B;
         libraryMatrix.M44 = shininess;
         return libraryMatrix;
+    }
+
+    /// <summary>
+    /// Puts the nearest shapes first, so that what they hide fails the depth test before it is shaded: a
+    /// software rasteriser pays for every pixel it shades. The eye is in the library's space, as the matrices.
+    /// </summary>
+    public void SortNearFirst(Vector3 eye)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            var m = items[i];
+            distances[i] = Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye);
+        }
+        Array.Sort(distances, items, 0, Count);
     }
 
     public void Clear() => Count = 0;

@@ -382,6 +382,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var batch = batches[slot];
             if (batch.Count == 0)
                 continue;
+            batch.SortNearFirst(Axes.ToLibrary(view.Position));
             fixed (Matrix4x4* transforms = batch.Items)
             {
                 Raylib.DrawMeshInstanced(MeshOf(slot), instancedMaterial, transforms, batch.Count);

@@ -55,7 +55,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             RefuseStrangeEntries(path);
             return OpenChecked(folder, path);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             throw new SaveStoreUnavailableException(
                 $"cannot write the save store {path} ({OneLine(e.Message)}); make the folder and its files writable by you, free some disk space, or pass --data-dir with another folder",

@@ -319,8 +319,14 @@ public class DataSavingSystem : Component
         check.Integer(BalanceCurrentKey, 1000, 0, SavedValuesCheck.MaxBalance);
         int count = check.ModelCount(ModelsTotalKey, ModelRecordKeyPrefix);
         int templates = AvatarManager.instance?.avatarsInside?.Length ?? int.MaxValue;
-        for (int i = 0; i < count; i++)
-            check.ModelRecord(ModelRecordKey(i), templates);
+        // As restoring does: a long run of missing records means the count itself is wrong.
+        int absentInARow = 0;
+        for (int i = 0; i < count && absentInARow <= MaxAbsentRecordsInARow; i++)
+        {
+            string key = ModelRecordKey(i);
+            absentInARow = Scene.Prefs.HasKey(key) ? 0 : absentInARow + 1;
+            check.ModelRecord(key, templates);
+        }
         check.Save();
     }
 

@@ -151,10 +151,10 @@ public sealed class GameSession : IDisposable
         recorder?.Finish();
         if (options.StatePath != null)
             StateSnapshot.WriteFile(options.StatePath, Host.Scene);
-        log.Flush();
         // Every save point the game made is on disk before the process goes.
         if (!store.Flush(TimeSpan.FromSeconds(10)))
             SaveFailure = store.WriteFault ?? $"the save store {store.FilePath} did not finish writing";
+        log.Flush();
     }
 
     public void Dispose()
@@ -162,12 +162,28 @@ public sealed class GameSession : IDisposable
         scriptWatch?.Stop();
         recorder?.Dispose();
         bot?.Dispose();
-        Host?.Dispose();
-        analytics?.Dispose();
-        log?.Dispose();
+        // The save store closes first and whatever else fails to close: the player's progress matters most.
         store?.Dispose();
+        Quietly(Host);
+        Quietly(analytics);
+        Quietly(log);
         folderLock?.Dispose();
         Signals?.Dispose();
+    }
+
+    /// <summary>Why a file could not be finished at close (a full disk under the log), in one line; null if none.</summary>
+    public string? CloseFailure { get; private set; }
+
+    private void Quietly(IDisposable? part)
+    {
+        try
+        {
+            part?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFailure ??= e.Message.ReplaceLineEndings(" ");
+        }
     }
 
     // Real frame times differ from frame to frame, and a replay of recorded ones is recorded with them again.
