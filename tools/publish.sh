@@ -21,7 +21,9 @@ for rid in "${rids[@]}"; do
   out="dist/$name"
   rm -rf "$out" "dist/$name.tar.gz" "dist/$name.zip"
   dotnet publish src/ModelAgency/ModelAgency.csproj -c Release -r "$rid" --self-contained true -o "$out" \
-    -p:DebugType=none -p:GenerateDocumentationFile=false -nologo -v quiet
+    -p:DebugType=none -nologo -v quiet
+  # The code's own API notes are for developers, not players.
+  rm -f "$out"/ModelAgency*.xml
   cp README.md "$out/"
   cp src/Desktop/Fonts/OFL.txt "$out/FONT-LICENSE.txt"
   if [ "$rid" = win-x64 ] && command -v python3 >/dev/null 2>&1; then

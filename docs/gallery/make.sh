@@ -40,6 +40,11 @@ level 5 on DealStart +3 click buttonSell
 level 5 on DealStart +4.5 click SellModelToDirector
 level 6 on StartLevel quit
 SCRIPT
+cat >"$work/pause.txt" <<'SCRIPT'
+0.5 click ButtonStart
+on DealStart +0.5 key Escape
+on DealStart +1 quit
+SCRIPT
 
 # The game time of the N-th log line with this text.
 at() { awk -F'\t' -v text="$2" -v n="$3" '$2 == text && ++seen == n { print $1; exit }' "$1"; }
@@ -76,5 +81,8 @@ for size in 540x960 1280x720; do
     --screenshot "$here/$size-9-director.png@$(plus $director 0.3)" \
     --screenshot "$here/$size-10-sale.png@$(plus $sale 0.4)" >/dev/null 2>&1
   wait $first
+  # Paused at the desk: the game's clock stands still from the frame Esc is read in.
+  xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wc-$size" --script "$work/pause.txt" --dt $step \
+    --screenshot "$here/$size-11-paused.png@$(plus $deal 0.49)" >/dev/null
 done
 echo "gallery written to $here"

@@ -72,11 +72,18 @@ public static class CommandLine
                 errors.WriteLine($"ModelAgency: {failure}");
                 code = 2;
             }
+            if (session.SaveFailure is string unsaved)
+            {
+                errors.WriteLine($"ModelAgency: the last progress was not saved: {unsaved}");
+                code = code == 0 ? 1 : code;
+            }
+            if (code == 0 && session.Signals.ExitCode is int signalled)
+                code = signalled;
             if (session.Bot != null && options.Levels != null)
                 output.WriteLine(session.Bot.Summary());
             return code;
         }
-        catch (Exception e) when (e is OptionsException or ScriptException or DataFolderLockedException)
+        catch (Exception e) when (e is OptionsException or ScriptException or DataFolderLockedException or SaveStoreUnavailableException)
         {
             errors.WriteLine($"ModelAgency: {e.Message}");
             return 2;
@@ -84,6 +91,8 @@ public static class CommandLine
         finally
         {
             session?.Dispose();
+            if (session?.CloseFailure is string closeFailure)
+                errors.WriteLine($"ModelAgency: {closeFailure}");
         }
     }
 

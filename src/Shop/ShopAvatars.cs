@@ -93,7 +93,7 @@ public static class ShopAvatars
         // The makeup box comes to her face while she sits: under her chin, clear of her lips and eyes.
         float scale = ShopLooks.HeightScale(record.Height);
         float seatDrop = MathF.Max(0f, 0.8f - ShopLooks.SeatHeight / scale);
-        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.14f, 1.47f - seatDrop, 0.3f));
+        var makeUpboxHolder = ShopKit.Node(scene, "MakeUpboxHolder", root.Node, new Vector3(0.14f, 1.52f - seatDrop, 0.28f));
 
         if (robber)
             RobberGun(ctx, root);
@@ -158,7 +158,8 @@ public static class ShopAvatars
     {
         var scene = ctx.Scene;
         var gunMat = ctx.Materials.Gun;
-        var inHand = Anchor(scene, "GunInHand", root.Node, AnchorPoint.RightHand, Vector3.Zero);
+        // Turned so the barrel runs down along the hanging hand: when the arm points ahead, so does the barrel.
+        var inHand = Anchor(scene, "GunInHand", root.Node, AnchorPoint.RightHand, new Vector3(90f, 0f, 0f));
         inHand.GetComponent<FigureAnchor>()!.Aims = true;
         Pistol(ctx, inHand.Node, gunMat);
         var inPocket = ShopKit.Node(scene, "GunInPocket", root.Node, new Vector3(0.2f, 0.92f, 0.09f), new Vector3(90f, 0f, 0f));
@@ -168,7 +169,7 @@ public static class ShopAvatars
         gun.gunInPocket = inPocket;
     }
 
-    // Held in the palm with the barrel along the hand's length: when the arm points ahead, so does the barrel.
+    // Barrel ahead (+z), grip below.
     private static void Pistol(ShopContext ctx, Node holder, Material gunMat)
     {
         var scene = ctx.Scene;

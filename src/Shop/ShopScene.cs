@@ -29,6 +29,7 @@ public static class ShopScene
         ShopEffects.Build(ctx);
         ShopPanels.Build(ctx);
         ShopPauseMenu.Build(ctx);
+        ShopNotices.Build(ctx);
         ShopManagers.WireLevelControl(ctx);
         ShopSounds.Build(ctx);
     }

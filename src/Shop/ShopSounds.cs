@@ -63,7 +63,7 @@ public static class ShopSounds
         var bars = ctx.GroomingUi.groomSliders;
         for (int i = 0; i < holds.Length && i < bars.Length; i++)
             Cue(board, root, holds[i], CueWhen.HoldInProgress, slider: bars[i]).Gap = 0.15f;
-        Cue(board, root, Click, CueWhen.ButtonPressed);
+        Cue(board, root, Click, CueWhen.ButtonClicked);
         Cue(board, root, Hover, CueWhen.ButtonHovered);
         Cue(board, root, Music, CueWhen.Always);
 

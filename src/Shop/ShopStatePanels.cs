@@ -106,7 +106,8 @@ public static class ShopStatePanels
         pill.RaycastTarget = false;
         pill.SceneObject.SetActive(false);
         ui.textDealResult = ShopUi.Label(scene, "textDealResult", card.Node, UiRect.Fill(10f), " ", 120f, ShopPalette.UiGreen, bold: true);
-        var tint = card.SceneObject.AddComponent<DealResultPill>();
+        // On the shop's panel set, not on the outcome panel, so it is awake before the first outcome.
+        var tint = shop.Object.AddComponent<DealResultPill>();
         tint.word = ui.textDealResult;
         tint.pill = pill;
         return card.SceneObject;

@@ -63,10 +63,18 @@ internal static class FigureBuilder
         skin = Trim(skin, covers);
         // The head on a finer grid of its own, a hair proud of the body's surface down into the neck, so it
         // overlaps the coarse neck without a gap; the coarse head goes.
-        float neckLine = a.Joints[(int)Bone.Head].Y - 0.015f;
-        Func<Vector3, float> head = p => MathF.Max(body(p) - 0.003f, neckLine - 0.045f - p.Y);
+        // The head ends along the jaw: under the chin in front, rising behind the ears, where a change of
+        // colour (the face's makeup) reads as it would on a person. The step between the two surfaces fades
+        // out towards that edge, so no rim shows.
+        float Jaw(Vector3 p) => hc.Y - 0.085f + (hc.Z + 0.02f - p.Z) * 0.55f;
+        Func<Vector3, float> head = p =>
+        {
+            float above = p.Y - Jaw(p);
+            return SmoothMax(body(p) - 0.003f * Math.Clamp(above / 0.03f, 0f, 1f), -above, 0.015f);
+        };
         var face = Trim(Surface(head, hc + new Vector3(-0.16f, -0.24f, -0.16f), hc + new Vector3(0.16f, 0.16f, 0.16f), HeadCell), covers);
-        var (_, rest) = SplitHead(skin, a, shapes);
+        var rest = Keep(skin, (x, y, z) => !(AboveJaw(x) && AboveJaw(y) && AboveJaw(z)));
+        bool AboveJaw(int v) => skin.Positions[v].Y > Jaw(skin.Positions[v]) + 0.02f;
         Skin(model, rest, PartLook.Skin, shapes, body);
         Skin(model, face, PartLook.Face, shapes, head);
         if (top != null)
@@ -94,6 +102,8 @@ internal static class FigureBuilder
         _ = hr;
         return model;
     }
+
+    private static float SmoothMax(float a, float b, float k) => -FieldShape.SmoothMin(-a, -b, k);
 
     private static bool IsFoot(int bone) => bone is (int)Bone.FootL or (int)Bone.FootR;
 
@@ -141,7 +151,8 @@ internal static class FigureBuilder
                     {
                         float trunk = Union(shapes, b => b is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest, p) - 0.012f;
                         float d = FieldShape.SmoothMin(trunk, skirt.Distance(p), 0.05f);
-                        return MathF.Max(d, MathF.Max(0.58f - p.Y, p.Y - 1.335f * tall));
+                        // A soft cut at the hem keeps its edge smooth on the coarse grid.
+                        return SmoothMax(MathF.Max(d, p.Y - 1.335f * tall), 0.58f - p.Y, 0.03f);
                     };
                 }
             case OutfitStyle.Suit:
@@ -275,13 +286,12 @@ internal static class FigureBuilder
                 }
             case Headwear.Balaclava:
                 {
-                    var neck = a.Body.Find(s => s.Bone == (int)Bone.Neck).Inflated(0.009f);
+                    // The head and neck grown well clear of the skin, with a slot for the eyes.
+                    var covered = a.Body.FindAll(s => s.Bone is (int)Bone.Head or (int)Bone.Neck).ConvertAll(s => s.Inflated(0.013f));
                     var slot = FieldShape.Blob(Bone.Head, (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, 0f, 0.01f), new Vector3(0.064f, 0.021f, 0.06f));
                     return p =>
                     {
-                        float d = FieldShape.SmoothMin(Ellipsoid(p, hc, hr + new Vector3(0.01f)), neck.Distance(p), 0.03f);
-                        d = FieldShape.SmoothMin(d, Ellipsoid(p, hc + new Vector3(0f, -0.055f, 0.022f), new Vector3(0.074f, 0.065f, 0.082f)), 0.03f);
-                        d = MathF.Max(d, a.Joints[(int)Bone.Neck].Y + 0.01f - p.Y);
+                        float d = MathF.Max(Union(covered, p), a.Joints[(int)Bone.Neck].Y + 0.01f - p.Y);
                         return MathF.Max(d, -slot.Distance(p));
                     };
                 }
@@ -341,17 +351,6 @@ internal static class FigureBuilder
             }
         }
         return result;
-    }
-
-    // The head and the top of the neck take the face's material; the rest is the body's skin.
-    private static (Mesh Face, Mesh Body) SplitHead(Mesh skin, FigureAnatomy a, List<FieldShape> shapes)
-    {
-        float line = a.Joints[(int)Bone.Head].Y - 0.015f;
-        bool Face(int v) => skin.Positions[v].Y > line;
-        var face = Keep(skin, (x, y, z) => Face(x) && Face(y) && Face(z));
-        var rest = Keep(skin, (x, y, z) => !(Face(x) && Face(y) && Face(z)));
-        _ = shapes;
-        return (face, rest);
     }
 
     private static void Skin(FigureModel model, Mesh mesh, PartLook look, List<FieldShape> shapes, Func<Vector3, float> surface)
@@ -474,6 +473,7 @@ internal static class FigureBuilder
         var brows = new EllipsoidSet(PartLook.Brow, Bone.Head);
         var kajal = new EllipsoidSet(PartLook.Kajal, Bone.Head);
         var lips = new EllipsoidSet(PartLook.Lips, Bone.Head);
+        var inside = new EllipsoidSet(PartLook.MouthInside, Bone.Head);
         float open = expression switch { Expression.VeryHappy => 0.007f, Expression.Sad => 0.009f, _ => 0.011f };
         float lift = expression switch { Expression.Happy => 0.003f, Expression.VeryHappy => 0.006f, Expression.Sad => 0.001f, _ => 0f };
         float brow = a.Woman ? 0.0045f : 0.006f;
@@ -501,7 +501,7 @@ internal static class FigureBuilder
                     lips.Add(m + new Vector3(0.016f, 0.002f, -0.003f), new Vector3(0.01f, 0.0055f, 0.007f), 0.45f);
                     break;
                 case Expression.VeryHappy:
-                    dark.Add(m + new Vector3(0f, -0.004f, 0.001f), new Vector3(0.019f, 0.011f, 0.006f), 0f);
+                    inside.Add(m + new Vector3(0f, -0.004f, 0.001f), new Vector3(0.019f, 0.011f, 0.006f), 0f);
                     lips.Add(m + new Vector3(0f, 0.006f, 0.001f), new Vector3(0.021f, 0.0042f, 0.007f), 0f);
                     lips.Add(m + new Vector3(0f, -0.014f, 0f), new Vector3(0.018f, 0.0048f, 0.007f), 0f);
                     break;
@@ -519,11 +519,11 @@ internal static class FigureBuilder
         if (!masked)
         {
             var tip = (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, -0.042f, 0.016f);
-            nose.Add(tip, new Vector3(0.011f, 0.012f, 0.011f), 0f);
-            nose.Add(tip + new Vector3(0f, 0.022f, -0.006f), new Vector3(0.007f, 0.022f, 0.008f), 0f);
+            nose.Add(tip, new Vector3(0.0085f, 0.0085f, 0.0085f), 0f);
+            nose.Add(tip + new Vector3(0f, 0.02f, -0.006f), new Vector3(0.0055f, 0.02f, 0.0065f), 0f);
         }
         var parts = new List<MeshPart>();
-        foreach (var set in new[] { kajal, whites, dark, brows, lips, nose })
+        foreach (var set in new[] { kajal, whites, dark, brows, lips, inside, nose })
         {
             if (set.Count > 0)
                 parts.Add(set.Part());

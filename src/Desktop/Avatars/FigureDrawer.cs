@@ -47,8 +47,14 @@ internal sealed class FigureDrawer : IDisposable
         var faceParts = model.Faces[(int)instance.Face];
         var face = models.Face(model, instance.Face);
         var head = instance.BoneMatrices[(int)Bone.Head] * world;
+        bool blinking = Blinking(figure, sceneTime);
         for (int i = 0; i < face.Length; i++)
+        {
+            // Shut eyes show the lids (the kajal rims) alone.
+            if (blinking && faceParts[i].Look is PartLook.EyeWhite or PartLook.Pupil)
+                continue;
             DrawPart(figure, faceParts[i].Look, face[i], head);
+        }
         LastVertexCount = model.VertexCount(instance.Face);
     }
 
@@ -98,6 +104,14 @@ internal sealed class FigureDrawer : IDisposable
         return instance;
     }
 
+    // A blink of 0.12 s every few seconds, each figure on its own beat.
+    private static bool Blinking(AvatarFigure figure, double sceneTime)
+    {
+        double period = 3.1 + (figure.Node.GetHashCode() & 7) * 0.23;
+        double at = (sceneTime + (figure.Node.GetHashCode() & 255) * 0.37) % period;
+        return at < 0.12;
+    }
+
     // A shown aiming anchor has the arm point it ahead.
     private static bool Aiming(AvatarFigure figure)
     {
@@ -114,7 +128,7 @@ internal sealed class FigureDrawer : IDisposable
     private void DrawPart(AvatarFigure figure, PartLook look, Mesh mesh, Matrix4x4 world)
     {
         var material = MaterialOf(figure, look);
-        var colour = look == PartLook.Pupil ? Pupil : material?.EffectiveColor ?? Fallback;
+        var colour = look is PartLook.Pupil or PartLook.MouthInside ? Pupil : material?.EffectiveColor ?? Fallback;
         if (look == PartLook.Brow)
             colour = Colour.Lerp(colour, Pupil, 0.45f);
         draw(mesh, world, colour, material?.Shininess ?? 0.2f);

@@ -18,6 +18,7 @@ internal enum PartLook
     Kajal,
     Lips,
     Accent,
+    MouthInside,
 }
 
 /// <summary>The expressions a face can wear.</summary>

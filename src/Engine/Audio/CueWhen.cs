@@ -21,10 +21,10 @@ public enum CueWhen
     /// <summary>The label is shown with the cue's text.</summary>
     TextShown,
 
-    /// <summary>A press lands on a shown, interactable button or toggle.</summary>
-    ButtonPressed,
+    /// <summary>A button is clicked or a toggle flipped: by the pointer, a key or a script.</summary>
+    ButtonClicked,
 
-    /// <summary>The pointer moves onto a shown, interactable button or toggle.</summary>
+    /// <summary>The pointer, or the keyboard's focus, moves onto a shown, interactable button or toggle.</summary>
     ButtonHovered,
 
     /// <summary>Loop: while the animator is in one of the cue's states.</summary>

@@ -5,9 +5,9 @@ namespace ModelAgency.Engine;
 /// <summary>
 /// Names a sound and the moment it plays, watched on generic things of the scene: an animator's state, an
 /// object's active flag, a particle effect, a label's number or text, a slider held rising, the buttons
-/// under the pointer. A one-shot counts its plays; a loop says whether it is sounding. What is already so
-/// when the cue starts (or wakes again) is taken as it is, so nothing plays for the scene as loaded. Cues
-/// step after the rest of the frame, so they hear what it changed.
+/// clicked and under the pointer. A one-shot counts its plays; a loop says whether it is sounding. What is
+/// already so when the cue starts (or wakes again) is taken as it is, so nothing plays for the scene as
+/// loaded. Cues step after the rest of the frame, so they hear what it changed.
 /// </summary>
 [UpdateOrder(1000)]
 public sealed class SoundCue : Component, IRunsWhilePaused
@@ -48,7 +48,7 @@ public sealed class SoundCue : Component, IRunsWhilePaused
     public bool IsLoop => When is CueWhen.InState or CueWhen.HoldInProgress or CueWhen.Always;
 
     /// <summary>The buttons go on sounding in a paused scene (its menu); every other cue holds with the game.</summary>
-    public bool PlaysWhilePaused => When is CueWhen.ButtonPressed or CueWhen.ButtonHovered;
+    public bool PlaysWhilePaused => When is CueWhen.ButtonClicked or CueWhen.ButtonHovered;
 
     [NotCopied] private int untaken;
     [NotCopied] private bool baselined;
@@ -64,6 +64,8 @@ public sealed class SoundCue : Component, IRunsWhilePaused
     [NotCopied] private double lastRise = double.NegativeInfinity;
     [NotCopied] private Widget? lastHovered;
     [NotCopied] private Vector3 lastPointer;
+    [NotCopied] private long lastClicks;
+    [NotCopied] private Widget? lastFocused;
 
     /// <summary>The plays since the last call; an audio layer takes them each frame.</summary>
     public int TakePlays()
@@ -117,9 +119,11 @@ public sealed class SoundCue : Component, IRunsWhilePaused
             case CueWhen.TextShown:
                 Edge(Label != null && Label.IsShown && Label.Text == Text);
                 break;
-            case CueWhen.ButtonPressed:
-                if (Input.MousePressedThisFrame && IsPressable(Scene.Ui.TopmostAt(Pointer)))
+            case CueWhen.ButtonClicked:
+                long clicks = Scene.Ui.ClickCount;
+                if (clicks > lastClicks)
                     Play();
+                lastClicks = clicks;
                 break;
             case CueWhen.ButtonHovered:
                 WatchHover();
@@ -155,9 +159,11 @@ public sealed class SoundCue : Component, IRunsWhilePaused
             CueWhen.TextShown => Label != null && Label.IsShown && Label.Text == Text,
             _ => false,
         };
-        lastHadNumber = Label != null && TryReadNumber(Label.Text, out lastNumber);
+        lastHadNumber = Label != null && ReadNumber(Label, out lastNumber);
         lastSliderValue = Slider?.Value ?? 0f;
         lastPointer = Input.MousePosition;
+        lastClicks = Scene.Ui.ClickCount;
+        lastFocused = Input.Focus.Focused;
         lastHovered = null;
         Sounding = When == CueWhen.Always;
     }
@@ -182,7 +188,7 @@ public sealed class SoundCue : Component, IRunsWhilePaused
     // A run of changes in one direction plays once, at its start; a turn or a pause starts a new run.
     private void WatchNumber()
     {
-        if (Label == null || !TryReadNumber(Label.Text, out long number))
+        if (Label == null || !ReadNumber(Label, out long number))
             return;
         if (!lastHadNumber)
         {
@@ -206,6 +212,11 @@ public sealed class SoundCue : Component, IRunsWhilePaused
 
     private void WatchHover()
     {
+        // The keyboard's focus ring moving onto a button ticks as the pointer does.
+        var focused = Input.Focus.Focused;
+        if (focused != null && focused != lastFocused)
+            Play();
+        lastFocused = focused;
         var pointer = Input.MousePosition;
         if (pointer == lastPointer)
             return;
@@ -235,6 +246,17 @@ public sealed class SoundCue : Component, IRunsWhilePaused
     }
 
     /// <summary>The first whole number in the text ("$ -300" reads -300), without making a string.</summary>
+    // A counting label's number is read as it is, without writing it out as text each frame.
+    private static bool ReadNumber(TextLabel label, out long number)
+    {
+        if (label.ShowsNumber(out int shown))
+        {
+            number = shown;
+            return true;
+        }
+        return TryReadNumber(label.Text, out number);
+    }
+
     public static bool TryReadNumber(string? text, out long number)
     {
         number = 0;

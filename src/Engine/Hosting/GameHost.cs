@@ -80,8 +80,9 @@ public sealed class GameHost : IDisposable
             Load(lastBuild);
         double seconds = frameSeconds ?? options.FrameSeconds;
         BeforeStep?.Invoke(seconds);
-        Scene.Step(seconds);
+        // Counted before the step, as the scene counts its game time: inside a frame both read its end.
         SteppedTime += seconds;
+        Scene.Step(seconds);
         AfterFrame?.Invoke();
     }
 

@@ -45,7 +45,9 @@ public sealed class InputState
     public WindowRequests Window { get; } = new();
 
     /// <summary>The button the keyboard points at.</summary>
-    public KeyboardFocus Focus { get; } = new();
+    public KeyboardFocus Focus { get; }
+
+    public InputState() => Focus = new KeyboardFocus(this);
 
     public Touch GetTouch(int index)
     {

@@ -2,12 +2,16 @@ namespace ModelAgency.Engine;
 
 /// <summary>
 /// The button or toggle the keyboard points at (Tab moves it, Enter presses it), drawn with a ring by the
-/// window. Only shown, interactable ones can hold it; within a scope (an open menu) only those under it.
+/// window. Only shown, interactable ones that nothing covers can take it; within a scope (an open menu) only
+/// those under it.
 /// </summary>
 public sealed class KeyboardFocus
 {
     private readonly List<Widget> scratch = new();
+    private readonly InputState input;
     private Widget? focused;
+
+    internal KeyboardFocus(InputState input) => this.input = input;
 
     /// <summary>When set, focus moves only among the buttons under this object (a menu over the game).</summary>
     public SceneObject? Scope { get; set; }
@@ -35,7 +39,7 @@ public sealed class KeyboardFocus
         for (int i = 0; i < scratch.Count; i++)
         {
             var w = scratch[i];
-            if (Focusable(w))
+            if (Focusable(w) && IsUncovered(ui, w))
             {
                 if (w == current)
                     start = count;
@@ -52,6 +56,15 @@ public sealed class KeyboardFocus
         focused = scratch[next];
         scratch.Clear();
         return focused;
+    }
+
+    /// <summary>True when a press at the widget's centre would reach it: no other widget lies over it there.</summary>
+    public bool IsUncovered(UiSystem ui, Widget w)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(w);
+        var centre = w.ScreenRectFor(input.ScreenWidth, input.ScreenHeight).Center;
+        return ui.TopmostAt(centre) == w;
     }
 
     private bool Focusable(Widget w) => (w is Button { Interactable: true } or Toggle { Interactable: true }) && InScope(w);

@@ -29,10 +29,16 @@ public static class DataFolder
             path = Path.GetFullPath(Path.Combine(dataHome, AppFolderName));
         }
 
+        CreatePrivate(path);
+        return path;
+    }
+
+    /// <summary>Creates the folder, and any missing parent, readable and writable by the user alone.</summary>
+    public static void CreatePrivate(string path)
+    {
         if (OperatingSystem.IsWindows())
             Directory.CreateDirectory(path);
         else
             Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return path;
     }
 }

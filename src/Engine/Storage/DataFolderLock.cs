@@ -27,14 +27,26 @@ public sealed class DataFolderLock : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var folder = Path.GetFullPath(dataFolder);
         var path = Path.Combine(folder, FileName);
+        if (new FileInfo(path).LinkTarget != null)
+            throw new SaveStoreUnavailableException(
+                $"{path} is a symlink; the game keeps its own files in {folder}, remove it");
+
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
+        catch (IOException e) when (IsSharingViolation(e))
         {
             throw new DataFolderLockedException($"another ModelAgency is using {folder}", e);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException
+            || (e is IOException && e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException))
+        {
+            // A read-only folder or file, or a full disk: the folder refuses us, no other game holds it.
+            throw new SaveStoreUnavailableException(
+                $"cannot write {path} ({e.Message.ReplaceLineEndings(" ")}); make {folder} writable by you or pass --data-dir with another folder",
+                e);
         }
 
         try
@@ -51,6 +63,10 @@ public sealed class DataFolderLock : IDisposable
         }
         return new DataFolderLock(path, stream);
     }
+
+    // The system's answer when the file is open without sharing elsewhere.
+    private static bool IsSharingViolation(IOException e) =>
+        (e.HResult & 0xFFFF) == 32 || e.HResult == 11;
 
     /// <summary>
     /// Releases the lock. The file stays: deleting it would let a third game lock a new file while a second

@@ -2,7 +2,8 @@ namespace ModelAgency.Engine;
 
 /// <summary>
 /// The persistent preference store: integers and strings by key, each read with a default.
-/// Every write outside a batch is durable by the time it returns.
+/// Reads are served from memory. A write outside a batch is one save point, a committed batch is another;
+/// a store on disk makes them durable in order, off the caller's thread, and <see cref="Flush"/> waits for it.
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {
@@ -27,4 +28,22 @@ public interface IPreferenceStore : IDisposable
     /// commits, and an inner batch disposed without commit dooms the whole batch.
     /// </summary>
     PreferenceBatch BeginBatch();
+
+    /// <summary>
+    /// Waits until every save point so far is durable: true once it is, false when writing failed or the
+    /// timeout passed. A store in memory has nothing to wait for.
+    /// </summary>
+    bool Flush(TimeSpan timeout) => true;
+
+    /// <summary>Why saving fails right now, in one line naming the file; null while saving works.</summary>
+    string? WriteFault => null;
+
+    /// <summary>How many writes have failed so far; a change tells a watcher that a new failure happened.</summary>
+    int WriteFaultCount => 0;
+
+    /// <summary>
+    /// Copies the store's files aside, whole, under a new timestamped name before anything overwrites a value
+    /// found damaged; returns that name, or null when there is no file to copy.
+    /// </summary>
+    string? KeepCopyAside() => null;
 }

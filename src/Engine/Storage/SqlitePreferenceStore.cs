@@ -5,8 +5,9 @@ namespace ModelAgency.Engine;
 
 /// <summary>
 /// The save store on disk: one SQLite file, "save.db", in the data folder. Every value is read once at open
-/// and served from memory afterwards; every write goes through to the file at once, in WAL mode with full
-/// syncs, so an acknowledged save survives a power cut.
+/// and served from memory afterwards. Each save point (a lone write or a committed batch) goes to a writer
+/// thread that commits it in order, in WAL mode with full syncs, so the frame never waits on the disk and a
+/// save point that <see cref="Flush"/> has reported durable survives a power cut.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
@@ -20,11 +21,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
     private readonly PreferenceTable table;
+    private readonly SqliteStoreWriter writer;
 
-    private SqlitePreferenceStore(string filePath, PreferenceTable table, string? setAsideNotice)
+    private SqlitePreferenceStore(string filePath, PreferenceTable table, SqliteStoreWriter writer, string? setAsideNotice)
     {
         FilePath = filePath;
         this.table = table;
+        this.writer = writer;
         SetAsideNotice = setAsideNotice;
     }
 
@@ -36,12 +39,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// </summary>
     public string? SetAsideNotice { get; }
 
+    /// <summary>
+    /// Opens (or creates) the store in the folder. Throws <see cref="SaveStoreUnavailableException"/>, with one
+    /// line naming the path and what to do, when the store cannot be written: a read-only file or folder, a
+    /// full disk, a folder or a symlink where one of its files should be.
+    /// </summary>
     public static SqlitePreferenceStore Open(string dataFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var folder = Path.GetFullPath(dataFolder);
-        Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
+        try
+        {
+            DataFolder.CreatePrivate(folder);
+            RefuseStrangeEntries(path);
+            return OpenChecked(folder, path);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            throw new SaveStoreUnavailableException(
+                $"cannot write the save store {path} ({OneLine(e.Message)}); make the folder and its files writable by you, free some disk space, or pass --data-dir with another folder",
+                e);
+        }
+    }
+
+    private static SqlitePreferenceStore OpenChecked(string folder, string path)
+    {
         string? notice = null;
 
         // A journal without its database is never valid; SQLite would replay it into the fresh file.
@@ -79,6 +102,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     public PreferenceBatch BeginBatch() => table.BeginBatch();
 
+    public bool Flush(TimeSpan timeout) => writer.Flush(timeout);
+
+    public string? WriteFault => writer.Fault;
+
+    public int WriteFaultCount => writer.FaultCount;
+
+    /// <summary>How long the writer thread's last commit took, its sync included.</summary>
+    public TimeSpan LastCommitTime => writer.LastCommitTime;
+
+    public string? KeepCopyAside()
+    {
+        // Nothing may be written while the files are copied: the writer is idle once every save point is in.
+        writer.Flush(TimeSpan.FromSeconds(5));
+        if (!File.Exists(FilePath))
+            return null;
+        var target = FreeAsideName(FilePath, ".kept-");
+        File.Copy(FilePath, target);
+        foreach (var suffix in CompanionSuffixes)
+        {
+            if (File.Exists(FilePath + suffix))
+                File.Copy(FilePath + suffix, target + suffix);
+        }
+        return target;
+    }
+
+    /// <summary>Waits for the save points still on their way to the disk, then closes the file.</summary>
     public void Dispose() => table.Dispose();
 
     private static SqlitePreferenceStore Create(
@@ -86,12 +135,47 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         try
         {
-            return new SqlitePreferenceStore(path, new PreferenceTable(values, new SqlitePreferenceSink(connection)), notice);
+            ProbeWrite(connection);
+            var writer = new SqliteStoreWriter(new SqlitePreferenceSink(connection), path);
+            return new SqlitePreferenceStore(path, new PreferenceTable(values, new QueuedPreferenceSink(writer)), writer, notice);
         }
         catch
         {
-            connection.Dispose();
+            Close(connection);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// One durable commit at open, so a store that cannot be written (read-only, a full disk) says so at
+    /// start-up rather than at the first save. It changes no value.
+    /// </summary>
+    private static void ProbeWrite(SqliteConnection connection)
+    {
+        var version = Scalar(connection, "PRAGMA user_version");
+        using var transaction = connection.BeginTransaction(deferred: false);
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = "PRAGMA user_version=" + int.Parse(version, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>
+    /// The store's files are the game's own: a symlink would put the player's progress wherever it points,
+    /// and a folder in a file's place can never be written.
+    /// </summary>
+    private static void RefuseStrangeEntries(string path)
+    {
+        foreach (var file in new[] { path, path + CompanionSuffixes[0], path + CompanionSuffixes[1] })
+        {
+            var info = new FileInfo(file);
+            if (info.LinkTarget != null)
+                throw new SaveStoreUnavailableException($"{file} is a symlink; the save store must be a file of its own: remove the link");
+            if (Directory.Exists(file))
+                throw new SaveStoreUnavailableException($"{file} is a folder where the save store's file should be: move it away");
         }
     }
 
@@ -237,6 +321,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
+    private static string FreeAsideName(string path, string tag)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var target = path + tag + stamp;
+        for (var counter = 2; File.Exists(target) || CompanionExists(target); counter++)
+            target = path + tag + stamp + "-" + counter.ToString(CultureInfo.InvariantCulture);
+        return target;
+    }
+
     private static bool CompanionExists(string path)
     {
         foreach (var suffix in CompanionSuffixes)
@@ -253,10 +346,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// </summary>
     private static string SetAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var target = path + ".damaged-" + stamp;
-        for (var counter = 2; File.Exists(target) || CompanionExists(target); counter++)
-            target = path + ".damaged-" + stamp + "-" + counter.ToString(CultureInfo.InvariantCulture);
+        var target = FreeAsideName(path, ".damaged-");
         if (File.Exists(path))
             File.Move(path, target);
         foreach (var suffix in CompanionSuffixes)

@@ -17,7 +17,9 @@ public sealed class Button : Widget
 
     public void Click()
     {
-        if (Interactable && IsShown)
-            OnClick.Invoke();
+        if (!Interactable || !IsShown)
+            return;
+        Scene.Ui.CountClick();
+        OnClick.Invoke();
     }
 }

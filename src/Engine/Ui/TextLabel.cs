@@ -35,6 +35,13 @@ public class TextLabel : Widget
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
 
+    /// <summary>The number given by <see cref="SetNumber"/>, if that is what the label shows, without writing it out.</summary>
+    public bool ShowsNumber(out int value)
+    {
+        value = number;
+        return showsNumber;
+    }
+
     /// <summary>Shows a whole number, as a counter that changes every frame would.</summary>
     public void SetNumber(int value)
     {

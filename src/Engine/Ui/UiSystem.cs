@@ -34,6 +34,11 @@ public sealed class UiSystem
         shownVersion = -1;
     }
 
+    /// <summary>Buttons clicked and toggles flipped so far, by the pointer or by code (keys, scripts): for sounds.</summary>
+    public long ClickCount { get; private set; }
+
+    internal void CountClick() => ClickCount++;
+
     internal void ProcessPointer()
     {
         var input = scene.Input;
@@ -62,9 +67,11 @@ public sealed class UiSystem
             switch (target)
             {
                 case Button { Interactable: true } b:
+                    ClickCount++;
                     b.OnClick.Invoke();
                     break;
                 case Toggle { Interactable: true } t:
+                    ClickCount++;
                     t.IsOn = !t.IsOn;
                     break;
             }

@@ -113,6 +113,9 @@ public class CustomerManager : GameManagerMain
         var customer = currentCustomerAttributes;
         var paper = PaperOfDeal.instance;
         var dollar = DollarForDeal.instance;
+        // The decision and everything it leads to are saved in one commit: the money, a bought model's
+        // record, and the level moving on, so no close or crash can keep one without the others.
+        using var batch = Scene.Prefs.BeginBatch();
         switch (dealResult)
         {
             case DealingResultType.Accepted:
@@ -125,6 +128,8 @@ public class CustomerManager : GameManagerMain
                     ChangeStateToDealResult();
                     customer.ReactionBubbleAppear(CustomerReaction.Happy);
                     AccountManager.instance.BalanceReduceBy(customer.dealValue);
+                    DataSavingSystem.instance.PromiseModel(AvatarRecord());
+                    PromiseLevelStep();
                     AvatarCommands()?.Accepted();
                 }
                 else if (customer.customerType == CustomerType.Director)
@@ -134,11 +139,13 @@ public class CustomerManager : GameManagerMain
                 }
                 break;
             case DealingResultType.Rejected:
+                PromiseLevelStep();
                 ChangeStateToDealResult();
                 customer.ReactionBubbleAppear(CustomerReaction.Sad);
                 AvatarCommands()?.Rejected();
                 break;
             case DealingResultType.Slapped:
+                PromiseLevelStep();
                 ChangeStateToDealResult();
                 customer.ReactionBubbleAppear(CustomerReaction.Sad);
                 AvatarCommands()?.Rejected();
@@ -150,8 +157,17 @@ public class CustomerManager : GameManagerMain
                 AvatarCommands()?.Accepted();
                 dollar.DelayedSmoothSnapTo(dollar.scanPos, 0f);
                 AccountManager.instance.BalanceReduceBy(customer.robbingAmount);
+                PromiseLevelStep();
                 break;
         }
+        batch.Commit();
+    }
+
+    /// <summary>Saves the counters as this level's end will leave them; the level end saves them again.</summary>
+    public static void PromiseLevelStep()
+    {
+        var (levelIndex, levelIndexDisplayed) = GameStatesControl.instance.NextLevelCounters();
+        DataSavingSystem.instance.PromiseLevelStep(levelIndex, levelIndexDisplayed);
     }
 
     public void DealClosingOnTableOnCustomer()
@@ -188,6 +204,8 @@ public class CustomerManager : GameManagerMain
             case DealingResultType.Accepted when type == CustomerType.Director:
                 dollar.DollarAppearScaled();
                 dollar.DelayedSmoothSnapTo(dollar.scanPos, 0.5f);
+                // The offer was saved with the sale; now the balance itself takes it.
+                DataSavingSystem.instance.KeepBalancePromise();
                 AccountManager.instance.BalanceAddBy(customer.directorOfferPrice);
                 commands?.PaperOnTable();
                 break;

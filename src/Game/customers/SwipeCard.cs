@@ -40,6 +40,17 @@ public class SwipeCard : Component
         card.SceneObject.SetActive(false);
     }
 
+    // Leaving the shop's screen (the podium opens for a director) ends any drag or flight: nothing is left
+    // to fly off when the shop shows again.
+    protected override void OnDisable()
+    {
+        wasDragging = false;
+        flyTime = -1f;
+        Lean = 0f;
+        if (card != null && card.SceneObject.ActiveSelf)
+            card.SceneObject.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (flyTime >= 0f)
@@ -62,9 +73,12 @@ public class SwipeCard : Component
         lastDrift = p.X * Input.ScreenWidth / CanvasScale();
         Place(lastDrift, Lean);
         float t = MathF.Abs(Lean);
-        card.Color = Colour.Lerp(restColour, Lean > 0f ? acceptColour : rejectColour, t);
+        var verdict = Lean > 0f ? acceptColour : rejectColour;
+        card.Color = Colour.Lerp(restColour, verdict, t);
         cardText.Text = Lean > 0f ? "Accept  >" : "<  Reject";
-        cardText.Color = Colour.Lerp(inkColour, Colour.White, t);
+        // The word stays sharp against the card: in a deep shade of the verdict while the card is pale, white
+        // once the card has taken the colour.
+        cardText.Color = t < 0.55f ? Colour.Lerp(verdict, inkColour, 0.45f) : Colour.White;
         if (!card.SceneObject.ActiveSelf)
             card.SceneObject.SetActive(true);
     }

@@ -7,6 +7,10 @@ namespace ModelAgency.Game;
 /// Keeps the level counters, the balance and the podium's models in the preference store, so progress
 /// survives a restart. A model is kept as one record of nine fields joined by "_":
 /// avatar id, title, height, weight, skin tone, makeup, outfit, deal value, estimated worth.
+/// A decision's consequences are saved with the decision: what the scene will do seconds later (a bought
+/// model standing on the podium, a director's offer paid, the level moving on) is written in the same
+/// commit as the money, and is rewritten unchanged when it lands. A close or a crash at any moment leaves
+/// the store before the decision or after all of it.
 /// </summary>
 public class DataSavingSystem : Component
 {
@@ -24,19 +28,67 @@ public class DataSavingSystem : Component
     private const char Separator = '_';
     private const int MaxAbsentRecordsInARow = 32;
 
+    // Saved since the decision, landing in the scene later: the director's offer, and the bought model.
+    private int promisedBalance;
+    private AvatarAttributes? promisedModel;
+    private bool savedValuesChecked;
+
     protected override void Awake() => instance = this;
 
-    public int LevelIndexGet() => Scene.Prefs.GetInt(LevelIndexKey, 0);
+    public int LevelIndexGet()
+    {
+        CheckSavedValues();
+        return Scene.Prefs.GetInt(LevelIndexKey, 0);
+    }
 
     public void LevelIndexSet(int levelIndex) => Scene.Prefs.SetInt(LevelIndexKey, levelIndex);
 
-    public int LevelIndexDisplayedGet() => Scene.Prefs.GetInt(LevelIndexDisplayedKey, 0);
+    public int LevelIndexDisplayedGet()
+    {
+        CheckSavedValues();
+        return Scene.Prefs.GetInt(LevelIndexDisplayedKey, 0);
+    }
 
     public void LevelIndexDisplayedSet(int levelIndexDis) => Scene.Prefs.SetInt(LevelIndexDisplayedKey, levelIndexDis);
 
-    public int BalanceurrentGet() => Scene.Prefs.GetInt(BalanceCurrentKey, 1000);
+    public int BalanceurrentGet()
+    {
+        CheckSavedValues();
+        return Scene.Prefs.GetInt(BalanceCurrentKey, 1000);
+    }
 
-    public void BalanceCurrentSet(int balanceCurrent) => Scene.Prefs.SetInt(BalanceCurrentKey, balanceCurrent);
+    /// <summary>Saves the balance, with a sale's offer already counted in while it is on its way.</summary>
+    public void BalanceCurrentSet(int balanceCurrent) =>
+        Scene.Prefs.SetInt(BalanceCurrentKey, balanceCurrent + promisedBalance);
+
+    /// <summary>Saves the level counters as the finished level will leave them, with the decision.</summary>
+    public void PromiseLevelStep(int levelIndex, int levelIndexDisplayed)
+    {
+        using var batch = Scene.Prefs.BeginBatch();
+        LevelIndexSet(levelIndex);
+        LevelIndexDisplayedSet(levelIndexDisplayed);
+        batch.Commit();
+    }
+
+    /// <summary>A sale to a director: his offer is saved now, with the sale, and paid in at the deal's closing.</summary>
+    public void PromiseBalance(int offer)
+    {
+        promisedBalance += offer;
+        BalanceCurrentSet(AccountManager.instance.balanceCurrent);
+    }
+
+    /// <summary>The promised offer is being paid into the balance: from now the balance itself holds it.</summary>
+    public void KeepBalancePromise() => promisedBalance = 0;
+
+    /// <summary>A bought model: her record is saved now, with her price, at the podium position she will take.</summary>
+    public void PromiseModel(AvatarAttributes model)
+    {
+        promisedModel = model;
+        SaveModelData();
+    }
+
+    /// <summary>The bought model now stands on the podium and is saved as herself.</summary>
+    public void KeepModelPromise() => promisedModel = null;
 
     /// <summary>Rewrites every model now on the podium and their count, after the podium has closed a gap.</summary>
     public void SaveModelData()
@@ -47,6 +99,7 @@ public class DataSavingSystem : Component
         int count = PodiumSystem.instance.modelAvatars.Count;
         for (int i = 0; i < count; i++)
             WriteModelRecord(i);
+        count = WritePromisedModel(count);
         Scene.Prefs.SetInt(ModelsTotalKey, count);
         batch.Commit();
         // Only a save that reached the store changes what the store is known to hold.
@@ -61,6 +114,7 @@ public class DataSavingSystem : Component
         // A position the podium does not hold has nothing to write; the count alone still follows the podium.
         if (i >= 0 && i < PodiumSystem.instance.modelAvatarScripts.Count)
             WriteModelRecord(i);
+        count = WritePromisedModel(count);
         Scene.Prefs.SetInt(ModelsTotalKey, count);
         batch.Commit();
         modelsTotalInPodium = count;
@@ -99,9 +153,36 @@ public class DataSavingSystem : Component
         modelsTotalInPodium = 0;
     }
 
+    /// <summary>
+    /// The bar is full: the model at podium position i is saved as the finished activity leaves her
+    /// (the states given, her raised worth), before the post stage writes the same record again.
+    /// </summary>
+    public void SaveGroomedModelData(int i, Weight weight, MakeUpState makeUp, OutfitState outfit)
+    {
+        var podium = PodiumSystem.instance;
+        if (i < 0 || i >= podium.modelAvatarScripts.Count)
+            return;
+        var model = podium.modelAvatarScripts[i];
+        string key = ModelRecordKey(i);
+        Scene.Prefs.SetString(key, BuildModelRecord(model, weight, makeUp, outfit));
+        Log(key + " " + Scene.Prefs.GetString(key, AbsentRecord));
+    }
+
+    // The bought model's record goes after the podium's own; returns the count including her.
+    private int WritePromisedModel(int count)
+    {
+        if (promisedModel == null)
+            return count;
+        string key = ModelRecordKey(count);
+        Scene.Prefs.SetString(key, BuildModelRecord(promisedModel));
+        Log(key + " " + Scene.Prefs.GetString(key, AbsentRecord));
+        return count + 1;
+    }
+
     /// <summary>Puts the saved models back on the empty podium, in their saved order.</summary>
     public void SavedDataRetrieveForPodium()
     {
+        CheckSavedValues();
         modelsTotalInPodium = Scene.Prefs.GetInt(ModelsTotalKey, 0);
         if (modelsTotalInPodium <= 0)
             return;
@@ -204,19 +285,49 @@ public class DataSavingSystem : Component
     private static string ModelRecordKey(int i) => ModelRecordKeyPrefix + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The saved text of one model, e.g. "4_Mia_1_3_2_1_0_250_400".</summary>
-    private static string BuildModelRecord(AvatarAttributes model)
+    private static string BuildModelRecord(AvatarAttributes model) =>
+        BuildModelRecord(model, model.weight, model.makeUpState, model.outfitState);
+
+    private static string BuildModelRecord(AvatarAttributes model, Weight weight, MakeUpState makeUp, OutfitState outfit)
     {
         var inv = CultureInfo.InvariantCulture;
         return string.Join(Separator,
             model.avatarVisualId.ToString(inv),
             model.title ?? "",
             ((int)model.height).ToString(inv),
-            ((int)model.weight).ToString(inv),
+            ((int)weight).ToString(inv),
             ((int)model.skinTone).ToString(inv),
-            ((int)model.makeUpState).ToString(inv),
-            ((int)model.outfitState).ToString(inv),
+            ((int)makeUp).ToString(inv),
+            ((int)outfit).ToString(inv),
             model.dealValue.ToString(inv),
             model.estimatedWorth.ToString(inv));
+    }
+
+    /// <summary>
+    /// Once per run, before anything is read or written: every saved value of the wrong kind or out of
+    /// range is logged with its key, the store is copied aside whole, and a sound value is saved in its place.
+    /// </summary>
+    private void CheckSavedValues()
+    {
+        if (savedValuesChecked)
+            return;
+        savedValuesChecked = true;
+        var check = new SavedValuesCheck(Scene.Prefs, Log);
+        int customers = GameStatesControl.instance?.customerManager?.customers.Length ?? 0;
+        check.Integer(LevelIndexKey, 0, 0, customers > 0 ? customers - 1 : int.MaxValue, clampHigh: false);
+        check.Integer(LevelIndexDisplayedKey, 0, 0, int.MaxValue);
+        check.Integer(BalanceCurrentKey, 1000, 0, SavedValuesCheck.MaxBalance);
+        int count = check.ModelCount(ModelsTotalKey, ModelRecordKeyPrefix);
+        int templates = AvatarManager.instance?.avatarsInside?.Length ?? int.MaxValue;
+        // As restoring does: a long run of missing records means the count itself is wrong.
+        int absentInARow = 0;
+        for (int i = 0; i < count && absentInARow <= MaxAbsentRecordsInARow; i++)
+        {
+            string key = ModelRecordKey(i);
+            absentInARow = Scene.Prefs.HasKey(key) ? 0 : absentInARow + 1;
+            check.ModelRecord(key, templates);
+        }
+        check.Save();
     }
 
     // A field that is not a whole number is restored as 0.

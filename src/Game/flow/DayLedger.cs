@@ -38,7 +38,24 @@ public class DayLedger : Component
     {
         GameManagerMain.OnDealEnd += CustomerServed;
         GameManagerMain.OnStartLevel += NewLevel;
-        RestoreToday();
+        // A game with no level finished (new, or its progress reset) has no days behind it either.
+        if (DataSavingSystem.instance != null && DataSavingSystem.instance.LevelIndexDisplayedGet() == 0)
+            ForgetDays();
+        else
+            RestoreToday();
+    }
+
+    private void ForgetDays()
+    {
+        var prefs = Scene.Prefs;
+        if (!prefs.HasKey(TodayKey) && !prefs.HasKey(DaysKey))
+            return;
+        using var batch = prefs.BeginBatch();
+        prefs.DeleteKey(TodayKey);
+        prefs.DeleteKey(DaysKey);
+        for (int i = 0; i < HistoryLength; i++)
+            prefs.DeleteKey(DayBalanceKey(i));
+        batch.Commit();
     }
 
     protected override void Update()

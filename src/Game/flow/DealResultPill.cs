@@ -15,8 +15,15 @@ public class DealResultPill : Component
 
     private Colour tintedFor = Colour.Clear;
 
-    protected override void Update()
+    // The outcome's word is written as its panel shows; the pill follows in the same moment, not a frame later.
+    protected override void Start() => GameManagerMain.OnDealResult += Refresh;
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
+        if (IsDestroyed)
+            return;
         bool hasWord = !string.IsNullOrWhiteSpace(word.Text);
         if (pill.SceneObject.ActiveSelf != hasWord)
             pill.SceneObject.SetActive(hasWord);

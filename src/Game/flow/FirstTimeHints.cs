@@ -18,7 +18,7 @@ public class FirstTimeHints : Component
     {
         "Swipe right to buy her contract, left to let her go",
         "Accept him, then pick a model who fits his wishes",
-        "A robber! Pay him, or slap him away with the sneaker",
+        "Paying costs his demand; the sneaker costs nothing",
         "Swipe to browse; groom a model to raise her worth",
         "Pick an activity, then hold the screen until the bar fills",
     };

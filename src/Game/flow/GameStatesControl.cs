@@ -101,13 +101,22 @@ public class GameStatesControl : Component
     public void LevelIndexIncrease()
     {
         FacebookSdkLevelAccomplishedFun();
-        levelIndex++;
-        levelIndexDisplayed++;
-        // The appearance order starts over; the displayed count keeps counting.
-        if (levelIndex >= customerManager.customers.Length)
-            levelIndex = 0;
+        (levelIndex, levelIndexDisplayed) = NextLevelCounters();
+        // Both counters in one commit; the decision has usually saved these very values already.
+        using var batch = Scene.Prefs.BeginBatch();
         DataSavingSystem.instance.LevelIndexSet(levelIndex);
         DataSavingSystem.instance.LevelIndexDisplayedSet(levelIndexDisplayed);
+        batch.Commit();
+    }
+
+    /// <summary>The counters as the level under way leaves them: the appearance order starts over at its end,
+    /// the displayed count keeps counting.</summary>
+    public (int LevelIndex, int LevelIndexDisplayed) NextLevelCounters()
+    {
+        int next = levelIndex + 1;
+        if (next >= customerManager.customers.Length)
+            next = 0;
+        return (next, levelIndexDisplayed + 1);
     }
 
     public void FacebookSdkLevelStartFun()

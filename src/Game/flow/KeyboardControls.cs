@@ -5,9 +5,10 @@ namespace ModelAgency.Game;
 /// <summary>
 /// The keyboard beside the pointer. Left and Right press the left or right button of what is shown (reject
 /// or accept, pay or slap, a search result's previous or next model), so a key decides exactly as that button
-/// does, and otherwise step the podium shelf; Enter presses the focused button, else the shown panel's main one (resume, start, next day, back to
-/// the shop); Tab and Shift+Tab move the focus ring; F11 and Alt+Enter switch full screen. Space holding
-/// during grooming is read where the hold is read.
+/// /// does, and otherwise step the podium shelf; Enter presses the focused button, else the shown panel's main
+/// one (resume, start, next day, back to the shop); Tab and Shift+Tab move the focus ring; F11 and Alt+Enter
+/// switch full screen. A key presses only what the pointer could: shown, interactable and not covered (by a
+/// sale panel, a hint, the pause menu). Space held grooms; it is read where the hold is read.
 /// </summary>
 public class KeyboardControls : Component, IRunsWhilePaused
 {
@@ -56,25 +57,25 @@ public class KeyboardControls : Component, IRunsWhilePaused
 
     private void PressFocusedOrMain(KeyboardFocus focus)
     {
-        switch (focus.Focused)
+        var focused = focus.Focused;
+        if (focused != null && focus.IsUncovered(Scene.Ui, focused))
         {
-            case Button button:
+            if (focused is Button button)
                 button.Click();
-                return;
-            case Toggle toggle:
+            else if (focused is Toggle toggle)
                 toggle.IsOn = !toggle.IsOn;
-                return;
+            return;
         }
         PressFirstShown(mainButtons);
     }
 
-    // A click through the button itself: hidden or disabled buttons do nothing, as under the pointer.
-    private static bool PressFirstShown(Button[] buttons)
+    // A click through the button itself, on the first that a pointer could press now.
+    private bool PressFirstShown(Button[] buttons)
     {
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            if (b != null && !b.IsDestroyed && b.IsShown && b.Interactable)
+            if (b != null && !b.IsDestroyed && b.IsShown && b.Interactable && Input.Focus.IsUncovered(Scene.Ui, b))
             {
                 b.Click();
                 return true;

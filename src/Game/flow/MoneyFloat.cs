@@ -5,8 +5,8 @@ namespace ModelAgency.Game;
 
 /// <summary>
 /// Money you can see move: every change of the balance floats its amount at the balance, "+$ 1200" rising
-/// into it for money in, "-$ 300" dropping out of it for money out. Each change shows its widget afresh
-/// (hidden, then shown), so whatever reacts to the widget appearing reacts once per change.
+/// into it for money in, "-$ 300" dropping out of it for money out. Each change shows its widget afresh: one
+/// still floating is hidden for a frame first, so whatever watches the widget appear sees every change.
 /// </summary>
 public class MoneyFloat : Component
 {
@@ -35,6 +35,7 @@ public class MoneyFloat : Component
         public float Age;
         public Colour Face;
         public Colour Ink;
+        public int Pending;
     }
 
     protected override void Start()
@@ -86,9 +87,15 @@ public class MoneyFloat : Component
 
     private static void Show(Panel panel, ref Drift d)
     {
-        panel.SceneObject.SetActive(false);
-        panel.SceneObject.SetActive(true);
         d.Age = 0f;
+        if (panel.SceneObject.ActiveSelf)
+        {
+            panel.SceneObject.SetActive(false);
+            // Frames to stay hidden, counting this one.
+            d.Pending = 2;
+            return;
+        }
+        panel.SceneObject.SetActive(true);
     }
 
     // Money in rises from below into the balance; money out drops away from it. Both fade as they go.
@@ -96,8 +103,28 @@ public class MoneyFloat : Component
     {
         if (d.Age < 0f)
             return;
+        if (d.Pending > 0)
+        {
+            // Hidden for the frame of the new change; it shows again from the start of its way.
+            if (--d.Pending > 0)
+                return;
+            d.Age = 0f;
+            panel.SceneObject.SetActive(true);
+            Place(panel, text, ref d, direction, 0f);
+            return;
+        }
         d.Age += DeltaTime;
         float k = Math.Clamp(d.Age / MathF.Max(0.01f, seconds), 0f, 1f);
+        Place(panel, text, ref d, direction, k);
+        if (k >= 1f)
+        {
+            d.Age = -1f;
+            panel.SceneObject.SetActive(false);
+        }
+    }
+
+    private void Place(Panel panel, TextLabel text, ref Drift d, float direction, float k)
+    {
         float eased = 1f - (1f - k) * (1f - k);
         float start = direction < 0f ? travel : 0f;
         var shift = new Vector2(0f, start + direction * travel * eased);
@@ -106,11 +133,6 @@ public class MoneyFloat : Component
         float alpha = k < 0.7f ? 1f : 1f - (k - 0.7f) / 0.3f;
         panel.Color = d.Face.WithAlpha(d.Face.A * alpha);
         text.Color = d.Ink.WithAlpha(d.Ink.A * alpha);
-        if (k >= 1f)
-        {
-            d.Age = -1f;
-            panel.SceneObject.SetActive(false);
-        }
     }
 
     /// <summary>Whether an amount is floating now.</summary>

@@ -114,10 +114,22 @@ public class PauseMenu : Component, IRunsWhilePaused
         Input.Focus.Clear();
     }
 
-    /// <summary>Forgets the level, the balance and the podium, keeps the settings, and starts the shop afresh.</summary>
+    /// <summary>
+    /// Forgets the level, the balance, the podium and the days' figures in one commit, keeps the settings (and
+    /// the hints seen), and starts the shop afresh.
+    /// </summary>
     public void ResetProgress()
     {
-        DataSavingSystem.instance.ClearSavedProgress();
+        var prefs = Scene.Prefs;
+        using (var batch = prefs.BeginBatch())
+        {
+            DataSavingSystem.instance.ClearSavedProgress();
+            prefs.DeleteKey(DayLedger.DaysKey);
+            prefs.DeleteKey(DayLedger.TodayKey);
+            for (int i = 0; i < DayLedger.HistoryLength; i++)
+                prefs.DeleteKey(DayLedger.DayBalanceKeyPrefix + i.ToString(CultureInfo.InvariantCulture));
+            batch.Commit();
+        }
         Log(ResetLine);
         Input.Window.Restart();
     }

@@ -302,5 +302,30 @@ public class GroomingSystem : Component
         DataSavingSystem.instance.SaveLatestModelData(PodiumSystem.instance.currentSnappedShelfIndex);
     }
 
+    /// <summary>Saves the groomed model's record as the finished activity leaves her, the moment the bar fills.</summary>
+    public void SaveActivityOutcome()
+    {
+        var attr = groomAvatarAttr;
+        if (attr == null)
+            return;
+        var weight = attr.weight;
+        var makeUp = attr.makeUpState;
+        var outfit = attr.outfitState;
+        switch (groomingMode)
+        {
+            case GroomingMode.Gym:
+            case GroomingMode.Eating:
+                weight = Weight.Fit;
+                break;
+            case GroomingMode.MakeUp:
+                makeUp = MakeUpState.MakeUpDone;
+                break;
+            case GroomingMode.Outfit:
+                outfit = OutfitState.OutfitUpdated;
+                break;
+        }
+        DataSavingSystem.instance.SaveGroomedModelData(PodiumSystem.instance.currentSnappedShelfIndex, weight, makeUp, outfit);
+    }
+
     private static void PlayParticle(ParticleEffect effect) => ParticleControlSystem.instance.ParticlePlay(effect, 0f);
 }

@@ -126,7 +126,7 @@ public class UiManageGrooming : Component
 
     public void ActivityGroomingPanelAppear() => EnterStage(activityGroomingPanels, GroomingStage.ActiveGromming);
 
-    /// <summary>The bar is full: the motion ends and her worth rises before the post stage saves it.</summary>
+    /// <summary>The bar is full: the motion ends, her worth rises and her finished record is saved.</summary>
     public void DoneGroomingPanelAppear()
     {
         if (!EnterStage(doneGroomingPanels, GroomingStage.DoneGrooming))
@@ -135,6 +135,8 @@ public class UiManageGrooming : Component
         StartTask(ReactionGroomingPanelAppearCoroutime(DoneSeconds));
         grooming.DoneGroomingActivityFuntion();
         UiManagePodium.instance.EstimatedWorthIncrease(grooming.groomAvatarAttr!, WorthIncreasePercent);
+        // What the player now sees (her new worth and look) is saved at once, not at the post stage.
+        grooming.SaveActivityOutcome();
     }
 
     public void ReactionGroomingPanelAppear()

@@ -151,6 +151,8 @@ public class PodiumSystem : Component
                 touch.TouchUnBlockInPodium();
                 ActivatePodium();
                 AddAModelToPodium(GameStatesControl.instance.customerManager.currentCustomerAttributes.avatarVisual);
+                // Her record was saved with her price at the decision; this rewrites it as it stands.
+                DataSavingSystem.instance.KeepModelPromise();
                 DataSavingSystem.instance.SaveLatestModelData(modelAvatars.Count - 1);
                 break;
             case PodiumOpeningScenerio.IdleOpen:
@@ -307,7 +309,12 @@ public class PodiumSystem : Component
         if (director == null)
             return;
 
+        // She leaves the podium, his offer is owed and the level is over: all three in one commit.
+        using var batch = Scene.Prefs.BeginBatch();
         RemoveAModelFromPodium();
+        DataSavingSystem.instance.PromiseBalance(director.directorOfferPrice);
+        CustomerManager.PromiseLevelStep();
+        batch.Commit();
         UiManagePodium.instance.SellPanelDisAppear();
         states.gameManagerMain.ChangeGameStateTo(GameState.DealResult);
         director.ReactionBubbleAppear(CustomerReaction.Happy);
@@ -326,8 +333,13 @@ public class PodiumSystem : Component
         if (!SelectedBaseHoldsModel || podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel)
             return;
         var m = modelAvatarScripts[currentSnappedShelfIndex];
-        AccountManager.instance.BalanceAddBy(m.estimatedWorth);
-        RemoveAModelFromPodium();
+        // Her worth in the balance and her leaving the podium are one commit.
+        using (var batch = Scene.Prefs.BeginBatch())
+        {
+            AccountManager.instance.BalanceAddBy(m.estimatedWorth);
+            RemoveAModelFromPodium();
+            batch.Commit();
+        }
         UiManagePodium.instance.QuickSellPanelDisAppear();
         DeactivatePodium();
         var effects = ParticleControlSystem.instance;

@@ -36,7 +36,9 @@ public class UiManagePodium : Component
     public SceneObject? noMatchBoard;
 
     /// <summary>The boards and panels this manager shows and hides.</summary>
-    public SceneObject[] Panels() => [nothingSelectedBoard, infoBoard, UpperSearchBoard, quickSellPanel, sellPanel, swipeLeftRightPanel];
+    public SceneObject[] Panels() => noMatchBoard == null
+        ? [nothingSelectedBoard, infoBoard, UpperSearchBoard, quickSellPanel, sellPanel, swipeLeftRightPanel]
+        : [nothingSelectedBoard, infoBoard, UpperSearchBoard, quickSellPanel, sellPanel, swipeLeftRightPanel, noMatchBoard];
 
     private const string SearchHeader = "Search Result";
     private const string DetailsHeader = " Details ";

@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
     public GameSession(GameOptions options, TextWriter notices)
     {
         this.options = options;
+        Signals = CloseSignals.Register();
         // Read the script first: a bad script line must stop the run before anything is touched.
         string? scriptText = options.ScriptPath != null ? ScriptFile.Read(options.ScriptPath) : null;
         var frameTimes = new List<double>();
@@ -94,12 +95,19 @@ public sealed class GameSession : IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The closing signals; one received stops the run as the close button would.</summary>
+    public CloseSignals Signals { get; }
+
+    /// <summary>Set by <see cref="Close"/> when progress could not be written to the save store.</summary>
+    public string? SaveFailure { get; private set; }
     public GameHost Host { get; private set; }
     public BotPlayer? Bot => bot;
 
     /// <summary>True once the run should close as the window's close button would.</summary>
     public bool ShouldStop =>
-        (script?.QuitRequested ?? false)
+        Signals.Received != 0
+        || (script?.QuitRequested ?? false)
         || Host.Input.Window.QuitRequested
         // Frames stepped, not game time: a run left paused still ends.
         || (options.Seconds is double s && Host.SteppedTime >= s - 1e-9)
@@ -143,6 +151,9 @@ public sealed class GameSession : IDisposable
         recorder?.Finish();
         if (options.StatePath != null)
             StateSnapshot.WriteFile(options.StatePath, Host.Scene);
+        // Every save point the game made is on disk before the process goes.
+        if (!store.Flush(TimeSpan.FromSeconds(10)))
+            SaveFailure = store.WriteFault ?? $"the save store {store.FilePath} did not finish writing";
         log.Flush();
     }
 
@@ -151,11 +162,28 @@ public sealed class GameSession : IDisposable
         scriptWatch?.Stop();
         recorder?.Dispose();
         bot?.Dispose();
-        Host?.Dispose();
-        analytics?.Dispose();
-        log?.Dispose();
+        // The save store closes first and whatever else fails to close: the player's progress matters most.
         store?.Dispose();
+        Quietly(Host);
+        Quietly(analytics);
+        Quietly(log);
         folderLock?.Dispose();
+        Signals?.Dispose();
+    }
+
+    /// <summary>Why a file could not be finished at close (a full disk under the log), in one line; null if none.</summary>
+    public string? CloseFailure { get; private set; }
+
+    private void Quietly(IDisposable? part)
+    {
+        try
+        {
+            part?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFailure ??= e.Message.ReplaceLineEndings(" ");
+        }
     }
 
     // Real frame times differ from frame to frame, and a replay of recorded ones is recorded with them again.

@@ -1,5 +1,6 @@
 using ModelAgency.Desktop;
 using ModelAgency.Engine;
+using ModelAgency.Game;
 
 namespace ModelAgency.Tests.Audio;
 
@@ -24,6 +25,14 @@ public class AudioMixTests
 
         Assert.Equal(effectsGain, AudioSettings.Gain(prefs, SoundChannel.Effects), 4);
         Assert.Equal(musicGain, AudioSettings.Gain(prefs, SoundChannel.Music), 4);
+    }
+
+    [Fact]
+    public void The_audio_reads_the_keys_and_defaults_the_settings_menu_writes()
+    {
+        Assert.Equal(
+            (GameSettings.EffectsVolumeKey, GameSettings.MusicVolumeKey, GameSettings.MuteKey, GameSettings.DefaultEffectsVolume, GameSettings.DefaultMusicVolume),
+            (AudioSettings.EffectsVolumeKey, AudioSettings.MusicVolumeKey, AudioSettings.MuteKey, AudioSettings.DefaultEffectsVolume, AudioSettings.DefaultMusicVolume));
     }
 
     [Fact]

@@ -114,7 +114,7 @@ public class ShopSoundCueTests
     }
 
     [Fact]
-    public void The_pointer_ticks_once_for_each_button_it_moves_onto()
+    public void Pointer_and_focus_tick_once_for_each_button_they_move_onto_and_a_key_clicks_as_the_pointer_does()
     {
         using var play = new ShopPlay();
         var ui = play.Host.Scene.Ui;
@@ -130,6 +130,15 @@ public class ShopSoundCueTests
         MoveTo(new Vector2(5, 5));
         MoveTo(start.Center);
         Assert.Equal((2, 0), (Heard(play)[ShopSounds.Hover], Heard(play)[ShopSounds.Click]));
+
+        // Tab moves the focus ring onto a button, with the same tick; Enter presses it, with the pointer's click.
+        play.Host.PressKey(Key.Tab);
+        play.Host.RunFrames(2);
+        Assert.Equal(3, Heard(play)[ShopSounds.Hover]);
+        play.Host.PressKey(Key.Enter);
+        play.Host.RunFrames(2);
+        Assert.Equal(GameState.StartLevel, play.State);
+        Assert.Equal(1, Heard(play)[ShopSounds.Click]);
     }
 
     [Fact]

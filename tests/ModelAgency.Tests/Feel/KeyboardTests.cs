@@ -90,6 +90,16 @@ public sealed class KeyboardTests
         host.RunFrame();
         Assert.Equal(0, play.Podium.currentSnappedShelfIndex);
 
+        // Under the open sale panel the keys reach neither the shelf nor the buttons it covers.
+        play.Click("buttonQuickSell");
+        host.PressKey(Key.Right);
+        host.RunFrame();
+        host.PressKey(Key.Enter);
+        host.RunFrame();
+        Assert.True(play.Shown("DeactivatePodium"));
+        Assert.Equal(0, play.Podium.currentSnappedShelfIndex);
+        play.Click("QuickSellPanelDisAppear");
+
         host.PressKey(Key.Enter);
         host.RunFrame();
         Assert.False(play.Shown("DeactivatePodium"));

@@ -140,6 +140,7 @@ public sealed class PauseMenuTests
             Assert.Contains("Progress reset", host.Log.Lines);
         }
         Assert.All(ProgressKeys, key => Assert.False(store.HasKey(key), key));
+        Assert.False(store.HasKey(DayLedger.TodayKey));
         Assert.False(store.HasKey("savedDataOfModel_0"));
         Assert.Equal(60, store.GetInt(GameSettings.EffectsVolumeKey, -1));
         Assert.Equal(60, store.GetInt(GameSettings.MusicVolumeKey, -1));

@@ -1,5 +1,6 @@
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Session;
 
 namespace ModelAgency.Tests.Flow;
 
@@ -45,19 +46,7 @@ public class EventHubTests : IDisposable
     public void Each_raiser_reaches_only_its_own_event()
     {
         var raised = new List<string>();
-        GameManagerMain.OnIdle += () => raised.Add("Idle");
-        GameManagerMain.OnStartLevel += () => raised.Add("StartLevel");
-        GameManagerMain.OnCustomerOnDoor += () => raised.Add("CustomerOnDoor");
-        GameManagerMain.OnCustomerOnDesk += () => raised.Add("CustomerOnDesk");
-        GameManagerMain.OnPaperOnTable += () => raised.Add("PaperOnTable");
-        GameManagerMain.OnScanningPaper += () => raised.Add("ScanningPaper");
-        GameManagerMain.OnSayOfferCustomer += () => raised.Add("SayOfferCustomer");
-        GameManagerMain.OnDealStart += () => raised.Add("DealStart");
-        GameManagerMain.OnDealResult += () => raised.Add("DealResult");
-        GameManagerMain.OnDealClosingOnTable += () => raised.Add("DealClosingOnTable");
-        GameManagerMain.OnDealEnd += () => raised.Add("DealEnd");
-        GameManagerMain.OnLevelEnd += () => raised.Add("LevelEnd");
-        GameManagerMain.OnReadyForNextLevel += () => raised.Add("ReadyForNextLevel");
+        StateEvents.Watch(raised.Add);
 
         hub.OnReadyForNextLevelActionCall();
         hub.OnLevelEndActionCall();
@@ -75,7 +64,7 @@ public class EventHubTests : IDisposable
 
         Assert.Equal(new[]
         {
-            "ReadyForNextLevel", "LevelEnd", "DealEnd", "DealClosingOnTable", "DealResult", "DealStart",
+            "ReadyForNextLevel", "LevelEnd", "DealEnd", "DealClosingOntable", "DealResult", "DealStart",
             "SayOfferCustomer", "ScanningPaper", "PaperOnTable", "CustomerOnDesk", "CustomerOnDoor", "StartLevel", "Idle",
         }, raised);
     }

@@ -70,7 +70,7 @@ public class LevelChainTests
         // A bought model keeps the podium open; any other level leads straight on.
         if (!bought)
             expected.Add(GameState.StartLevel);
-        Assert.Equal(expected, w.entered.ConvertAll(e => e.State));
+        Assert.Equal(expected, w.log.Entered.ConvertAll(e => e.State));
         Assert.True(host.Log.Contains("Called DealClosingOntable DealClosingOntable"));
 
         // Only an accepted deal is celebrated.
@@ -120,14 +120,14 @@ public class LevelChainTests
     {
         using var host = TestHost.New();
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
-        int noted = w.entered.Count;
+        int noted = w.log.Entered.Count;
         int tasks = w.Scene.Tasks.PendingCount;
 
         w.dispatcher.ChangeGameStateTo((GameState)13);
 
         Assert.Equal((GameState)13, w.states.gameState);
         Assert.Equal("Called 13 13", host.Log.Lines[^1]);
-        Assert.Equal(noted, w.entered.Count);
+        Assert.Equal(noted, w.log.Entered.Count);
         Assert.Equal(tasks, w.Scene.Tasks.PendingCount);
     }
 

@@ -151,7 +151,7 @@ public class SavedProgressTests
         using var prefs = new MemoryPreferenceStore();
         prefs.SetInt(Count, 3);
         prefs.SetString(Key(0), "4_Mia_1_3_2_1_0_250_400");
-        prefs.SetString(Key(1), "2__0_1_3_0_1_0_-50");
+        prefs.SetString(Key(1), "2__0_1_3_0_1_0_50");
         prefs.SetString(Key(2), "0_Zoe_2_2_1_1_1_90_135");
         using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
@@ -160,7 +160,7 @@ public class SavedProgressTests
         Assert.Equal(3, models.Count);
         Assert.Equal(3, w.saving.modelsTotalInPodium);
         AssertModel(models[0], 4, "Mia", Height.Tall, Weight.Skinny, SkinTone.Tan, MakeUpState.MakeUpDone, OutfitState.Ordinary, 250, 400);
-        AssertModel(models[1], 2, "", Height.Average, Weight.Healthy, SkinTone.Dark, MakeUpState.Ordinary, OutfitState.OutfitUpdated, 0, -50);
+        AssertModel(models[1], 2, "", Height.Average, Weight.Healthy, SkinTone.Dark, MakeUpState.Ordinary, OutfitState.OutfitUpdated, 0, 50);
         AssertModel(models[2], 0, "Zoe", Height.Short, Weight.Fit, SkinTone.Fair, MakeUpState.MakeUpDone, OutfitState.OutfitUpdated, 90, 135);
         // The body follows the restored weight.
         Assert.Equal(100f, models[1].healthyVal);
@@ -169,7 +169,7 @@ public class SavedProgressTests
         // Saved again, every record reads exactly as it was restored.
         w.saving.SaveModelData();
         Assert.Equal("4_Mia_1_3_2_1_0_250_400", prefs.GetString(Key(0), "x"));
-        Assert.Equal("2__0_1_3_0_1_0_-50", prefs.GetString(Key(1), "x"));
+        Assert.Equal("2__0_1_3_0_1_0_50", prefs.GetString(Key(1), "x"));
         Assert.Equal("0_Zoe_2_2_1_1_1_90_135", prefs.GetString(Key(2), "x"));
     }
 

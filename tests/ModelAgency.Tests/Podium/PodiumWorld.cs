@@ -37,6 +37,7 @@ internal sealed class PodiumWorld
     public CustomerAttributes[] templates = Array.Empty<CustomerAttributes>();
 
     private Scene scene = null!;
+    private TestShop shop = null!;
 
     public Scene Scene => scene;
 
@@ -47,8 +48,9 @@ internal sealed class PodiumWorld
         host.Load(scene =>
         {
             w.scene = scene;
+            w.shop = new TestShop(scene);
             w.BuildFlow();
-            w.BuildDesk();
+            w.shop.DeskProps(fillLength: 3);
             w.BuildPool(6);
             w.BuildPodium(baseCount);
             w.BuildCustomers();
@@ -124,46 +126,27 @@ internal sealed class PodiumWorld
 
     // ---- building -----------------------------------------------------------------------------------
 
-    private SceneObject Obj(string name, Node? parent = null) => scene.CreateObject(name, parent);
+    private SceneObject Obj(string name, Node? parent = null) => shop.Obj(name, parent);
 
-    private Node At(string name, Vector3 position)
-    {
-        var obj = Obj(name);
-        obj.Node.Position = position;
-        return obj.Node;
-    }
+    private Node At(string name, Vector3 position) => shop.At(name, position);
 
-    private Button PlacedButton(string name, Node parent, float x, float y, Action onClick)
-    {
-        var button = Obj(name, parent).AddComponent<Button>();
-        button.SetRect(x, y, 300f, 140f);
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
+    private Button PlacedButton(string name, Node parent, float x, float y, Action onClick) =>
+        shop.PlacedButton(name, parent, x, y, onClick, 300f, 140f);
 
-    private SceneObject Panel(string name, Node parent)
-    {
-        var obj = Obj(name, parent);
-        obj.AddComponent<Panel>();
-        return obj;
-    }
+    private SceneObject Panel(string name, Node parent) => shop.Panel(name, parent);
 
     private Node podiumPanels = null!;
 
     private void BuildFlow()
     {
-        camera = Obj("MainCamera").AddComponent<Camera>();
+        shop.Managers(levelsPerDay: 100, dailyReportDisabled: false, fillLength: 3);
+        camera = shop.Camera;
         camera.Node.Position = ShopPose;
         camera.FieldOfView = 60f;
-        scene.MainCamera = camera;
-        dispatcher = Obj("GameManager").AddComponent<GameManagerMain>();
-        states = Obj("GameStates").AddComponent<GameStatesControl>();
-        states.gameManagerMain = dispatcher;
-        states.levelsPerDay = 100;
-        Obj("Saving").AddComponent<DataSavingSystem>();
-        account = SceneFill.Fill(Obj("Account").AddComponent<AccountManager>(), 3);
-        var effects = SceneFill.Fill(Obj("Effects").AddComponent<ParticleControlSystem>(), 3);
-        confetti = effects.confettiParticle;
+        dispatcher = shop.Dispatcher;
+        states = shop.States;
+        account = shop.Account;
+        confetti = shop.Effects.confettiParticle;
 
         var canvas = Obj("Ui");
         canvas.AddComponent<Canvas>();
@@ -189,49 +172,14 @@ internal sealed class PodiumWorld
         SceneFill.Fill(ui, 3);
     }
 
-    private void BuildDesk()
-    {
-        var paper = Obj("Paper").AddComponent<PaperOfDeal>();
-        paper.speed = 2f;
-        paper.customerMangerRootPos = At("PaperHome", new Vector3(0f, -20f, 0f));
-        paper.scanPos = At("PaperScan", new Vector3(0f, 1f, 1f));
-        paper.intoPlayerPos = At("PaperPlayer", new Vector3(0.5f, 1f, 2f));
-
-        var dollar = Obj("Dollar").AddComponent<DollarForDeal>();
-        dollar.speed = 2f;
-        dollar.customerMangerRootPos = At("DollarHome", new Vector3(0f, -21f, 0f));
-        dollar.scanPos = At("DollarScan", new Vector3(-0.5f, 1f, 1f));
-        dollar.intoPlayerPos = At("DollarPlayer", new Vector3(-0.5f, 1f, 2f));
-        dollar.dollarObj = Obj("Bill", dollar.Node);
-
-        SceneFill.Fill(Obj("Monitor").AddComponent<ScreenAttributes>(), 3);
-        SceneFill.Fill(Obj("Scanner").AddComponent<ScannerControl>(), 3);
-    }
-
     private void BuildPool(int size)
     {
-        var poolObj = Obj("AvatarPool");
-        poolObj.Node.Position = new Vector3(0f, -30f, 0f);
-        pool = poolObj.AddComponent<AvatarManager>();
-        avatars = new SceneObject[size];
-        for (int i = 0; i < size; i++)
+        (pool, avatars) = shop.AvatarPool(size, (i, avatar, record) =>
         {
-            var avatar = Obj("Avatar" + i, poolObj.Node);
-            var record = avatar.AddComponent<AvatarAttributes>();
             record.customerType = CustomerType.Model;
             record.avatarVisualId = i;
-            record.paperHolder = Obj("paperHolder", avatar.Node).Node;
-            record.dollarHolder = Obj("dollarHolder", avatar.Node).Node;
-            record.cokeHolder = Obj("cokeHolder", avatar.Node).Node;
-            record.makeUpboxHolder = Obj("makeUpboxHolder", avatar.Node).Node;
-            record.HealthBlendMultiplier = 1f;
-            record.transitionSpeed = 1f;
             record.skinnedMesh = new[] { Obj("Body", avatar.Node).AddComponent<SkinnedMesh>() };
-            avatar.AddComponent<AvatarShadersControl>();
-            avatar.AddComponent<AvatarAnimatorController>();
-            avatars[i] = avatar;
-        }
-        pool.avatarsInside = avatars;
+        });
     }
 
     private void BuildPodium(int baseCount)
@@ -300,42 +248,25 @@ internal sealed class PodiumWorld
     // The customers appear at the desk itself, so no walk is needed before the decision.
     private void BuildCustomers()
     {
-        var managerObj = Obj("CustomerManager");
-        managerObj.Node.Position = new Vector3(0f, 0f, -1f);
-        manager = managerObj.AddComponent<CustomerManager>();
-        states.customerManager = manager;
-        manager.initialTargetPathPoint = managerObj;
-
-        var holder = Obj("CustomerTemplates");
-        holder.SetActive(false);
+        var holder = shop.TemplateShelf("CustomerTemplates");
         templates = new[]
         {
             Template(holder, "Mia", CustomerType.Model, 4),
             Template(holder, "Director", CustomerType.Director, 5),
             Template(holder, "Robber", CustomerType.Robber, 5),
         };
-        manager.customers = templates;
-        manager.customerAppearOrder = new[] { 0, 1, 2 };
+        manager = shop.Customers(new Vector3(0f, 0f, -1f), null, templates, new[] { 0, 1, 2 });
     }
 
     private CustomerAttributes Template(SceneObject holder, string name, CustomerType type, int avatarId)
     {
-        var c = Obj(name, holder.Node).AddComponent<CustomerAttributes>();
-        c.title = name;
-        c.customerType = type;
-        c.avatarId = avatarId;
-        c.moveSpeed = 8f;
+        var c = shop.PlainTemplate(holder, name, type, avatarId, moveSpeed: 8f, fillLength: 3);
         c.height = Height.Tall;
         c.weight = Weight.Skinny;
         c.skinTone = SkinTone.Fair;
         c.dealValue = 300;
         c.estimatedWorth = 600;
         c.robbingAmount = 500;
-        SceneFill.Fill(c, 3);
-        c.targetPos = null;
-        c.acceptedTargetPos = null;
-        c.rejectedTargetPos = null;
-        c.avatarVisual = null!;
         return c;
     }
 }

@@ -9,7 +9,7 @@ public class FailureLineTests
     [InlineData(Trouble.LogOnFullDisk, "cannot write the debug log /dev/full")]
     [InlineData(Trouble.StateIntoFolder, "state.json")]
     [InlineData(Trouble.DataDirIsAFile, "data")]
-    [InlineData(Trouble.StoreIsAFolder, "SQLite Error")]
+    [InlineData(Trouble.StoreIsAFolder, "is a folder where the save store")]
     [InlineData(Trouble.AnalyticsIsALink, "analytics.jsonl is a symbolic link")]
     public void A_file_the_game_cannot_use_gives_one_line_and_exit_2(Trouble trouble, string message)
     {

@@ -5,15 +5,14 @@ namespace ModelAgency.Tests.Session;
 
 /// <summary>
 /// A window run at the real frame time, recorded, replays headless to the same log and state. The window runs
-/// as a child process, as in the smoke test; where no window can open there is nothing to check.
+/// as a child process, as in the smoke test; where no window can open the test is reported skipped.
 /// </summary>
 public class WindowReplayTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_window_session_at_the_real_frame_time_replays_headless_byte_for_byte()
     {
-        if (!DesktopWindow.CanOpenWindow(out _))
-            return;
+        Skip.IfNot(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
         using var window = CliRun.InNewFolder();
         var script = Path.Combine(window.Folder, "play.txt");
         File.WriteAllText(script, "0.3 click ButtonStart\n1 drag 0.2 0.5\n2 key Right\n");

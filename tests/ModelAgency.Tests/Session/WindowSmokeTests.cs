@@ -39,7 +39,8 @@ public class WindowSmokeTests
         Assert.True(png.Length > 10_000, "a drawn shop is not a blank picture");
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
         Assert.Contains("Called StartLevel StartLevel", run.LogTexts());
-        Assert.NotEqual("Idle", run.State().GetProperty("gameState").GetString());
+        // The first customer is already on his way when the shop opens: by now he may be at the door.
+        Assert.Contains(run.State().GetProperty("gameState").GetString(), new[] { "StartLevel", "CustomerOnDoor" });
     }
 
     private static bool IsCi() =>

@@ -72,4 +72,24 @@ public class DailyReportTests
             Assert.Equal(new[] { 650, 650 }, ledger.History().ToArray());
         }
     }
+
+    [Fact]
+    public void A_progress_reset_forgets_the_days_behind_it()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var first = ShopHost.Load(prefs);
+        first.RunFrames(2);
+        first = PlayTheFirstDay(first, prefs, restartMidDay: false);
+        first.Dispose();
+        Assert.Equal(1, prefs.GetInt(DayLedger.DaysKey));
+        // The progress is forgotten as the pause menu's reset does: the level counters, balance and models go.
+        foreach (var key in new[] { "levelIndex", "levelIndexDisplayed", "balanceCurrent", "modelsTotalInPodium" })
+            prefs.DeleteKey(key);
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        var ledger = host.Scene.FindComponent<DayLedger>()!;
+        Assert.Equal(0, ledger.History().Length);
+        Assert.Equal((0, 0, 0), (ledger.customersServed, ledger.moneyIn, ledger.moneyOut));
+        Assert.False(prefs.HasKey(DayLedger.TodayKey));
+    }
 }

@@ -38,4 +38,35 @@ public class MoneyFloatTests
         Assert.Equal(5000 - price + worth, AccountManager.instance.balanceCurrent);
         Assert.Equal((1, 1), (floats.shownIn, floats.shownOut));
     }
+
+    [Fact]
+    public void A_change_while_the_last_one_still_floats_shows_the_widget_afresh()
+    {
+        using var host = ShopHost.Load();
+        host.RunFrames(2);
+        var floats = host.Scene.FindComponent<MoneyFloat>()!;
+        int appearances = 0;
+        bool was = false;
+        void Watch()
+        {
+            bool now = floats.floatIn.SceneObject.ActiveInHierarchy;
+            if (now && !was)
+                appearances++;
+            was = now;
+        }
+        AccountManager.instance.BalanceAddBy(100);
+        for (int i = 0; i < 10; i++)
+        {
+            host.RunFrame();
+            Watch();
+        }
+        AccountManager.instance.BalanceAddBy(200);
+        for (int i = 0; i < 10; i++)
+        {
+            host.RunFrame();
+            Watch();
+        }
+        Assert.Equal(2, appearances);
+        Assert.Equal("+$ 200", floats.floatInText.Text);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Session;
 
 namespace ModelAgency.Tests.Shop;
 
@@ -37,10 +38,16 @@ public class PropMotionTests
         using var host = ShopHost.Load();
         host.RunFrames(2);
         host.Click("ButtonStart");
-        var player = new ShopPlayer(host);
-        while (GameStatesControl.instance.customerManager.currentCustomerAttributes?.customerType != CustomerType.Robber)
-            Assert.True(player.PlayLevel());
-        Assert.True(host.RunUntilState(GameState.DealStart, 30));
+        // The bot plays up to the first robber waiting at the desk, then the test takes over.
+        using (var bot = new BotPlayer(host))
+        {
+            Assert.True(host.RunUntil(() =>
+            {
+                bot.BeforeFrame();
+                return GameStatesControl.instance.gameState == GameState.DealStart
+                    && GameStatesControl.instance.customerManager.currentCustomerAttributes.customerType == CustomerType.Robber;
+            }, 300));
+        }
         var slap = ParticleControlSystem.instance.SlapParticle;
         int before = slap.PlayCount;
         host.Click("DealSlapped");

@@ -36,5 +36,7 @@ public class ShopHairLookTests
         Assert.InRange(Hair(made).GetFloat(look), 0.95f, 1f);
         Assert.Equal(0f, Hair(other).GetFloat(look));
         Assert.Equal(0f, Hair(pooled).GetFloat(look));
+        // A model restored after a restart is copied from the pool again: her hair shows the scene's value.
+        Assert.Equal(0f, Hair(host.Scene.Instantiate(pooled)).GetFloat(look));
     }
 }

@@ -86,7 +86,7 @@ public class ShopPlayTests
         host.Click("ButtonStart");
         Assert.True(host.RunUntilState(GameState.DealStart, 30));
         host.Swipe(true);
-        Assert.True(host.RunUntil(() => new ShopPlayer(host).Shown("buttonGroom"), 10));
+        Assert.True(host.RunUntil(() => host.Shown("buttonGroom"), 10));
         var mia = PodiumSystem.instance.modelAvatarScripts[0];
         Assert.Equal(400, mia.estimatedWorth);
 
@@ -99,7 +99,7 @@ public class ShopPlayTests
             host.Click(activity);
             host.RunSeconds(1.1);
             host.Hold(4.5);
-            Assert.True(host.RunUntil(() => new ShopPlayer(host).Shown("GroomMenuButtonFun"), 8), activity);
+            Assert.True(host.RunUntil(() => host.Shown("GroomMenuButtonFun"), 8), activity);
             host.Click("GroomMenuButtonFun");
         }
         // Fully groomed, she is back on the podium by herself, worth 400 × 1.5³.

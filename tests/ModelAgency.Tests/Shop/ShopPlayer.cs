@@ -61,5 +61,5 @@ public sealed class ShopPlayer(GameHost host)
         return true;
     }
 
-    public bool Shown(string button) => host.Scene.Ui.FindShownButton(button) != null;
+    private bool Shown(string button) => host.Shown(button);
 }

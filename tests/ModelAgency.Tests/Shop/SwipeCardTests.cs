@@ -1,4 +1,5 @@
 using System.Numerics;
+using ModelAgency.Engine;
 using ModelAgency.Game;
 
 namespace ModelAgency.Tests.Shop;
@@ -59,6 +60,37 @@ public class SwipeCardTests
         host.Click("DealAccept");
         host.RunFrame();
         Assert.Equal(DealingResultType.Accepted, GameStatesControl.instance.currentDealResult);
+        Assert.False(card.IsShown);
+    }
+
+    [Fact]
+    public void A_director_swiped_to_the_podium_leaves_no_card_to_fly_at_his_sale()
+    {
+        var prefs = new MemoryPreferenceStore();
+        // Zara (dark-skinned) is bought, the robber paid, Lena turned away; then Claire wants a dark-skinned model.
+        prefs.SetInt("levelIndex", 1);
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        host.Click("ButtonStart");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealAccept");
+        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("DeactivatePodium") != null, 10));
+        host.Click("DeactivatePodium");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealRobbed");
+        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("NextLevel") != null, 15));
+        host.Click("NextLevel");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealReject");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        Assert.Equal(CustomerType.Director, GameStatesControl.instance.customerManager.currentCustomerAttributes.customerType);
+
+        var card = host.Scene.FindComponent<SwipeCard>()!.card;
+        host.Swipe(right: true);
+        host.Click("buttonSell");
+        host.Click("SellModelToDirector");
+        Assert.True(host.RunUntilState(GameState.DealResult, 5));
+        host.RunFrames(2);
         Assert.False(card.IsShown);
     }
 }

@@ -51,18 +51,21 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_is_on_disk_when_it_returns_and_a_batch_only_at_commit()
+    public void A_write_is_on_disk_once_flushed_and_a_batch_only_at_commit()
     {
         using var store = SqlitePreferenceStore.Open(folder.Path);
         store.SetInt("levelIndex", 1);
+        Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
         Assert.Equal(1, ReadFromDisk("levelIndex"));
 
         var batch = store.BeginBatch();
         store.SetInt("levelIndex", 2);
         store.SetInt("levelIndexDisplayed", 2);
+        Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
         Assert.Equal(1, ReadFromDisk("levelIndex"));
         Assert.Null(ReadFromDisk("levelIndexDisplayed"));
         batch.Commit();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
         Assert.Equal(2, ReadFromDisk("levelIndex"));
         Assert.Equal(2, ReadFromDisk("levelIndexDisplayed"));
     }
@@ -126,6 +129,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         {
             store.SetInt("levelIndex", 4);
             store.SetString("savedDataOfModel_0", "4_Mia_1_3_2_1_0_250_400");
+            Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
             foreach (var file in Directory.GetFiles(folder.Path))
                 File.Copy(file, Path.Combine(crashed.Path, Path.GetFileName(file)));
         }
@@ -249,6 +253,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         // Writing such a key replaces the odd row.
         store.SetInt("wide", 1);
+        Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
         Assert.Equal(1, ReadFromDisk("wide"));
     }
 }
