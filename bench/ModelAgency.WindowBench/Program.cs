@@ -107,7 +107,7 @@ public static class Program
         }
     }
 
-    // Start-up: the game to its first presented frame (it closes right after), beside a bare Raylib-cs program
+    // Start-up: the game to its first presented frame, beside a bare Raylib-cs program
     // that opens a window and presents one frame; five of each, interleaved, medians.
     private static int Startup()
     {
@@ -116,8 +116,8 @@ public static class Program
         var bare = new List<double>();
         for (int i = 0; i < 6; i++)
         {
-            double g = Replay.StartToExitMilliseconds(Replay.Program("game"), "--data-dir", Path.Combine(folder, "d" + i), "--seconds", "0.001");
-            double b = Replay.StartToExitMilliseconds(Replay.Program("replay"), "--first-frame");
+            double g = Replay.StartToFirstFrameMilliseconds(Replay.Program("game"), "--data-dir", Path.Combine(folder, "d" + i), "--seconds", "0.001");
+            double b = Replay.StartToFirstFrameMilliseconds(Replay.Program("replay"), "--first-frame");
             // The first of each warms the disk cache.
             if (i == 0)
                 continue;
@@ -129,7 +129,7 @@ public static class Program
         bare.Sort();
         double gm = game[game.Count / 2], bm = bare[bare.Count / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up to the first frame (start to exit, median of 5): game {gm:0} ms, bare Raylib-cs window {bm:0} ms, ratio {gm / bm:0.00}"));
+            $"start-up to the first presented frame (median of 5): game {gm:0} ms, bare Raylib-cs window {bm:0} ms, ratio {gm / bm:0.00}"));
         return 0;
     }
 

@@ -28,16 +28,29 @@ internal static class Replay
         return double.TryParse(output.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double ms) ? ms : double.NaN;
     }
 
-    /// <summary>Wall time from start to exit of a program that presents one frame and closes.</summary>
-    public static double StartToExitMilliseconds(string program, params string[] args)
+    /// <summary>
+    /// Milliseconds from starting a program to its first presented frame: it writes the clock (milliseconds
+    /// since boot) when that frame is on the screen, the bare program on its output, the game on its errors.
+    /// </summary>
+    public static double StartToFirstFrameMilliseconds(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["MODELAGENCY_STAMP_FIRST_FRAME"] = "1";
         foreach (var a in args)
             start.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
+        long started = Environment.TickCount64;
         using var process = System.Diagnostics.Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        return clock.Elapsed.TotalMilliseconds;
+        foreach (var line in (output + "\n" + errors.Result).Split('\n'))
+        {
+            var text = line.Trim();
+            if (text.StartsWith("first frame at ", StringComparison.Ordinal))
+                text = text["first frame at ".Length..];
+            if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long at) && at >= started)
+                return at - started;
+        }
+        return double.NaN;
     }
 }

@@ -54,6 +54,8 @@ public static class DesktopWindow
             long frame = 0;
             bool shotTaken = false;
             var timedShots = new TimedShots(options.TimedScreenshots);
+            // The start-up benchmark reads when the first frame was on the screen (milliseconds since boot).
+            bool stampFirstFrame = Environment.GetEnvironmentVariable("MODELAGENCY_STAMP_FIRST_FRAME") == "1";
             while (!Raylib.WindowShouldClose())
             {
                 if (options.ShouldClose?.Invoke() == true || host.Input.Window.QuitRequested)
@@ -87,6 +89,8 @@ public static class DesktopWindow
                 while (timedShots.Due(host.Time) is string path)
                     Screenshot(path);
                 Raylib.EndDrawing();
+                if (frame == 1 && stampFirstFrame)
+                    Console.Error.WriteLine($"first frame at {Environment.TickCount64}");
                 options.AfterDraw?.Invoke();
                 if (shot && options.CloseAfterScreenshot)
                     break;
