@@ -47,6 +47,8 @@ public static class DesktopWindow
         bool fullScreen = false;
         FrameRenderer? renderer = null;
         using var audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
+        // The audio's share of the frame, told at exit when asked for.
+        var audioTimes = Environment.GetEnvironmentVariable("MODELAGENCY_TIME_AUDIO") == "1" ? new FrameTimer("audio update") : null;
         try
         {
             renderer = new FrameRenderer(sceneScale);
@@ -76,7 +78,9 @@ public static class DesktopWindow
                 double seconds = FrameTime(options);
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
 
+                long audioStart = audioTimes != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
                 audio.Update(host.Scene);
+                audioTimes?.Add(audioStart);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
                 recorder?.Begin(renderer, width, height, sceneScale);
@@ -98,6 +102,7 @@ public static class DesktopWindow
         }
         finally
         {
+            audioTimes?.Report(Console.Error);
             renderer?.Dispose();
             Raylib.CloseWindow();
         }

@@ -4,21 +4,20 @@ using Raylib_cs;
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// The game's sound, beside the renderer: it reads the scene's sound board each frame, plays the one-shots
-/// its cues asked for and keeps their loops going, at the player's volumes, and holds everything but the
-/// buttons' sounds while the scene is paused. The board's recipes are synthesised on a worker as the window
-/// opens, so the first frame does not wait for them. Without a sound device it does nothing at all, after
-/// saying so once.
+/// The game's sound, beside the renderer: it reads the scene's sound board each frame, asks for the one-shots
+/// its cues want and sets their loops' gains, at the player's volumes, and holds everything but the buttons'
+/// sounds while the scene is paused. Every call into the sound library happens on the audio thread
+/// (<see cref="AudioWorker"/>), so the frame never waits on the mixer. The board's recipes are synthesised on a
+/// worker as the window opens, so the first frame does not wait for them. Without a sound device it does
+/// nothing at all, after saying so once.
 /// </summary>
 public sealed class AudioLayer : IDisposable
 {
     private readonly bool ready;
     private Scene? scene;
     private SoundBoard? board;
-    private Task<short[][]>? synthesis;
+    private AudioWorker? worker;
     private IReadOnlyList<SoundRecipe> recipes = Array.Empty<SoundRecipe>();
-    private OneShotVoices?[] oneShots = Array.Empty<OneShotVoices?>();
-    private LoopVoice?[] loops = Array.Empty<LoopVoice?>();
     private float[] wanted = Array.Empty<float>();
     private bool paused;
 
@@ -41,20 +40,19 @@ public sealed class AudioLayer : IDisposable
             return;
         if (!ReferenceEquals(world, scene))
             Attach(world);
-        if (board == null)
+        if (board == null || worker == null)
             return;
-        if (oneShots.Length == 0 && synthesis is { IsCompleted: true })
-            LoadSounds();
 
         bool nowPaused = world.Paused;
         if (nowPaused != paused)
         {
             paused = nowPaused;
-            PauseAll(paused);
+            worker.Pause(paused);
         }
 
         float effects = AudioSettings.Gain(world.Prefs, SoundChannel.Effects);
         float music = AudioSettings.Gain(world.Prefs, SoundChannel.Music);
+        bool loaded = worker.IsLoaded;
         Array.Clear(wanted);
         var cues = board.Cues;
         for (int i = 0; i < cues.Count; i++)
@@ -70,15 +68,18 @@ public sealed class AudioLayer : IDisposable
                 if (cue.Sounding)
                     wanted[index] = MathF.Max(wanted[index], cue.Volume);
             }
-            else if (plays > 0 && oneShots.Length > 0)
+            else if (plays > 0 && loaded)
             {
-                oneShots[index]?.Play(cue.Volume * (recipes[index].Channel == SoundChannel.Music ? music : effects));
+                worker.Play(index, cue.Volume * (recipes[index].Channel == SoundChannel.Music ? music : effects));
             }
         }
         if (paused)
             return;
-        for (int i = 0; i < loops.Length; i++)
-            loops[i]?.Pump(wanted[i] * (recipes[i].Channel == SoundChannel.Music ? music : effects));
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            if (recipes[i].Loop)
+                worker.SetLoopGain(i, wanted[i] * (recipes[i].Channel == SoundChannel.Music ? music : effects));
+        }
     }
 
     private void Attach(Scene world)
@@ -91,7 +92,9 @@ public sealed class AudioLayer : IDisposable
         recipes = board.Recipes;
         wanted = new float[recipes.Count];
         var toRender = recipes;
-        synthesis = Task.Run(() => Synthesise(toRender));
+        worker = new AudioWorker(recipes, Task.Run(() => Synthesise(toRender)));
+        // The new board starts unheld; a scene that opens paused holds it at its first frame.
+        paused = false;
     }
 
     private static short[][] Synthesise(IReadOnlyList<SoundRecipe> list)
@@ -101,40 +104,10 @@ public sealed class AudioLayer : IDisposable
         return rendered;
     }
 
-    private void LoadSounds()
-    {
-        var rendered = synthesis!.Result;
-        synthesis = null;
-        var shots = new OneShotVoices?[recipes.Count];
-        var streams = new LoopVoice?[recipes.Count];
-        for (int i = 0; i < recipes.Count; i++)
-        {
-            if (recipes[i].Loop)
-                streams[i] = new LoopVoice(rendered[i], SoundSynth.SampleRate, rewindOnStart: recipes[i].Channel != SoundChannel.Music);
-            else
-                shots[i] = new OneShotVoices(rendered[i], SoundSynth.SampleRate);
-        }
-        oneShots = shots;
-        loops = streams;
-    }
-
-    private void PauseAll(bool hold)
-    {
-        foreach (var voices in oneShots)
-            voices?.Pause(hold);
-        foreach (var loop in loops)
-            loop?.Pause(hold);
-    }
-
     private void Unload()
     {
-        foreach (var voices in oneShots)
-            voices?.Dispose();
-        foreach (var loop in loops)
-            loop?.Dispose();
-        oneShots = Array.Empty<OneShotVoices?>();
-        loops = Array.Empty<LoopVoice?>();
-        synthesis = null;
+        worker?.Dispose();
+        worker = null;
         board = null;
     }
 

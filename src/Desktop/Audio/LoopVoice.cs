@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace ModelAgency.Desktop;
 
-/// <summary>A loop on its own audio stream, fed by the frame from a mixer; the stream runs only while it is heard.</summary>
+/// <summary>A loop on its own audio stream, fed by the audio thread from a mixer; the stream runs only while it is heard.</summary>
 internal sealed unsafe class LoopVoice : IDisposable
 {
     // One half of the stream's double buffer: 93 ms at 44.1 kHz.
