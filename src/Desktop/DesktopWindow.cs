@@ -16,6 +16,17 @@ public static class DesktopWindow
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
 
     /// <summary>
+    /// Compiles the code of these assemblies ahead, one background thread each, while something else (the
+    /// scene being built, the window opening) keeps the main threads busy. Only compiles; runs nothing.
+    /// </summary>
+    public static void WarmUpCode(IEnumerable<System.Reflection.Assembly> assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        foreach (var assembly in assemblies)
+            WarmUp.Start(new[] { assembly });
+    }
+
+    /// <summary>
     /// Opens a resizable window and runs the host's scene until the window is closed or the options say
     /// stop. Each frame: window input into the host's input state, BeforeFrame, one game frame (the fixed
     /// step, or the real frame time capped at 0.1 s), draw, the screenshot when it is due, AfterDraw.

@@ -20,6 +20,8 @@ internal static class WindowLauncher
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static int Run(GameOptions options, TextWriter errors, Action<GameSession> started)
     {
+        // The shop's and the game's code compiles on other cores while the worker starts building with it.
+        DesktopWindow.WarmUpCode(new[] { typeof(ModelAgency.Shop.ShopScene).Assembly, typeof(ModelAgency.Game.GameStatesControl).Assembly, typeof(GameHost).Assembly });
         var building = Task.Factory.StartNew(() => new GameSession(options, errors), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         GameSession? session = null;
