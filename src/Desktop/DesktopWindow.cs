@@ -16,6 +16,17 @@ public static class DesktopWindow
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
 
     /// <summary>
+    /// Compiles the code of these assemblies ahead, one background thread each, while something else (the
+    /// scene being built, the window opening) keeps the main threads busy. Only compiles; runs nothing.
+    /// </summary>
+    public static void WarmUpCode(IEnumerable<System.Reflection.Assembly> assemblies)
+    {
+        ArgumentNullException.ThrowIfNull(assemblies);
+        foreach (var assembly in assemblies)
+            WarmUp.Start(new[] { assembly });
+    }
+
+    /// <summary>
     /// Opens a resizable window and runs the host's scene until the window is closed or the options say
     /// stop. Each frame: window input into the host's input state, BeforeFrame, one game frame (the fixed
     /// step, or the real frame time capped at 0.1 s), draw, the screenshot when it is due, AfterDraw.
@@ -23,19 +34,61 @@ public static class DesktopWindow
     public static int Run(GameHost host, WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(host);
+        return Run(Task.FromResult(host), options);
+    }
+
+    /// <summary>
+    /// As <see cref="Run(GameHost, WindowOptions)"/>, with the host still being built on another thread: the
+    /// window opens meanwhile (hidden, since its remembered size is in the host's store) and shows itself once
+    /// the host is ready. A host that failed before the window opened opens none; one that fails after closes
+    /// it. Either way its exception comes out of here as it was thrown.
+    /// </summary>
+    public static int Run(Task<GameHost> building, WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(building);
         ArgumentNullException.ThrowIfNull(options);
-        WarmUp.Start(FirstFrameAssemblies(host));
+        if (building.IsCompleted)
+            building.GetAwaiter().GetResult();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var geometry = options.RememberGeometry ? WindowGeometry.Load(host.Prefs, options.Width, options.Height)
-            : new WindowGeometry { Width = options.Width, Height = options.Height };
-        bool software = Open(options, geometry, multisample: options.Antialias == true);
+        bool early = building.IsCompletedSuccessfully;
+        GameHost host;
+        WindowGeometry geometry;
+        bool software;
+        if (early)
+        {
+            host = building.Result;
+            WarmUp.Start(FirstFrameAssemblies(host));
+            geometry = GeometryOf(host, options);
+            software = Open(options, geometry, multisample: options.Antialias == true, hidden: false);
+        }
+        else
+        {
+            WarmUp.Start(FirstFrameAssemblies(null));
+            software = Open(options, new WindowGeometry { Width = options.Width, Height = options.Height }, multisample: options.Antialias == true, hidden: true);
+            try
+            {
+                host = building.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                Raylib.CloseWindow();
+                throw;
+            }
+            geometry = GeometryOf(host, options);
+            if (geometry.Width != options.Width || geometry.Height != options.Height)
+                Raylib.SetWindowSize(Math.Max(64, geometry.Width), Math.Max(64, geometry.Height));
+            if (geometry.X is int hiddenX && geometry.Y is int hiddenY)
+                Raylib.SetWindowPosition(hiddenX, hiddenY);
+        }
         // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
         // draws, the window opens again with it.
         if (options.Antialias == null && !software)
         {
             Raylib.CloseWindow();
-            Open(options, geometry, multisample: true);
+            Open(options, geometry, multisample: true, hidden: false);
         }
+        else if (!early)
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         float sceneScale = options.SceneScale ?? (software ? SoftwareSceneScale : 1f);
         // Esc belongs to the game (it pauses); the window closes only by its close button or the menu's Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -111,10 +164,17 @@ public static class DesktopWindow
         return 0;
     }
 
-    // The renderer's and the scene components' code, compiled while the window opens.
-    private static List<System.Reflection.Assembly> FirstFrameAssemblies(GameHost host)
+    private static WindowGeometry GeometryOf(GameHost host, WindowOptions options) =>
+        options.RememberGeometry ? WindowGeometry.Load(host.Prefs, options.Width, options.Height)
+            : new WindowGeometry { Width = options.Width, Height = options.Height };
+
+    // The renderer's and the scene components' code, compiled while the window opens (only the renderer's and
+    // the engine's while the scene is still being built).
+    private static List<System.Reflection.Assembly> FirstFrameAssemblies(GameHost? host)
     {
         var assemblies = new List<System.Reflection.Assembly> { typeof(DesktopWindow).Assembly, typeof(GameHost).Assembly };
+        if (host == null)
+            return assemblies;
         foreach (var obj in host.Scene.Objects)
         {
             foreach (var component in obj.Components)
@@ -128,9 +188,11 @@ public static class DesktopWindow
     }
 
     // Opens the window; true when a software rasteriser draws it.
-    private static bool Open(WindowOptions options, WindowGeometry geometry, bool multisample)
+    private static bool Open(WindowOptions options, WindowGeometry geometry, bool multisample, bool hidden)
     {
         var flags = ConfigFlags.ResizableWindow;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
         if (multisample)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);

@@ -63,8 +63,11 @@ public sealed class WindowOptions
     /// <summary>Given the seconds the window would step (fixed or real), the seconds to step (a replay repeats recorded ones).</summary>
     public Func<double, double>? ChooseFrameSeconds { get; init; }
 
-    /// <summary>False leaves the mouse and keys out of the game (a replay plays its recorded input instead).</summary>
-    public bool FeedInput { get; init; } = true;
+    /// <summary>
+    /// False leaves the mouse and keys out of the game (a replay plays its recorded input instead). Settable
+    /// until the host is ready: a host built while the window opens may only then know.
+    /// </summary>
+    public bool FeedInput { get; set; } = true;
 
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? AfterDraw { get; init; }

@@ -53,13 +53,23 @@ public static class CommandLine
         GameSession? session = null;
         try
         {
-            session = new GameSession(options, errors);
-            if (options.Headless && !session.HasEnd)
+            int code;
+            if (options.Headless)
             {
-                errors.WriteLine("ModelAgency: --headless needs an end: --seconds N, --bot --levels N, or a script that quits");
-                return 2;
+                session = new GameSession(options, errors);
+                if (!session.HasEnd)
+                {
+                    errors.WriteLine("ModelAgency: --headless needs an end: --seconds N, --bot --levels N, or a script that quits");
+                    return 2;
+                }
+                code = RunHeadless(session);
             }
-            int code = options.Headless ? RunHeadless(session) : WindowLauncher.Run(session, options, errors);
+            else
+            {
+                code = WindowLauncher.Run(options, errors, built => session = built);
+                // The window returns only once the session was built.
+                ArgumentNullException.ThrowIfNull(session);
+            }
             if (code == 0)
                 session.Close();
             if (code == 0 && session.Bot is { Stalled: true } stuck)

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using ModelAgency.Desktop;
+using ModelAgency.Engine;
 using ModelAgency.Session;
 
 namespace ModelAgency.Cli;
@@ -10,30 +11,66 @@ namespace ModelAgency.Cli;
 /// </summary>
 internal static class WindowLauncher
 {
+    /// <summary>
+    /// Builds the session on a worker thread while the window opens on this one (the session and its scene
+    /// never touch the window library); the first frame waits for it. <paramref name="started"/> receives the
+    /// session once it exists, for the caller to close; a session that fails to build throws here as it would
+    /// have built in line, and the window, if it had opened, closes first.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static int Run(GameSession session, GameOptions options, TextWriter errors)
+    public static int Run(GameOptions options, TextWriter errors, Action<GameSession> started)
     {
-        if (!DesktopWindow.CanOpenWindow(out string reason))
+        // The shop's and the game's code compiles on other cores while the worker starts building with it.
+        DesktopWindow.WarmUpCode(new[] { typeof(ModelAgency.Shop.ShopScene).Assembly, typeof(ModelAgency.Game.GameStatesControl).Assembly, typeof(GameHost).Assembly });
+        var building = Task.Factory.StartNew(() => new GameSession(options, errors), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        GameSession? session = null;
+        try
         {
-            errors.WriteLine($"ModelAgency: cannot open a window ({reason}); try --headless");
-            return 1;
+            if (!DesktopWindow.CanOpenWindow(out string reason))
+            {
+                // A bad data folder or store says so before the missing display does.
+                session = building.GetAwaiter().GetResult();
+                errors.WriteLine($"ModelAgency: cannot open a window ({reason}); try --headless");
+                return 1;
+            }
+            var window = new WindowOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                FixedFrameSeconds = options.FrameSeconds,
+                BeforeFrame = () => session!.BeforeFrame(),
+                ChooseFrameSeconds = seconds => session!.ChooseFrameSeconds(seconds),
+                ShouldClose = () => session!.ShouldStop,
+                ScreenshotPath = options.ScreenshotPath,
+                ScreenshotAtSeconds = options.ScreenshotAt,
+                RememberGeometry = !options.WindowGiven,
+                // A lost window pauses a player's game; not a script's or the bot's, nor a recording's (the focus is
+                // not input that a replay could repeat).
+                ReportFocus = options.ScriptPath == null && !options.Bot && options.RecordPath == null,
+                TimedScreenshots = options.TimedScreenshots,
+            };
+            return DesktopWindow.Run(HostOf(), window);
+
+            async Task<GameHost> HostOf()
+            {
+                session = await building.ConfigureAwait(false);
+                window.FeedInput = !session.ReplaysInput;
+                return session.Host;
+            }
         }
-        return DesktopWindow.Run(session.Host, new WindowOptions
+        finally
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            FixedFrameSeconds = options.FrameSeconds,
-            BeforeFrame = session.BeforeFrame,
-            ChooseFrameSeconds = session.ChooseFrameSeconds,
-            FeedInput = !session.ReplaysInput,
-            ShouldClose = () => session.ShouldStop,
-            ScreenshotPath = options.ScreenshotPath,
-            ScreenshotAtSeconds = options.ScreenshotAt,
-            RememberGeometry = !options.WindowGiven,
-            // A lost window pauses a player's game; not a script's or the bot's, nor a recording's (the focus is
-            // not input that a replay could repeat).
-            ReportFocus = options.ScriptPath == null && !options.Bot && options.RecordPath == null,
-            TimedScreenshots = options.TimedScreenshots,
-        });
+            // Whatever ended the window, a session that was built is handed on to be closed.
+            if (session == null)
+            {
+                // Waits without throwing: a failed build's own exception is already on its way out.
+                Task.WhenAny(building).Wait();
+                if (building.IsCompletedSuccessfully)
+                    session = building.Result;
+            }
+            if (session != null)
+                started(session);
+        }
     }
 }
