@@ -219,6 +219,19 @@ internal sealed class TestShop(Scene scene)
         return c;
     }
 
+    /// <summary>The podium's sliding shelf on the control object, moving the slider by one base's width per step.</summary>
+    public (TrovelShelfSliding Shelf, ShelfTouchInputs Touch) Shelf(SceneObject control, SceneObject slider, float width)
+    {
+        var shelf = control.AddComponent<TrovelShelfSliding>();
+        var touch = control.AddComponent<ShelfTouchInputs>();
+        shelf.ObjToslide = slider;
+        shelf.shelfTouchInputs = touch;
+        shelf.shelfWidth = width;
+        touch.trovelShelfSliding = shelf;
+        touch.objectToslide = slider;
+        return (shelf, touch);
+    }
+
     /// <summary>The grooming flow and the station a groomed model is brought to, turned to face the camera.</summary>
     public (GroomingSystem Grooming, SceneObject Station) GroomingFlow(Vector3 stationAt, float stationTurn)
     {

@@ -183,14 +183,8 @@ internal sealed class GroomingStation : IDisposable
         Podium.podiumHolder.SetActive(false);
         Podium.cameraTransforms = new[] { shop.Obj("CamGame").Node, shop.Obj("CamPodium").Node, shop.Obj("CamGroom").Node };
         var shelfObj = shop.Obj("Shelf", Podium.podiumHolder.Node);
-        var shelf = shelfObj.AddComponent<TrovelShelfSliding>();
-        var touch = shelfObj.AddComponent<ShelfTouchInputs>();
+        var (shelf, touch) = shop.Shelf(shelfObj, shelfObj, 2f);
         shelf.Enabled = touch.Enabled = false;
-        shelf.ObjToslide = shelfObj;
-        shelf.shelfTouchInputs = touch;
-        shelf.shelfWidth = 2f;
-        touch.trovelShelfSliding = shelf;
-        touch.objectToslide = shelfObj;
         Podium.trovelShelfSliding = shelf;
 
         var flowObj = shop.Obj("Flow");
