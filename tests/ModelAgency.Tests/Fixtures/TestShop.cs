@@ -156,13 +156,7 @@ internal sealed class TestShop(Scene scene)
         for (int i = 0; i < size; i++)
         {
             var avatar = Obj("Avatar" + i, poolObj.Node);
-            var record = avatar.AddComponent<AvatarAttributes>();
-            record.paperHolder = Obj("paperHolder", avatar.Node).Node;
-            record.dollarHolder = Obj("dollarHolder", avatar.Node).Node;
-            record.cokeHolder = Obj("cokeHolder", avatar.Node).Node;
-            record.makeUpboxHolder = Obj("makeUpboxHolder", avatar.Node).Node;
-            record.HealthBlendMultiplier = 1f;
-            record.transitionSpeed = 1f;
+            var record = AvatarRecord(avatar);
             each?.Invoke(i, avatar, record);
             avatar.AddComponent<AvatarShadersControl>();
             avatar.AddComponent<AvatarAnimatorController>();
@@ -170,6 +164,20 @@ internal sealed class TestShop(Scene scene)
         }
         pool.avatarsInside = avatars;
         return (pool, avatars);
+    }
+
+    /// <summary>An avatar's record with the holders for the paper, the bill (her hand), the coke and the makeup box (her face).</summary>
+    public AvatarAttributes AvatarRecord(SceneObject avatar, Vector3 paper = default, Vector3 hand = default,
+        Vector3 coke = default, Vector3 face = default)
+    {
+        var record = avatar.AddComponent<AvatarAttributes>();
+        record.paperHolder = Child(avatar, "paperHolder", paper).Node;
+        record.dollarHolder = Child(avatar, "dollarHolder", hand).Node;
+        record.cokeHolder = Child(avatar, "cokeHolder", coke).Node;
+        record.makeUpboxHolder = Child(avatar, "makeUpboxHolder", face).Node;
+        record.HealthBlendMultiplier = 1f;
+        record.transitionSpeed = 1f;
+        return record;
     }
 
     /// <summary>A robber's gun holder on the avatar, with the gun in the hand and in the pocket.</summary>

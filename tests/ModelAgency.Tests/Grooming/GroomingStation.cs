@@ -211,7 +211,8 @@ internal sealed class GroomingStation : IDisposable
     private void BuildModel(Weight weight, int worth, MakeUpState makeUp, OutfitState outfit)
     {
         Model = shop.Child(Podium.modelAvatarsHolder, "ModelMia", new Vector3(2, 0, 0));
-        Record = Model.AddComponent<AvatarAttributes>();
+        Record = shop.AvatarRecord(Model, paper: new Vector3(0.3f, 1, 0), hand: new Vector3(0.4f, 1.2f, 0.3f),
+            coke: new Vector3(-0.4f, 1.2f, 0.3f), face: new Vector3(0, 1.6f, 0.4f));
         Record.customerType = CustomerType.Model;
         Record.title = "Mia";
         Record.avatarVisualId = 4;
@@ -221,12 +222,6 @@ internal sealed class GroomingStation : IDisposable
         Record.dealValue = 250;
         Record.estimatedWorth = worth;
         Record.avatarOutfitId = 1;
-        Record.HealthBlendMultiplier = 1f;
-        Record.transitionSpeed = 1f;
-        Record.paperHolder = shop.Child(Model, "PaperHolder", new Vector3(0.3f, 1, 0)).Node;
-        Record.dollarHolder = shop.Child(Model, "Hand", new Vector3(0.4f, 1.2f, 0.3f)).Node;
-        Record.cokeHolder = shop.Child(Model, "CokeHolder", new Vector3(-0.4f, 1.2f, 0.3f)).Node;
-        Record.makeUpboxHolder = shop.Child(Model, "Face", new Vector3(0, 1.6f, 0.4f)).Node;
         Record.skinnedMesh = new[]
         {
             Mesh("Body", SharedLook("skin")),
