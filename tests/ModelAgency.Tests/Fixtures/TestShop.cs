@@ -7,8 +7,9 @@ namespace ModelAgency.Tests;
 
 /// <summary>
 /// The one builder of the reduced shops the tests use where the real shop is too much: the flow managers,
-/// the desk props, the walk from the street to the desk, the avatar pool, the podium's parts and the
-/// customer manager, each with the few options the tests need. A reduced shop is a choice of these parts.
+/// the desk props, the walk from the street to the desk, the avatar pool, the podium's parts, the customer
+/// manager and the grooming flow with its tools and screens, each with the few options the tests need. A
+/// reduced shop is a choice of these parts.
 /// </summary>
 internal sealed class TestShop(Scene scene)
 {

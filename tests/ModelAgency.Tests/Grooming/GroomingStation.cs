@@ -6,8 +6,8 @@ using ModelAgency.Tests.Fixtures;
 namespace ModelAgency.Tests.Grooming;
 
 /// <summary>
-/// A small grooming station: the podium holder with one model on it, the four tools, the grooming screens
-/// and the podium-side singletons the station talks to. Frames are 1/8 s, so progress (3.125 per frame,
+/// A small grooming station built from the shared shop builder: the podium holder with one model on it, the
+/// grooming flow with its four tools and screens, and the podium-side singletons the station talks to. Frames are 1/8 s, so progress (3.125 per frame,
 /// 6.25 for the outfit) and the stage timers add up exactly.
 /// </summary>
 internal sealed class GroomingStation : IDisposable
