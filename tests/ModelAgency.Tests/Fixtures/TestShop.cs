@@ -7,8 +7,9 @@ namespace ModelAgency.Tests;
 
 /// <summary>
 /// The one builder of the reduced shops the tests use where the real shop is too much: the flow managers,
-/// the desk props, the walk from the street to the desk, the avatar pool, the podium's parts and the
-/// customer manager, each with the few options the tests need. A reduced shop is a choice of these parts.
+/// the desk props, the walk from the street to the desk, the avatar pool, the podium's parts, the customer
+/// manager and the grooming flow with its tools and screens, each with the few options the tests need. A
+/// reduced shop is a choice of these parts.
 /// </summary>
 internal sealed class TestShop(Scene scene)
 {
@@ -49,8 +50,7 @@ internal sealed class TestShop(Scene scene)
     /// <summary>The camera, the dispatcher, the level control, the saved progress, the balance and the effects.</summary>
     public void Managers(int levelsPerDay, bool dailyReportDisabled, bool fillSaving = false, int fillLength = 4)
     {
-        Camera = Obj("MainCamera").AddComponent<Camera>();
-        Scene.MainCamera = Camera;
+        MainCamera();
         Dispatcher = Obj("GameManager").AddComponent<GameManagerMain>();
         States = Obj("GameStates").AddComponent<GameStatesControl>();
         States.gameManagerMain = Dispatcher;
@@ -60,7 +60,21 @@ internal sealed class TestShop(Scene scene)
         if (fillSaving)
             SceneFill.Fill(Saving, fillLength);
         Account = SceneFill.Fill(Obj("Account").AddComponent<AccountManager>(), fillLength);
+        ParticleEffects(fillLength);
+    }
+
+    public Camera MainCamera()
+    {
+        Camera = Obj("MainCamera").AddComponent<Camera>();
+        Scene.MainCamera = Camera;
+        return Camera;
+    }
+
+    /// <summary>The confetti, the slap and the three grooming effects, each counting its plays.</summary>
+    public ParticleControlSystem ParticleEffects(int fillLength = 4)
+    {
         Effects = SceneFill.Fill(Obj("Effects").AddComponent<ParticleControlSystem>(), fillLength);
+        return Effects;
     }
 
     /// <summary>The paper and the bill with their three places each, the monitor and the scanner.</summary>
@@ -143,13 +157,7 @@ internal sealed class TestShop(Scene scene)
         for (int i = 0; i < size; i++)
         {
             var avatar = Obj("Avatar" + i, poolObj.Node);
-            var record = avatar.AddComponent<AvatarAttributes>();
-            record.paperHolder = Obj("paperHolder", avatar.Node).Node;
-            record.dollarHolder = Obj("dollarHolder", avatar.Node).Node;
-            record.cokeHolder = Obj("cokeHolder", avatar.Node).Node;
-            record.makeUpboxHolder = Obj("makeUpboxHolder", avatar.Node).Node;
-            record.HealthBlendMultiplier = 1f;
-            record.transitionSpeed = 1f;
+            var record = AvatarRecord(avatar);
             each?.Invoke(i, avatar, record);
             avatar.AddComponent<AvatarShadersControl>();
             avatar.AddComponent<AvatarAnimatorController>();
@@ -157,6 +165,20 @@ internal sealed class TestShop(Scene scene)
         }
         pool.avatarsInside = avatars;
         return (pool, avatars);
+    }
+
+    /// <summary>An avatar's record with the holders for the paper, the bill (her hand), the coke and the makeup box (her face).</summary>
+    public AvatarAttributes AvatarRecord(SceneObject avatar, Vector3 paper = default, Vector3 hand = default,
+        Vector3 coke = default, Vector3 face = default)
+    {
+        var record = avatar.AddComponent<AvatarAttributes>();
+        record.paperHolder = Child(avatar, "paperHolder", paper).Node;
+        record.dollarHolder = Child(avatar, "dollarHolder", hand).Node;
+        record.cokeHolder = Child(avatar, "cokeHolder", coke).Node;
+        record.makeUpboxHolder = Child(avatar, "makeUpboxHolder", face).Node;
+        record.HealthBlendMultiplier = 1f;
+        record.transitionSpeed = 1f;
+        return record;
     }
 
     /// <summary>A robber's gun holder on the avatar, with the gun in the hand and in the pocket.</summary>
@@ -205,4 +227,141 @@ internal sealed class TestShop(Scene scene)
         c.avatarVisual = null!;
         return c;
     }
+
+    /// <summary>The podium's sliding shelf on the control object, moving the slider by one base's width per step.</summary>
+    public (TrovelShelfSliding Shelf, ShelfTouchInputs Touch) Shelf(SceneObject control, SceneObject slider, float width)
+    {
+        var shelf = control.AddComponent<TrovelShelfSliding>();
+        var touch = control.AddComponent<ShelfTouchInputs>();
+        shelf.ObjToslide = slider;
+        shelf.shelfTouchInputs = touch;
+        shelf.shelfWidth = width;
+        touch.trovelShelfSliding = shelf;
+        touch.objectToslide = slider;
+        return (shelf, touch);
+    }
+
+    /// <summary>The grooming flow and the station a groomed model is brought to, turned to face the camera.</summary>
+    public (GroomingSystem Grooming, SceneObject Station) GroomingFlow(Vector3 stationAt, float stationTurn)
+    {
+        var grooming = Obj("Grooming").AddComponent<GroomingSystem>();
+        var station = Obj("GroomingStation");
+        station.Node.LocalPosition = stationAt;
+        station.Node.LocalEulerAngles = new Vector3(0f, stationTurn, 0f);
+        grooming.groomingStation = station;
+        return (grooming, station);
+    }
+
+    /// <summary>
+    /// The four tools on the station, each sliding in from the left to the centre and out to the right, with
+    /// the places the model and the props are taken to and the outfit holder's three dresses (the second hidden).
+    /// </summary>
+    public GroomingTools GroomingToolsOn(SceneObject station)
+    {
+        var treadmill = Tool<TreadmillTool>(station, "Treadmill");
+        treadmill.runningPlaceRef = Child(treadmill.toolObj!, "RunningPlace", new Vector3(0f, 0.3f, 0f));
+        treadmill.runningPlaceRef.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+
+        var food = Tool<FoodTool>(station, "Food");
+        food.burgerObj = Child(food.toolObj!, "Burger", new Vector3(0.2f, 0.8f, 0f));
+        food.burgerObj.Node.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        food.cokeRefPos = Child(food.toolObj!, "CokePlace", new Vector3(-0.2f, 0.8f, 0f)).Node;
+        food.cokeObj = Child(food.toolObj!, "Coke", new Vector3(-0.2f, 0.8f, 0f));
+
+        var makeup = Tool<MakeupTool>(station, "Makeup");
+        makeup.MakeUpBox = Child(makeup.toolObj!, "MakeUpBox", new Vector3(0f, 1f, 0f));
+        makeup.makeUpBoxAnim = makeup.MakeUpBox.AddComponent<Animator>();
+        var box = new AnimatorController("box").Bool("brushL").Bool("brushR")
+            .Trigger("lipstick").Trigger("kajolL").Trigger("kajolR");
+        box.State("Idle", 1f, loop: true);
+        makeup.makeUpBoxAnim.Controller = box;
+
+        var outfit = Tool<OutfitTool>(station, "Outfit");
+        var dressPlace = Child(outfit.toolObj!, "DressPlace", new Vector3(0f, 1f, 0f));
+        outfit.outfitHolder = Child(dressPlace, "Holder", new Vector3(0f, 0f, 4f));
+        var dresses = new[]
+        {
+            Child(outfit.outfitHolder, "Dress0", Vector3.Zero),
+            Child(outfit.outfitHolder, "Dress1", Vector3.Zero),
+            Child(outfit.outfitHolder, "Dress2", Vector3.Zero),
+        };
+        dresses[1].SetActive(false);
+        outfit.dressMeshes = dresses;
+        return new GroomingTools(treadmill, food, makeup, outfit, dresses);
+    }
+
+    private T Tool<T>(SceneObject station, string name) where T : GroomingTool, new()
+    {
+        var holder = Obj(name, station.Node);
+        var tool = holder.AddComponent<T>();
+        tool.LeftPos = new Vector3(-5f, 0f, 1f);
+        tool.centerPos = new Vector3(0f, 0f, 1f);
+        tool.RightPos = new Vector3(5f, 0f, 1f);
+        tool.toolObj = Obj(name + "Obj", holder.Node);
+        return tool;
+    }
+
+    public SceneObject Child(SceneObject parent, string name, Vector3 local)
+    {
+        var obj = Obj(name, parent.Node);
+        obj.Node.LocalPosition = local;
+        return obj;
+    }
+
+    /// <summary>
+    /// The menu with a button for each activity and the close button, and for each activity its panel with
+    /// the progress bar, the stage panels and the post stage's way back to the menu. The buttons sit in a row
+    /// at the top, away from the screen centre where the player holds; everything starts hidden.
+    /// </summary>
+    public UiManageGrooming GroomingScreens(GroomingSystem grooming)
+    {
+        var canvas = Obj("GroomCanvas");
+        canvas.AddComponent<Canvas>();
+        var screens = Obj("GroomScreens").AddComponent<UiManageGrooming>();
+        screens.groomMenuPanel = Obj("groomMenuPanel", canvas.Node);
+        var menu = screens.groomMenuPanel.Node;
+        screens.ButtonGym = RowButton("ButtonGym", menu, 0, grooming.GroomGymButtonFun);
+        screens.ButtonFood = RowButton("ButtonFood", menu, 1, grooming.GroomFoodButtonFun);
+        screens.ButtonMakeUp = RowButton("ButtonMakeUp", menu, 2, grooming.GroomMakeupButtonFun);
+        screens.ButtonOutfit = RowButton("ButtonOutfit", menu, 3, grooming.GroomOutfitButtonFun);
+        RowButton("ButtonClose", menu, 4, grooming.GroomSystemCloseButtonFun);
+
+        string[] names = { "Gym", "Food", "MakeUp", "Outfit" };
+        var activityPanels = new SceneObject[4];
+        screens.groomSliders = new Slider[4];
+        screens.preGroomingPanels = new SceneObject[4];
+        screens.activityGroomingPanels = new SceneObject[4];
+        screens.doneGroomingPanels = new SceneObject[4];
+        screens.reactionGroomingPanels = new SceneObject[4];
+        screens.postGroomingPanels = new SceneObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var panel = Obj("groom" + names[i] + "Panel", canvas.Node);
+            activityPanels[i] = panel;
+            var slider = Obj("Slider" + names[i], panel.Node).AddComponent<Slider>();
+            slider.Interactable = false;
+            slider.RaycastTarget = false;
+            slider.SetRect(100f, 1700f, 880f, 60f);
+            screens.groomSliders[i] = slider;
+            screens.preGroomingPanels[i] = Obj("Pre" + names[i], panel.Node);
+            screens.activityGroomingPanels[i] = Obj("Activity" + names[i], panel.Node);
+            screens.doneGroomingPanels[i] = Obj("Done" + names[i], panel.Node);
+            screens.reactionGroomingPanels[i] = Obj("Reaction" + names[i], panel.Node);
+            screens.postGroomingPanels[i] = Obj("Post" + names[i], panel.Node);
+            RowButton("ButtonMenu", screens.postGroomingPanels[i].Node, 0, grooming.GroomMenuButtonFun);
+            panel.SetActive(false);
+        }
+        screens.groomGymPanel = activityPanels[0];
+        screens.groomFoodPanel = activityPanels[1];
+        screens.groomMakeUpPanel = activityPanels[2];
+        screens.groomOutfitPanel = activityPanels[3];
+        screens.groomMenuPanel.SetActive(false);
+        return screens;
+    }
+
+    private Button RowButton(string name, Node parent, int slot, Action onClick) =>
+        PlacedButton(name, parent, 20f + slot * 210f, 40f, onClick, 200f, 120f);
 }
+
+/// <summary>The grooming station's four tools and the outfit holder's dresses.</summary>
+internal sealed record GroomingTools(TreadmillTool Treadmill, FoodTool Food, MakeupTool Makeup, OutfitTool Outfit, SceneObject[] Dresses);

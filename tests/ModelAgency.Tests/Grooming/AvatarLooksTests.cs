@@ -1,4 +1,5 @@
 using ModelAgency.Game;
+using ModelAgency.Tests.Shop;
 
 namespace ModelAgency.Tests.Grooming;
 
@@ -36,10 +37,11 @@ public sealed class AvatarLooksTests
     [Fact]
     public void Directors_and_robbers_keep_the_materials_the_scene_gave_them()
     {
-        using var s = new GroomingStation();
-        var looks = s.Looks;
+        using var host = ShopHost.Load();
+        host.RunFrame();
+        var looks = host.Scene.FindComponent<AvatarShadersControl>()!;
         looks.bodyMat = looks.headMat = looks.dressMat = looks.kajolMat = looks.lipstickMat = null;
-        s.Record.customerType = CustomerType.Director;
+        looks.GetComponent<AvatarAttributes>()!.customerType = CustomerType.Director;
         looks.MatDuplication();
         Assert.Null(looks.headMat);
         Assert.Null(looks.kajolMat);
@@ -118,13 +120,16 @@ public sealed class AvatarLooksTests
     [Fact]
     public void Absent_materials_are_skipped()
     {
-        using var s = new GroomingStation();
-        s.Looks.InstantSnapToGroomedLook(null, 1f);
-        s.Looks.LerpToGroomedLook(null, 1f, 0f, 1f);
-        s.Looks.hairMat = null;
-        s.Makeup.avatarOnIt = s.Model;
-        s.Makeup.MakeUpDone();
-        s.Host.RunFrames(3);
-        Assert.True(s.Looks.bodyMat!.GetFloat(Look) > 0f);
+        using var host = ShopHost.Load();
+        host.RunFrame();
+        var looks = host.Scene.FindComponent<AvatarShadersControl>()!;
+        looks.InstantSnapToGroomedLook(null, 1f);
+        looks.LerpToGroomedLook(null, 1f, 0f, 1f);
+        looks.hairMat = null;
+        Assert.Equal(0f, looks.bodyMat!.GetFloat(Look));
+        MakeupTool.instance.avatarOnIt = looks.SceneObject;
+        MakeupTool.instance.MakeUpDone();
+        host.RunFrames(3);
+        Assert.True(looks.bodyMat.GetFloat(Look) > 0f);
     }
 }

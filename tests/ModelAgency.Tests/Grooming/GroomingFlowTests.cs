@@ -1,5 +1,6 @@
 using System.Numerics;
 using ModelAgency.Game;
+using ModelAgency.Tests.Shop;
 
 namespace ModelAgency.Tests.Grooming;
 
@@ -42,12 +43,14 @@ public sealed class GroomingFlowTests
     [Fact]
     public void The_menu_leaves_the_buttons_alone_when_no_model_is_in_the_visit()
     {
-        using var s = new GroomingStation(Weight.Healthy);
-        s.Screens.ButtonGym.Interactable = false;
-        s.Screens.GroomingUiPanelsUpdateAsGroomingMode();
-        Assert.False(s.Screens.ButtonGym.Interactable);
-        Assert.True(s.Screens.groomMenuPanel.ActiveSelf);
-        Assert.Equal(GroomingStage.NotStartedYet, s.Grooming.groomingStage);
+        using var host = ShopHost.Load();
+        host.RunFrame();
+        var screens = UiManageGrooming.instance;
+        screens.ButtonGym.Interactable = false;
+        screens.GroomingUiPanelsUpdateAsGroomingMode();
+        Assert.False(screens.ButtonGym.Interactable);
+        Assert.True(screens.groomMenuPanel.ActiveSelf);
+        Assert.Equal(GroomingStage.NotStartedYet, GroomingSystem.instance.groomingStage);
     }
 
     [Fact]

@@ -1,15 +1,16 @@
 using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Grooming;
 
 /// <summary>
-/// A small grooming station: the podium holder with one model on it, the four tools, the grooming screens
-/// and the podium-side singletons the station talks to. Frames are 1/8 s, so progress (3.125 per frame,
+/// A small grooming station built from the shared shop builder: the podium holder with one model on it, the
+/// grooming flow with its four tools and screens, and the podium-side singletons the station talks to. Frames are 1/8 s, so progress (3.125 per frame,
 /// 6.25 for the outfit) and the stage timers add up exactly.
 /// </summary>
-public sealed class GroomingStation : IDisposable
+internal sealed class GroomingStation : IDisposable
 {
     public const double Frame = 0.125;
     public const string LookProperty = "Vector1_3C90AD37";
@@ -46,6 +47,7 @@ public sealed class GroomingStation : IDisposable
     private readonly Dictionary<string, int> seenTriggers = new();
     private readonly Dictionary<string, bool> seenBools = new();
     private GroomingStage seenStage;
+    private TestShop shop = null!;
 
     public GroomingStation(Weight weight = Weight.Healthy, int worth = 1000,
         MakeUpState makeUp = MakeUpState.Ordinary, OutfitState outfit = OutfitState.Ordinary, double frame = Frame)
@@ -149,124 +151,68 @@ public sealed class GroomingStation : IDisposable
 
     private void Build(Scene scene, Weight weight, int worth, MakeUpState makeUp, OutfitState outfit)
     {
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        scene.MainCamera = camera;
+        shop = new TestShop(scene);
+        shop.MainCamera();
 
         // The podium side: built only as far as the station needs it, its own steps switched off.
-        var podiumObj = scene.CreateObject("Podium");
+        var podiumObj = shop.Obj("Podium");
         Podium = podiumObj.AddComponent<PodiumSystem>();
         Podium.Enabled = false;
-        Podium.modelAvatarsHolder = scene.CreateObject("ModelAvatars", podiumObj.Node);
+        Podium.modelAvatarsHolder = shop.Obj("ModelAvatars", podiumObj.Node);
         Podium.modelAvatarsHolder.Node.LocalPosition = new Vector3(0, 0, 5);
-        BuildPodiumSide(scene, podiumObj);
-        var saving = scene.CreateObject("Saving").AddComponent<DataSavingSystem>();
-        saving.Enabled = false;
-        var particlesObj = scene.CreateObject("Particles");
-        Particles = particlesObj.AddComponent<ParticleControlSystem>();
-        Particles.healthFitParticle = scene.CreateObject("HealthFit", particlesObj.Node).AddComponent<ParticleEffect>();
-        Particles.makeUpDoneParticle = scene.CreateObject("MakeUpDone", particlesObj.Node).AddComponent<ParticleEffect>();
-        Particles.OutfitChangeParticle = scene.CreateObject("OutfitChange", particlesObj.Node).AddComponent<ParticleEffect>();
-        Particles.confettiParticle = scene.CreateObject("Confetti", particlesObj.Node).AddComponent<ParticleEffect>();
-        Particles.SlapParticle = scene.CreateObject("Slap", particlesObj.Node).AddComponent<ParticleEffect>();
+        BuildPodiumSide(podiumObj);
+        shop.Obj("Saving").AddComponent<DataSavingSystem>().Enabled = false;
+        Particles = shop.ParticleEffects();
 
-        BuildModel(scene, weight, worth, makeUp, outfit);
+        BuildModel(weight, worth, makeUp, outfit);
         Podium.modelAvatars.Add(Model);
         Podium.modelAvatarScripts.Add(Record);
         Podium.currentSnappedShelfIndex = 0;
 
         // The screens update after the grooming flow (their update order), so the bar sees each frame's progress.
-        var groomObj = scene.CreateObject("Grooming");
-        Grooming = groomObj.AddComponent<GroomingSystem>();
-        Station = scene.CreateObject("GroomingStation");
-        Station.Node.LocalPosition = new Vector3(20, 0, 0);
-        Station.Node.LocalEulerAngles = new Vector3(0, 90, 0);
-        Grooming.groomingStation = Station;
-
-        BuildTools(scene);
-        BuildScreens(scene);
+        (Grooming, Station) = shop.GroomingFlow(new Vector3(20, 0, 0), 90f);
+        (Treadmill, Food, Makeup, Outfit, Dresses) = shop.GroomingToolsOn(Station);
+        Screens = shop.GroomingScreens(Grooming);
     }
 
     // What the podium needs to open again when the station closes: its holder, camera poses, shelf, boards,
     // the main screen's mode panels and a director for the search. Their own frame steps stay off.
-    private void BuildPodiumSide(Scene scene, SceneObject podiumObj)
+    private void BuildPodiumSide(SceneObject podiumObj)
     {
-        Podium.podiumHolder = scene.CreateObject("PodiumHolder", podiumObj.Node);
+        Podium.podiumHolder = shop.Obj("PodiumHolder", podiumObj.Node);
         Podium.podiumHolder.SetActive(false);
-        Podium.cameraTransforms = new[]
-        {
-            scene.CreateObject("CamGame").Node, scene.CreateObject("CamPodium").Node, scene.CreateObject("CamGroom").Node,
-        };
-        var shelfObj = scene.CreateObject("Shelf", Podium.podiumHolder.Node);
-        var shelf = shelfObj.AddComponent<TrovelShelfSliding>();
-        var touch = shelfObj.AddComponent<ShelfTouchInputs>();
+        Podium.cameraTransforms = new[] { shop.Obj("CamGame").Node, shop.Obj("CamPodium").Node, shop.Obj("CamGroom").Node };
+        var shelfObj = shop.Obj("Shelf", Podium.podiumHolder.Node);
+        var (shelf, touch) = shop.Shelf(shelfObj, shelfObj, 2f);
         shelf.Enabled = touch.Enabled = false;
-        shelf.ObjToslide = shelfObj;
-        shelf.shelfTouchInputs = touch;
-        shelf.shelfWidth = 2f;
-        touch.trovelShelfSliding = shelf;
-        touch.objectToslide = shelfObj;
         Podium.trovelShelfSliding = shelf;
 
-        var flowObj = scene.CreateObject("Flow");
+        var flowObj = shop.Obj("Flow");
         var states = flowObj.AddComponent<GameStatesControl>();
         var mainUi = flowObj.AddComponent<UiManagerMain>();
         var customers = flowObj.AddComponent<CustomerManager>();
         states.Enabled = mainUi.Enabled = customers.Enabled = false;
         states.uiManagerMain = mainUi;
         states.customerManager = customers;
-        mainUi.PanelModes = new[]
-        {
-            scene.CreateObject("PanelGameMode"), scene.CreateObject("PanelPodiumMode"),
-            scene.CreateObject("PanelGroomMode"),
-        };
-        var directorObj = scene.CreateObject("Director", flowObj.Node);
-        Director = directorObj.AddComponent<CustomerAttributes>();
+        mainUi.PanelModes = new[] { shop.Obj("PanelGameMode"), shop.Obj("PanelPodiumMode"), shop.Obj("PanelGroomMode") };
+        Director = shop.Obj("Director", flowObj.Node).AddComponent<CustomerAttributes>();
         Director.Enabled = false;
         Director.customerType = CustomerType.Director;
         Director.weightRequirement = Weight.Fit;
         customers.currentCustomerAttributes = Director;
 
-        var canvas = scene.CreateObject("PodiumCanvas");
-        canvas.AddComponent<Canvas>();
-        Boards = scene.CreateObject("Boards").AddComponent<UiManagePodium>();
+        // Only the boards' texts and buttons are looked at.
+        shop.Obj("PodiumCanvas").AddComponent<Canvas>();
+        Boards = shop.Obj("Boards").AddComponent<UiManagePodium>();
         Boards.Enabled = false;
-        Boards.nothingSelectedBoard = scene.CreateObject("nothingSelectedBoard", Podium.podiumHolder.Node);
-        Boards.infoBoard = scene.CreateObject("infoBoard", Podium.podiumHolder.Node);
-        Boards.UpperSearchBoard = scene.CreateObject("UpperSearchBoard", Podium.podiumHolder.Node);
-        Boards.quickSellPanel = scene.CreateObject("quickSellPanel", Podium.podiumHolder.Node);
-        Boards.sellPanel = scene.CreateObject("sellPanel", Podium.podiumHolder.Node);
-        Boards.swipeLeftRightPanel = scene.CreateObject("swipeLeftRightPanel", Podium.podiumHolder.Node);
-        var board = Boards.infoBoard.Node;
-        Boards.buttonQuickSell = scene.CreateObject("buttonQuickSell", board).AddComponent<Button>();
-        Boards.buttonSell = scene.CreateObject("buttonSell", board).AddComponent<Button>();
-        Boards.buttonGroom = scene.CreateObject("buttonGroom", board).AddComponent<Button>();
-        Boards.buttonNext = scene.CreateObject("buttonNext", board).AddComponent<Button>();
-        Boards.buttonPrevious = scene.CreateObject("buttonPrevious", board).AddComponent<Button>();
-        Boards.headerText = Label(scene, board, "headerText");
-        Boards.title = Label(scene, board, "title");
-        Boards.height = Label(scene, board, "height");
-        Boards.weight = Label(scene, board, "weight");
-        Boards.skinTone = Label(scene, board, "skinTone");
-        Boards.dealValue = Label(scene, board, "dealValue");
-        Boards.estimatedWorth = Label(scene, board, "estimatedWorth");
-        Boards.buyerOfferPrice = Label(scene, board, "buyerOfferPrice");
-        Boards.requirementToggles = new Toggle[3];
-        Boards.requirementToggleLabelsTexts = new TextLabel[3];
-        for (int i = 0; i < 3; i++)
-        {
-            Boards.requirementToggles[i] = scene.CreateObject("Requirement" + i, Boards.UpperSearchBoard.Node).AddComponent<Toggle>();
-            Boards.requirementToggleLabelsTexts[i] = Label(scene, Boards.UpperSearchBoard.Node, "RequirementText" + i);
-        }
+        SceneFill.Fill(Boards, 3);
     }
 
-    private static TextLabel Label(Scene scene, Node parent, string name) =>
-        scene.CreateObject(name, parent).AddComponent<TextLabel>();
-
-    private void BuildModel(Scene scene, Weight weight, int worth, MakeUpState makeUp, OutfitState outfit)
+    private void BuildModel(Weight weight, int worth, MakeUpState makeUp, OutfitState outfit)
     {
-        Model = scene.CreateObject("ModelMia", Podium.modelAvatarsHolder.Node);
-        Model.Node.LocalPosition = new Vector3(2, 0, 0);
-        Record = Model.AddComponent<AvatarAttributes>();
+        Model = shop.Child(Podium.modelAvatarsHolder, "ModelMia", new Vector3(2, 0, 0));
+        Record = shop.AvatarRecord(Model, paper: new Vector3(0.3f, 1, 0), hand: new Vector3(0.4f, 1.2f, 0.3f),
+            coke: new Vector3(-0.4f, 1.2f, 0.3f), face: new Vector3(0, 1.6f, 0.4f));
         Record.customerType = CustomerType.Model;
         Record.title = "Mia";
         Record.avatarVisualId = 4;
@@ -276,17 +222,11 @@ public sealed class GroomingStation : IDisposable
         Record.dealValue = 250;
         Record.estimatedWorth = worth;
         Record.avatarOutfitId = 1;
-        Record.HealthBlendMultiplier = 1f;
-        Record.transitionSpeed = 1f;
-        Record.paperHolder = Child(scene, Model, "PaperHolder", new Vector3(0.3f, 1, 0)).Node;
-        Record.dollarHolder = Child(scene, Model, "Hand", new Vector3(0.4f, 1.2f, 0.3f)).Node;
-        Record.cokeHolder = Child(scene, Model, "CokeHolder", new Vector3(-0.4f, 1.2f, 0.3f)).Node;
-        Record.makeUpboxHolder = Child(scene, Model, "Face", new Vector3(0, 1.6f, 0.4f)).Node;
         Record.skinnedMesh = new[]
         {
-            Mesh(scene, "Body", SharedLook("skin")),
-            Mesh(scene, "Dress", SharedLook("dress")),
-            Mesh(scene, "Head", SharedLook("head"), SharedAmount("lipstick"), SharedAmount("kajal")),
+            Mesh("Body", SharedLook("skin")),
+            Mesh("Dress", SharedLook("dress")),
+            Mesh("Head", SharedLook("head"), SharedAmount("lipstick"), SharedAmount("kajal")),
         };
 
         ModelAnim = Model.AddComponent<Animator>();
@@ -325,115 +265,11 @@ public sealed class GroomingStation : IDisposable
     public Material Shared(string name, bool amount) =>
         SharedMaterial(name, amount ? AmountProperty : LookProperty);
 
-    private SkinnedMesh Mesh(Scene scene, string name, params Material[] materials)
+    private SkinnedMesh Mesh(string name, params Material[] materials)
     {
-        var mesh = Child(scene, Model, name, Vector3.Zero).AddComponent<SkinnedMesh>();
+        var mesh = shop.Child(Model, name, Vector3.Zero).AddComponent<SkinnedMesh>();
         mesh.SharedMaterials = materials;
         return mesh;
-    }
-
-    private static SceneObject Child(Scene scene, SceneObject parent, string name, Vector3 local)
-    {
-        var obj = scene.CreateObject(name, parent.Node);
-        obj.Node.LocalPosition = local;
-        return obj;
-    }
-
-    private T Tool<T>(Scene scene, string name) where T : GroomingTool, new()
-    {
-        var holder = scene.CreateObject(name, Station.Node);
-        var tool = holder.AddComponent<T>();
-        tool.LeftPos = new Vector3(-5, 0, 1);
-        tool.centerPos = new Vector3(0, 0, 1);
-        tool.RightPos = new Vector3(5, 0, 1);
-        tool.toolObj = scene.CreateObject(name + "Obj", holder.Node);
-        return tool;
-    }
-
-    private void BuildTools(Scene scene)
-    {
-        Treadmill = Tool<TreadmillTool>(scene, "Treadmill");
-        Treadmill.runningPlaceRef = Child(scene, Treadmill.toolObj!, "RunningPlace", new Vector3(0, 0.3f, 0));
-        Treadmill.runningPlaceRef.Node.LocalEulerAngles = new Vector3(0, 180, 0);
-
-        Food = Tool<FoodTool>(scene, "Food");
-        Food.burgerObj = Child(scene, Food.toolObj!, "Burger", new Vector3(0.2f, 0.8f, 0));
-        Food.burgerObj.Node.LocalEulerAngles = new Vector3(0, 30, 0);
-        Food.cokeRefPos = Child(scene, Food.toolObj!, "CokePlace", new Vector3(-0.2f, 0.8f, 0)).Node;
-        Food.cokeObj = Child(scene, Food.toolObj!, "Coke", new Vector3(-0.2f, 0.8f, 0));
-
-        Makeup = Tool<MakeupTool>(scene, "Makeup");
-        Makeup.MakeUpBox = Child(scene, Makeup.toolObj!, "MakeUpBox", new Vector3(0, 1, 0));
-        Makeup.makeUpBoxAnim = Makeup.MakeUpBox.AddComponent<Animator>();
-        var box = new AnimatorController("box").Bool("brushL").Bool("brushR")
-            .Trigger("lipstick").Trigger("kajolL").Trigger("kajolR");
-        box.State("Idle", 1f, loop: true);
-        Makeup.makeUpBoxAnim.Controller = box;
-
-        Outfit = Tool<OutfitTool>(scene, "Outfit");
-        var dressPlace = Child(scene, Outfit.toolObj!, "DressPlace", new Vector3(0, 1, 0));
-        Outfit.outfitHolder = Child(scene, dressPlace, "Holder", new Vector3(0, 0, 4));
-        Dresses = new[]
-        {
-            Child(scene, Outfit.outfitHolder, "Dress0", Vector3.Zero),
-            Child(scene, Outfit.outfitHolder, "Dress1", Vector3.Zero),
-            Child(scene, Outfit.outfitHolder, "Dress2", Vector3.Zero),
-        };
-        Dresses[1].SetActive(false);
-        Outfit.dressMeshes = Dresses;
-    }
-
-    private void BuildScreens(Scene scene)
-    {
-        var canvas = scene.CreateObject("GroomCanvas");
-        canvas.AddComponent<Canvas>();
-        Screens = scene.CreateObject("GroomScreens").AddComponent<UiManageGrooming>();
-        Screens.groomMenuPanel = scene.CreateObject("groomMenuPanel", canvas.Node);
-        Screens.ButtonGym = MakeButton(scene, Screens.groomMenuPanel, "ButtonGym", 0, Grooming.GroomGymButtonFun);
-        Screens.ButtonFood = MakeButton(scene, Screens.groomMenuPanel, "ButtonFood", 1, Grooming.GroomFoodButtonFun);
-        Screens.ButtonMakeUp = MakeButton(scene, Screens.groomMenuPanel, "ButtonMakeUp", 2, Grooming.GroomMakeupButtonFun);
-        Screens.ButtonOutfit = MakeButton(scene, Screens.groomMenuPanel, "ButtonOutfit", 3, Grooming.GroomOutfitButtonFun);
-        MakeButton(scene, Screens.groomMenuPanel, "ButtonClose", 4, Grooming.GroomSystemCloseButtonFun);
-
-        string[] names = { "Gym", "Food", "MakeUp", "Outfit" };
-        var activityPanels = new SceneObject[4];
-        Screens.groomSliders = new Slider[4];
-        Screens.preGroomingPanels = new SceneObject[4];
-        Screens.activityGroomingPanels = new SceneObject[4];
-        Screens.doneGroomingPanels = new SceneObject[4];
-        Screens.reactionGroomingPanels = new SceneObject[4];
-        Screens.postGroomingPanels = new SceneObject[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var panel = scene.CreateObject("groom" + names[i] + "Panel", canvas.Node);
-            activityPanels[i] = panel;
-            var slider = scene.CreateObject("Slider" + names[i], panel.Node).AddComponent<Slider>();
-            slider.Interactable = false;
-            slider.RaycastTarget = false;
-            slider.SetRect(100, 1700, 880, 60);
-            Screens.groomSliders[i] = slider;
-            Screens.preGroomingPanels[i] = scene.CreateObject("Pre" + names[i], panel.Node);
-            Screens.activityGroomingPanels[i] = scene.CreateObject("Activity" + names[i], panel.Node);
-            Screens.doneGroomingPanels[i] = scene.CreateObject("Done" + names[i], panel.Node);
-            Screens.reactionGroomingPanels[i] = scene.CreateObject("Reaction" + names[i], panel.Node);
-            Screens.postGroomingPanels[i] = scene.CreateObject("Post" + names[i], panel.Node);
-            MakeButton(scene, Screens.postGroomingPanels[i], "ButtonMenu", 0, Grooming.GroomMenuButtonFun);
-            panel.SetActive(false);
-        }
-        Screens.groomGymPanel = activityPanels[0];
-        Screens.groomFoodPanel = activityPanels[1];
-        Screens.groomMakeUpPanel = activityPanels[2];
-        Screens.groomOutfitPanel = activityPanels[3];
-        Screens.groomMenuPanel.SetActive(false);
-    }
-
-    // Buttons sit in a row at the top, away from the screen centre where the player holds.
-    private static Button MakeButton(Scene scene, SceneObject parent, string name, int slot, Action onClick)
-    {
-        var button = scene.CreateObject(name, parent.Node).AddComponent<Button>();
-        button.SetRect(20 + slot * 210, 40, 200, 120);
-        button.OnClick.AddListener(onClick);
-        return button;
     }
 
     public void Dispose() => Host.Dispose();

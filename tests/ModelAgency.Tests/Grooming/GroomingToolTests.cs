@@ -1,6 +1,7 @@
 using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Tests.Shop;
 
 namespace ModelAgency.Tests.Grooming;
 
@@ -58,8 +59,9 @@ public sealed class GroomingToolTests
     [Fact]
     public void A_tool_without_its_object_is_neither_moved_nor_shown()
     {
-        using var s = new GroomingStation();
-        var tool = s.Outfit;
+        using var host = ShopHost.Load();
+        host.RunFrame();
+        var tool = OutfitTool.instance;
         tool.toolObj = null;
         tool.CentreTheTool();
         tool.AppearTool();
@@ -98,10 +100,12 @@ public sealed class GroomingToolTests
     [Fact]
     public void The_treadmill_walks_nobody_when_no_model_is_on_it()
     {
-        using var s = new GroomingStation();
-        s.Treadmill.avatarOnIt = null;
-        s.Events.TreadMillTakeAvatarOnYou();
-        s.Events.TreadMillREturnAvatar();
-        Assert.False(s.Treadmill.avatarPosTransition);
+        using var host = ShopHost.Load();
+        host.RunFrame();
+        var events = host.Scene.FindComponent<avatarAnimEventsControl>()!;
+        TreadmillTool.instance.avatarOnIt = null;
+        events.TreadMillTakeAvatarOnYou();
+        events.TreadMillREturnAvatar();
+        Assert.False(TreadmillTool.instance.avatarPosTransition);
     }
 }

@@ -202,14 +202,7 @@ internal sealed class PodiumWorld
         podium.modelStandingBase = Obj("StandingBase", templatesObj.Node);
         podium.modelStandingBase.AddComponent<ModelStandingBase>();
 
-        var control = Obj("ShelfControl", room.Node);
-        shelf = control.AddComponent<TrovelShelfSliding>();
-        touch = control.AddComponent<ShelfTouchInputs>();
-        shelf.ObjToslide = slider;
-        shelf.shelfTouchInputs = touch;
-        shelf.shelfWidth = Width;
-        touch.trovelShelfSliding = shelf;
-        touch.objectToslide = slider;
+        (shelf, touch) = shop.Shelf(Obj("ShelfControl", room.Node), slider, Width);
         podium.trovelShelfSliding = shelf;
 
         BuildBoards();
