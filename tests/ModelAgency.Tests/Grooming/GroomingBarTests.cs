@@ -13,7 +13,7 @@ public sealed class GroomingBarTests
         host.Click("ButtonStart");
         Assert.True(host.RunUntilState(GameState.DealStart, 30));
         host.Swipe(true);
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonGroom") != null, 10));
+        Assert.True(host.RunUntilShown("buttonGroom", 10));
         host.Click("buttonGroom");
         host.Click("ButtonFood");
         host.RunSeconds(1.1);

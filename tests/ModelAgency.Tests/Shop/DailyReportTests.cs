@@ -15,7 +15,7 @@ public class DailyReportTests
         host.Click("ButtonStart");
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealAccept");
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonQuickSell") != null, 10));
+        Assert.True(host.RunUntilShown("buttonQuickSell", 10));
         host.Click("buttonQuickSell");
         host.Click("QuickSellModel");
         if (restartMidDay)
@@ -31,7 +31,7 @@ public class DailyReportTests
         Assert.True(host.RunUntilState(GameState.DealStart));
         Assert.Equal(CustomerType.Robber, States.customerManager.currentCustomerAttributes.customerType);
         host.Click("DealRobbed");
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("NextLevel") != null, 15));
+        Assert.True(host.RunUntilShown("NextLevel", 15));
         return host;
     }
 

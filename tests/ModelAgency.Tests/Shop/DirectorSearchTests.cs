@@ -19,7 +19,7 @@ public class DirectorSearchTests
         host.Click("ButtonStart");
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealAccept");
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("DeactivatePodium") != null, 10));
+        Assert.True(host.RunUntilShown("DeactivatePodium", 10));
         host.Click("DeactivatePodium");
 
         Assert.True(host.RunUntilState(GameState.SayOfferCustomer));

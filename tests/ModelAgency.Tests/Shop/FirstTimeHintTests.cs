@@ -29,7 +29,7 @@ public class FirstTimeHintTests
             Assert.Null(Hint(host));
             host.Click("DealAccept");
             // The podium opens for the bought model: its hint shows there and goes with the next press.
-            Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonGroom") != null, 10));
+            Assert.True(host.RunUntilShown("buttonGroom", 10));
             host.RunFrame();
             Assert.Equal("podium", Hint(host));
             host.Click("buttonGroom");

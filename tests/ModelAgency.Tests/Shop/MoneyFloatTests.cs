@@ -27,7 +27,7 @@ public class MoneyFloatTests
         host.RunSeconds(2);
         Assert.False(floats.floatOut.IsShown);
 
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonQuickSell") != null, 10));
+        Assert.True(host.RunUntilShown("buttonQuickSell", 10));
         var podium = PodiumSystem.instance;
         int worth = podium.modelAvatarScripts[podium.currentSnappedShelfIndex].estimatedWorth;
         host.Click("buttonQuickSell");

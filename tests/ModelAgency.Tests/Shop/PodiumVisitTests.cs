@@ -16,11 +16,11 @@ public class PodiumVisitTests
         // Mia is bought and kept; Zara is bought and sold at once, which leaves her stand (the selected one) empty.
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealAccept");
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("DeactivatePodium") != null, 10));
+        Assert.True(host.RunUntilShown("DeactivatePodium", 10));
         host.Click("DeactivatePodium");
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealAccept");
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonQuickSell") != null, 10));
+        Assert.True(host.RunUntilShown("buttonQuickSell", 10));
         host.Click("buttonQuickSell");
         host.Click("QuickSellModel");
         var podium = PodiumSystem.instance;
@@ -28,7 +28,7 @@ public class PodiumVisitTests
 
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealSlapped");
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("ActivatePodiumIdle") != null, 15));
+        Assert.True(host.RunUntilShown("ActivatePodiumIdle", 15));
         host.Click("ActivatePodiumIdle");
         Assert.True(Holds(podium));
         Assert.Equal("Mia", podium.modelAvatarScripts[podium.currentSnappedShelfIndex].title);

@@ -17,7 +17,7 @@ public class PortraitLookTests
             host.Click("ButtonStart");
             Assert.True(host.RunUntilState(GameState.DealStart));
             host.Click("DealAccept");
-            Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonGroom") != null, 10));
+            Assert.True(host.RunUntilShown("buttonGroom", 10));
             var mia = PodiumSystem.instance.modelAvatarScripts[0];
             var before = PortraitLooks.Of(mia);
             Assert.Same(mia.charPP, before);
@@ -26,7 +26,7 @@ public class PortraitLookTests
             host.Click("ButtonOutfit");
             host.RunSeconds(1.1);
             host.Hold(4.5);
-            Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("GroomMenuButtonFun") != null, 8));
+            Assert.True(host.RunUntilShown("GroomMenuButtonFun", 8));
             host.Click("GroomMenuButtonFun");
             host.Click("GroomSystemCloseButtonFun");
             host.Click("buttonQuickSell");

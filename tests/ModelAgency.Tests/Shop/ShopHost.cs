@@ -17,6 +17,10 @@ public static class ShopHost
     /// <summary>True when the button is on the screen and can be pressed.</summary>
     public static bool Shown(this GameHost host, string button) => host.Scene.Ui.FindShownButton(button) != null;
 
+    /// <summary>Runs until the button is on the screen and can be pressed, at most the given game seconds.</summary>
+    public static bool RunUntilShown(this GameHost host, string button, double maxSeconds = 10) =>
+        host.RunUntil(() => host.Shown(button), maxSeconds);
+
     /// <summary>Runs until the game waits in the state, at most the given game seconds.</summary>
     public static bool RunUntilState(this GameHost host, GameState state, double maxSeconds = 30) =>
         host.RunUntil(() => GameStatesControl.instance.gameState == state, maxSeconds);

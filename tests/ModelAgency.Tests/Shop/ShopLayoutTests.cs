@@ -19,7 +19,7 @@ public class ShopLayoutTests
         Assert.True(host.RunUntilState(GameState.DealStart, 30));
         Check(host, width, height, "dealing");
         host.Swipe(true);
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("buttonGroom") != null, 10));
+        Assert.True(host.RunUntilShown("buttonGroom", 10));
         Check(host, width, height, "podium");
         host.Click("buttonQuickSell");
         Check(host, width, height, "quick sell");

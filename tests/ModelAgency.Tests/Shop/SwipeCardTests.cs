@@ -74,11 +74,11 @@ public class SwipeCardTests
         host.Click("ButtonStart");
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealAccept");
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("DeactivatePodium") != null, 10));
+        Assert.True(host.RunUntilShown("DeactivatePodium", 10));
         host.Click("DeactivatePodium");
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealRobbed");
-        Assert.True(host.RunUntil(() => host.Scene.Ui.FindShownButton("NextLevel") != null, 15));
+        Assert.True(host.RunUntilShown("NextLevel", 15));
         host.Click("NextLevel");
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealReject");
