@@ -2,33 +2,76 @@ using System.Diagnostics;
 
 namespace ModelAgency.WindowBench;
 
-/// <summary>Wall time of each presented frame, kept per phase.</summary>
+/// <summary>
+/// Wall time of each presented frame, kept per phase, and the bytes the window's thread allocated in it
+/// (the game step, the sound hand-off, the draw: everything between two presents).
+/// </summary>
 internal sealed class FrameTimes
 {
     private readonly Dictionary<string, List<double>> byPhase = new();
+    private readonly Dictionary<string, List<long>> bytesByPhase = new();
     private readonly List<string> order = new();
     private long last;
+    private long lastBytes;
+    private string lastPhase = "";
 
     public void Frame(string phase)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long now = Stopwatch.GetTimestamp();
         // The first frame's time would include the window opening.
         if (last == 0)
         {
             last = now;
+            lastBytes = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
         double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
         last = now;
         if (!byPhase.TryGetValue(phase, out var list))
         {
-            byPhase[phase] = list = new List<double>(4096);
+            byPhase[phase] = list = new List<double>(1 << 16);
+            bytesByPhase[phase] = new List<long>(1 << 16);
             order.Add(phase);
         }
         list.Add(ms);
+        bytesByPhase[phase].Add(bytes - lastBytes);
+        lastPhase = phase;
+        // What this bookkeeping allocated is not the frame's.
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>The last frame recorded its draw list: its bytes are left out of the allocation figure.</summary>
+    public void RecordedLastFrame()
+    {
+        if (bytesByPhase.TryGetValue(lastPhase, out var list) && list.Count > 0)
+            list[^1] = -1;
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Bytes allocated in this frame by something other than the window (the player, the bench).</summary>
+    public void NotTheFrame(long bytes) => lastBytes += bytes;
+
     public IReadOnlyList<string> Phases => order;
+
+    /// <summary>A phase's frames that allocated anything, and the bytes per frame over all its frames.</summary>
+    public (int Frames, double PerFrame) Allocations(string phase)
+    {
+        var list = bytesByPhase[phase];
+        int skip = Math.Min(10, list.Count / 4);
+        int frames = 0, counted = 0;
+        long sum = 0;
+        for (int i = skip; i < list.Count; i++)
+        {
+            if (list[i] < 0)
+                continue;
+            counted++;
+            if (list[i] > 0)
+                frames++;
+            sum += list[i];
+        }
+        return (frames, counted > 0 ? (double)sum / counted : 0);
+    }
 
     public int Count(string phase) => byPhase[phase].Count;
 

@@ -15,7 +15,7 @@ internal sealed class Phase
         var states = GameStatesControl.instance;
         var grooming = GroomingSystem.instance;
         if (grooming != null && grooming.groomingMode != GroomingMode.Menu && grooming.groomingStage == GroomingStage.ActiveGromming)
-            return "groom-" + grooming.groomingMode.ToString().ToLowerInvariant();
+            return GroomName(grooming.groomingMode);
         if (grooming != null && GroomCameraShown())
             return "groom-menu";
         if (PodiumSystem.instance is { } podium && podium.podiumHolder != null && podium.podiumHolder.ActiveInHierarchy)
@@ -29,6 +29,15 @@ internal sealed class Phase
             _ => "desk",
         };
     }
+
+    private static string GroomName(GroomingMode mode) => mode switch
+    {
+        GroomingMode.Gym => "groom-gym",
+        GroomingMode.Eating => "groom-eating",
+        GroomingMode.MakeUp => "groom-makeup",
+        GroomingMode.Outfit => "groom-outfit",
+        _ => "groom-menu",
+    };
 
     private static bool GroomCameraShown() =>
         ModelAgency.Session.GameView.CameraModeOf() == CameraMode.GroomCamera;

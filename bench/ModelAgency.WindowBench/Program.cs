@@ -69,6 +69,7 @@ public static class Program
             var times = new FrameTimes();
             var phase = new Phase(session.Host.Scene);
             string shown = "";
+            int recorded = 0;
             DesktopWindow.Run(session.Host, new WindowOptions
             {
                 Width = width,
@@ -79,24 +80,36 @@ public static class Program
                 DrawListFolder = record,
                 BeforeFrame = () =>
                 {
+                    // The built-in player and this bench's own bookkeeping are not the window's frame.
+                    long before = GC.GetAllocatedBytesForCurrentThread();
                     session.BeforeFrame();
                     shown = phase.Of();
+                    times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
                 },
                 PhaseOfFrame = () => shown,
-                AfterDraw = () => times.Frame(shown),
+                AfterDraw = () =>
+                {
+                    times.Frame(shown);
+                    // The frame that wrote a phase's draw list allocated for it: its bytes are the recorder's.
+                    int lists = Directory.Exists(record) ? Directory.GetFiles(record).Length : 0;
+                    if (lists != recorded)
+                        times.RecordedLastFrame();
+                    recorded = lists;
+                },
                 ShouldClose = () => session.Host.Time >= seconds,
             });
 
             Console.WriteLine($"window {width}x{height}, antialias {(antialias?.ToString() ?? "auto")}, {seconds:0} game seconds");
             string rss = PeakRssMegabytes();
-            Console.WriteLine($"{"phase",-14} {"frames",7} {"median ms",10} {"p90 ms",8} {"fps",6} {"replay ms",10} {"game/replay",12}");
+            Console.WriteLine($"{"phase",-14} {"frames",7} {"median ms",10} {"p90 ms",8} {"fps",6} {"replay ms",10} {"game/replay",12} {"B/frame",8} {"allocating",10}");
             foreach (var p in times.Phases)
             {
                 double median = times.Quantile(p, 0.5);
                 var list = Path.Combine(record, p + ".drawlist");
+                var (allocating, perFrame) = times.Allocations(p);
                 double replay = File.Exists(list) ? Replay.FrameMilliseconds(list, 240) : double.NaN;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00}"));
+                    $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00} {perFrame,8:0} {allocating,10}"));
             }
             Console.WriteLine($"peak RSS {rss} MB");
             return 0;

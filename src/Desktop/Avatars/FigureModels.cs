@@ -16,8 +16,11 @@ internal sealed class FigureModels : IDisposable
     public void Prepare(FigureKey key)
     {
         if (!building.ContainsKey(key))
-            building[key] = Task.Run(() => FigureBuilder.Build(key));
+            building[key] = StartBuild(key);
     }
+
+    // Apart from Prepare: a lambda's captured key would cost Prepare an allocation on every call, built or not.
+    private static Task<FigureModel> StartBuild(FigureKey key) => Task.Run(() => FigureBuilder.Build(key));
 
     /// <summary>The model of this kind, waiting for its build if need be.</summary>
     public FigureModel Get(FigureKey key)

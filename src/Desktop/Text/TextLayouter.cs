@@ -114,7 +114,7 @@ internal static class TextLayouter
         foreach (var r in line.Runs)
         {
             r.X = x;
-            r.Width = measure.Width(r.Text, r.Bold, r.Size);
+            r.Width = measure.Width(r.Chars, r.Bold, r.Size);
             x += r.Width;
             maxSize = MathF.Max(maxSize, r.Size);
         }

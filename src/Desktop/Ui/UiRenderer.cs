@@ -103,6 +103,14 @@ internal sealed unsafe class UiRenderer : IDisposable
                 continue;
             var r = widget.ReferenceRect();
             var rect = new ScreenRect(item.ScreenCentre.X + r.X * item.Scale, item.ScreenCentre.Y + r.Y * item.Scale, r.Width * item.Scale, r.Height * item.Scale);
+            // A sign's or a bubble's text is laid out once at the canvas's own size and drawn scaled: the
+            // scale follows the camera every frame, the words and their breaks do not.
+            if (widget is TextLabel label)
+            {
+                if (rect.Width > 0f && rect.Height > 0f)
+                    DrawLabel(label, new ScreenRect(rect.X, rect.Y, r.Width, r.Height), 1f, null, item.Scale);
+                continue;
+            }
             DrawWidget(widget, rect, item.Scale, null);
         }
         worldShown.Clear();
@@ -282,65 +290,82 @@ internal sealed unsafe class UiRenderer : IDisposable
         return null;
     }
 
-    private void DrawLabel(TextLabel label, ScreenRect rect, float scale, Colour? colourOverride = null)
+    /// <summary>
+    /// Draws a label laid out for the box at scale, then magnified by drawScale about the box's corner (the
+    /// world canvases' text, laid out at their reference size).
+    /// </summary>
+    private void DrawLabel(TextLabel label, ScreenRect rect, float scale, Colour? colourOverride = null, float drawScale = 1f)
     {
-        var text = label.Text;
-        if (string.IsNullOrEmpty(text) || label.Color.A <= 0.001f)
+        if (label.Color.A <= 0.001f)
             return;
         float size = MathF.Max(1f, label.FontSize * scale);
-        if (!labels.TryGetValue(label, out var cache))
+        labels.TryGetValue(label, out var cache);
+        // A counter changes its digits in place: its text is not even written out while it counts.
+        bool counted = cache != null && label.ShowsNumber(out int number)
+            && cache.ShowNumber(number, size, rect.Width, rect.Height, label.Bold, fonts);
+        if (!counted)
         {
-            cache = new LabelCache();
-            labels[label] = cache;
+            var text = label.Text;
+            if (string.IsNullOrEmpty(text))
+                return;
+            if (cache == null)
+            {
+                cache = new LabelCache();
+                labels[label] = cache;
+            }
+            if (!cache.Matches(text, size, rect.Width, rect.Height, label.Bold))
+            {
+                var spans = RichText.Parse(text, label.Bold, label.FontSize, label is RichTextLabel);
+                cache.Layout = TextLayouter.Layout(spans, size, rect.Width, rect.Height, fonts);
+                cache.Text = text;
+                cache.Size = size;
+                cache.Width = rect.Width;
+                cache.Height = rect.Height;
+                cache.Bold = label.Bold;
+            }
+            cache.HasNumber = label.ShowsNumber(out cache.Number);
         }
-        if (!cache.Matches(text, size, rect.Width, rect.Height, label.Bold))
-        {
-            var spans = RichText.Parse(text, label.Bold, label.FontSize, label is RichTextLabel);
-            cache.Layout = TextLayouter.Layout(spans, size, rect.Width, rect.Height, fonts);
-            cache.Text = text;
-            cache.Size = size;
-            cache.Width = rect.Width;
-            cache.Height = rect.Height;
-            cache.Bold = label.Bold;
-        }
-        cache.LastUsed = frame;
-        DrawLayout(cache.Layout!, rect, label.Align, colourOverride ?? label.Color);
+        cache!.LastUsed = frame;
+        DrawLayout(cache.Layout!, rect, label.Align, colourOverride ?? label.Color, drawScale);
     }
 
-    private void DrawLayout(TextLayout layout, ScreenRect rect, TextAlign align, Colour colour)
+    private void DrawLayout(TextLayout layout, ScreenRect box, TextAlign align, Colour colour, float k)
     {
-        float y = rect.Y + (rect.Height - layout.Height) / 2f;
+        var rect = new ScreenRect(box.X, box.Y, box.Width * k, box.Height * k);
+        float y = rect.Y + (rect.Height - layout.Height * k) / 2f;
         bool light = 0.299f * colour.R + 0.587f * colour.G + 0.114f * colour.B > 0.6f;
         var lines = layout.Lines;
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
+            float lineWidth = line.Width * k;
             float x = align switch
             {
                 TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - line.Width,
-                _ => rect.X + (rect.Width - line.Width) / 2f,
+                TextAlign.Right => rect.X + rect.Width - lineWidth,
+                _ => rect.X + (rect.Width - lineWidth) / 2f,
             };
-            float lineTop = y + (line.Height - line.MaxSize) / 2f;
+            float lineTop = y + (line.Height - line.MaxSize) * k / 2f;
             var runs = line.Runs;
             for (int r = 0; r < runs.Count; r++)
             {
                 var run = runs[r];
-                var face = fonts.Face(run.Bold, run.Size);
+                float size = run.Size * k;
+                var face = fonts.Face(run.Bold, size);
                 var tint = run.Color is Colour tag ? tag.WithAlpha(tag.A * colour.A) : colour;
-                var at = new Vector2(MathF.Round(x + run.X), MathF.Round(lineTop + (line.MaxSize - run.Size) * 0.8f));
+                var at = new Vector2(MathF.Round(x + run.X * k), MathF.Round(lineTop + (line.MaxSize - run.Size) * k * 0.8f));
                 fixed (byte* utf8 = run.Utf8)
                 {
                     // Light text gets a faint shadow so it reads over the busy 3D scene.
-                    if (light && run.Size >= 14f)
+                    if (light && size >= 14f)
                     {
-                        float drop = MathF.Max(1f, MathF.Round(run.Size * 0.05f));
-                        Raylib.DrawTextEx(face.Font, (sbyte*)utf8, at + new Vector2(0f, drop), run.Size, 0f, new Color(0, 0, 0, (int)(70 * tint.A)));
+                        float drop = MathF.Max(1f, MathF.Round(size * 0.05f));
+                        Raylib.DrawTextEx(face.Font, (sbyte*)utf8, at + new Vector2(0f, drop), size, 0f, new Color(0, 0, 0, (int)(70 * tint.A)));
                     }
-                    Raylib.DrawTextEx(face.Font, (sbyte*)utf8, at, run.Size, 0f, SceneRenderer.ToColor(tint));
+                    Raylib.DrawTextEx(face.Font, (sbyte*)utf8, at, size, 0f, SceneRenderer.ToColor(tint));
                 }
             }
-            y += line.Height;
+            y += line.Height * k;
         }
     }
 
