@@ -13,10 +13,18 @@ internal sealed unsafe class DrawListFile
     private sealed record DepthMask(bool On) : Step;
     private sealed record Single(uint Mesh, uint Texture, Color Colour, bool Cull, Matrix4x4 Matrix) : Step;
     private sealed record Batch(uint Mesh, Matrix4x4[] Matrices) : Step;
+    private sealed record Screen : Step;
+    private sealed record Shape(string Kind, Rectangle R, float Roundness, int Segments, float Thickness, Color Colour) : Step;
+    private sealed record Picture(uint Texture, Rectangle Source, Rectangle Dest, Color Tint) : Step;
+    private sealed record Text((bool, int) Font, byte[] Utf8, Vector2 At, float Size, Color Colour) : Step;
+    private sealed record Turn(Vector2 Pivot, float Degrees) : Step;
+    private sealed record Unturn : Step;
 
     private readonly Dictionary<uint, Mesh> meshes = new();
     private readonly Dictionary<uint, Texture2D> textures = new();
+    private readonly Dictionary<(bool, int), Font> fonts = new();
     private readonly List<Step> steps = new();
+    private int[] codepoints = [];
     private int width, height;
 
     public static DrawListFile Load(string[] lines)
@@ -56,6 +64,25 @@ internal sealed unsafe class DrawListFile
                 case "draw":
                     list.steps.Add(new Single(U(p[1]), U(p[2]), new Color(I(p[3]), I(p[4]), I(p[5]), I(p[6])), p[7] == "1", M(p, 8)));
                     break;
+                case "codepoints":
+                    list.codepoints = p.Skip(1).Select(I).ToArray();
+                    break;
+                case "font":
+                    list.fonts[(p[1] == "1", I(p[2]))] = LoadFont(p[1] == "1", I(p[2]), list.codepoints);
+                    break;
+                case "screen": list.steps.Add(new Screen()); break;
+                case "rect" or "rounded" or "lines" or "roundedlines" or "circle" or "line":
+                    list.steps.Add(new Shape(p[0], new Rectangle(F(p[1]), F(p[2]), F(p[3]), F(p[4])), F(p[5]), I(p[6]), F(p[7]), new Color(I(p[8]), I(p[9]), I(p[10]), I(p[11]))));
+                    break;
+                case "picture":
+                    list.steps.Add(new Picture(U(p[1]), new Rectangle(F(p[2]), F(p[3]), F(p[4]), F(p[5])), new Rectangle(F(p[6]), F(p[7]), F(p[8]), F(p[9])), new Color(I(p[10]), I(p[11]), I(p[12]), I(p[13]))));
+                    break;
+                case "text":
+                    var utf8 = p.Length > 10 ? Convert.FromBase64String(p[10]) : [];
+                    list.steps.Add(new Text((p[1] == "1", I(p[2])), [.. utf8, 0], new Vector2(F(p[3]), F(p[4])), F(p[5]), new Color(I(p[6]), I(p[7]), I(p[8]), I(p[9]))));
+                    break;
+                case "turn": list.steps.Add(new Turn(new Vector2(F(p[1]), F(p[2])), F(p[3]))); break;
+                case "unturn": list.steps.Add(new Unturn()); break;
                 case "instances":
                     int count = I(p[2]);
                     var matrices = new Matrix4x4[count];
@@ -68,13 +95,49 @@ internal sealed unsafe class DrawListFile
         return list;
     }
 
-    public void Draw(Material material, Material instanced)
+    /// <summary>
+    /// Draws the list: the scene into the target when one is given (then stretched onto the screen at the
+    /// list's "screen"), the panels over it on the screen.
+    /// </summary>
+    public void Draw(Material material, Material instanced, RenderTexture2D? target, int screenWidth, int screenHeight)
     {
-        bool in3D = false;
+        bool in3D = false, onScreen = false;
+        if (target is { } t0)
+            Raylib.BeginTextureMode(t0);
         foreach (var step in steps)
         {
             switch (step)
             {
+                case Screen:
+                    if (in3D)
+                        Raylib.EndMode3D();
+                    in3D = false;
+                    onScreen = true;
+                    if (target is { } t)
+                    {
+                        Raylib.EndTextureMode();
+                        Raylib.DrawTexturePro(t.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+                    }
+                    break;
+                case Shape sh:
+                    DrawShape(sh);
+                    break;
+                case Picture pic:
+                    Raylib.DrawTexturePro(TextureOf(pic.Texture), pic.Source, pic.Dest, Vector2.Zero, 0f, pic.Tint);
+                    break;
+                case Text text:
+                    fixed (byte* utf8 = text.Utf8)
+                        Raylib.DrawTextEx(fonts[text.Font], (sbyte*)utf8, text.At, text.Size, 0f, text.Colour);
+                    break;
+                case Turn turn:
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(turn.Pivot.X, turn.Pivot.Y, 0f);
+                    Rlgl.Rotatef(turn.Degrees, 0f, 0f, 1f);
+                    Rlgl.Translatef(-turn.Pivot.X, -turn.Pivot.Y, 0f);
+                    break;
+                case Unturn:
+                    Rlgl.PopMatrix();
+                    break;
                 case Backdrop b:
                     Raylib.ClearBackground(b.Clear);
                     Raylib.DrawRectangleGradientV(0, 0, width, height, b.Top, b.Bottom);
@@ -92,7 +155,7 @@ internal sealed unsafe class DrawListFile
                     break;
                 case Single s:
                     material.Maps[0].Color = s.Colour;
-                    material.Maps[0].Texture = textures.TryGetValue(s.Texture, out var t) ? t : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    material.Maps[0].Texture = TextureOf(s.Texture);
                     if (!s.Cull)
                         Rlgl.DisableBackfaceCulling();
                     Raylib.DrawMesh(meshes[s.Mesh], material, s.Matrix);
@@ -107,6 +170,40 @@ internal sealed unsafe class DrawListFile
         }
         if (in3D)
             Raylib.EndMode3D();
+        // An older list with no panels: the scene is stretched at its end.
+        if (!onScreen && target is { } last)
+        {
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(last.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        }
+    }
+
+    private Texture2D TextureOf(uint id) => textures.TryGetValue(id, out var t) ? t
+        : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private static void DrawShape(Shape s)
+    {
+        var r = s.R;
+        switch (s.Kind)
+        {
+            case "rect": Raylib.DrawRectangleRec(r, s.Colour); break;
+            case "rounded": Raylib.DrawRectangleRounded(r, s.Roundness, s.Segments, s.Colour); break;
+            case "lines": Raylib.DrawRectangleLinesEx(r, s.Thickness, s.Colour); break;
+            case "roundedlines": Raylib.DrawRectangleRoundedLinesEx(r, s.Roundness, s.Segments, s.Thickness, s.Colour); break;
+            case "circle": Raylib.DrawCircleV(new Vector2(r.X, r.Y), r.Width, s.Colour); break;
+            case "line": Raylib.DrawLineEx(new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), s.Thickness, s.Colour); break;
+        }
+    }
+
+    // The typeface at the pixel size the game loaded, with the same characters, so its atlas is the same.
+    private static Font LoadFont(bool bold, int pixelSize, int[] codepoints)
+    {
+        using var stream = typeof(DrawListFile).Assembly.GetManifestResourceStream(bold ? "Inter_700Bold.ttf" : "Inter_400Regular.ttf")!;
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        var font = Raylib.LoadFontFromMemory(".ttf", copy.ToArray(), pixelSize, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private int ReadMesh(string[] lines, int i, string[] head)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Raylib_cs;
 
 namespace ModelAgency.DrawReplay;
@@ -8,7 +7,8 @@ namespace ModelAgency.DrawReplay;
 /// <summary>
 /// A bare Raylib-cs program that draws a frame's draw list written by the game's window, over and over,
 /// with the library's own trivial shading (colour times texture, no light), and prints the median frame
-/// time. No game, no scene walk, no widgets: what the same meshes, matrices and textures cost by themselves.
+/// time. No game, no scene walk, no widget tree, no text layout: what the same meshes, matrices, textures,
+/// panel shapes and texts cost by themselves.
 ///   ModelAgency.DrawReplay LIST.drawlist [FRAMES [LAST_FRAME.png]]
 /// Also, with --first-frame, it opens a window, presents one frame and exits: the start-up baseline.
 /// </summary>
@@ -67,14 +67,7 @@ public static unsafe class Program
         for (int f = 0; f < frames + 20 && !Raylib.WindowShouldClose(); f++)
         {
             Raylib.BeginDrawing();
-            if (scaled)
-                Raylib.BeginTextureMode(target);
-            list.Draw(material, instanced);
-            if (scaled)
-            {
-                Raylib.EndTextureMode();
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, scene[0], -scene[1]), new Rectangle(0, 0, size[0], size[1]), Vector2.Zero, 0f, Color.White);
-            }
+            list.Draw(material, instanced, scaled ? target : null, (int)size[0], (int)size[1]);
             if (f == frames + 19 && args.Length > 2)
             {
                 var image = Raylib.LoadImageFromScreen();

@@ -91,10 +91,12 @@ public static class Program
                 {
                     times.Frame(shown);
                     // The frame that wrote a phase's draw list allocated for it: its bytes are the recorder's.
+                    long before = GC.GetAllocatedBytesForCurrentThread();
                     int lists = Directory.Exists(record) ? Directory.GetFiles(record).Length : 0;
                     if (lists != recorded)
                         times.RecordedLastFrame();
                     recorded = lists;
+                    times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
                 },
                 ShouldClose = () => session.Host.Time >= seconds,
             });

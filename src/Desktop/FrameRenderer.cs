@@ -32,7 +32,11 @@ internal sealed class FrameRenderer : IDisposable
     public DrawList? Recording
     {
         get => scene.Recording;
-        set => scene.Recording = value;
+        set
+        {
+            scene.Recording = value;
+            ui.Recording = value;
+        }
     }
 
     public void Draw(Scene world, int width, int height, Vector2 pointer, bool pointerInWindow, long frame)
@@ -51,6 +55,7 @@ internal sealed class FrameRenderer : IDisposable
             // Render textures are stored bottom-up: a negative source height turns them upright.
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         }
+        Recording?.Screen();
         ui.Draw(world, scene.WorldCanvases, width, height, pointer, pointerInWindow, frame);
     }
 

@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// One frame's 3D draws written out as text, so that a bare program can draw exactly the same list with
+/// One frame's draws written out as text, so that a bare program can draw exactly the same list with
 /// trivial shading and the cost of the game's own work can be told apart: each mesh once with its vertices,
-/// normals and indices, each texture's size, then every draw in order with its matrix (as the library gets
-/// it), colour, texture, face culling and depth writing. Used by benchmarks only; it allocates freely.
+/// normals and indices, each texture's size, each typeface size, then every draw in order: the scene's with
+/// their matrices (as the library gets them), colours, textures, face culling and depth writing, then the
+/// panels' shapes, pictures and texts. Used by benchmarks only; it allocates freely.
 /// </summary>
 internal sealed unsafe class DrawList
 {
@@ -17,6 +18,7 @@ internal sealed unsafe class DrawList
     private readonly StringBuilder draws = new();
     private readonly HashSet<uint> knownMeshes = new();
     private readonly HashSet<uint> knownTextures = new();
+    private readonly HashSet<(bool, int)> knownFonts = new();
     private int drawCount, vertexCount;
     private bool depthWrites = true;
 
@@ -60,6 +62,39 @@ internal sealed unsafe class DrawList
             Append(draws, $"{M(transforms[i])}\n");
     }
 
+    /// <summary>The scene is done (and, when drawn smaller, stretched onto the screen): the panels follow.</summary>
+    public void Screen() => Append(draws, $"screen\n");
+
+    /// <summary>A flat shape of the panels: a rectangle (plain, rounded, outlined), a circle (x, y, radius) or a line (x1, y1, x2, y2).</summary>
+    public void Shape2D(string kind, Rectangle r, float roundness, int segments, float thickness, Color c)
+    {
+        drawCount++;
+        Append(draws, $"{kind} {F(r.X)} {F(r.Y)} {F(r.Width)} {F(r.Height)} {F(roundness)} {segments} {F(thickness)} {c.R} {c.G} {c.B} {c.A}\n");
+    }
+
+    public void Picture(Texture2D texture, Rectangle source, Rectangle dest, Color tint)
+    {
+        DefineTexture(texture);
+        drawCount++;
+        Append(draws, $"picture {texture.Id} {F(source.X)} {F(source.Y)} {F(source.Width)} {F(source.Height)} {F(dest.X)} {F(dest.Y)} {F(dest.Width)} {F(dest.Height)} {tint.R} {tint.G} {tint.B} {tint.A}\n");
+    }
+
+    /// <summary>A text drawn from the typeface loaded at a pixel size; its UTF-8 written as base64.</summary>
+    public void Text(bool bold, int pixelSize, byte* utf8, System.Numerics.Vector2 at, float size, Color c)
+    {
+        DefineFont(bold, pixelSize);
+        int length = 0;
+        while (utf8[length] != 0)
+            length++;
+        drawCount++;
+        var text = Convert.ToBase64String(new ReadOnlySpan<byte>(utf8, length));
+        Append(draws, $"text {(bold ? 1 : 0)} {pixelSize} {F(at.X)} {F(at.Y)} {F(size)} {c.R} {c.G} {c.B} {c.A} {text}\n");
+    }
+
+    public void Turn(System.Numerics.Vector2 pivot, float degrees) => Append(draws, $"turn {F(pivot.X)} {F(pivot.Y)} {F(degrees)}\n");
+
+    public void Unturn() => Append(draws, $"unturn\n");
+
     public void WriteTo(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -86,6 +121,20 @@ internal sealed unsafe class DrawList
             meshes.Append(mesh.Indices[i].ToString(CultureInfo.InvariantCulture));
             meshes.Append(i % 24 == 23 || i == indexCount - 1 ? '\n' : ' ');
         }
+    }
+
+    private void DefineFont(bool bold, int pixelSize)
+    {
+        if (!knownFonts.Add((bold, pixelSize)))
+            return;
+        if (knownFonts.Count == 1)
+        {
+            meshes.Append("codepoints");
+            foreach (int c in FontLibrary.LoadedCodepoints)
+                meshes.Append(' ').Append(c.ToString(CultureInfo.InvariantCulture));
+            meshes.Append('\n');
+        }
+        Append(meshes, $"font {(bold ? 1 : 0)} {pixelSize}\n");
     }
 
     private void DefineTexture(Texture2D texture)

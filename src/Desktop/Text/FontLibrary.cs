@@ -14,6 +14,9 @@ internal sealed class FontLibrary : ITextMeasure, IDisposable
     private static readonly int[] Rungs = { 10, 12, 14, 16, 18, 20, 22, 24, 27, 30, 34, 38, 42, 48, 54, 60, 68, 76, 86, 96, 110, 128, 150 };
     private static readonly int[] Codepoints = BuildCodepoints();
 
+    /// <summary>The characters every rung is loaded with.</summary>
+    internal static ReadOnlySpan<int> LoadedCodepoints => Codepoints;
+
     private readonly byte[] regularData;
     private readonly byte[] boldData;
     private readonly FontFace?[] regular = new FontFace?[Rungs.Length];

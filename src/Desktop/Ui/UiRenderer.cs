@@ -15,6 +15,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private const int SweepEveryFrames = 300;
 
     private readonly FontLibrary fonts = new();
+    private readonly UiDraw draw = new();
     private readonly TextureCache textures;
     private readonly Dictionary<TextLabel, LabelCache> labels = new();
     private readonly List<TextLabel> dropScratch = new();
@@ -25,6 +26,13 @@ internal sealed unsafe class UiRenderer : IDisposable
     public UiRenderer(TextureCache textures) => this.textures = textures;
 
     public FontLibrary Fonts => fonts;
+
+    /// <summary>Receives the panels' draws when set (the benchmark's draw list); null in play.</summary>
+    public DrawList? Recording
+    {
+        get => draw.Recording;
+        set => draw.Recording = value;
+    }
 
     public void Draw(Scene scene, List<WorldCanvasItem> worldCanvases, int width, int height, Vector2 pointer, bool pointerInWindow, long frameNumber)
     {
@@ -60,14 +68,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
             // A widget whose node is turned about z is drawn turned about its centre, its children with it.
             var pivot = tilted == widget ? rect.Center : tilted.ScreenRectFor(width, height).Center;
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
-            Rlgl.Rotatef(degrees, 0f, 0f, 1f);
-            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+            draw.Turn(pivot, degrees);
             DrawWidget(widget, rect, s, hovered);
             if (widget == focused)
                 FocusRing(rect, s, FocusCorner(widget, rect, s));
-            Rlgl.PopMatrix();
+            draw.Unturn();
         }
         shown.Clear();
         SweepLabels();
@@ -198,7 +203,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         widget is Button b ? b.CornerRadius : rect.Height * 0.5f / MathF.Max(0.01f, scale);
 
     // The keyboard's ring: a bright band just outside the widget, dark-edged so it reads on light and dark.
-    private static void FocusRing(ScreenRect rect, float scale, float corner)
+    private void FocusRing(ScreenRect rect, float scale, float corner)
     {
         float gap = 12f * scale;
         var outer = new ScreenRect(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
@@ -217,7 +222,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawSprite(image.Sprite, rect, image.Color, fill);
             return;
         }
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), SceneRenderer.ToColor(image.Color));
+        draw.Rect(new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height), SceneRenderer.ToColor(image.Color));
     }
 
     private void DrawToggle(Toggle toggle, ScreenRect rect, float scale, bool hovered)
@@ -232,8 +237,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             FillRounded(rect, h * 0.5f, track);
             float knob = h * 0.4f;
             float cx = toggle.IsOn ? rect.X + rect.Width - h * 0.5f : rect.X + h * 0.5f;
-            Raylib.DrawCircleV(new Vector2(cx, rect.Y + h * 0.5f + 2f * scale), knob, new Color(0, 0, 0, 50));
-            Raylib.DrawCircleV(new Vector2(cx, rect.Y + h * 0.5f), knob, Color.White);
+            draw.Circle(new Vector2(cx, rect.Y + h * 0.5f + 2f * scale), knob, new Color(0, 0, 0, 50));
+            draw.Circle(new Vector2(cx, rect.Y + h * 0.5f), knob, Color.White);
             return;
         }
         // A check box.
@@ -247,12 +252,12 @@ internal sealed unsafe class UiRenderer : IDisposable
             var a = new Vector2(box.X + side * 0.25f, box.Y + side * 0.52f);
             var b = new Vector2(box.X + side * 0.43f, box.Y + side * 0.7f);
             var c = new Vector2(box.X + side * 0.76f, box.Y + side * 0.32f);
-            Raylib.DrawLineEx(a, b, t, Color.White);
-            Raylib.DrawLineEx(b, c, t, Color.White);
+            draw.Line(a, b, t, Color.White);
+            draw.Line(b, c, t, Color.White);
         }
     }
 
-    private static void DrawSlider(Slider slider, ScreenRect rect, float scale, bool hovered)
+    private void DrawSlider(Slider slider, ScreenRect rect, float scale, bool hovered)
     {
         float h = MathF.Max(2f, rect.Height * 0.36f);
         float knob = MathF.Max(4f, rect.Height * 0.45f);
@@ -263,9 +268,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (fill > 0f)
             FillRounded(new ScreenRect(track.X, track.Y, track.Width * fill, h), h * 0.5f, fillColour);
         var at = new Vector2(track.X + track.Width * fill, rect.Y + rect.Height / 2f);
-        Raylib.DrawCircleV(at + new Vector2(0f, 2f * scale), knob * 0.5f, new Color(0, 0, 0, 60));
-        Raylib.DrawCircleV(at, knob * 0.5f, hovered ? new Color(255, 255, 255, 255) : new Color(245, 245, 250, 255));
-        Raylib.DrawCircleV(at, knob * 0.22f, SceneRenderer.ToColor(fillColour));
+        draw.Circle(at + new Vector2(0f, 2f * scale), knob * 0.5f, new Color(0, 0, 0, 60));
+        draw.Circle(at, knob * 0.5f, hovered ? new Color(255, 255, 255, 255) : new Color(245, 245, 250, 255));
+        draw.Circle(at, knob * 0.22f, SceneRenderer.ToColor(fillColour));
     }
 
     private void DrawSprite(Sprite sprite, ScreenRect rect, Colour tint, float fill)
@@ -276,7 +281,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var src = sprite.TextureRect;
         var source = new Rectangle(src.X, src.Y, src.Width * fill, src.Height);
         var dest = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, SceneRenderer.ToColor(tint));
+        draw.Picture(texture, source, dest, SceneRenderer.ToColor(tint));
     }
 
     // ---- text -------------------------------------------------------------------------------------
@@ -360,9 +365,9 @@ internal sealed unsafe class UiRenderer : IDisposable
                     if (light && size >= 14f)
                     {
                         float drop = MathF.Max(1f, MathF.Round(size * 0.05f));
-                        Raylib.DrawTextEx(face.Font, (sbyte*)utf8, at + new Vector2(0f, drop), size, 0f, new Color(0, 0, 0, (int)(70 * tint.A)));
+                        draw.Text(face, run.Bold, utf8, at + new Vector2(0f, drop), size, new Color(0, 0, 0, (int)(70 * tint.A)));
                     }
-                    Raylib.DrawTextEx(face.Font, (sbyte*)utf8, at, size, 0f, SceneRenderer.ToColor(tint));
+                    draw.Text(face, run.Bold, utf8, at, size, SceneRenderer.ToColor(tint));
                 }
             }
             y += line.Height * k;
@@ -386,26 +391,26 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---- shapes -----------------------------------------------------------------------------------
 
-    private static void FillRounded(ScreenRect rect, float radius, Colour colour)
+    private void FillRounded(ScreenRect rect, float radius, Colour colour)
     {
         if (colour.A <= 0.001f)
             return;
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         float roundness = UiLook.Roundness(radius, rect.Width, rect.Height);
         if (roundness <= 0f)
-            Raylib.DrawRectangleRec(r, SceneRenderer.ToColor(colour));
+            draw.Rect(r, SceneRenderer.ToColor(colour));
         else
-            Raylib.DrawRectangleRounded(r, roundness, UiLook.Segments(radius), SceneRenderer.ToColor(colour));
+            draw.Rounded(r, roundness, UiLook.Segments(radius), SceneRenderer.ToColor(colour));
     }
 
-    private static void OutlineRounded(ScreenRect rect, float radius, float thickness, Colour colour)
+    private void OutlineRounded(ScreenRect rect, float radius, float thickness, Colour colour)
     {
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         float roundness = UiLook.Roundness(radius, rect.Width, rect.Height);
         if (roundness <= 0f)
-            Raylib.DrawRectangleLinesEx(r, thickness, SceneRenderer.ToColor(colour));
+            draw.Lines(r, thickness, SceneRenderer.ToColor(colour));
         else
-            Raylib.DrawRectangleRoundedLinesEx(r, roundness, UiLook.Segments(radius), thickness, SceneRenderer.ToColor(colour));
+            draw.RoundedLines(r, roundness, UiLook.Segments(radius), thickness, SceneRenderer.ToColor(colour));
     }
 
     private static ScreenRect Inset(ScreenRect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
