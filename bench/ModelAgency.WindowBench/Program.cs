@@ -49,6 +49,12 @@ public static class Program
 
         var folder = Directory.CreateTempSubdirectory("ma-windowbench-").FullName;
         record ??= Path.Combine(folder, "lists");
+        // Lists of an earlier run in the same folder would be replayed as this one's.
+        if (Directory.Exists(record))
+        {
+            foreach (var old in Directory.GetFiles(record, "*.drawlist"))
+                File.Delete(old);
+        }
         try
         {
             var data = Path.Combine(folder, "data");
@@ -107,9 +113,8 @@ public static class Program
             foreach (var p in times.Phases)
             {
                 double median = times.Quantile(p, 0.5);
-                var list = Path.Combine(record, p + ".drawlist");
                 var (allocating, perFrame) = times.Allocations(p);
-                double replay = File.Exists(list) ? Replay.FrameMilliseconds(list, 240) : double.NaN;
+                double replay = Replay.PhaseMilliseconds(record, p);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00} {perFrame,8:0} {allocating,10}"));
             }

@@ -1,14 +1,18 @@
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// Writes one frame's draw list for each phase the window shows, a little after the phase began (so what
-/// loads on its first frames is in place): "PHASE.drawlist" in the folder given.
+/// Writes a few frames' draw lists for each phase the window shows, the first a little after the phase began
+/// (so what loads on its first frames is in place), then every so often while it lasts, so that a phase
+/// that changes as it goes (a customer walking up, a counter rolling) is sampled through:
+/// "PHASE.N.drawlist" in the folder given.
 /// </summary>
 internal sealed class DrawListRecorder(string folder, Func<string>? phaseOfFrame)
 {
     private const int SettleFrames = 30;
+    private const int SpacingFrames = 40;
+    public const int SamplesPerPhase = 6;
 
-    private readonly HashSet<string> written = new();
+    private readonly Dictionary<string, int> written = new();
     private string phase = "";
     private int framesInPhase;
 
@@ -17,7 +21,8 @@ internal sealed class DrawListRecorder(string folder, Func<string>? phaseOfFrame
         string now = phaseOfFrame?.Invoke() ?? "frame";
         framesInPhase = now == phase ? framesInPhase + 1 : 0;
         phase = now;
-        if (framesInPhase == SettleFrames && !written.Contains(phase))
+        int samples = written.GetValueOrDefault(phase);
+        if (samples < SamplesPerPhase && framesInPhase >= SettleFrames && (framesInPhase - SettleFrames) % SpacingFrames == 0)
         {
             int w = sceneScale >= 0.999f ? width : Math.Max(1, (int)MathF.Round(width * sceneScale));
             int h = sceneScale >= 0.999f ? height : Math.Max(1, (int)MathF.Round(height * sceneScale));
@@ -29,8 +34,9 @@ internal sealed class DrawListRecorder(string folder, Func<string>? phaseOfFrame
     {
         if (renderer.Recording == null)
             return;
-        renderer.Recording.WriteTo(Path.Combine(folder, phase + ".drawlist"));
+        int samples = written.GetValueOrDefault(phase);
+        renderer.Recording.WriteTo(Path.Combine(folder, $"{phase}.{samples}.drawlist"));
         renderer.Recording = null;
-        written.Add(phase);
+        written[phase] = samples + 1;
     }
 }

@@ -30,6 +30,9 @@ internal sealed class LitShader : IDisposable
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.15;
             return ambient + lightColor * wrap + lightColor * specular * 0.45 + skyColor * rim;
         }
+        """;
+
+    private const string Shading = """
         void shade(vec3 world, vec3 n, float shine)
         {
             vec3 toView = viewPos - world;
@@ -60,7 +63,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float shininess;
-        """ + Outputs + Lighting + """
+        """ + Outputs + Lighting + Shading + """
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -82,7 +85,7 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + Outputs + Lighting + """
+        """ + Outputs + Lighting + Shading + """
         void main()
         {
             mat4 m = instanceTransform;
@@ -99,6 +102,75 @@ internal sealed class LitShader : IDisposable
             shade(world.xyz, normalize(r * (vertexNormal / max(squared, vec3(1e-8)))), shine);
             gl_Position = mvp * world;
         }
+        """;
+
+    // The solid shaders: a plain untextured surface seen from its front (the boxes, spheres, capsules and
+    // figures that make most of the picture) is worked out whole per vertex, its colour, light and fog, and
+    // only interpolated across its pixels: on a software rasteriser every pixel's inputs cost, so one colour
+    // instead of a texture fetch and five inputs.
+    private const string SolidColour = """
+        uniform vec3 fogColor;
+        vec3 solidColour(vec3 world, vec3 n, float shine, vec3 base)
+        {
+            vec3 toView = viewPos - world;
+            float distance = length(toView);
+            vec3 v = toView / max(distance, 1e-4);
+            return mix(base * lightOf(n, v, shine), fogColor, smoothstep(fogRange.x, fogRange.y, distance));
+        }
+        """;
+
+    private const string SolidVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float shininess;
+        uniform vec4 colDiffuse;
+        out vec4 fragColour;
+        """ + Lighting + SolidColour + """
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColour = vec4(solidColour(world, n, shininess, colDiffuse.rgb), colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SolidInstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        out vec4 fragColour;
+        """ + Lighting + SolidColour + """
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
+            float shine = m[3][3];
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            mat3 r = mat3(m);
+            vec3 squared = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            vec3 n = normalize(r * (vertexNormal / max(squared, vec3(1e-8))));
+            fragColour = vec4(solidColour(world.xyz, n, shine, tint * colDiffuse.rgb), colDiffuse.a);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string SolidFragmentSource = """
+        #version 330
+        in vec4 fragColour;
+        out vec4 finalColor;
+        void main() { finalColor = fragColour; }
         """;
 
     private const string FragmentSource = """
@@ -140,9 +212,16 @@ internal sealed class LitShader : IDisposable
     private float lastShininess = float.NaN;
     private int lastMode = -1;
 
-    public unsafe LitShader(bool instanced)
+    /// <summary>
+    /// The shader for one drawing path: instanced or one mesh at a time, and solid (front faces of plain
+    /// untextured surfaces, every mode but lit ignored) or general (pictures, both faces, the floor, soft spots).
+    /// </summary>
+    public unsafe LitShader(bool instanced, bool solid = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        Solid = solid;
+        Shader = solid
+            ? Raylib.LoadShaderFromMemory(instanced ? SolidInstancedVertexSource : SolidVertexSource, SolidFragmentSource)
+            : Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("the scene shader did not compile on this OpenGL");
         if (instanced)
@@ -161,6 +240,11 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public bool Solid { get; }
+
+    /// <summary>The mode last set: what the general shader does with the next draw.</summary>
+    public ShaderMode Mode => (ShaderMode)Math.Max(0, lastMode);
 
     public void SetFrame(in ShaderFrame frame)
     {

@@ -20,6 +20,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader shader = new(instanced: false);
     private readonly LitShader instancedShader = new(instanced: true);
+    private readonly LitShader solidShader = new(instanced: false, solid: true);
+    private readonly LitShader solidInstancedShader = new(instanced: true, solid: true);
     private readonly InstanceBatch[] batches = new InstanceBatch[FirstCapsuleSlot + CapsuleMeshes.Variants];
     private readonly ShapeMeshes meshes = new();
     private readonly CapsuleMeshes capsules = new();
@@ -34,6 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D white;
     private LibraryMaterial material;
     private LibraryMaterial instancedMaterial;
+    private LibraryMaterial solidMaterial;
+    private LibraryMaterial solidInstancedMaterial;
     private ViewCamera view;
     private int screenHeight;
     private double sceneTime;
@@ -49,6 +53,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instancedShader.Shader;
         instancedMaterial.Maps[0].Color = Color.White;
+        solidMaterial = Raylib.LoadMaterialDefault();
+        solidMaterial.Shader = solidShader.Shader;
+        solidInstancedMaterial = Raylib.LoadMaterialDefault();
+        solidInstancedMaterial.Shader = solidInstancedShader.Shader;
+        solidInstancedMaterial.Maps[0].Color = Color.White;
         for (int i = 0; i < batches.Length; i++)
             batches[i] = new InstanceBatch();
         figures = new FigureDrawer(DrawFigurePart);
@@ -100,6 +109,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var values = FrameValues();
         shader.SetFrame(values);
         instancedShader.SetFrame(values);
+        solidShader.SetFrame(values);
+        solidInstancedShader.SetFrame(values);
         DrawGround();
 
         var objects = scene.Objects;
@@ -256,7 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawFigurePart(Mesh mesh, Matrix4x4 gameWorld, Colour colour, float shininess)
     {
-        shader.SetShininess(shininess);
+        Shininess(shininess);
         DrawMesh(mesh, gameWorld, colour, null, cull: true);
     }
 
@@ -333,7 +344,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Plain solid shapes wait for one shared draw per mesh; pictures and see-through ones go one by one.
         bool batch = batchable && gpu == null;
         if (!batch)
-            shader.SetShininess(shine);
+            Shininess(shine);
         switch (renderer.Shape)
         {
             case Shape.Box:
@@ -385,7 +396,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.SortNearFirst(Axes.ToLibrary(view.Position));
             fixed (Matrix4x4* transforms = batch.Items)
             {
-                Raylib.DrawMeshInstanced(MeshOf(slot), instancedMaterial, transforms, batch.Count);
+                Raylib.DrawMeshInstanced(MeshOf(slot), solidInstancedMaterial, transforms, batch.Count);
                 Recording?.Instanced(MeshOf(slot), transforms, batch.Count);
             }
             LastDrawCount++;
@@ -393,15 +404,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    // The shininess of the next single draw, whichever of the two shaders takes it.
+    private void Shininess(float value)
+    {
+        shader.SetShininess(value);
+        solidShader.SetShininess(value);
+    }
+
     private void DrawMesh(Mesh mesh, Matrix4x4 gameWorld, Colour colour, Texture2D? picture, bool cull)
     {
-        material.Maps[0].Color = ToColor(colour);
-        material.Maps[0].Texture = picture ?? white;
+        // A plain lit surface seen from the front takes the solid shader; the rest the general one.
+        bool solid = picture == null && cull && shader.Mode == ShaderMode.Lit;
+        ref var used = ref solid ? ref solidMaterial : ref material;
+        used.Maps[0].Color = ToColor(colour);
+        used.Maps[0].Texture = picture ?? white;
         if (!cull)
             Rlgl.DisableBackfaceCulling();
         var libraryMatrix = Axes.ToLibraryMatrix(gameWorld);
-        Raylib.DrawMesh(mesh, material, libraryMatrix);
-        Recording?.Mesh(mesh, libraryMatrix, material.Maps[0].Color, material.Maps[0].Texture, cull);
+        Raylib.DrawMesh(mesh, used, libraryMatrix);
+        Recording?.Mesh(mesh, libraryMatrix, used.Maps[0].Color, used.Maps[0].Texture, cull);
         if (!cull)
             Rlgl.EnableBackfaceCulling();
         LastDrawCount++;
@@ -543,11 +564,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         shader.Dispose();
         instancedShader.Dispose();
+        solidShader.Dispose();
+        solidInstancedShader.Dispose();
         meshes.Dispose();
         capsules.Dispose();
         figures.Dispose();
         // The shader and the textures are freed by their owners; only the map array is the material's own.
         Raylib.MemFree(material.Maps);
         Raylib.MemFree(instancedMaterial.Maps);
+        Raylib.MemFree(solidMaterial.Maps);
+        Raylib.MemFree(solidInstancedMaterial.Maps);
     }
 }
