@@ -41,6 +41,9 @@ internal sealed class FrameTimes
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>A new window opens: its first frame, which includes the opening, is not timed.</summary>
+    public void NewWindow() => last = 0;
+
     /// <summary>The last frame recorded its draw list: its bytes are left out of the allocation figure.</summary>
     public void RecordedLastFrame()
     {

@@ -7,9 +7,10 @@ namespace ModelAgency.WindowBench;
 
 /// <summary>
 /// Frame times of the real window in every phase of play: a save with eight models is made headless, then
-/// the built-in player plays it in the window as fast as the window can draw (fixed 1/60 s game step), and
-/// each presented frame is timed and put under the phase it showed. Prints median and 90th percentile per
-/// phase, and the peak resident memory. Each phase's draw list is written on the way and replayed after by
+/// a script browses the podium in the window for a few seconds and the built-in player plays on from there,
+/// as fast as the window can draw (fixed 1/60 s game step); each presented frame is timed and put under the
+/// phase it showed, with the bytes the window's thread allocated in it. Prints median and 90th percentile per
+/// phase, and the peak resident memory. Six of each phase's draw lists are written on the way and replayed by
 /// the bare program in bench/ModelAgency.DrawReplay: the ratio of the two frame times is the game's own cost.
 ///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- [--window WxH] [--seconds N] [--antialias auto|on|off] [--record DIR]
 ///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- --startup
@@ -17,6 +18,8 @@ namespace ModelAgency.WindowBench;
 /// </summary>
 public static class Program
 {
+    private const double PodiumSeconds = 12;
+
     public static int Main(string[] args)
     {
         int width = 540, height = 960;
@@ -63,49 +66,62 @@ public static class Program
             using (var fill = new GameSession(new GameOptions { Headless = true, DataDir = data, ScriptPath = script, LogPath = Path.Combine(folder, "fill.log") }, TextWriter.Null))
                 fill.RunHeadless();
 
-            using var session = new GameSession(new GameOptions
-            {
-                DataDir = data,
-                Bot = true,
-                FrameSeconds = 1.0 / 60.0,
-                WindowWidth = width,
-                WindowHeight = height,
-                LogPath = Path.Combine(folder, "game.log"),
-            }, TextWriter.Null);
             var times = new FrameTimes();
-            var phase = new Phase(session.Host.Scene);
-            string shown = "";
-            int recorded = 0;
-            DesktopWindow.Run(session.Host, new WindowOptions
+            // The podium with its eight models first, browsed by a script (the bot grooms a new model at once,
+            // so it shows the podium only for a moment), then the bot plays on from the same save.
+            var podium = Path.Combine(folder, "podium.txt");
+            File.WriteAllText(podium, "0.5 click ActivatePodiumIdle\n4 swipe left\n7 swipe left\n10 swipe right\n");
+            Play(podium, PodiumSeconds);
+            Play(null, seconds);
+
+            void Play(string? script, double until)
             {
-                Width = width,
-                Height = height,
-                TargetFps = 0,
-                FixedFrameSeconds = 1.0 / 60.0,
-                Antialias = antialias,
-                DrawListFolder = record,
-                BeforeFrame = () =>
+                using var session = new GameSession(new GameOptions
                 {
-                    // The built-in player and this bench's own bookkeeping are not the window's frame.
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    session.BeforeFrame();
-                    shown = phase.Of();
-                    times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
-                },
-                PhaseOfFrame = () => shown,
-                AfterDraw = () =>
+                    DataDir = data,
+                    ScriptPath = script,
+                    Bot = script == null,
+                    FrameSeconds = 1.0 / 60.0,
+                    WindowWidth = width,
+                    WindowHeight = height,
+                    LogPath = Path.Combine(folder, "game.log"),
+                }, Console.Error);
+                var phase = new Phase(session.Host.Scene);
+                string shown = "";
+                times.NewWindow();
+                int recorded = Directory.Exists(record) ? Directory.GetFiles(record).Length : 0;
+                DesktopWindow.Run(session.Host, new WindowOptions
                 {
-                    times.Frame(shown);
-                    // The frame that wrote a phase's draw list allocated for it: its bytes are the recorder's.
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    int lists = Directory.Exists(record) ? Directory.GetFiles(record).Length : 0;
-                    if (lists != recorded)
-                        times.RecordedLastFrame();
-                    recorded = lists;
-                    times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
-                },
-                ShouldClose = () => session.Host.Time >= seconds,
-            });
+                    Width = width,
+                    Height = height,
+                    TargetFps = 0,
+                    FixedFrameSeconds = 1.0 / 60.0,
+                    Antialias = antialias,
+                    DrawListFolder = record,
+                    BeforeFrame = () =>
+                    {
+                        // The player (script or bot) and this bench's own bookkeeping are not the window's frame.
+                        long before = GC.GetAllocatedBytesForCurrentThread();
+                        session.BeforeFrame();
+                        shown = phase.Of();
+                        times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
+                    },
+                    PhaseOfFrame = () => shown,
+                    AfterDraw = () =>
+                    {
+                        times.Frame(shown);
+                        // The frame that wrote a phase's draw list allocated for it: its bytes are the recorder's.
+                        long before = GC.GetAllocatedBytesForCurrentThread();
+                        int lists = Directory.Exists(record) ? Directory.GetFiles(record).Length : 0;
+                        if (lists != recorded)
+                            times.RecordedLastFrame();
+                        recorded = lists;
+                        times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
+                    },
+                    ShouldClose = () => session.Host.Time >= until,
+                });
+                session.Close();
+            }
 
             Console.WriteLine($"window {width}x{height}, antialias {(antialias?.ToString() ?? "auto")}, {seconds:0} game seconds");
             string rss = PeakRssMegabytes();
