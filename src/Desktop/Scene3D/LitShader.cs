@@ -41,12 +41,10 @@ internal sealed class LitShader : IDisposable
             fragLitFront = lightOf(n, v, shine);
             fragLitBack = lightOf(-n, v, shine);
             fragFog = smoothstep(fogRange.x, fogRange.y, distance);
-            fragPosition = world;
         }
         """;
 
     private const string Outputs = """
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragTint;
         out vec3 fragLitFront;
@@ -173,9 +171,48 @@ internal sealed class LitShader : IDisposable
         void main() { finalColor = fragColour; }
         """;
 
+    // The floor: one big quad seen from above, lit and fogged per vertex like the solid shapes, and faded
+    // out with distance from the middle per pixel (its one per-pixel sum).
+    private const string GroundVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float shininess;
+        uniform vec4 colDiffuse;
+        uniform vec3 groundCentre;
+        out vec4 fragColour;
+        out vec2 fragFromCentre;
+        """ + Lighting + SolidColour + """
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            if (dot(n, viewPos - world) < 0.0)
+                n = -n;
+            fragColour = vec4(solidColour(world, n, shininess, colDiffuse.rgb), colDiffuse.a);
+            fragFromCentre = world.xz - groundCentre.xz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string GroundFragmentSource = """
+        #version 330
+        in vec4 fragColour;
+        in vec2 fragFromCentre;
+        uniform float groundRadius;
+        out vec4 finalColor;
+        void main()
+        {
+            float fade = 1.0 - smoothstep(groundRadius * 0.35, groundRadius, length(fragFromCentre));
+            finalColor = vec4(fragColour.rgb, fragColour.a * fade);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragTint;
         in vec3 fragLitFront;
@@ -185,8 +222,6 @@ internal sealed class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform int mode;
         uniform vec3 fogColor;
-        uniform vec3 groundCentre;
-        uniform float groundRadius;
         out vec4 finalColor;
         void main()
         {
@@ -198,13 +233,7 @@ internal sealed class LitShader : IDisposable
                 return;
             }
             vec3 colour = mode == 1 ? base.rgb : base.rgb * (gl_FrontFacing ? fragLitFront : fragLitBack);
-            float alpha = base.a;
-            if (mode == 2)
-            {
-                float d = length(fragPosition.xz - groundCentre.xz);
-                alpha *= 1.0 - smoothstep(groundRadius * 0.35, groundRadius, d);
-            }
-            finalColor = vec4(mix(colour, fogColor, fragFog), alpha);
+            finalColor = vec4(mix(colour, fogColor, fragFog), base.a);
         }
         """;
 
@@ -213,15 +242,19 @@ internal sealed class LitShader : IDisposable
     private int lastMode = -1;
 
     /// <summary>
-    /// The shader for one drawing path: instanced or one mesh at a time, and solid (front faces of plain
-    /// untextured surfaces, every mode but lit ignored) or general (pictures, both faces, the floor, soft spots).
+    /// The shader for one drawing path: instanced or one mesh at a time; general (pictures, both faces, soft
+    /// spots: every mode), solid (front faces of plain untextured surfaces, lit) or the floor (one mesh at a time).
     /// </summary>
-    public unsafe LitShader(bool instanced, bool solid = false)
+    public unsafe LitShader(bool instanced, ShaderBuild build = ShaderBuild.General)
     {
-        Solid = solid;
-        Shader = solid
-            ? Raylib.LoadShaderFromMemory(instanced ? SolidInstancedVertexSource : SolidVertexSource, SolidFragmentSource)
-            : Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        Build = build;
+        Shader = build switch
+        {
+            ShaderBuild.Solid => Raylib.LoadShaderFromMemory(instanced ? SolidInstancedVertexSource : SolidVertexSource, SolidFragmentSource),
+            ShaderBuild.Ground when !instanced => Raylib.LoadShaderFromMemory(GroundVertexSource, GroundFragmentSource),
+            ShaderBuild.General => Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource),
+            _ => throw new ArgumentOutOfRangeException(nameof(build), "the floor is drawn one mesh at a time"),
+        };
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("the scene shader did not compile on this OpenGL");
         if (instanced)
@@ -241,7 +274,7 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public bool Solid { get; }
+    public ShaderBuild Build { get; }
 
     /// <summary>The mode last set: what the general shader does with the next draw.</summary>
     public ShaderMode Mode => (ShaderMode)Math.Max(0, lastMode);

@@ -20,8 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader shader = new(instanced: false);
     private readonly LitShader instancedShader = new(instanced: true);
-    private readonly LitShader solidShader = new(instanced: false, solid: true);
-    private readonly LitShader solidInstancedShader = new(instanced: true, solid: true);
+    private readonly LitShader solidShader = new(instanced: false, ShaderBuild.Solid);
+    private readonly LitShader solidInstancedShader = new(instanced: true, ShaderBuild.Solid);
+    private readonly LitShader groundShader = new(instanced: false, ShaderBuild.Ground);
     private readonly InstanceBatch[] batches = new InstanceBatch[FirstCapsuleSlot + CapsuleMeshes.Variants];
     private readonly ShapeMeshes meshes = new();
     private readonly CapsuleMeshes capsules = new();
@@ -38,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LibraryMaterial instancedMaterial;
     private LibraryMaterial solidMaterial;
     private LibraryMaterial solidInstancedMaterial;
+    private LibraryMaterial groundMaterial;
     private ViewCamera view;
     private int screenHeight;
     private double sceneTime;
@@ -58,6 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         solidInstancedMaterial = Raylib.LoadMaterialDefault();
         solidInstancedMaterial.Shader = solidInstancedShader.Shader;
         solidInstancedMaterial.Maps[0].Color = Color.White;
+        groundMaterial = Raylib.LoadMaterialDefault();
+        groundMaterial.Shader = groundShader.Shader;
         for (int i = 0; i < batches.Length; i++)
             batches[i] = new InstanceBatch();
         figures = new FigureDrawer(DrawFigurePart);
@@ -111,6 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instancedShader.SetFrame(values);
         solidShader.SetFrame(values);
         solidInstancedShader.SetFrame(values);
+        groundShader.SetFrame(values);
         DrawGround();
 
         var objects = scene.Objects;
@@ -172,12 +177,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var centre = view.Position + view.Forward * MathF.Min(12f, view.Far * 0.1f);
         var world = Matrix4x4.CreateScale(80f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
             * Matrix4x4.CreateTranslation(centre.X, GroundHeight - 0.02f, centre.Z);
-        shader.SetMode(ShaderMode.Ground);
-        shader.SetShininess(0f);
+        groundShader.SetShininess(0f);
         DepthWrites(false);
-        DrawMesh(meshes.Quad, world, UiLook.Lighten(view.Background, 0.22f), null, cull: false);
+        groundMaterial.Maps[0].Color = ToColor(UiLook.Lighten(view.Background, 0.22f));
+        Rlgl.DisableBackfaceCulling();
+        var libraryMatrix = Axes.ToLibraryMatrix(world);
+        Raylib.DrawMesh(meshes.Quad, groundMaterial, libraryMatrix);
+        Recording?.Mesh(meshes.Quad, libraryMatrix, groundMaterial.Maps[0].Color, white, cull: false);
+        Rlgl.EnableBackfaceCulling();
+        LastDrawCount++;
         DepthWrites(true);
-        shader.SetMode(ShaderMode.Lit);
     }
 
     private void Visit(SceneObject obj, Matrix4x4 parentWorld, Animator? animator)
@@ -566,6 +575,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instancedShader.Dispose();
         solidShader.Dispose();
         solidInstancedShader.Dispose();
+        groundShader.Dispose();
         meshes.Dispose();
         capsules.Dispose();
         figures.Dispose();
@@ -574,5 +584,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(instancedMaterial.Maps);
         Raylib.MemFree(solidMaterial.Maps);
         Raylib.MemFree(solidInstancedMaterial.Maps);
+        Raylib.MemFree(groundMaterial.Maps);
     }
 }

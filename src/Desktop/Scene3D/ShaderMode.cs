@@ -1,12 +1,10 @@
 namespace ModelAgency.Desktop;
 
-/// <summary>What the one scene shader does with a draw.</summary>
+/// <summary>What the general build of the scene shader does with a draw (the floor has a build of its own).</summary>
 internal enum ShaderMode
 {
     Lit = 0,
     Unlit = 1,
-    /// <summary>The floor under everything, fading out with distance.</summary>
-    Ground = 2,
     /// <summary>A round soft spot (contact shadows, glows) on a quad.</summary>
     SoftDisc = 3,
 }
