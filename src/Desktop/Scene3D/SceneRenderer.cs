@@ -45,6 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private double sceneTime;
     private float deltaTime;
     private long currentFrame;
+    private float pendingShininess = 0.2f;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -413,18 +414,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // The shininess of the next single draw, whichever of the two shaders takes it.
-    private void Shininess(float value)
-    {
-        shader.SetShininess(value);
-        solidShader.SetShininess(value);
-    }
+    // The shininess of the next single draws, given to whichever of the two shaders takes each (setting a
+    // shader's value makes it the one in use: only the one about to draw is told).
+    private void Shininess(float value) => pendingShininess = value;
 
     private void DrawMesh(Mesh mesh, Matrix4x4 gameWorld, Colour colour, Texture2D? picture, bool cull)
     {
         // A plain lit surface seen from the front takes the solid shader; the rest the general one.
         bool solid = picture == null && cull && shader.Mode == ShaderMode.Lit;
         ref var used = ref solid ? ref solidMaterial : ref material;
+        (solid ? solidShader : shader).SetShininess(pendingShininess);
         used.Maps[0].Color = ToColor(colour);
         used.Maps[0].Texture = picture ?? white;
         if (!cull)
@@ -507,7 +506,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // Paper and smoke are lit things; sparkles, bursts and beams are light and take no shading.
             bool glows = style != ParticleStyle.Smoke && style != ParticleStyle.Confetti;
             shader.SetMode(glows ? ShaderMode.Unlit : ShaderMode.Lit);
-            shader.SetShininess(0.1f);
+            Shininess(0.1f);
             for (int i = 0; i < count; i++)
             {
                 var s = ParticleMotion.Sample(style, i, effect.PlayCount, progress, effect.Radius, effect.Color);
