@@ -11,19 +11,52 @@ internal sealed class FigureModels : IDisposable
     private readonly Dictionary<FigureKey, Task<FigureModel>> building = new();
     private readonly Dictionary<FigureModel, Mesh[]> rigidMeshes = new();
     private readonly Dictionary<FigureModel, Mesh[][]> faceMeshes = new();
+    private readonly List<FigureKey> held = new();
+    private bool holding;
+
+    /// <summary>
+    /// While set, kinds asked for ahead wait to be built until it is cleared: a build keeps every core busy,
+    /// which the first frame, drawing none of them yet, must not compete with. A kind drawn meanwhile is built
+    /// at once.
+    /// </summary>
+    public bool HoldBuilds
+    {
+        get => holding;
+        set
+        {
+            holding = value;
+            if (holding)
+                return;
+            foreach (var key in held)
+                Prepare(key);
+            held.Clear();
+        }
+    }
 
     /// <summary>Starts building this kind if nobody has yet.</summary>
     public void Prepare(FigureKey key)
     {
-        if (!building.ContainsKey(key))
-            building[key] = Task.Run(() => FigureBuilder.Build(key));
+        if (building.ContainsKey(key))
+            return;
+        if (holding)
+        {
+            if (!held.Contains(key))
+                held.Add(key);
+            return;
+        }
+        building[key] = Task.Run(() => FigureBuilder.Build(key));
     }
 
     /// <summary>The model of this kind, waiting for its build if need be.</summary>
     public FigureModel Get(FigureKey key)
     {
-        Prepare(key);
-        return building[key].GetAwaiter().GetResult();
+        if (!building.TryGetValue(key, out var build))
+        {
+            build = Task.Run(() => FigureBuilder.Build(key));
+            building[key] = build;
+            held.Remove(key);
+        }
+        return build.GetAwaiter().GetResult();
     }
 
     public Mesh[] Rigid(FigureModel model)
