@@ -152,6 +152,8 @@ public static class DesktopWindow
                     audioTimes?.Add(audioStart);
                 }
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                if (frame == 1)
+                    renderer.PrepareText(host.Scene, width, height);
                 Raylib.BeginDrawing();
                 recorder?.Begin(renderer, width, height, sceneScale);
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
