@@ -90,6 +90,13 @@ public static class DesktopWindow
             if (geometry.X is int hiddenX && geometry.Y is int hiddenY)
                 Raylib.SetWindowPosition(hiddenX, hiddenY);
         }
+        return Play(host, options, geometry, software, hidden: !early, renderer, sceneScale);
+    }
+
+    // The window from its showing to its closing: the frames, then the remembered pose. Kept apart from the
+    // opening so that only the opening compiles before the window is asked for; this compiles meanwhile.
+    private static int Play(GameHost host, WindowOptions options, WindowGeometry geometry, bool software, bool hidden, FrameRenderer? renderer, float sceneScale)
+    {
         // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
         // draws, the window opens again with it.
         if (Reopens(options, software))
@@ -97,7 +104,7 @@ public static class DesktopWindow
             Raylib.CloseWindow();
             Open(options, geometry, multisample: true, hidden: false);
         }
-        else if (!early)
+        else if (hidden)
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Esc belongs to the game (it pauses); the window closes only by its close button or the menu's Quit.
         Raylib.SetExitKey(KeyboardKey.Null);

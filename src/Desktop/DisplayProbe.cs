@@ -35,6 +35,8 @@ internal static unsafe class DisplayProbe
             reason = "libX11.so.6 is missing";
             return false;
         }
+        // Both libraries stay loaded when a window can open: the window loads them next.
+        bool usable = false;
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
@@ -66,17 +68,18 @@ internal static unsafe class DisplayProbe
                 reason = $"the X display {display} has no GLX (OpenGL) extension";
                 return false;
             }
+            if (!NativeLibrary.TryLoad("libGL.so.1", out _))
+            {
+                reason = "no OpenGL library (libGL.so.1)";
+                return false;
+            }
+            usable = true;
+            return true;
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (!usable)
+                NativeLibrary.Free(x11);
         }
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
-        {
-            reason = "no OpenGL library (libGL.so.1)";
-            return false;
-        }
-        NativeLibrary.Free(gl);
-        return true;
     }
 }
