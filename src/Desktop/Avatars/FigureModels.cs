@@ -11,7 +11,8 @@ internal sealed class FigureModels : IDisposable
     private readonly Dictionary<FigureKey, Task<FigureModel>> building = new();
     private readonly Dictionary<FigureModel, Mesh[]> rigidMeshes = new();
     private readonly Dictionary<FigureModel, Mesh[][]> faceMeshes = new();
-    private readonly List<FigureKey> held = new();
+    // Kinds asked for while held (of the same dictionary type as the builds, whose code is made once).
+    private readonly Dictionary<FigureKey, Task<FigureModel>?> held = new();
     private bool holding;
 
     /// <summary>
@@ -27,7 +28,7 @@ internal sealed class FigureModels : IDisposable
             holding = value;
             if (holding)
                 return;
-            foreach (var key in held)
+            foreach (var key in held.Keys)
                 Prepare(key);
             held.Clear();
         }
@@ -40,8 +41,7 @@ internal sealed class FigureModels : IDisposable
             return;
         if (holding)
         {
-            if (!held.Contains(key))
-                held.Add(key);
+            held[key] = null;
             return;
         }
         building[key] = Task.Run(() => FigureBuilder.Build(key));

@@ -137,7 +137,7 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
         fixed (int* codepoints = Codepoints)
             glyphs = Raylib.LoadFontData(file, data.Length, pixelSize, codepoints, Codepoints.Length, FontType.Default);
         if (glyphs == null)
-            return default;
+            return Rasterised.None;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixelSize, GlyphPadding, 0);
         for (int i = 0; i < Codepoints.Length; i++)
@@ -222,9 +222,11 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     }
 
     // A rung rasterised off the GPU: its glyphs, their places in the atlas, and the atlas (all null when the
-    // typeface could not be read).
-    private readonly struct Rasterised(GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    // typeface could not be read). A class, so that its tasks share the code of every task of a reference.
+    private sealed class Rasterised(GlyphInfo* glyphs, Rectangle* recs, Image atlas)
     {
+        public static readonly Rasterised None = new(null, null, default);
+
         public GlyphInfo* Glyphs { get; } = glyphs;
         public Rectangle* Recs { get; } = recs;
         public Image Atlas { get; } = atlas;
