@@ -12,7 +12,10 @@ public static class DesktopWindow
     private const double LongestFrame = 0.1;
     private const float SoftwareSceneScale = 0.75f;
 
-    /// <summary>Whether a window can open here; the reason when not. Never crashes, never opens anything.</summary>
+    /// <summary>
+    /// Whether a window can open here; the reason when not. Never crashes, never opens a window (when one can,
+    /// its display stays connected until the window opens).
+    /// </summary>
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
 
     /// <summary>
@@ -243,6 +246,7 @@ public static class DesktopWindow
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(64, geometry.Width), Math.Max(64, geometry.Height), options.Title);
+        DisplayProbe.ReleaseDisplay();
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window did not open");
         return GraphicsInfo.IsSoftware(GraphicsInfo.RendererName());

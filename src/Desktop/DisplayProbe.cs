@@ -3,12 +3,16 @@ using System.Runtime.InteropServices;
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// Asks, without opening anything, whether a window could open here: the library crashes the process
+/// Asks, without opening a window, whether one could open here: the library crashes the process
 /// (no exception) when it tries with no usable display. On Linux: DISPLAY set, the X server reachable and
 /// offering GLX, and an OpenGL client library present.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
+    // The probe's own connection to a usable display, held until the window has its own (see ReleaseDisplay).
+    private static IntPtr heldConnection;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int> closeHeld;
+
     public static bool CanOpen(out string reason)
     {
         reason = "";
@@ -62,17 +66,18 @@ internal static unsafe class DisplayProbe
             int opcode, firstEvent, firstError;
             byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
             bool hasGlx = queryExtension(connection, glx, &opcode, &firstEvent, &firstError) != 0;
-            closeDisplay(connection);
-            if (!hasGlx)
+            if (!hasGlx || !NativeLibrary.TryLoad("libGL.so.1", out _))
             {
-                reason = $"the X display {display} has no GLX (OpenGL) extension";
+                closeDisplay(connection);
+                reason = hasGlx ? "no OpenGL library (libGL.so.1)" : $"the X display {display} has no GLX (OpenGL) extension";
                 return false;
             }
-            if (!NativeLibrary.TryLoad("libGL.so.1", out _))
-            {
-                reason = "no OpenGL library (libGL.so.1)";
-                return false;
-            }
+            // An X server with no other client starts afresh (tens of milliseconds) when the last one leaves:
+            // the probe stays connected until the window is, so the window never waits for that.
+            closeHeld = closeDisplay;
+            var earlier = Interlocked.Exchange(ref heldConnection, connection);
+            if (earlier != IntPtr.Zero)
+                closeDisplay(earlier);
             usable = true;
             return true;
         }
@@ -81,5 +86,13 @@ internal static unsafe class DisplayProbe
             if (!usable)
                 NativeLibrary.Free(x11);
         }
+    }
+
+    /// <summary>Closes the connection a successful probe held, once the window has its own; harmless twice.</summary>
+    public static void ReleaseDisplay()
+    {
+        var held = Interlocked.Exchange(ref heldConnection, IntPtr.Zero);
+        if (held != IntPtr.Zero)
+            closeHeld(held);
     }
 }
