@@ -12,7 +12,10 @@ public static class DesktopWindow
     private const double LongestFrame = 0.1;
     private const float SoftwareSceneScale = 0.75f;
 
-    /// <summary>Whether a window can open here; the reason when not. Never crashes, never opens anything.</summary>
+    /// <summary>
+    /// Whether a window can open here; the reason when not. Never crashes, never opens a window (when one can,
+    /// its display stays connected until the window opens).
+    /// </summary>
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
 
     /// <summary>
@@ -54,6 +57,8 @@ public static class DesktopWindow
         GameHost host;
         WindowGeometry geometry;
         bool software;
+        FrameRenderer? renderer = null;
+        float sceneScale = 1f;
         if (early)
         {
             host = building.Result;
@@ -67,10 +72,18 @@ public static class DesktopWindow
             software = Open(options, new WindowGeometry { Width = options.Width, Height = options.Height }, multisample: options.Antialias == true, hidden: true);
             try
             {
+                // What the first frame needs anyway is made while the host is still being built: the renderer,
+                // its shaders compiled, unless the window is to open again with multisampling.
+                if (!Reopens(options, software))
+                {
+                    sceneScale = SceneScale(options, software);
+                    renderer = new FrameRenderer(sceneScale);
+                }
                 host = building.GetAwaiter().GetResult();
             }
             catch
             {
+                renderer?.Dispose();
                 Raylib.CloseWindow();
                 throw;
             }
@@ -80,31 +93,42 @@ public static class DesktopWindow
             if (geometry.X is int hiddenX && geometry.Y is int hiddenY)
                 Raylib.SetWindowPosition(hiddenX, hiddenY);
         }
+        return Play(host, options, geometry, software, hidden: !early, renderer, sceneScale);
+    }
+
+    // The window from its showing to its closing: the frames, then the remembered pose. Kept apart from the
+    // opening so that only the opening compiles before the window is asked for; this compiles meanwhile.
+    private static int Play(GameHost host, WindowOptions options, WindowGeometry geometry, bool software, bool hidden, FrameRenderer? renderer, float sceneScale)
+    {
         // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
         // draws, the window opens again with it.
-        if (options.Antialias == null && !software)
+        if (Reopens(options, software))
         {
             Raylib.CloseWindow();
             Open(options, geometry, multisample: true, hidden: false);
         }
-        else if (!early)
+        else if (hidden)
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        float sceneScale = options.SceneScale ?? (software ? SoftwareSceneScale : 1f);
         // Esc belongs to the game (it pauses); the window closes only by its close button or the menu's Quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
-        WindowIcon.Apply();
         if (geometry.X is int x && geometry.Y is int y)
             Raylib.SetWindowPosition(x, y);
         var feed = new PointerFeed { ReportFocus = options.ReportFocus };
         bool fullScreen = false;
-        FrameRenderer? renderer = null;
-        using var audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
+        // The sound device opens, and the sounds are synthesised, once the first frame is on the screen.
+        AudioLayer? audio = null;
         // The audio's share of the frame, told at exit when asked for.
         var audioTimes = Environment.GetEnvironmentVariable("MODELAGENCY_TIME_AUDIO") == "1" ? new FrameTimer("audio update") : null;
         try
         {
-            renderer = new FrameRenderer(sceneScale);
+            if (renderer == null)
+            {
+                sceneScale = SceneScale(options, software);
+                renderer = new FrameRenderer(sceneScale);
+            }
+            // Figures not drawn yet are built after the first frame, which has every core to itself.
+            renderer.Scene.HoldFigureBuilds = true;
             var recorder = options.DrawListFolder != null ? new DrawListRecorder(options.DrawListFolder, options.PhaseOfFrame) : null;
             long frame = 0;
             bool shotTaken = false;
@@ -131,10 +155,15 @@ public static class DesktopWindow
                 double seconds = FrameTime(options);
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
 
-                long audioStart = audioTimes != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
-                audio.Update(host.Scene);
-                audioTimes?.Add(audioStart);
+                if (audio != null)
+                {
+                    long audioStart = audioTimes != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+                    audio.Update(host.Scene);
+                    audioTimes?.Add(audioStart);
+                }
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                if (frame == 1)
+                    renderer.PrepareText(host.Scene, width, height);
                 Raylib.BeginDrawing();
                 recorder?.Begin(renderer, width, height, sceneScale);
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
@@ -146,8 +175,12 @@ public static class DesktopWindow
                 while (timedShots.Due(host.Time) is string path)
                     Screenshot(path);
                 Raylib.EndDrawing();
-                if (frame == 1 && stampFirstFrame)
-                    Console.Error.WriteLine($"first frame at {Environment.TickCount64}");
+                if (frame == 1)
+                {
+                    if (stampFirstFrame)
+                        Console.Error.WriteLine($"first frame at {Environment.TickCount64}");
+                    AfterFirstFrame(renderer, ref audio, host.Scene);
+                }
                 options.AfterDraw?.Invoke();
                 if (shot && options.CloseAfterScreenshot)
                     break;
@@ -156,6 +189,7 @@ public static class DesktopWindow
         finally
         {
             audioTimes?.Report(Console.Error);
+            audio?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
@@ -164,17 +198,32 @@ public static class DesktopWindow
         return 0;
     }
 
+    // What the first frame could go without: the icon, the sound device with its first update (which starts
+    // the synthesis of the sounds) and the figures the renderer was asked to build ahead.
+    private static void AfterFirstFrame(FrameRenderer renderer, ref AudioLayer? audio, Scene scene)
+    {
+        WindowIcon.Apply();
+        audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
+        audio.Update(scene);
+        renderer.Scene.HoldFigureBuilds = false;
+    }
+
+    private static bool Reopens(WindowOptions options, bool software) => options.Antialias == null && !software;
+
+    private static float SceneScale(WindowOptions options, bool software) => options.SceneScale ?? (software ? SoftwareSceneScale : 1f);
+
     private static WindowGeometry GeometryOf(GameHost host, WindowOptions options) =>
         options.RememberGeometry ? WindowGeometry.Load(host.Prefs, options.Width, options.Height)
             : new WindowGeometry { Width = options.Width, Height = options.Height };
 
-    // The renderer's and the scene components' code, compiled while the window opens (only the renderer's and
-    // the engine's while the scene is still being built).
+    // The renderer's and the scene components' code, compiled while the window opens (only the renderer's while
+    // the scene is still being built: whoever builds it warms the code it runs, see WarmUpCode).
     private static List<System.Reflection.Assembly> FirstFrameAssemblies(GameHost? host)
     {
-        var assemblies = new List<System.Reflection.Assembly> { typeof(DesktopWindow).Assembly, typeof(GameHost).Assembly };
+        var assemblies = new List<System.Reflection.Assembly> { typeof(DesktopWindow).Assembly };
         if (host == null)
             return assemblies;
+        assemblies.Add(typeof(GameHost).Assembly);
         foreach (var obj in host.Scene.Objects)
         {
             foreach (var component in obj.Components)
@@ -197,6 +246,7 @@ public static class DesktopWindow
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(64, geometry.Width), Math.Max(64, geometry.Height), options.Title);
+        DisplayProbe.ReleaseDisplay();
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window did not open");
         return GraphicsInfo.IsSoftware(GraphicsInfo.RendererName());

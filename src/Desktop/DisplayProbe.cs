@@ -3,12 +3,16 @@ using System.Runtime.InteropServices;
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// Asks, without opening anything, whether a window could open here: the library crashes the process
+/// Asks, without opening a window, whether one could open here: the library crashes the process
 /// (no exception) when it tries with no usable display. On Linux: DISPLAY set, the X server reachable and
 /// offering GLX, and an OpenGL client library present.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
+    // The probe's own connection to a usable display, held until the window has its own (see ReleaseDisplay).
+    private static IntPtr heldConnection;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int> closeHeld;
+
     public static bool CanOpen(out string reason)
     {
         reason = "";
@@ -35,6 +39,8 @@ internal static unsafe class DisplayProbe
             reason = "libX11.so.6 is missing";
             return false;
         }
+        // Both libraries stay loaded when a window can open: the window loads them next.
+        bool usable = false;
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
@@ -60,23 +66,33 @@ internal static unsafe class DisplayProbe
             int opcode, firstEvent, firstError;
             byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
             bool hasGlx = queryExtension(connection, glx, &opcode, &firstEvent, &firstError) != 0;
-            closeDisplay(connection);
-            if (!hasGlx)
+            if (!hasGlx || !NativeLibrary.TryLoad("libGL.so.1", out _))
             {
-                reason = $"the X display {display} has no GLX (OpenGL) extension";
+                closeDisplay(connection);
+                reason = hasGlx ? "no OpenGL library (libGL.so.1)" : $"the X display {display} has no GLX (OpenGL) extension";
                 return false;
             }
+            // An X server with no other client starts afresh (tens of milliseconds) when the last one leaves:
+            // the probe stays connected until the window is, so the window never waits for that.
+            closeHeld = closeDisplay;
+            var earlier = Interlocked.Exchange(ref heldConnection, connection);
+            if (earlier != IntPtr.Zero)
+                closeDisplay(earlier);
+            usable = true;
+            return true;
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (!usable)
+                NativeLibrary.Free(x11);
         }
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
-        {
-            reason = "no OpenGL library (libGL.so.1)";
-            return false;
-        }
-        NativeLibrary.Free(gl);
-        return true;
+    }
+
+    /// <summary>Closes the connection a successful probe held, once the window has its own; harmless twice.</summary>
+    public static void ReleaseDisplay()
+    {
+        var held = Interlocked.Exchange(ref heldConnection, IntPtr.Zero);
+        if (held != IntPtr.Zero)
+            closeHeld(held);
     }
 }

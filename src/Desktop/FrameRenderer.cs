@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly float sceneScale;
     private RenderTexture2D target;
     private bool hasTarget;
+    private bool prepareWorldText;
 
     public FrameRenderer(float sceneScale = 1f)
     {
@@ -39,6 +40,16 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts rasterising, on other cores, the type the shown screen labels need while the scene is drawn, and
+    /// the next draw that of the world's labels (known once the scene is walked) while the screen's go up.
+    /// </summary>
+    public void PrepareText(Scene world, int width, int height)
+    {
+        ui.Fonts.PrepareShown(world, width, height);
+        prepareWorldText = true;
+    }
+
     public void Draw(Scene world, int width, int height, Vector2 pointer, bool pointerInWindow, long frame)
     {
         if (sceneScale >= 0.999f)
@@ -56,6 +67,11 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         }
         Recording?.Screen();
+        if (prepareWorldText)
+        {
+            prepareWorldText = false;
+            ui.Fonts.PrepareWorld(scene.WorldCanvases);
+        }
         ui.Draw(world, scene.WorldCanvases, width, height, pointer, pointerInWindow, frame);
     }
 

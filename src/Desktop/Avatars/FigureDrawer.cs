@@ -29,6 +29,13 @@ internal sealed class FigureDrawer : IDisposable
     /// <summary>Starts building a figure's kind in the background, so it is ready when first seen.</summary>
     public void Prepare(AvatarFigure figure) => models.Prepare(FigureKey.Of(figure));
 
+    /// <summary>Holds the background builds of kinds not yet drawn while set (see <see cref="FigureModels.HoldBuilds"/>).</summary>
+    public bool HoldBuilds
+    {
+        get => models.HoldBuilds;
+        set => models.HoldBuilds = value;
+    }
+
     public int LastVertexCount { get; private set; }
 
     public void Draw(AvatarFigure figure, Animator? animator, Matrix4x4 world, double sceneTime, float deltaTime, long frame)

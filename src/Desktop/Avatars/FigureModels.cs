@@ -11,22 +11,55 @@ internal sealed class FigureModels : IDisposable
     private readonly Dictionary<FigureKey, Task<FigureModel>> building = new();
     private readonly Dictionary<FigureModel, Mesh[]> rigidMeshes = new();
     private readonly Dictionary<FigureModel, Mesh[][]> faceMeshes = new();
+    // Kinds asked for while held (of the same dictionary type as the builds, whose code is made once).
+    private readonly Dictionary<FigureKey, Task<FigureModel>?> held = new();
+    private bool holding;
+
+    /// <summary>
+    /// While set, kinds asked for ahead wait to be built until it is cleared: a build keeps every core busy,
+    /// which the first frame, drawing none of them yet, must not compete with. A kind drawn meanwhile is built
+    /// at once.
+    /// </summary>
+    public bool HoldBuilds
+    {
+        get => holding;
+        set
+        {
+            holding = value;
+            if (holding)
+                return;
+            foreach (var key in held.Keys)
+                Prepare(key);
+            held.Clear();
+        }
+    }
 
     /// <summary>Starts building this kind if nobody has yet.</summary>
     public void Prepare(FigureKey key)
     {
-        if (!building.ContainsKey(key))
-            building[key] = StartBuild(key);
+        if (building.ContainsKey(key))
+            return;
+        if (holding)
+        {
+            held[key] = null;
+            return;
+        }
+        building[key] = StartBuild(key);
     }
 
-    // Apart from Prepare: a lambda's captured key would cost Prepare an allocation on every call, built or not.
+    // Apart from Prepare and Get: a lambda capturing their key would cost them an allocation on every call, built or not.
     private static Task<FigureModel> StartBuild(FigureKey key) => Task.Run(() => FigureBuilder.Build(key));
 
     /// <summary>The model of this kind, waiting for its build if need be.</summary>
     public FigureModel Get(FigureKey key)
     {
-        Prepare(key);
-        return building[key].GetAwaiter().GetResult();
+        if (!building.TryGetValue(key, out var build))
+        {
+            build = StartBuild(key);
+            building[key] = build;
+            held.Remove(key);
+        }
+        return build.GetAwaiter().GetResult();
     }
 
     public Mesh[] Rigid(FigureModel model)

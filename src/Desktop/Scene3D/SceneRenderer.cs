@@ -76,6 +76,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Holds the background builds of figures not yet seen while set.</summary>
+    public bool HoldFigureBuilds
+    {
+        get => figures.HoldBuilds;
+        set => figures.HoldBuilds = value;
+    }
+
     /// <summary>When set, every draw of the frame is also written into it (benchmarks).</summary>
     public DrawList? Recording { get; set; }
 

@@ -1,3 +1,4 @@
+using ModelAgency.Engine;
 using Raylib_cs;
 
 namespace ModelAgency.Desktop;
@@ -5,11 +6,15 @@ namespace ModelAgency.Desktop;
 /// <summary>
 /// The embedded Inter typeface, regular and bold, loaded on demand at a ladder of pixel sizes. Text is drawn
 /// from the nearest loaded size at or above the one asked for, so it stays crisp in any window; each rung
-/// loads once (a few milliseconds) the first time a size needs it.
+/// loads once (a few milliseconds) the first time a size needs it. Rungs that are about to be needed can be
+/// rasterised ahead on other cores (<see cref="PrepareShown"/>); only their upload is left for the frame.
 /// </summary>
-internal sealed class FontLibrary : ITextMeasure, IDisposable
+internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
 {
     public const int HighestCodepoint = 0x2212;
+
+    // The padding the library itself gives the glyphs of a TrueType font.
+    private const int GlyphPadding = 4;
 
     private static readonly int[] Rungs = { 10, 12, 14, 16, 18, 20, 22, 24, 27, 30, 34, 38, 42, 48, 54, 60, 68, 76, 86, 96, 110, 128, 150 };
     private static readonly int[] Codepoints = BuildCodepoints();
@@ -21,6 +26,9 @@ internal sealed class FontLibrary : ITextMeasure, IDisposable
     private readonly byte[] boldData;
     private readonly FontFace?[] regular = new FontFace?[Rungs.Length];
     private readonly FontFace?[] bold = new FontFace?[Rungs.Length];
+    private readonly Task<Rasterised>?[] regularAhead = new Task<Rasterised>?[Rungs.Length];
+    private readonly Task<Rasterised>?[] boldAhead = new Task<Rasterised>?[Rungs.Length];
+    private readonly List<Widget> shownScratch = new();
 
     public FontLibrary()
     {
@@ -32,7 +40,61 @@ internal sealed class FontLibrary : ITextMeasure, IDisposable
     {
         int rung = RungFor(size);
         var faces = isBold ? bold : regular;
-        return faces[rung] ??= Load(isBold ? boldData : regularData, Rungs[rung]);
+        return faces[rung] ??= Load(isBold, rung);
+    }
+
+    /// <summary>
+    /// Starts rasterising, each on a worker, the rungs the scene's shown screen labels are drawn with at this
+    /// screen size (a label that shrinks to fit may still load a smaller one when drawn).
+    /// </summary>
+    public void PrepareShown(Scene scene, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        scene.Ui.CollectShown(shownScratch);
+        foreach (var widget in shownScratch)
+        {
+            if (widget is TextLabel label)
+                PrepareLabel(label, label.Canvas?.ScaleFor(width, height) ?? 1f);
+        }
+        shownScratch.Clear();
+    }
+
+    /// <summary>As <see cref="PrepareShown"/>, for the labels of canvases hanging in the world, at their scales.</summary>
+    public void PrepareWorld(List<WorldCanvasItem> canvases)
+    {
+        ArgumentNullException.ThrowIfNull(canvases);
+        foreach (var canvas in canvases)
+            PrepareUnder(canvas.Canvas.SceneObject, canvas.Scale);
+    }
+
+    private void PrepareUnder(SceneObject obj, float scale)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        if (obj.GetComponent<TextLabel>() is { Enabled: true } label)
+            PrepareLabel(label, scale);
+        foreach (var child in obj.Node.Children)
+            PrepareUnder(child.Object, scale);
+    }
+
+    private void PrepareLabel(TextLabel label, float scale)
+    {
+        if (string.IsNullOrEmpty(label.Text))
+            return;
+        float size = MathF.Max(1f, label.FontSize * scale);
+        foreach (var span in RichText.Parse(label.Text, label.Bold, label.FontSize, label is RichTextLabel))
+            Prepare(span.Bold, size * span.SizeFactor);
+    }
+
+    /// <summary>Starts rasterising the rung for this size on a worker, unless it is loaded or on its way.</summary>
+    public void Prepare(bool isBold, float size)
+    {
+        int rung = RungFor(size);
+        var ahead = isBold ? boldAhead : regularAhead;
+        if ((isBold ? bold : regular)[rung] != null || ahead[rung] != null)
+            return;
+        var data = isBold ? boldData : regularData;
+        ahead[rung] = Task.Run(() => Rasterise(data, Rungs[rung]));
     }
 
     public float Width(ReadOnlySpan<char> text, bool isBold, float size) => Face(isBold, size).Width(text, size);
@@ -50,14 +112,70 @@ internal sealed class FontLibrary : ITextMeasure, IDisposable
 
     public static int RungSize(int rung) => Rungs[rung];
 
-    private static FontFace Load(byte[] data, int pixelSize)
+    // The rung's glyphs, from the worker that rasterised them ahead or rasterised here, onto the GPU.
+    private FontFace Load(bool isBold, int rung)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", data, pixelSize, Codepoints, Codepoints.Length);
+        var ahead = isBold ? boldAhead : regularAhead;
+        int pixelSize = Rungs[rung];
+        var glyphs = ahead[rung] is { } task ? task.GetAwaiter().GetResult() : Rasterise(isBold ? boldData : regularData, pixelSize);
+        ahead[rung] = null;
+        var font = Upload(glyphs, pixelSize);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        {
+            if (font.Glyphs != null)
+                Raylib.UnloadFont(font);
             font = Raylib.GetFontDefault();
+        }
         else
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontFace(font, pixelSize);
+    }
+
+    // What the library's own loading from memory does before its upload, which alone needs the window's
+    // context: the glyphs rasterised, packed into one atlas picture, each glyph's picture cut from the atlas.
+    private static Rasterised Rasterise(byte[] data, int pixelSize)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* codepoints = Codepoints)
+            glyphs = Raylib.LoadFontData(file, data.Length, pixelSize, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return Rasterised.None;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixelSize, GlyphPadding, 0);
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new Rasterised(glyphs, recs, atlas);
+    }
+
+    private static Font Upload(Rasterised glyphs, int pixelSize)
+    {
+        if (glyphs.Glyphs == null)
+            return default;
+        var font = new Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(glyphs.Atlas),
+            Recs = glyphs.Recs,
+            Glyphs = glyphs.Glyphs,
+        };
+        Raylib.UnloadImage(glyphs.Atlas);
+        return font;
+    }
+
+    // Frees what a worker rasterised and no frame uploaded.
+    private static void Discard(Rasterised glyphs)
+    {
+        if (glyphs.Glyphs == null)
+            return;
+        Raylib.UnloadImage(glyphs.Atlas);
+        Raylib.UnloadFontData(glyphs.Glyphs, Codepoints.Length);
+        Raylib.MemFree(glyphs.Recs);
     }
 
     private static byte[] ReadResource(string file)
@@ -85,6 +203,15 @@ internal sealed class FontLibrary : ITextMeasure, IDisposable
 
     public void Dispose()
     {
+        foreach (var ahead in new[] { regularAhead, boldAhead })
+        {
+            for (int i = 0; i < ahead.Length; i++)
+            {
+                if (ahead[i] is { } task)
+                    Discard(task.GetAwaiter().GetResult());
+                ahead[i] = null;
+            }
+        }
         var fallback = Raylib.GetFontDefault();
         foreach (var faces in new[] { regular, bold })
         {
@@ -95,5 +222,16 @@ internal sealed class FontLibrary : ITextMeasure, IDisposable
                 faces[i] = null;
             }
         }
+    }
+
+    // A rung rasterised off the GPU: its glyphs, their places in the atlas, and the atlas (all null when the
+    // typeface could not be read). A class, so that its tasks share the code of every task of a reference.
+    private sealed class Rasterised(GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public static readonly Rasterised None = new(null, null, default);
+
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Image Atlas { get; } = atlas;
     }
 }

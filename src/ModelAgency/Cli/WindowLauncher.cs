@@ -20,9 +20,7 @@ internal static class WindowLauncher
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static int Run(GameOptions options, TextWriter errors, Action<GameSession> started)
     {
-        // The shop's and the game's code compiles on other cores while the worker starts building with it.
-        DesktopWindow.WarmUpCode(new[] { typeof(ModelAgency.Shop.ShopScene).Assembly, typeof(ModelAgency.Game.GameStatesControl).Assembly, typeof(GameHost).Assembly });
-        var building = Task.Factory.StartNew(() => new GameSession(options, errors), CancellationToken.None,
+        var building = Task.Factory.StartNew(() => Build(options, errors), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         GameSession? session = null;
         try
@@ -50,14 +48,14 @@ internal static class WindowLauncher
                 ReportFocus = options.ScriptPath == null && !options.Bot && options.RecordPath == null,
                 TimedScreenshots = options.TimedScreenshots,
             };
-            return DesktopWindow.Run(HostOf(), window);
-
-            async Task<GameHost> HostOf()
+            // The host follows the session on the worker, a failed build's exception with it as it was thrown.
+            var host = building.ContinueWith(built =>
             {
-                session = await building.ConfigureAwait(false);
+                session = built.GetAwaiter().GetResult();
                 window.FeedInput = !session.ReplaysInput;
                 return session.Host;
-            }
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return DesktopWindow.Run(host, window);
         }
         finally
         {
@@ -72,5 +70,13 @@ internal static class WindowLauncher
             if (session != null)
                 started(session);
         }
+    }
+
+    // On the worker: the shop's and the game's code compiles on other cores while the session is built with it
+    // (their assemblies load here, not on the thread that opens the window).
+    private static GameSession Build(GameOptions options, TextWriter errors)
+    {
+        DesktopWindow.WarmUpCode(new[] { typeof(ModelAgency.Shop.ShopScene).Assembly, typeof(ModelAgency.Game.GameStatesControl).Assembly, typeof(GameHost).Assembly });
+        return new GameSession(options, errors);
     }
 }

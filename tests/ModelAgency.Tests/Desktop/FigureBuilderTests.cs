@@ -157,4 +157,18 @@ public class FigureBuilderTests
         var model = FigureBuilder.Build(new FigureKey(build, 1f, 1f, 1f, hair, outfit, headwear));
         Assert.InRange(model.VertexCount(Expression.VeryHappy), 1500, 3800);
     }
+
+    [Fact]
+    public void While_builds_are_held_a_figure_drawn_is_built_at_once_and_one_asked_for_ahead_after_the_release()
+    {
+        using var models = new FigureModels { HoldBuilds = true };
+        models.Prepare(Woman);
+        var robber = models.Get(Robber);
+        Assert.Contains(robber.Rigid, p => p.Look == PartLook.Headwear);
+
+        models.HoldBuilds = false;
+        var woman = models.Get(Woman);
+        Assert.Same(woman, models.Get(Woman));
+        Assert.DoesNotContain(woman.Rigid, p => p.Look == PartLook.Headwear);
+    }
 }

@@ -24,4 +24,17 @@ public class WindowProbeTests
             Environment.SetEnvironmentVariable("DISPLAY", saved);
         }
     }
+
+    [SkippableFact]
+    public void Probes_at_once_from_many_threads_each_answer_and_the_display_they_hold_is_let_go_once()
+    {
+        Skip.IfNot(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
+        var answers = new bool[16];
+        Parallel.For(0, answers.Length, i => answers[i] = DesktopWindow.CanOpenWindow(out _));
+        Assert.All(answers, Assert.True);
+        DisplayProbe.ReleaseDisplay();
+        DisplayProbe.ReleaseDisplay();
+        Assert.True(DesktopWindow.CanOpenWindow(out _));
+        DisplayProbe.ReleaseDisplay();
+    }
 }
