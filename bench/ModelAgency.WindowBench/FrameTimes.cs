@@ -44,11 +44,15 @@ internal sealed class FrameTimes
     /// <summary>A new window opens: its first frame, which includes the opening, is not timed.</summary>
     public void NewWindow() => last = 0;
 
-    /// <summary>The last frame recorded its draw list: its bytes are left out of the allocation figure.</summary>
+    /// <summary>The last frame recorded its draw list: its time and bytes are left out of the figures.</summary>
     public void RecordedLastFrame()
     {
         if (bytesByPhase.TryGetValue(lastPhase, out var list) && list.Count > 0)
             list[^1] = -1;
+        // Nor its time: writing every mesh out as text is the recorder's work, not the frame's.
+        var times = byPhase[lastPhase];
+        if (times.Count > 0)
+            times[^1] = double.NaN;
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -76,14 +80,14 @@ internal sealed class FrameTimes
         return (frames, counted > 0 ? (double)sum / counted : 0);
     }
 
-    public int Count(string phase) => byPhase[phase].Count;
+    public int Count(string phase) => byPhase[phase].Count(ms => !double.IsNaN(ms));
 
     /// <summary>The q-quantile of a phase's frame times, leaving out its first frames (loading, first use).</summary>
     public double Quantile(string phase, double q)
     {
         var list = byPhase[phase];
         int skip = Math.Min(10, list.Count / 4);
-        var sorted = list.Skip(skip).Order().ToArray();
+        var sorted = list.Skip(skip).Where(ms => !double.IsNaN(ms)).Order().ToArray();
         if (sorted.Length == 0)
             return double.NaN;
         return sorted[(int)Math.Min(sorted.Length - 1, Math.Round(q * (sorted.Length - 1)))];
