@@ -83,22 +83,37 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + Outputs + Lighting + Shading + """
+        """ + Outputs + Lighting + Shading + InstanceUnpacking + """
         void main()
         {
+            vec3 tint;
+            float shine;
+            mat4 m = instanceMatrix(tint, shine);
+            fragTint = vec4(tint, 1.0);
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord;
+            shade(world.xyz, instanceNormal(m), shine);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string InstanceUnpacking = """
+        mat4 instanceMatrix(out vec3 tint, out float shine)
+        {
             mat4 m = instanceTransform;
-            fragTint = vec4(m[0][3], m[1][3], m[2][3], 1.0);
-            float shine = m[3][3];
+            tint = vec3(m[0][3], m[1][3], m[2][3]);
+            shine = m[3][3];
             m[0][3] = 0.0;
             m[1][3] = 0.0;
             m[2][3] = 0.0;
             m[3][3] = 1.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord;
+            return m;
+        }
+        vec3 instanceNormal(mat4 m)
+        {
             mat3 r = mat3(m);
             vec3 squared = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
-            shade(world.xyz, normalize(r * (vertexNormal / max(squared, vec3(1e-8)))), shine);
-            gl_Position = mvp * world;
+            return normalize(r * (vertexNormal / max(squared, vec3(1e-8))));
         }
         """;
 
@@ -117,7 +132,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string SolidVertexSource = """
+    // What the solid and floor builds drawn one mesh at a time take in, and where a vertex and its normal lie.
+    private const string OneMeshInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -127,12 +143,14 @@ internal sealed class LitShader : IDisposable
         uniform float shininess;
         uniform vec4 colDiffuse;
         out vec4 fragColour;
-        """ + Lighting + SolidColour + """
+        vec3 meshWorld() { return vec3(matModel * vec4(vertexPosition, 1.0)); }
+        vec3 meshNormal() { return normalize(vec3(matNormal * vec4(vertexNormal, 0.0))); }
+        """;
+
+    private const string SolidVertexSource = OneMeshInputs + Lighting + SolidColour + """
         void main()
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColour = vec4(solidColour(world, n, shininess, colDiffuse.rgb), colDiffuse.a);
+            fragColour = vec4(solidColour(meshWorld(), meshNormal(), shininess, colDiffuse.rgb), colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -145,21 +163,14 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
         out vec4 fragColour;
-        """ + Lighting + SolidColour + """
+        """ + Lighting + SolidColour + InstanceUnpacking + """
         void main()
         {
-            mat4 m = instanceTransform;
-            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
-            float shine = m[3][3];
-            m[0][3] = 0.0;
-            m[1][3] = 0.0;
-            m[2][3] = 0.0;
-            m[3][3] = 1.0;
+            vec3 tint;
+            float shine;
+            mat4 m = instanceMatrix(tint, shine);
             vec4 world = m * vec4(vertexPosition, 1.0);
-            mat3 r = mat3(m);
-            vec3 squared = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
-            vec3 n = normalize(r * (vertexNormal / max(squared, vec3(1e-8))));
-            fragColour = vec4(solidColour(world.xyz, n, shine, tint * colDiffuse.rgb), colDiffuse.a);
+            fragColour = vec4(solidColour(world.xyz, instanceNormal(m), shine, tint * colDiffuse.rgb), colDiffuse.a);
             gl_Position = mvp * world;
         }
         """;
@@ -173,23 +184,14 @@ internal sealed class LitShader : IDisposable
 
     // The floor: one big quad seen from above, lit and fogged per vertex like the solid shapes, and faded
     // out with distance from the middle per pixel (its one per-pixel sum).
-    private const string GroundVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform float shininess;
-        uniform vec4 colDiffuse;
+    private const string GroundVertexSource = OneMeshInputs + """
         uniform vec3 groundCentre;
-        out vec4 fragColour;
         out vec2 fragFromCentre;
         """ + Lighting + SolidColour + """
         void main()
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 world = meshWorld();
+            vec3 n = meshNormal();
             if (dot(n, viewPos - world) < 0.0)
                 n = -n;
             fragColour = vec4(solidColour(world, n, shininess, colDiffuse.rgb), colDiffuse.a);
