@@ -2,6 +2,14 @@ using ModelAgency.Desktop;
 
 namespace ModelAgency.Tests.Desktop;
 
+/// <summary>
+/// Runs alone, after every other test: it takes DISPLAY away from the whole process for a moment, and a window
+/// test probing or starting the game meanwhile would find no display.
+/// </summary>
+[CollectionDefinition(nameof(DisplayChanges), DisableParallelization = true)]
+public sealed class DisplayChanges;
+
+[Collection(nameof(DisplayChanges))]
 public class WindowProbeTests
 {
     [Fact]
