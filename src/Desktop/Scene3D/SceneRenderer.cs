@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader solidShader = new(instanced: false, ShaderBuild.Solid);
     private readonly LitShader solidInstancedShader = new(instanced: true, ShaderBuild.Solid);
     private readonly LitShader groundShader = new(instanced: false, ShaderBuild.Ground);
+    private readonly LitShader[] shaders;
     private readonly InstanceBatch[] batches = new InstanceBatch[FirstCapsuleSlot + CapsuleMeshes.Variants];
     private readonly ShapeMeshes meshes = new();
     private readonly CapsuleMeshes capsules = new();
@@ -50,19 +51,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        shaders = new[] { shader, instancedShader, solidShader, solidInstancedShader, groundShader };
+        material = MaterialOf(shader);
         white = material.Maps[0].Texture;
-        instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = instancedShader.Shader;
-        instancedMaterial.Maps[0].Color = Color.White;
-        solidMaterial = Raylib.LoadMaterialDefault();
-        solidMaterial.Shader = solidShader.Shader;
-        solidInstancedMaterial = Raylib.LoadMaterialDefault();
-        solidInstancedMaterial.Shader = solidInstancedShader.Shader;
-        solidInstancedMaterial.Maps[0].Color = Color.White;
-        groundMaterial = Raylib.LoadMaterialDefault();
-        groundMaterial.Shader = groundShader.Shader;
+        instancedMaterial = MaterialOf(instancedShader);
+        solidMaterial = MaterialOf(solidShader);
+        solidInstancedMaterial = MaterialOf(solidInstancedShader);
+        groundMaterial = MaterialOf(groundShader);
         for (int i = 0; i < batches.Length; i++)
             batches[i] = new InstanceBatch();
         figures = new FigureDrawer(DrawFigurePart);
@@ -119,11 +114,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         Recording?.Camera(camera, view.Near, view.Far);
         var values = FrameValues();
-        shader.SetFrame(values);
-        instancedShader.SetFrame(values);
-        solidShader.SetFrame(values);
-        solidInstancedShader.SetFrame(values);
-        groundShader.SetFrame(values);
+        for (int i = 0; i < shaders.Length; i++)
+            shaders[i].SetFrame(values);
         DrawGround();
 
         var objects = scene.Objects;
@@ -187,13 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             * Matrix4x4.CreateTranslation(centre.X, GroundHeight - 0.02f, centre.Z);
         groundShader.SetShininess(0f);
         DepthWrites(false);
-        groundMaterial.Maps[0].Color = ToColor(UiLook.Lighten(view.Background, 0.22f));
-        Rlgl.DisableBackfaceCulling();
-        var libraryMatrix = Axes.ToLibraryMatrix(world);
-        Raylib.DrawMesh(meshes.Quad, groundMaterial, libraryMatrix);
-        Recording?.Mesh(meshes.Quad, libraryMatrix, groundMaterial.Maps[0].Color, white, cull: false);
-        Rlgl.EnableBackfaceCulling();
-        LastDrawCount++;
+        DrawWith(ref groundMaterial, meshes.Quad, world, UiLook.Lighten(view.Background, 0.22f), null, cull: false);
         DepthWrites(true);
     }
 
@@ -429,8 +415,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // A plain lit surface seen from the front takes the solid shader; the rest the general one.
         bool solid = picture == null && cull && shader.Mode == ShaderMode.Lit;
-        ref var used = ref solid ? ref solidMaterial : ref material;
         (solid ? solidShader : shader).SetShininess(pendingShininess);
+        DrawWith(ref solid ? ref solidMaterial : ref material, mesh, gameWorld, colour, picture, cull);
+    }
+
+    private void DrawWith(ref LibraryMaterial used, Mesh mesh, Matrix4x4 gameWorld, Colour colour, Texture2D? picture, bool cull)
+    {
         used.Maps[0].Color = ToColor(colour);
         used.Maps[0].Texture = picture ?? white;
         if (!cull)
@@ -575,13 +565,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (byte)(Mathx.Clamp01(c.B) * 255f + 0.5f),
         (byte)(Mathx.Clamp01(c.A) * 255f + 0.5f));
 
+    // A material of the library's own (white, the default texture) drawing with this shader.
+    private static LibraryMaterial MaterialOf(LitShader shader)
+    {
+        var made = Raylib.LoadMaterialDefault();
+        made.Shader = shader.Shader;
+        return made;
+    }
+
     public void Dispose()
     {
-        shader.Dispose();
-        instancedShader.Dispose();
-        solidShader.Dispose();
-        solidInstancedShader.Dispose();
-        groundShader.Dispose();
+        foreach (var s in shaders)
+            s.Dispose();
         meshes.Dispose();
         capsules.Dispose();
         figures.Dispose();
