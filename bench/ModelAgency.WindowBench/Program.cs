@@ -49,6 +49,12 @@ public static class Program
             Console.Error.WriteLine($"no window here: {reason}");
             return 1;
         }
+        // The replay is a program of its own: found missing only after the minutes of play, it would waste them.
+        if (!File.Exists(Replay.Program("replay")))
+        {
+            Console.Error.WriteLine($"the replay program is not built ({Replay.Program("replay")}): run dotnet build -c Release ModelAgency.slnx first");
+            return 2;
+        }
 
         var folder = Directory.CreateTempSubdirectory("ma-windowbench-").FullName;
         record ??= Path.Combine(folder, "lists");
@@ -89,7 +95,7 @@ public static class Program
                 var phase = new Phase(session.Host.Scene);
                 string shown = "";
                 times.NewWindow();
-                int recorded = Directory.Exists(record) ? Directory.GetFiles(record).Length : 0;
+                bool wroteList = false;
                 DesktopWindow.Run(session.Host, new WindowOptions
                 {
                     Width = width,
@@ -107,16 +113,14 @@ public static class Program
                         times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
                     },
                     PhaseOfFrame = () => shown,
+                    DrawListWritten = _ => wroteList = true,
                     AfterDraw = () =>
                     {
                         times.Frame(shown);
-                        // The frame that wrote a phase's draw list allocated for it: its bytes are the recorder's.
-                        long before = GC.GetAllocatedBytesForCurrentThread();
-                        int lists = Directory.Exists(record) ? Directory.GetFiles(record).Length : 0;
-                        if (lists != recorded)
+                        // The frame that wrote a phase's draw list paid for it: its time and bytes are the recorder's.
+                        if (wroteList)
                             times.RecordedLastFrame();
-                        recorded = lists;
-                        times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
+                        wroteList = false;
                     },
                     ShouldClose = () => session.Host.Time >= until,
                 });

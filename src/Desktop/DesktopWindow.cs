@@ -129,7 +129,7 @@ public static class DesktopWindow
             }
             // Figures not drawn yet are built after the first frame, which has every core to itself.
             renderer.Scene.HoldFigureBuilds = true;
-            var recorder = options.DrawListFolder != null ? new DrawListRecorder(options.DrawListFolder, options.PhaseOfFrame) : null;
+            var recorder = options.DrawListFolder != null ? new DrawListRecorder(options.DrawListFolder, options.PhaseOfFrame, options.DrawListWritten) : null;
             long frame = 0;
             bool shotTaken = false;
             var timedShots = new TimedShots(options.TimedScreenshots);

@@ -6,13 +6,13 @@ namespace ModelAgency.Desktop;
 /// that changes as it goes (a customer walking up, a counter rolling) is sampled through:
 /// "PHASE.N.drawlist" in the folder given.
 /// </summary>
-internal sealed class DrawListRecorder(string folder, Func<string>? phaseOfFrame)
+internal sealed class DrawListRecorder(string folder, Func<string>? phaseOfFrame, Action<string>? written = null)
 {
     private const int SettleFrames = 30;
     private const int SpacingFrames = 40;
     public const int SamplesPerPhase = 6;
 
-    private readonly Dictionary<string, int> written = new();
+    private readonly Dictionary<string, int> samplesWritten = new();
     private string phase = "";
     private int framesInPhase;
 
@@ -21,7 +21,7 @@ internal sealed class DrawListRecorder(string folder, Func<string>? phaseOfFrame
         string now = phaseOfFrame?.Invoke() ?? "frame";
         framesInPhase = now == phase ? framesInPhase + 1 : 0;
         phase = now;
-        int samples = written.GetValueOrDefault(phase);
+        int samples = samplesWritten.GetValueOrDefault(phase);
         if (samples < SamplesPerPhase && framesInPhase >= SettleFrames && (framesInPhase - SettleFrames) % SpacingFrames == 0)
         {
             int w = sceneScale >= 0.999f ? width : Math.Max(1, (int)MathF.Round(width * sceneScale));
@@ -34,9 +34,11 @@ internal sealed class DrawListRecorder(string folder, Func<string>? phaseOfFrame
     {
         if (renderer.Recording == null)
             return;
-        int samples = written.GetValueOrDefault(phase);
-        renderer.Recording.WriteTo(Path.Combine(folder, $"{phase}.{samples}.drawlist"));
+        int samples = samplesWritten.GetValueOrDefault(phase);
+        string file = Path.Combine(folder, $"{phase}.{samples}.drawlist");
+        renderer.Recording.WriteTo(file);
         renderer.Recording = null;
-        written[phase] = samples + 1;
+        samplesWritten[phase] = samples + 1;
+        written?.Invoke(file);
     }
 }

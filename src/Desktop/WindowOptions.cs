@@ -32,6 +32,9 @@ public sealed class WindowOptions
     /// <summary>Names the phase the coming frame shows, for the draw lists; null records only the first frame.</summary>
     public Func<string>? PhaseOfFrame { get; init; }
 
+    /// <summary>Told the file a frame's draw list was just written to (the frame that wrote it paid for it).</summary>
+    public Action<string>? DrawListWritten { get; init; }
+
     /// <summary>Asked once a frame; true closes the window as if the player had.</summary>
     public Func<bool>? ShouldClose { get; init; }
 
