@@ -12,8 +12,17 @@ internal static unsafe class DisplayProbe
     // The probe's own connection to a usable display, held until the window has its own (see ReleaseDisplay).
     private static IntPtr heldConnection;
     private static delegate* unmanaged[Cdecl]<IntPtr, int> closeHeld;
+    // Xlib is not safe to call from two threads at once unless the process asked for it before its first call
+    // (which the window library does not): probes made at the same moment take turns.
+    private static readonly Lock turn = new();
 
     public static bool CanOpen(out string reason)
+    {
+        lock (turn)
+            return CanOpenAlone(out reason);
+    }
+
+    private static bool CanOpenAlone(out string reason)
     {
         reason = "";
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
@@ -90,6 +99,12 @@ internal static unsafe class DisplayProbe
 
     /// <summary>Closes the connection a successful probe held, once the window has its own; harmless twice.</summary>
     public static void ReleaseDisplay()
+    {
+        lock (turn)
+            ReleaseAlone();
+    }
+
+    private static void ReleaseAlone()
     {
         var held = Interlocked.Exchange(ref heldConnection, IntPtr.Zero);
         if (held != IntPtr.Zero)

@@ -38,8 +38,9 @@ public class WindowProbeTests
     {
         Skip.IfNot(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
         var answers = new bool[16];
-        Parallel.For(0, answers.Length, i => answers[i] = DesktopWindow.CanOpenWindow(out _));
-        Assert.All(answers, Assert.True);
+        var reasons = new string[answers.Length];
+        Parallel.For(0, answers.Length, i => answers[i] = DesktopWindow.CanOpenWindow(out reasons[i]));
+        Assert.True(Array.TrueForAll(answers, a => a), string.Join("; ", reasons));
         DisplayProbe.ReleaseDisplay();
         DisplayProbe.ReleaseDisplay();
         Assert.True(DesktopWindow.CanOpenWindow(out _));
