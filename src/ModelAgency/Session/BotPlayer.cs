@@ -15,6 +15,9 @@ public sealed class BotPlayer : IDisposable
 {
     // A short pause before each action: long enough for the panels to settle, short enough to keep going.
     private const double ThinkSeconds = 0.6;
+    // The daily report is read before the next day starts, as a player reads the day's figures (and a window
+    // watched or measured shows it for more than a glance).
+    private const double ReadReportSeconds = 4;
     // Money kept back after a purchase, so one robber or one bad buy cannot ruin the agency.
     private const int Reserve = 150;
     // With this many models on the podium the bot quick-sells the most valuable one instead of keeping her.
@@ -29,6 +32,7 @@ public sealed class BotPlayer : IDisposable
     private double lastLevelEndAt;
     private int groomedThisVisit;
     private int nextLine = 1;
+    private bool readingReport;
 
     public BotPlayer(GameHost host)
     {
@@ -83,6 +87,7 @@ public sealed class BotPlayer : IDisposable
     {
         watch = StateEvents.Watch(OnState);
         readyAt = 0;
+        readingReport = false;
         lastLevelEndAt = 0;
         groomedThisVisit = 0;
     }
@@ -103,7 +108,11 @@ public sealed class BotPlayer : IDisposable
         // The daily report waits for the next day.
         if (Shown("NextLevel"))
         {
-            Click("NextLevel");
+            readingReport = !readingReport;
+            if (readingReport)
+                readyAt = host.Time + ReadReportSeconds;
+            else
+                Click("NextLevel");
             return;
         }
         var states = GameStatesControl.instance;
