@@ -141,14 +141,15 @@ public static class DesktopWindow
                     break;
                 frame++;
                 // The game decides full screen (its setting, F11, Alt+Enter); the window follows, and remembers
-                // the windowed pose it leaves.
+                // the windowed pose it leaves. The pose is read only then and at close: asking where the window
+                // is waits for the X server, a fifth of a millisecond, too dear for every frame.
                 if (host.Input.Window.FullScreen != fullScreen)
                 {
+                    if (!fullScreen)
+                        NoteWindowedPose(geometry);
                     Raylib.ToggleBorderlessWindowed();
                     fullScreen = !fullScreen;
                 }
-                else if (!fullScreen)
-                    geometry.Note(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (options.FeedInput)
                     feed.Feed(host.Input);
                 options.BeforeFrame?.Invoke();
@@ -191,6 +192,8 @@ public static class DesktopWindow
             audioTimes?.Report(Console.Error);
             audio?.Dispose();
             renderer?.Dispose();
+            if (!fullScreen)
+                NoteWindowedPose(geometry);
             Raylib.CloseWindow();
         }
         if (options.RememberGeometry)
@@ -207,6 +210,9 @@ public static class DesktopWindow
         audio.Update(scene);
         renderer.Scene.HoldFigureBuilds = false;
     }
+
+    private static void NoteWindowedPose(WindowGeometry geometry) =>
+        geometry.Note(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private static bool Reopens(WindowOptions options, bool software) => options.Antialias == null && !software;
 
