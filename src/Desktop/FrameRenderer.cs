@@ -16,15 +16,16 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly float sceneScale;
+    private bool prepareWorldText;
     private RenderTexture2D target;
     private bool hasTarget;
-    private bool prepareWorldText;
 
     public FrameRenderer(float sceneScale = 1f)
     {
         this.sceneScale = Math.Clamp(sceneScale, 0.25f, 1f);
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures);
+        scene.Walked = PrepareWorldText;
     }
 
     public SceneRenderer Scene => scene;
@@ -41,12 +42,14 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Starts rasterising, on other cores, the type the shown screen labels need while the scene is drawn, and
-    /// the next draw that of the world's labels (known once the scene is walked) while the screen's go up.
+    /// Starts rasterising, on other cores, the type the shown labels need while the scene is drawn: the screen's
+    /// and the world's (laid out at their canvases' sizes) now, and in the next draw, as soon as the walk of the
+    /// scene has found the canvases in view, the sizes those are drawn at.
     /// </summary>
     public void PrepareText(Scene world, int width, int height)
     {
         ui.Fonts.PrepareShown(world, width, height);
+        ui.Fonts.PrepareWorldLayout(world);
         prepareWorldText = true;
     }
 
@@ -67,12 +70,15 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         }
         Recording?.Screen();
-        if (prepareWorldText)
-        {
-            prepareWorldText = false;
-            ui.Fonts.PrepareWorld(scene.WorldCanvases);
-        }
         ui.Draw(world, scene.WorldCanvases, width, height, pointer, pointerInWindow, frame);
+    }
+
+    private void PrepareWorldText(List<WorldCanvasItem> canvases)
+    {
+        if (!prepareWorldText)
+            return;
+        prepareWorldText = false;
+        ui.Fonts.PrepareWorldDrawn(canvases);
     }
 
     private void EnsureTarget(int w, int h)

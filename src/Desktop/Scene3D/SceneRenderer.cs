@@ -78,6 +78,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         set => figures.HoldBuilds = value;
     }
 
+    /// <summary>
+    /// Told the world canvases in view as soon as the walk of the scene has found them, before the batched,
+    /// see-through and shadow draws (their scales are final then; their order is not).
+    /// </summary>
+    public Action<List<WorldCanvasItem>>? Walked { get; set; }
+
     /// <summary>When set, every draw of the frame is also written into it (benchmarks).</summary>
     public DrawList? Recording { get; set; }
 
@@ -125,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (obj.Node.Parent == null)
                 Visit(obj, Matrix4x4.Identity, null);
         }
+        Walked?.Invoke(worldCanvases);
         DrawBatches();
 
         DepthWrites(false);

@@ -59,12 +59,38 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
         shownScratch.Clear();
     }
 
-    /// <summary>As <see cref="PrepareShown"/>, for the labels of canvases hanging in the world, at their scales.</summary>
-    public void PrepareWorld(List<WorldCanvasItem> canvases)
+    /// <summary>
+    /// As <see cref="PrepareShown"/>, for the labels of the active canvases hanging in the world, at the size
+    /// they are laid out at: their canvas's own, whatever the camera (they are only drawn scaled).
+    /// </summary>
+    public void PrepareWorldLayout(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].Node.Parent == null)
+                PrepareWorldUnder(objects[i], inWorldCanvas: false);
+        }
+    }
+
+    /// <summary>As <see cref="PrepareShown"/>, for the labels of the canvases in view, at the scales they are drawn at.</summary>
+    public void PrepareWorldDrawn(List<WorldCanvasItem> canvases)
     {
         ArgumentNullException.ThrowIfNull(canvases);
         foreach (var canvas in canvases)
             PrepareUnder(canvas.Canvas.SceneObject, canvas.Scale);
+    }
+
+    private void PrepareWorldUnder(SceneObject obj, bool inWorldCanvas)
+    {
+        if (!obj.ActiveSelf)
+            return;
+        inWorldCanvas |= obj.GetComponent<Canvas>() is { Mode: CanvasMode.World, Enabled: true };
+        if (inWorldCanvas && obj.GetComponent<TextLabel>() is { Enabled: true } label)
+            PrepareLabel(label, 1f);
+        foreach (var child in obj.Node.Children)
+            PrepareWorldUnder(child.Object, inWorldCanvas);
     }
 
     private void PrepareUnder(SceneObject obj, float scale)
