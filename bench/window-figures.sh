@@ -9,7 +9,8 @@ for project in src/ModelAgency bench/ModelAgency.DrawReplay bench/ModelAgency.Wi
   dotnet build -c Release "$root/$project" -v q -nologo >/dev/null
 done
 bench="$root/bench/ModelAgency.WindowBench/bin/Release/net10.0/ModelAgency.WindowBench"
-run() { xvfb-run -a -s "-screen 0 1400x1400x24" "$@"; }
+# Without a sound card the library's complaints about ALSA fill the screen; the figures are what is wanted.
+run() { xvfb-run -a -s "-screen 0 1400x1400x24" "$@" 2>&1 | { grep -v '^ALSA lib' || true; }; }
 run "$bench" --window 540x960 --seconds "$seconds"
 run "$bench" --window 1280x720 --seconds "$seconds"
 run "$bench" --startup
