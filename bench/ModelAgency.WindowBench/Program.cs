@@ -78,7 +78,12 @@ public static class Program
             var podium = Path.Combine(folder, "podium.txt");
             File.WriteAllText(podium, "0.5 click ActivatePodiumIdle\n4 swipe left\n7 swipe left\n10 swipe right\n");
             Play(podium, PodiumSeconds);
+            // The collector's work while the bot plays (the bot's and this bench's own allocations included).
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            var paused = GC.GetTotalPauseDuration();
             Play(null, seconds);
+            string collections = string.Create(CultureInfo.InvariantCulture,
+                $"garbage collections while the bot played: {GC.CollectionCount(0) - gen0} (gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}), paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0.0} ms in all");
 
             void Play(string? script, double until)
             {
@@ -139,6 +144,7 @@ public static class Program
                     $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00} {perFrame,8:0} {allocating,10}"));
             }
             Console.WriteLine($"peak RSS {rss} MB");
+            Console.WriteLine(collections);
             return 0;
         }
         finally

@@ -8,9 +8,11 @@ internal sealed class TimedShots
 
     public TimedShots(IReadOnlyList<(string Path, double Seconds)>? shots)
     {
-        if (shots != null)
-            pending.AddRange(shots);
-        // Stable: two shots of one moment are written in the order they were asked for.
+        if (shots == null || shots.Count == 0)
+            return;
+        pending.AddRange(shots);
+        // Stable: two shots of one moment are written in the order they were asked for. (Only when there are
+        // shots: the sorting code is compiled at its first use, and a window with none opens without it.)
         var ordered = pending.OrderBy(s => s.Seconds).ToList();
         pending.Clear();
         pending.AddRange(ordered);
