@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace ModelAgency.Desktop;
@@ -15,7 +16,24 @@ internal static class SurfaceNets
         int nx = (int)MathF.Ceiling((max.X - min.X) / cell.X) + 1;
         int ny = (int)MathF.Ceiling((max.Y - min.Y) / cell.Y) + 1;
         int nz = (int)MathF.Ceiling((max.Z - min.Z) / cell.Z) + 1;
-        var values = new float[nx * ny * nz];
+        // The grids are megabytes: taken from the shared pool and given back, a figure's build does not leave
+        // them for the collector (each new one would count towards a full collection).
+        var values = ArrayPool<float>.Shared.Rent(nx * ny * nz);
+        var cellVertex = ArrayPool<int>.Shared.Rent((nx - 1) * (ny - 1) * (nz - 1));
+        try
+        {
+            Polygonise(field, min, cell, nx, ny, nz, values, cellVertex, positions, indices);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(values);
+            ArrayPool<int>.Shared.Return(cellVertex);
+        }
+    }
+
+    private static void Polygonise(Func<Vector3, float> field, Vector3 min, Vector3 cell, int nx, int ny, int nz,
+        float[] values, int[] cellVertex, List<Vector3> positions, List<int> indices)
+    {
         Parallel.For(0, nz, k =>
         {
             for (int j = 0; j < ny; j++)
@@ -27,8 +45,7 @@ internal static class SurfaceNets
         int Point(int i, int j, int k) => (k * ny + j) * nx + i;
 
         int cx = nx - 1, cy = ny - 1, cz = nz - 1;
-        var cellVertex = new int[cx * cy * cz];
-        Array.Fill(cellVertex, -1);
+        Array.Fill(cellVertex, -1, 0, cx * cy * cz);
         Span<float> corner = stackalloc float[8];
         for (int k = 0; k < cz; k++)
         {
