@@ -4,7 +4,8 @@ namespace ModelAgency.WindowBench;
 
 /// <summary>
 /// Wall time of each presented frame, kept per phase, and the bytes the window's thread allocated in it
-/// (the game step, the sound hand-off, the draw: everything between two presents).
+/// (the game step, the sound hand-off, the draw: everything between two presents), less what the player (the
+/// bot or a script) and this bench spent in it.
 /// </summary>
 internal sealed class FrameTimes
 {
@@ -13,6 +14,7 @@ internal sealed class FrameTimes
     private readonly List<string> order = new();
     private long last;
     private long lastBytes;
+    private long otherTicks;
     private string lastPhase = "";
 
     public void Frame(string phase)
@@ -22,12 +24,13 @@ internal sealed class FrameTimes
         // The first frame's time would include the window opening.
         if (last == 0)
         {
-            last = now;
+            last = Stopwatch.GetTimestamp();
             lastBytes = GC.GetAllocatedBytesForCurrentThread();
+            otherTicks = 0;
             return;
         }
-        double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-        last = now;
+        double ms = Stopwatch.GetElapsedTime(last, now - otherTicks).TotalMilliseconds;
+        otherTicks = 0;
         if (!byPhase.TryGetValue(phase, out var list))
         {
             byPhase[phase] = list = new List<double>(1 << 16);
@@ -37,8 +40,9 @@ internal sealed class FrameTimes
         list.Add(ms);
         bytesByPhase[phase].Add(bytes - lastBytes);
         lastPhase = phase;
-        // What this bookkeeping allocated is not the frame's.
+        // What this bookkeeping allocated, and its time, are not the next frame's.
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        last = Stopwatch.GetTimestamp();
     }
 
     /// <summary>A new window opens: its first frame, which includes the opening, is not timed.</summary>
@@ -54,10 +58,15 @@ internal sealed class FrameTimes
         if (times.Count > 0)
             times[^1] = double.NaN;
         lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        last = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Bytes allocated in this frame by something other than the window (the player, the bench).</summary>
-    public void NotTheFrame(long bytes) => lastBytes += bytes;
+    /// <summary>Bytes allocated and time spent in this frame by something other than the window (the player, the bench).</summary>
+    public void NotTheFrame(long bytes, long ticks)
+    {
+        lastBytes += bytes;
+        otherTicks += ticks;
+    }
 
     public IReadOnlyList<string> Phases => order;
 

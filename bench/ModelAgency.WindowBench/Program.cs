@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using ModelAgency.Cli;
 using ModelAgency.Desktop;
@@ -113,9 +114,10 @@ public static class Program
                     {
                         // The player (script or bot) and this bench's own bookkeeping are not the window's frame.
                         long before = GC.GetAllocatedBytesForCurrentThread();
+                        long started = Stopwatch.GetTimestamp();
                         session.BeforeFrame();
                         shown = phase.Of();
-                        times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before);
+                        times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before, Stopwatch.GetTimestamp() - started);
                     },
                     PhaseOfFrame = () => shown,
                     DrawListWritten = _ => wroteList = true,

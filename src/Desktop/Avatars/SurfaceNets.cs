@@ -10,24 +10,29 @@ namespace ModelAgency.Desktop;
 /// </summary>
 internal static class SurfaceNets
 {
+    // A pool of its own that keeps at most two grids of a size (the shared one keeps some per core): the figure
+    // builds of a level reuse them and the process does not hold on to more.
+    private static readonly ArrayPool<float> ValueGrids = ArrayPool<float>.Create(1 << 24, 2);
+    private static readonly ArrayPool<int> CellMaps = ArrayPool<int>.Create(1 << 24, 2);
+
     public static void Build(Func<Vector3, float> field, Vector3 min, Vector3 max, Vector3 cell,
         List<Vector3> positions, List<int> indices)
     {
         int nx = (int)MathF.Ceiling((max.X - min.X) / cell.X) + 1;
         int ny = (int)MathF.Ceiling((max.Y - min.Y) / cell.Y) + 1;
         int nz = (int)MathF.Ceiling((max.Z - min.Z) / cell.Z) + 1;
-        // The grids are megabytes: taken from the shared pool and given back, a figure's build does not leave
-        // them for the collector (each new one would count towards a full collection).
-        var values = ArrayPool<float>.Shared.Rent(nx * ny * nz);
-        var cellVertex = ArrayPool<int>.Shared.Rent((nx - 1) * (ny - 1) * (nz - 1));
+        // The grids are megabytes: taken from a pool and given back, a figure's build does not leave them for
+        // the collector (each new one would count towards a full collection).
+        var values = ValueGrids.Rent(nx * ny * nz);
+        var cellVertex = CellMaps.Rent((nx - 1) * (ny - 1) * (nz - 1));
         try
         {
             Polygonise(field, min, cell, nx, ny, nz, values, cellVertex, positions, indices);
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(values);
-            ArrayPool<int>.Shared.Return(cellVertex);
+            ValueGrids.Return(values);
+            CellMaps.Return(cellVertex);
         }
     }
 
