@@ -14,4 +14,24 @@ internal readonly record struct FigureKey(
         figure.Hair,
         figure.Outfit,
         figure.Headwear);
+
+    // Written out rather than generated: the generated ones go through the library's comparer for each field's
+    // type, five more pieces of code the first frame would compile.
+    public bool Equals(FigureKey other) =>
+        Build == other.Build && Shoulders.Equals(other.Shoulders) && Hips.Equals(other.Hips) && Bust.Equals(other.Bust)
+        && Hair == other.Hair && Outfit == other.Outfit && Headwear == other.Headwear;
+
+    public override int GetHashCode()
+    {
+        unchecked
+        {
+            int hash = (int)Build;
+            hash = hash * 31 + Shoulders.GetHashCode();
+            hash = hash * 31 + Hips.GetHashCode();
+            hash = hash * 31 + Bust.GetHashCode();
+            hash = hash * 31 + (int)Hair;
+            hash = hash * 31 + (int)Outfit;
+            return hash * 31 + (int)Headwear;
+        }
+    }
 }

@@ -76,6 +76,9 @@ internal static class WindowLauncher
     // (their assemblies load here, not on the thread that opens the window).
     private static GameSession Build(GameOptions options, TextWriter errors)
     {
+        // The thread pool starts its threads here, not on the window's thread inside the first frame, which hands
+        // the rasterising of its type to the pool (some 2.5 ms).
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
         DesktopWindow.WarmUpCode(new[] { typeof(ModelAgency.Shop.ShopScene).Assembly, typeof(ModelAgency.Game.GameStatesControl).Assembly, typeof(GameHost).Assembly });
         return new GameSession(options, errors);
     }
