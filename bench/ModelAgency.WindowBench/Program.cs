@@ -162,22 +162,28 @@ public static class Program
         var folder = Directory.CreateTempSubdirectory("ma-startup-").FullName;
         var game = new List<double>();
         var bare = new List<double>();
+        var compiled = new List<double>();
+        var compiling = new List<double>();
         for (int i = 0; i < 6; i++)
         {
-            double g = Replay.StartToFirstFrameMilliseconds(Replay.Program("game"), "--data-dir", Path.Combine(folder, "d" + i), "--seconds", "0.001");
+            var (g, methods, jit) = Replay.StartToFirstFrame(Replay.Program("game"), "--data-dir", Path.Combine(folder, "d" + i), "--seconds", "0.001");
             double b = Replay.StartToFirstFrameMilliseconds(Replay.Program("replay"), "--first-frame");
             // The first of each warms the disk cache.
             if (i == 0)
                 continue;
             game.Add(g);
             bare.Add(b);
+            compiled.Add(methods);
+            compiling.Add(jit);
         }
         Directory.Delete(folder, recursive: true);
         game.Sort();
         bare.Sort();
+        compiled.Sort();
+        compiling.Sort();
         double gm = game[game.Count / 2], bm = bare[bare.Count / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up to the first presented frame (median of 5): game {gm:0} ms, bare Raylib-cs window {bm:0} ms, ratio {gm / bm:0.00}"));
+            $"start-up to the first presented frame (median of 5): game {gm:0} ms, bare Raylib-cs window {bm:0} ms, ratio {gm / bm:0.00}; the game's window thread compiled {compiled[compiled.Count / 2]:0} methods itself on the way ({compiling[compiling.Count / 2]:0.0} ms)"));
         return 0;
     }
 

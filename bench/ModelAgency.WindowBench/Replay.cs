@@ -54,7 +54,14 @@ internal static class Replay
     /// Milliseconds from starting a program to its first presented frame: it writes the clock (milliseconds
     /// since boot) when that frame is on the screen, the bare program on its output, the game on its errors.
     /// </summary>
-    public static double StartToFirstFrameMilliseconds(string program, params string[] args)
+    public static double StartToFirstFrameMilliseconds(string program, params string[] args) =>
+        StartToFirstFrame(program, args).Milliseconds;
+
+    /// <summary>
+    /// As <see cref="StartToFirstFrameMilliseconds"/>, with what the program's window thread compiled itself
+    /// before that frame, when it tells (the game does): methods and milliseconds, NaN otherwise.
+    /// </summary>
+    public static (double Milliseconds, double Methods, double CompileMilliseconds) StartToFirstFrame(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["MODELAGENCY_STAMP_FIRST_FRAME"] = "1";
@@ -65,14 +72,22 @@ internal static class Replay
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
+        double ms = double.NaN, methods = double.NaN, compiling = double.NaN;
         foreach (var line in (output + "\n" + errors.Result).Split('\n'))
         {
             var text = line.Trim();
+            if (text.StartsWith("first frame compiled ", StringComparison.Ordinal))
+            {
+                var parts = text["first frame compiled ".Length..].Split(' ');
+                methods = double.Parse(parts[0], CultureInfo.InvariantCulture);
+                compiling = double.Parse(parts[1], CultureInfo.InvariantCulture);
+                continue;
+            }
             if (text.StartsWith("first frame at ", StringComparison.Ordinal))
                 text = text["first frame at ".Length..];
-            if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long at) && at >= started)
-                return at - started;
+            if (double.IsNaN(ms) && long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long at) && at >= started)
+                ms = at - started;
         }
-        return double.NaN;
+        return (ms, methods, compiling);
     }
 }

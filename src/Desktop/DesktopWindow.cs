@@ -53,6 +53,7 @@ public static class DesktopWindow
         if (building.IsCompleted)
             building.GetAwaiter().GetResult();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        FirstFrameExercise.Start();
         bool early = building.IsCompletedSuccessfully;
         GameHost host;
         WindowGeometry geometry;
@@ -179,7 +180,12 @@ public static class DesktopWindow
                 if (frame == 1)
                 {
                     if (stampFirstFrame)
+                    {
                         Console.Error.WriteLine($"first frame at {Environment.TickCount64}");
+                        // What the window's thread compiled itself on the way (code no precompiled image carried).
+                        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                            $"first frame compiled {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F1}"));
+                    }
                     AfterFirstFrame(renderer, ref audio, host.Scene);
                 }
                 options.AfterDraw?.Invoke();

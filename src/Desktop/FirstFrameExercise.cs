@@ -1,0 +1,63 @@
+using System.Numerics;
+using ModelAgency.Engine;
+
+namespace ModelAgency.Desktop;
+
+/// <summary>
+/// Runs, on a background thread and on throwaway data, the library's generic code that the first frame runs
+/// over this code's types and the maths types: sorting the instance batches and the see-through and sign lists,
+/// the lists the renderer refills every frame, its maps of poses and of figure kinds, rotations from angles. No
+/// precompiled image carries that code; run here while the window opens, it is compiled by the time the
+/// window's thread needs it instead of inside the first frame. Touches no scene and no window.
+/// </summary>
+internal static class FirstFrameExercise
+{
+    // Past the library's insertion-sort cut-off, so that its partitioning is compiled too.
+    private const int Items = 24;
+
+    public static void Start() =>
+        new Thread(Run) { IsBackground = true, Name = "first-frame warm-up" }.Start();
+
+    private static void Run()
+    {
+        var keys = new float[Items];
+        var matrices = new Matrix4x4[Items];
+        var drawn = new List<DrawItem>();
+        var signs = new List<WorldCanvasItem>();
+        var shadows = new List<Matrix4x4>();
+        for (int i = 0; i < Items; i++)
+        {
+            float d = i * 7 % Items;
+            keys[i] = d;
+            drawn.Add(new DrawItem { Distance = d });
+            signs.Add(new WorldCanvasItem { Depth = d });
+            shadows.Add(Matrix4x4.CreateTranslation(d, 0f, 0f));
+        }
+        Array.Sort(keys, matrices, 0, Items);
+        drawn.Sort(DrawItem.FarthestFirst);
+        signs.Sort(WorldCanvasItem.FarthestFirst);
+        float sum = 0f;
+        for (int i = 0; i < Items; i++)
+            sum += drawn[i].Distance + signs[i].Depth + shadows[i].M41 + matrices[i].M11;
+        drawn.Clear();
+        signs.Clear();
+        shadows.Clear();
+        var particles = new List<ParticleItem> { default };
+        sum += particles.Count;
+        particles.Clear();
+        var spans = new List<TextSpan> { new("a", false, null, 1f) };
+        foreach (var span in spans)
+            sum += span.SizeFactor;
+
+        var turns = new Dictionary<string, Quaternion>();
+        turns["a"] = Quaternion.CreateFromYawPitchRoll(0.1f, 0.2f, 0.3f);
+        if (turns.TryGetValue("a", out var turn))
+            sum += Vector3.Transform(Vector3.UnitX, turn).X + Vector4.Transform(Vector4.UnitX, turn).X;
+        var kinds = new Dictionary<FigureKey, object>();
+        var kind = new FigureKey(FigureBuild.Woman, 1f, 1f, 1f, HairStyle.Long, OutfitStyle.Dress, Headwear.None);
+        kinds[kind] = spans;
+        if (kinds.ContainsKey(kind) && kinds.TryGetValue(kind, out var found))
+            sum += found == spans ? 1f : 0f;
+        GC.KeepAlive(sum);
+    }
+}
