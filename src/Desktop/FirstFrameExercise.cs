@@ -37,6 +37,8 @@ internal static class FirstFrameExercise
         drawn.Sort(DrawItem.FarthestFirst);
         signs.Sort(WorldCanvasItem.FarthestFirst);
         float sum = 0f;
+        foreach (var sign in signs)
+            sum += sign.Scale;
         for (int i = 0; i < Items; i++)
             sum += drawn[i].Distance + signs[i].Depth + shadows[i].M41 + matrices[i].M11;
         drawn.Clear();
@@ -49,11 +51,34 @@ internal static class FirstFrameExercise
         foreach (var span in spans)
             sum += span.SizeFactor;
 
+        // The engine's own: the trigger boxes, the keys held and queued.
+        var boxes = new List<(Vector3 Min, Vector3 Max)>();
+        var held = new List<Key>();
+        var shown = new List<bool>();
+        var pairs = new HashSet<long>();
+        for (int i = 0; i < Items; i++)
+        {
+            boxes.Add((Vector3.One * i, Vector3.One * (i + 1)));
+            held.Add((Key)(i % 4));
+            shown.Add(i % 2 == 0);
+            pairs.Add(i);
+        }
+        sum += boxes[1].Max.X + (held.Contains(Key.Escape) ? 1f : 0f) + held.IndexOf((Key)1) + (shown[1] ? 1f : 0f) + pairs.Count;
+        held.Remove((Key)1);
+        held.AddRange(held.ToArray());
+        boxes.Clear();
+        held.Clear();
+        shown.Clear();
+
         var turns = new Dictionary<string, Quaternion>();
+        for (int i = 0; i < Items; i++)
+            turns["t" + i] = Quaternion.Identity;
         turns["a"] = Quaternion.CreateFromYawPitchRoll(0.1f, 0.2f, 0.3f);
         if (turns.TryGetValue("a", out var turn))
             sum += Vector3.Transform(Vector3.UnitX, turn).X + Vector4.Transform(Vector4.UnitX, turn).X;
         var kinds = new Dictionary<FigureKey, object>();
+        for (int i = 0; i < Items; i++)
+            kinds[new FigureKey(FigureBuild.Man, i, 1f, 1f, HairStyle.None, OutfitStyle.Suit, Headwear.None)] = turns;
         var kind = new FigureKey(FigureBuild.Woman, 1f, 1f, 1f, HairStyle.Long, OutfitStyle.Dress, Headwear.None);
         kinds[kind] = spans;
         if (kinds.ContainsKey(kind) && kinds.TryGetValue(kind, out var found))
