@@ -11,8 +11,9 @@ namespace ModelAgency.WindowBench;
 /// a script browses the podium in the window for a few seconds and the built-in player plays on from there,
 /// as fast as the window can draw (fixed 1/60 s game step); each presented frame is timed and put under the
 /// phase it showed, with the bytes the window's thread allocated in it. Prints median and 90th percentile per
-/// phase, and the peak resident memory. Six of each phase's draw lists are written on the way and replayed by
-/// the bare program in bench/ModelAgency.DrawReplay: the ratio of the two frame times is the game's own cost.
+/// phase, and the peak resident memory. Six of each phase's draw lists are written on the way and each is
+/// replayed at once by the bare program in bench/ModelAgency.DrawReplay while the game waits: the ratio of the
+/// two frame times is the game's own cost.
 ///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- [--window WxH] [--seconds N] [--antialias auto|on|off] [--record DIR]
 ///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- --startup
 /// (build bench/ModelAgency.DrawReplay and src/ModelAgency in Release first; bench/window-figures.sh does all)
@@ -20,6 +21,8 @@ namespace ModelAgency.WindowBench;
 public static class Program
 {
     private const double PodiumSeconds = 12;
+    // Frames the bare program draws of each recorded list (its median is taken).
+    private const int ReplayFrames = 120;
 
     public static int Main(string[] args)
     {
@@ -74,6 +77,7 @@ public static class Program
                 fill.RunHeadless();
 
             var times = new FrameTimes();
+            var replayed = new Dictionary<string, List<double>>();
             // The podium with its eight models first, browsed by a script (the bot grooms a new model at once,
             // so it shows the podium only for a moment), then the bot plays on from the same save.
             var podium = Path.Combine(folder, "podium.txt");
@@ -101,7 +105,7 @@ public static class Program
                 var phase = new Phase(session.Host.Scene);
                 string shown = "";
                 times.NewWindow();
-                bool wroteList = false;
+                string? written = null;
                 DesktopWindow.Run(session.Host, new WindowOptions
                 {
                     Width = width,
@@ -110,6 +114,8 @@ public static class Program
                     FixedFrameSeconds = 1.0 / 60.0,
                     Antialias = antialias,
                     DrawListFolder = record,
+                    // The replay's window takes the focus for a moment: a player's game would pause, the bench's must not.
+                    ReportFocus = false,
                     BeforeFrame = () =>
                     {
                         // The player (script or bot) and this bench's own bookkeeping are not the window's frame.
@@ -120,14 +126,25 @@ public static class Program
                         times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before, Stopwatch.GetTimestamp() - started);
                     },
                     PhaseOfFrame = () => shown,
-                    DrawListWritten = _ => wroteList = true,
+                    DrawListWritten = file => written = file,
                     AfterDraw = () =>
                     {
                         times.Frame(shown);
-                        // The frame that wrote a phase's draw list paid for it: its time and bytes are the recorder's.
-                        if (wroteList)
-                            times.RecordedLastFrame();
-                        wroteList = false;
+                        if (written == null)
+                            return;
+                        // The bare program replays the list at once, the game waiting, so that both are timed
+                        // within the same seconds of this shared machine, whose speed drifts by a fifth over
+                        // minutes. The frame that wrote the list paid for it: its time and bytes are the
+                        // recorder's, and the wait is no frame's.
+                        double ms = Replay.FrameMilliseconds(written, ReplayFrames);
+                        if (!double.IsNaN(ms))
+                        {
+                            if (!replayed.TryGetValue(shown, out var samples))
+                                replayed[shown] = samples = new List<double>();
+                            samples.Add(ms);
+                        }
+                        times.RecordedLastFrame();
+                        written = null;
                     },
                     ShouldClose = () => session.Host.Time >= until,
                 });
@@ -141,7 +158,8 @@ public static class Program
             {
                 double median = times.Quantile(p, 0.5);
                 var (allocating, perFrame) = times.Allocations(p);
-                double replay = Replay.PhaseMilliseconds(record, p);
+                // The median of the replays of the phase's recorded frames (the game's: of all its frames).
+                double replay = replayed.TryGetValue(p, out var samples) ? Replay.Median(samples) : double.NaN;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00} {perFrame,8:0} {allocating,10}"));
             }

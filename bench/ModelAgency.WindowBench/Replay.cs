@@ -16,26 +16,13 @@ internal static class Replay
         return name == "replay" ? path : Path.Combine(bench, "..", "src", "ModelAgency", "bin", config, "net10.0", "ModelAgency");
     }
 
-    /// <summary>
-    /// A phase's replay frame time: each of its recorded frames replayed, and the median of their medians
-    /// (the game's figure is the median of all the phase's frames). NaN when none was recorded.
-    /// </summary>
-    public static double PhaseMilliseconds(string folder, string phase)
+    public static double Median(List<double> values)
     {
-        var times = new List<double>();
-        if (Directory.Exists(folder))
-        {
-            foreach (var list in Directory.GetFiles(folder, phase + ".*.drawlist"))
-            {
-                double ms = FrameMilliseconds(list, 120);
-                if (!double.IsNaN(ms))
-                    times.Add(ms);
-            }
-        }
-        if (times.Count == 0)
+        if (values.Count == 0)
             return double.NaN;
-        times.Sort();
-        return times.Count % 2 == 1 ? times[times.Count / 2] : 0.5 * (times[times.Count / 2 - 1] + times[times.Count / 2]);
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : 0.5 * (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]);
     }
 
     /// <summary>The replay's median frame time of one list, in milliseconds.</summary>
