@@ -16,9 +16,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly float sceneScale;
-    private bool prepareWorldText;
     private RenderTexture2D target;
     private bool hasTarget;
+    private bool prepareWorldText;
 
     public FrameRenderer(float sceneScale = 1f)
     {

@@ -70,7 +70,7 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
         for (int i = 0; i < objects.Count; i++)
         {
             if (objects[i].Node.Parent == null)
-                PrepareWorldUnder(objects[i], inWorldCanvas: false);
+                PrepareWorldUnder(objects[i]);
         }
     }
 
@@ -82,15 +82,18 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
             PrepareUnder(canvas.Canvas.SceneObject, canvas.Scale);
     }
 
-    private void PrepareWorldUnder(SceneObject obj, bool inWorldCanvas)
+    // Down to the world canvases; each one's labels are prepared as the canvas lays them out, at its own size.
+    private void PrepareWorldUnder(SceneObject obj)
     {
         if (!obj.ActiveSelf)
             return;
-        inWorldCanvas |= obj.GetComponent<Canvas>() is { Mode: CanvasMode.World, Enabled: true };
-        if (inWorldCanvas && obj.GetComponent<TextLabel>() is { Enabled: true } label)
-            PrepareLabel(label, 1f);
+        if (obj.GetComponent<Canvas>() is { Mode: CanvasMode.World, Enabled: true })
+        {
+            PrepareUnder(obj, 1f);
+            return;
+        }
         foreach (var child in obj.Node.Children)
-            PrepareWorldUnder(child.Object, inWorldCanvas);
+            PrepareWorldUnder(child.Object);
     }
 
     private void PrepareUnder(SceneObject obj, float scale)
