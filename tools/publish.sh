@@ -25,6 +25,8 @@ for rid in "${rids[@]}"; do
   # The code's own API notes are for developers, not players.
   rm -f "$out"/ModelAgency*.xml
   cp README.md "$out/"
+  # The README links to these pages; the gallery's pictures stay in the repository.
+  mkdir -p "$out/docs" && cp docs/*.md "$out/docs/"
   cp src/Desktop/Fonts/OFL.txt "$out/FONT-LICENSE.txt"
   if [ "$rid" = win-x64 ] && command -v python3 >/dev/null 2>&1; then
     (cd dist && python3 -m zipfile -c "$name.zip" "$name" >/dev/null)
