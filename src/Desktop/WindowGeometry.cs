@@ -10,10 +10,6 @@ namespace ModelAgency.Desktop;
 /// </summary>
 public sealed class WindowGeometry
 {
-    public const string XKey = "settings.window.x";
-    public const string YKey = "settings.window.y";
-    public const string WidthKey = "settings.window.width";
-    public const string HeightKey = "settings.window.height";
 
     private const int Smallest = 64;
     private const int Largest = 16384;
@@ -28,15 +24,15 @@ public sealed class WindowGeometry
     {
         ArgumentNullException.ThrowIfNull(prefs);
         var g = new WindowGeometry { Width = width, Height = height };
-        int w = prefs.GetInt(WidthKey, 0), h = prefs.GetInt(HeightKey, 0);
+        int w = prefs.GetInt(SettingsKeys.WindowWidth, 0), h = prefs.GetInt(SettingsKeys.WindowHeight, 0);
         if (w is >= Smallest and <= Largest && h is >= Smallest and <= Largest)
         {
             g.Width = w;
             g.Height = h;
         }
-        if (prefs.HasKey(XKey) && prefs.HasKey(YKey))
+        if (prefs.HasKey(SettingsKeys.WindowX) && prefs.HasKey(SettingsKeys.WindowY))
         {
-            int x = prefs.GetInt(XKey, 0), y = prefs.GetInt(YKey, 0);
+            int x = prefs.GetInt(SettingsKeys.WindowX, 0), y = prefs.GetInt(SettingsKeys.WindowY, 0);
             if (Math.Abs(x) <= Largest && Math.Abs(y) <= Largest)
             {
                 g.X = x;
@@ -51,12 +47,12 @@ public sealed class WindowGeometry
     {
         ArgumentNullException.ThrowIfNull(prefs);
         using var batch = prefs.BeginBatch();
-        Put(prefs, WidthKey, Width);
-        Put(prefs, HeightKey, Height);
+        Put(prefs, SettingsKeys.WindowWidth, Width);
+        Put(prefs, SettingsKeys.WindowHeight, Height);
         if (X is int x && Y is int y)
         {
-            Put(prefs, XKey, x);
-            Put(prefs, YKey, y);
+            Put(prefs, SettingsKeys.WindowX, x);
+            Put(prefs, SettingsKeys.WindowY, y);
         }
         batch.Commit();
     }

@@ -8,21 +8,16 @@ namespace ModelAgency.Desktop;
 /// </summary>
 public static class AudioSettings
 {
-    public const string EffectsVolumeKey = "settings.effectsVolume";
-    public const string MusicVolumeKey = "settings.musicVolume";
-    public const string MuteKey = "settings.mute";
-    public const int DefaultEffectsVolume = 80;
-    public const int DefaultMusicVolume = 50;
 
     /// <summary>The gain of a channel, 0 to 1: the slider's value squared, so its middle sounds like half as loud.</summary>
     public static float Gain(IPreferenceStore prefs, SoundChannel channel)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        if (prefs.GetInt(MuteKey, 0) != 0)
+        if (prefs.GetInt(SettingsKeys.Mute, 0) != 0)
             return 0f;
         int volume = channel == SoundChannel.Music
-            ? prefs.GetInt(MusicVolumeKey, DefaultMusicVolume)
-            : prefs.GetInt(EffectsVolumeKey, DefaultEffectsVolume);
+            ? prefs.GetInt(SettingsKeys.MusicVolume, SettingsKeys.DefaultMusicVolume)
+            : prefs.GetInt(SettingsKeys.EffectsVolume, SettingsKeys.DefaultEffectsVolume);
         float share = Math.Clamp(volume, 0, 100) / 100f;
         return share * share;
     }

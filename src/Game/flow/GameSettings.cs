@@ -13,15 +13,15 @@ public class GameSettings : Component
 {
     public static GameSettings instance = null!;
 
-    public const string EffectsVolumeKey = "settings.effectsVolume";
-    public const string MusicVolumeKey = "settings.musicVolume";
-    public const string MuteKey = "settings.mute";
-    public const string ReduceMotionKey = "settings.reduceMotion";
-    public const string FullScreenKey = "settings.fullscreen";
-    public const string KeyPrefix = "settings.";
+    public const string EffectsVolumeKey = SettingsKeys.EffectsVolume;
+    public const string MusicVolumeKey = SettingsKeys.MusicVolume;
+    public const string MuteKey = SettingsKeys.Mute;
+    public const string ReduceMotionKey = SettingsKeys.ReduceMotion;
+    public const string FullScreenKey = SettingsKeys.FullScreen;
+    public const string KeyPrefix = SettingsKeys.Prefix;
 
-    public const int DefaultEffectsVolume = 80;
-    public const int DefaultMusicVolume = 50;
+    public const int DefaultEffectsVolume = SettingsKeys.DefaultEffectsVolume;
+    public const int DefaultMusicVolume = SettingsKeys.DefaultMusicVolume;
 
     public int effectsVolume = DefaultEffectsVolume;
     public int musicVolume = DefaultMusicVolume;

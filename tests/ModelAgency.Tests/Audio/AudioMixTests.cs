@@ -17,22 +17,30 @@ public class AudioMixTests
     {
         using var prefs = new MemoryPreferenceStore();
         if (effects is int e)
-            prefs.SetInt(AudioSettings.EffectsVolumeKey, e);
+            prefs.SetInt(SettingsKeys.EffectsVolume, e);
         if (music is int m)
-            prefs.SetInt(AudioSettings.MusicVolumeKey, m);
+            prefs.SetInt(SettingsKeys.MusicVolume, m);
         if (mute is int u)
-            prefs.SetInt(AudioSettings.MuteKey, u);
+            prefs.SetInt(SettingsKeys.Mute, u);
 
         Assert.Equal(effectsGain, AudioSettings.Gain(prefs, SoundChannel.Effects), 4);
         Assert.Equal(musicGain, AudioSettings.Gain(prefs, SoundChannel.Music), 4);
     }
 
     [Fact]
-    public void The_audio_reads_the_keys_and_defaults_the_settings_menu_writes()
+    public void The_audio_hears_what_the_settings_menu_saves()
     {
-        Assert.Equal(
-            (GameSettings.EffectsVolumeKey, GameSettings.MusicVolumeKey, GameSettings.MuteKey, GameSettings.DefaultEffectsVolume, GameSettings.DefaultMusicVolume),
-            (AudioSettings.EffectsVolumeKey, AudioSettings.MusicVolumeKey, AudioSettings.MuteKey, AudioSettings.DefaultEffectsVolume, AudioSettings.DefaultMusicVolume));
+        // The menu writes through the game's settings; the audio reads the store directly. A volume set in
+        // the menu must reach the gain the audio computes, and so must mute.
+        var store = new MemoryPreferenceStore();
+        Assert.Equal(0.64f, AudioSettings.Gain(store, SoundChannel.Effects), 4);
+        Assert.Equal(0.25f, AudioSettings.Gain(store, SoundChannel.Music), 4);
+        store.SetInt(GameSettings.EffectsVolumeKey, 100);
+        store.SetInt(GameSettings.MusicVolumeKey, 10);
+        Assert.Equal(1f, AudioSettings.Gain(store, SoundChannel.Effects), 4);
+        Assert.Equal(0.01f, AudioSettings.Gain(store, SoundChannel.Music), 4);
+        store.SetInt(GameSettings.MuteKey, 1);
+        Assert.Equal(0f, AudioSettings.Gain(store, SoundChannel.Effects), 4);
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public sealed class WindowGeometryAndIconTests
     public void A_nonsensical_saved_size_falls_back_to_the_size_asked_for(int width, int height)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(WindowGeometry.WidthKey, width);
-        store.SetInt(WindowGeometry.HeightKey, height);
+        store.SetInt(SettingsKeys.WindowWidth, width);
+        store.SetInt(SettingsKeys.WindowHeight, height);
         var g = WindowGeometry.Load(store, 540, 960);
         Assert.Equal((540, 960), (g.Width, g.Height));
     }
