@@ -1,3 +1,4 @@
+using ModelAgency.Engine;
 using ModelAgency.Game;
 using ModelAgency.Tests.Shop;
 
@@ -38,13 +39,37 @@ public sealed class AvatarLooksTests
     public void Directors_and_robbers_keep_the_materials_the_scene_gave_them()
     {
         using var host = ShopHost.Load();
-        host.RunFrame();
-        var looks = host.Scene.FindComponent<AvatarShadersControl>()!;
-        looks.bodyMat = looks.headMat = looks.dressMat = looks.kajolMat = looks.lipstickMat = null;
-        looks.GetComponent<AvatarAttributes>()!.customerType = CustomerType.Director;
-        looks.MatDuplication();
-        Assert.Null(looks.headMat);
-        Assert.Null(looks.kajolMat);
+        // What the scene built each of them with, before any of them started.
+        var given = new List<(AvatarShadersControl Looks, Material[][] Slots)>();
+        foreach (var attr in host.Scene.FindComponents<AvatarAttributes>())
+        {
+            if (attr.customerType == CustomerType.Model || attr.skinnedMesh == null)
+                continue;
+            var slots = new Material[attr.skinnedMesh.Length][];
+            for (int m = 0; m < slots.Length; m++)
+                slots[m] = attr.skinnedMesh[m] == null ? [] : [.. attr.skinnedMesh[m].Materials];
+            given.Add((attr.GetComponent<AvatarShadersControl>()!, slots));
+        }
+        Assert.Contains(given, g => g.Looks.GetComponent<AvatarAttributes>()!.customerType == CustomerType.Director);
+        Assert.Contains(given, g => g.Looks.GetComponent<AvatarAttributes>()!.customerType == CustomerType.Robber);
+
+        host.RunFrames(3);
+
+        foreach (var (looks, slots) in given)
+        {
+            var meshes = looks.GetComponent<AvatarAttributes>()!.skinnedMesh!;
+            for (int m = 0; m < slots.Length; m++)
+            {
+                for (int i = 0; i < slots[m].Length; i++)
+                    Assert.Same(slots[m][i], meshes[m].Materials[i]);
+            }
+            // Nothing of the grooming looks reaches them: a fade has no material of theirs to change.
+            Assert.Null(looks.bodyMat);
+            Assert.Null(looks.headMat);
+            Assert.Null(looks.dressMat);
+            Assert.Null(looks.kajolMat);
+            Assert.Null(looks.lipstickMat);
+        }
     }
 
     [Theory]
