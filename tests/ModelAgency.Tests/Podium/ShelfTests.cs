@@ -80,41 +80,39 @@ public class ShelfTests
         Assert.Equal("M" + index, w.boards.title.Text);
     }
 
-    [Fact]
-    public void A_drag_of_thirty_percent_moves_the_target_by_two_point_one()
+    // A drag moves the row's target by seven units per screen width, from base 4 at -8, and no further than
+    // half a unit past the last base; under five percent of the width it is still a touch, and the row stays.
+    [Theory]
+    [InlineData(0.3f, true, -5.9f)]
+    [InlineData(0.06f, true, -7.58f)]
+    [InlineData(-0.3f, true, -8.5f)]
+    [InlineData(0.04f, false, -8f)]
+    [InlineData(-0.04f, false, -8f)]
+    public void A_drag_moves_the_target_by_its_share_of_the_screen_once_past_five_percent(
+        float fraction, bool moving, float target)
     {
         using var host = TestHost.New();
         var w = OpenShelf(host);
-        float start = w.ShelfTargetX;
+        Assert.Equal(-8f, w.ShelfTargetX);
         var from = host.ScreenCenter;
 
         host.PointerDown(from);
         host.RunFrame();
-        host.PointerMove(from + new Vector2(0.3f * host.Input.ScreenWidth, 0f));
-        host.RunFrame();
-        host.RunFrame();
-
-        Assert.Equal(ShelfTouchInputs.ShelfTouchState.touchMoving, w.touch.shelfTouchState);
-        Assert.Equal(0.3f, w.touch.progressionX, 4);
-        Assert.Equal(start + 2.1f, w.ShelfTargetX, 4);
-        Assert.Equal(20f, w.shelf.snapSpeed);
-    }
-
-    [Fact]
-    public void A_drag_under_five_percent_leaves_the_row_where_it_is()
-    {
-        using var host = TestHost.New();
-        var w = OpenShelf(host);
-        float start = w.ShelfTargetX;
-        var from = host.ScreenCenter;
-
-        host.PointerDown(from);
-        host.RunFrame();
-        host.PointerMove(from + new Vector2(0.04f * host.Input.ScreenWidth, 0f));
+        host.PointerMove(from + new Vector2(fraction * host.Input.ScreenWidth, 0f));
         host.RunFrames(3);
 
-        Assert.Equal(ShelfTouchInputs.ShelfTouchState.touched, w.touch.shelfTouchState);
-        Assert.Equal(start, w.ShelfTargetX);
+        if (moving)
+        {
+            Assert.Equal(ShelfTouchInputs.ShelfTouchState.touchMoving, w.touch.shelfTouchState);
+            Assert.Equal(fraction, w.touch.progressionX, 4);
+            Assert.Equal(target, w.ShelfTargetX, 4);
+            Assert.Equal(20f, w.shelf.snapSpeed);
+        }
+        else
+        {
+            Assert.Equal(ShelfTouchInputs.ShelfTouchState.touched, w.touch.shelfTouchState);
+            Assert.Equal(target, w.ShelfTargetX);
+        }
     }
 
     [Fact]
