@@ -198,28 +198,23 @@ public class SavedProgressTests
         Assert.NotSame(again.avatars[0], again.podium.modelAvatars[0]);
     }
 
-    [Fact]
-    public void A_field_that_is_not_a_whole_number_is_restored_as_zero()
+    // Each row: the saved record, then what she is restored as (id, title, height, weight, skin, makeup,
+    // outfit, deal, worth). A field that is not a whole number (a blank, a number too big for one) reads as
+    // zero; a title that let the separator slip in keeps it, and the numbers after it stay in their places.
+    [Theory]
+    [InlineData("1_Ann_a_1_ _1_1_9999999999_300", 1, "Ann", Height.Average, Weight.Healthy, SkinTone.Average, MakeUpState.MakeUpDone, OutfitState.OutfitUpdated, 0, 300)]
+    [InlineData("3_Mi_a_1_0_0_0_0_120_220", 3, "Mi_a", Height.Tall, Weight.Average, SkinTone.Average, MakeUpState.Ordinary, OutfitState.Ordinary, 120, 220)]
+    [InlineData("2__2_1_2_0_1_5_6", 2, "", Height.Short, Weight.Healthy, SkinTone.Tan, MakeUpState.Ordinary, OutfitState.OutfitUpdated, 5, 6)]
+    public void An_odd_but_readable_record_is_restored_field_by_field(string saved, int id, string title, Height height,
+        Weight weight, SkinTone skin, MakeUpState makeUp, OutfitState outfit, int deal, int worth)
     {
         using var prefs = new MemoryPreferenceStore();
         prefs.SetInt(Count, 1);
-        prefs.SetString(Key(0), "1_Ann_a_1_ _1_1_9999999999_300");
+        prefs.SetString(Key(0), saved);
         using var host = TestHost.New(prefs);
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
-        AssertModel(w.podium.modelAvatarScripts[0], 1, "Ann", Height.Average, Weight.Healthy, SkinTone.Average, MakeUpState.MakeUpDone, OutfitState.OutfitUpdated, 0, 300);
-    }
-
-    [Fact]
-    public void A_title_that_let_a_separator_slip_in_keeps_it_and_the_numbers_stay_in_their_places()
-    {
-        using var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Count, 1);
-        prefs.SetString(Key(0), "3_Mi_a_1_0_0_0_0_120_220");
-        using var host = TestHost.New(prefs);
-        var w = FlowWorld.Load(host, new[] { CustomerType.Director });
-
-        AssertModel(w.podium.modelAvatarScripts[0], 3, "Mi_a", Height.Tall, Weight.Average, SkinTone.Average, MakeUpState.Ordinary, OutfitState.Ordinary, 120, 220);
+        AssertModel(w.podium.modelAvatarScripts[0], id, title, height, weight, skin, makeUp, outfit, deal, worth);
     }
 
     [Theory]
