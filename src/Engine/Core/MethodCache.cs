@@ -30,6 +30,9 @@ internal static class MethodCache
         return true;
     }
 
+    /// <summary>Whether a component of this type answers to the name.</summary>
+    public static bool Has(Type type, string name) => Find(type, name) != null;
+
     private static object? ConvertArgument(object? argument, Type type)
     {
         if (argument == null || type.IsInstanceOfType(argument))

@@ -112,6 +112,7 @@ public sealed class Scene
     {
         if (IsLoaded)
             throw new InvalidOperationException("The scene is loaded already.");
+        AnimationEventCheck.Verify(objects);
         IsLoaded = true;
         var all = new List<Component>();
         foreach (var obj in objects)

@@ -105,6 +105,24 @@ public sealed class WidgetAndAnimationTests
     }
 
     [Fact]
+    public void A_clip_whose_event_names_a_missing_method_stops_the_scene_loading_and_names_both()
+    {
+        using var host = new GameHost();
+        var failure = Assert.Throws<InvalidOperationException>(() => host.Load(scene =>
+        {
+            var obj = scene.CreateObject("avatar");
+            obj.AddComponent<Recorder>();
+            var controller = new AnimatorController("avatar");
+            controller.State("Idle", 1f, loop: true);
+            controller.State("Eat", 1f).Event(0.5f, nameof(Recorder.Ping)).Event(0.8f, "PingRenamed");
+            obj.AddComponent<Animator>().Controller = controller;
+        }));
+        Assert.Contains("\"Eat\"", failure.Message);
+        Assert.Contains("\"PingRenamed\"", failure.Message);
+        Assert.DoesNotContain(Environment.NewLine, failure.Message);
+    }
+
+    [Fact]
     public void Transitions_follow_bools_set_between_quiet_frames_and_clip_ends()
     {
         using var host = new GameHost();
