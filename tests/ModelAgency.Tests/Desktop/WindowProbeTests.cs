@@ -33,10 +33,10 @@ public class WindowProbeTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Probes_at_once_from_many_threads_each_answer_and_the_display_they_hold_is_let_go_once()
     {
-        Skip.IfNot(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
+        Assert.SkipUnless(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
         var answers = new bool[16];
         var reasons = new string[answers.Length];
         Parallel.For(0, answers.Length, i => answers[i] = DesktopWindow.CanOpenWindow(out reasons[i]));

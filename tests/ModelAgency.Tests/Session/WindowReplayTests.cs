@@ -9,10 +9,10 @@ namespace ModelAgency.Tests.Session;
 /// </summary>
 public class WindowReplayTests
 {
-    [SkippableFact]
+    [Fact]
     public void A_window_session_at_the_real_frame_time_replays_headless_byte_for_byte()
     {
-        Skip.IfNot(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
+        Assert.SkipUnless(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
         using var window = CliRun.InNewFolder();
         var script = Path.Combine(window.Folder, "play.txt");
         File.WriteAllText(script, "0.3 click ButtonStart\n1 drag 0.2 0.5\n2 key Right\n");

@@ -10,13 +10,13 @@ namespace ModelAgency.Tests.Session;
 /// </summary>
 public class WindowSmokeTests
 {
-    [SkippableFact]
+    [Fact]
     public void The_window_opens_plays_and_saves_a_screenshot()
     {
         if (!DesktopWindow.CanOpenWindow(out var why))
         {
             Assert.False(IsCi(), $"CI must be able to open a window: {why}");
-            Skip.If(true, $"no window can open here: {why}");
+            Assert.Skip($"no window can open here: {why}");
         }
         using var run = CliRun.InNewFolder();
         var script = Path.Combine(run.Folder, "start.txt");

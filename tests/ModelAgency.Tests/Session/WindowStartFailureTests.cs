@@ -12,13 +12,13 @@ public class WindowStartFailureTests
 {
     public enum Fault { FolderIsAFile, StoreIsAFolder, FolderLocked }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(Fault.FolderIsAFile, "")]
     [InlineData(Fault.StoreIsAFolder, "is a folder where the save store's file should be")]
     [InlineData(Fault.FolderLocked, "another ModelAgency is using")]
     public void A_bad_data_folder_ends_the_window_run_with_one_line(Fault fault, string message)
     {
-        Skip.IfNot(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
+        Assert.SkipUnless(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
         using var run = CliRun.InNewFolder();
         IDisposable? held = null;
         switch (fault)
