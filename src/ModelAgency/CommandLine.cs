@@ -19,17 +19,21 @@ public static class CommandLine
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
         {
-            errors.WriteLine($"ModelAgency: {OneLine(e.Message)}");
+            Say(errors, e.Message);
             return 2;
         }
         catch (Exception e)
         {
-            errors.WriteLine($"ModelAgency: unexpected {e.GetType().Name}: {OneLine(e.Message)}");
+            Say(errors, $"unexpected {e.GetType().Name}: {e.Message}");
             return 1;
         }
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+
+    // One line for the player, with whatever a file put into it shown, never obeyed, by the terminal.
+    private static void Say(TextWriter errors, string message) =>
+        errors.WriteLine("ModelAgency: " + TerminalText.Escape(OneLine(message)));
 
     private static int RunGuarded(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -40,7 +44,7 @@ public static class CommandLine
         }
         catch (OptionsException e)
         {
-            errors.WriteLine($"ModelAgency: {e.Message}");
+            Say(errors, e.Message);
             return 2;
         }
         if (options.Help)
@@ -59,7 +63,7 @@ public static class CommandLine
                 session = new GameSession(options, errors);
                 if (!session.HasEnd)
                 {
-                    errors.WriteLine("ModelAgency: --headless needs an end: --seconds N, --bot --levels N, or a script that quits");
+                    Say(errors, "--headless needs an end: --seconds N, --bot --levels N, or a script that quits");
                     return 2;
                 }
                 code = RunHeadless(session);
@@ -74,17 +78,17 @@ public static class CommandLine
                 session.Close();
             if (code == 0 && session.Bot is { Stalled: true } stuck)
             {
-                errors.WriteLine($"ModelAgency: {stuck.StallMessage()}");
+                Say(errors, stuck.StallMessage());
                 code = 1;
             }
             if (session.WriteFailure is string failure)
             {
-                errors.WriteLine($"ModelAgency: {failure}");
+                Say(errors, failure);
                 code = 2;
             }
             if (session.SaveFailure is string unsaved)
             {
-                errors.WriteLine($"ModelAgency: the last progress was not saved: {unsaved}");
+                Say(errors, $"the last progress was not saved: {unsaved}");
                 code = code == 0 ? 1 : code;
             }
             if (code == 0 && session.Signals.ExitCode is int signalled)
@@ -95,14 +99,14 @@ public static class CommandLine
         }
         catch (Exception e) when (e is OptionsException or ScriptException or DataFolderLockedException or SaveStoreUnavailableException)
         {
-            errors.WriteLine($"ModelAgency: {e.Message}");
+            Say(errors, e.Message);
             return 2;
         }
         finally
         {
             session?.Dispose();
             if (session?.CloseFailure is string closeFailure)
-                errors.WriteLine($"ModelAgency: {closeFailure}");
+                Say(errors, closeFailure);
         }
     }
 

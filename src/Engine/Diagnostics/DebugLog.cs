@@ -19,7 +19,7 @@ public sealed class DebugLog : IDisposable
     private string? filePath;
     private Func<double> clock = static () => 0;
 
-    /// <summary>Lines kept in memory; the oldest go first past this many.</summary>
+    /// <summary>Lines kept in memory; the oldest go first past this many; none at 0 (a run writing its file).</summary>
     public int MemoryCapacity { get; set; } = 200_000;
     public bool ToConsole { get; set; }
     public IReadOnlyList<string> Lines => lines;
@@ -31,34 +31,35 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>
     /// Writes the log to this file from now on, replacing what it held. With <paramref name="ownFile"/> the
-    /// file is the game's own, in its data folder: whatever stands at the path, a symbolic link included, is
-    /// removed and a new file is made in its place, so a link there never sends the log into its target.
+    /// file is the game's own, in its data folder: only a file, or nothing, may stand there (a link would
+    /// send the log into its target). A named pipe, a socket or a folder is refused anywhere: opening a pipe
+    /// waits for a reader that may never come.
     /// </summary>
     public void WriteTo(string path, bool ownFile = false)
     {
         CloseFile();
+        const string fix = "give the log another path";
+        if (ownFile)
+            PathCheck.RequireFileOrNothing(path, "the debug log", fix, write: true);
+        else if (PathCheck.KindOf(path) is PathKind.Pipe or PathKind.Socket or PathKind.Folder or PathKind.Other)
+            throw new UnusablePathException($"{path} is {PathCheck.Describe(PathCheck.KindOf(path))} where the debug log should be: {fix}");
+        PathCheck.RequireFolderAbove(path, "the debug log", fix);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        FileStream stream;
-        if (ownFile)
-        {
-            // Deleting a link removes the link, not its target; CreateNew then refuses anything that appeared since.
-            if (File.Exists(path) || new FileInfo(path).LinkTarget != null)
-                File.Delete(path);
-            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-        }
-        else
-            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         file = new StreamWriter(stream, new UTF8Encoding(false), BufferChars) { AutoFlush = false, NewLine = "\n" };
         filePath = path;
     }
 
     public void Log(string text)
     {
-        if (lines.Count >= MemoryCapacity)
-            lines.RemoveRange(0, MemoryCapacity / 10);
-        lines.Add(text);
+        if (MemoryCapacity > 0)
+        {
+            if (lines.Count >= MemoryCapacity)
+                lines.RemoveRange(0, Math.Max(1, MemoryCapacity / 10));
+            lines.Add(text);
+        }
         if (ToConsole)
             Console.WriteLine(text);
         if (file == null)

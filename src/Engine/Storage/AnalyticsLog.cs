@@ -5,7 +5,8 @@ using System.Text.Json;
 namespace ModelAgency.Engine;
 
 /// <summary>
-/// The analytics sink: keeps every event in memory and, given a file, appends one JSON line per event, e.g.
+/// The analytics sink: given a file, appends one JSON line per event (and keeps none in memory, so a long
+/// session stays the same size); without one, keeps every event in memory for whoever reads them. A line:
 /// {"event":"level_started","level":1,"score":1,"time":12.350}. Time is the game clock, never the wall
 /// clock, so two runs of the same session write the same bytes.
 /// </summary>
@@ -18,6 +19,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
     private readonly List<AnalyticsEvent> events = [];
     private readonly ArrayBufferWriter<byte> line = new(128);
     private readonly Utf8JsonWriter json;
+    private readonly bool keepInMemory;
     private Stream? writer;
 
     public AnalyticsLog(Func<double> gameClock, string? filePath = null)
@@ -26,17 +28,19 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         this.gameClock = gameClock;
         // The same JSON writer as the state file, one compact object a line.
         json = new Utf8JsonWriter(line);
+        keepInMemory = filePath == null;
         if (filePath == null)
             return;
-        // Events are appended to what earlier runs wrote, so a link in the file's place would be written through: refuse it.
-        if (new FileInfo(filePath).LinkTarget != null)
-            throw new IOException($"{filePath} is a symbolic link; the game writes only files of its own there (remove the link)");
+        // Events are appended to what earlier runs wrote, so a link in the file's place would be written
+        // through, and a named pipe would hold the open for ever: only a file of its own, or none.
+        PathCheck.RequireFileOrNothing(filePath, "the analytics events", $"move it out of {Path.GetDirectoryName(Path.GetFullPath(filePath))}, or pass --data-dir with another folder", write: true);
         writer = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
     }
 
+    /// <summary>The events so far, when no file was given; empty otherwise.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
-    /// <summary>Why the file stopped being written, when a write failed; the events are still kept in memory.</summary>
+    /// <summary>Why the file stopped being written, when a write failed.</summary>
     public string? WriteFailure { get; private set; }
 
     public void LevelStarted(int level, int score) => Record(LevelStartedName, level, score);
@@ -60,8 +64,8 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
     private void Record(string name, int level, int score)
     {
         var time = gameClock();
-        var entry = new AnalyticsEvent(name, level, score, time);
-        events.Add(entry);
+        if (keepInMemory)
+            events.Add(new AnalyticsEvent(name, level, score, time));
         if (writer == null)
             return;
 

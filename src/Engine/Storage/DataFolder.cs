@@ -12,6 +12,14 @@ public static class DataFolder
     /// </summary>
     public static string Resolve(string? overrideDir)
     {
+        var path = Locate(overrideDir);
+        CreatePrivate(path);
+        return path;
+    }
+
+    /// <summary>The folder <see cref="Resolve"/> would use, as a full path, without creating anything.</summary>
+    public static string Locate(string? overrideDir)
+    {
         string path;
         if (!string.IsNullOrWhiteSpace(overrideDir))
         {
@@ -28,8 +36,6 @@ public static class DataFolder
                     "No user data folder is known (HOME and XDG_DATA_HOME are unset); pass --data-dir.");
             path = Path.GetFullPath(Path.Combine(dataHome, AppFolderName));
         }
-
-        CreatePrivate(path);
         return path;
     }
 

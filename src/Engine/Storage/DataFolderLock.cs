@@ -27,9 +27,8 @@ public sealed class DataFolderLock : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var folder = Path.GetFullPath(dataFolder);
         var path = Path.Combine(folder, FileName);
-        if (new FileInfo(path).LinkTarget != null)
-            throw new SaveStoreUnavailableException(
-                $"{path} is a symlink; the game keeps its own files in {folder}, remove it");
+        // A link, a pipe or a device in the lock's place would lock something else, or wait for ever.
+        PathCheck.RequireFileOrNothing(path, "the lock file", $"move it out of {folder}, or pass --data-dir with another folder", write: true);
 
         FileStream stream;
         try

@@ -20,6 +20,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
+    // The one table the game keeps, and its columns in order.
+    private const string TableName = "prefs";
+    private static readonly string[] TableColumns = ["key", "int_value", "text_value"];
+
     private readonly PreferenceTable table;
     private readonly SqliteStoreWriter writer;
 
@@ -44,7 +48,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// line naming the path and what to do, when the store cannot be written: a read-only file or folder, a
     /// full disk, a folder or a symlink where one of its files should be.
     /// </summary>
-    public static SqlitePreferenceStore Open(string dataFolder)
+    public static SqlitePreferenceStore Open(string dataFolder) => Open(dataFolder, int.MaxValue);
+
+    /// <summary>
+    /// As <see cref="Open(string)"/>, with the most values a store of this game can hold: a file holding more
+    /// was not written by it (or grew past what it can load quickly) and is set aside whole as damaged,
+    /// without being read.
+    /// </summary>
+    public static SqlitePreferenceStore Open(string dataFolder, int maxValues)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         var folder = Path.GetFullPath(dataFolder);
@@ -53,9 +64,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             DataFolder.CreatePrivate(folder);
             RefuseStrangeEntries(path);
-            return OpenChecked(folder, path);
+            return OpenChecked(folder, path, maxValues);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException
+            && e is not UnusablePathException)
         {
             throw new SaveStoreUnavailableException(
                 $"cannot write the save store {path} ({OneLine(e.Message)}); make the folder and its files writable by you, free some disk space, or pass --data-dir with another folder",
@@ -63,7 +75,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
-    private static SqlitePreferenceStore OpenChecked(string folder, string path)
+    private static SqlitePreferenceStore OpenChecked(string folder, string path, int maxValues)
     {
         string? notice = null;
 
@@ -74,12 +86,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             notice = $"Found {FileName} journal files without {FileName} in {folder}; set them aside as {orphans}-wal/-shm.";
         }
 
-        if (TryOpen(path, out var connection, out var values, out var damage))
+        if (TryOpen(path, maxValues, out var connection, out var values, out var damage, out var foreign))
             return Create(path, connection, values, notice);
 
-        var setAside = SetAside(path);
-        notice = $"The save store {path} could not be read ({OneLine(damage)}); set it aside as {setAside} and started a fresh store.";
-        if (!TryOpen(path, out connection, out values, out damage))
+        var setAside = SetAside(path, foreign ? ".foreign-" : ".damaged-");
+        notice = foreign
+            ? $"{path} is not this game's save store but another SQLite database ({damage}); set it aside untouched as {setAside} and started a fresh store."
+            : $"The save store {path} could not be read ({OneLine(damage)}); set it aside as {setAside} and started a fresh store.";
+        if (!TryOpen(path, maxValues, out connection, out values, out damage, out _))
             throw new InvalidOperationException($"A fresh save store at {path} could not be created: {damage}");
         return Create(path, connection, values, notice);
     }
@@ -165,18 +179,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>
     /// The store's files are the game's own: a symlink would put the player's progress wherever it points,
-    /// and a folder in a file's place can never be written.
+    /// a folder in a file's place can never be written, and opening a named pipe or a device would wait for
+    /// ever.
     /// </summary>
     private static void RefuseStrangeEntries(string path)
     {
-        foreach (var file in new[] { path, path + CompanionSuffixes[0], path + CompanionSuffixes[1] })
-        {
-            var info = new FileInfo(file);
-            if (info.LinkTarget != null)
-                throw new SaveStoreUnavailableException($"{file} is a symlink; the save store must be a file of its own: remove the link");
-            if (Directory.Exists(file))
-                throw new SaveStoreUnavailableException($"{file} is a folder where the save store's file should be: move it away");
-        }
+        var fix = $"move it out of {Path.GetDirectoryName(path)}, or pass --data-dir with another folder";
+        PathCheck.RequireFileOrNothing(path, "the save store", fix, write: true);
+        PathCheck.RequireFileOrNothing(path + CompanionSuffixes[0], "the save store's journal", fix, write: true);
+        PathCheck.RequireFileOrNothing(path + CompanionSuffixes[1], "the save store's journal index", fix, write: true);
     }
 
     /// <summary>
@@ -185,11 +196,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// sound store would lose the player's progress.
     /// </summary>
     private static bool TryOpen(
-        string path, out SqliteConnection connection, out Dictionary<string, PreferenceValue> values, out string damage)
+        string path, int maxValues, out SqliteConnection connection, out Dictionary<string, PreferenceValue> values, out string damage, out bool foreign)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         connection = null!;
-        if (File.Exists(path) && FindDamage(path) is { } found)
+        foreign = false;
+        if (File.Exists(path) && FindDamage(path, maxValues, out foreign) is { } found)
         {
             damage = found;
             return false;
@@ -232,10 +244,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// Examines an existing file through a read-only connection, which leaves the file and its journal exactly
     /// as found: a writing connection that fails on a damaged file deletes the -wal when it closes, and with it
     /// the very writes the set-aside copy should keep. Null when nothing is wrong, or when the check itself
-    /// could not run (the writing open then decides).
+    /// could not run (the writing open then decides). A sound database that is not a save store (other
+    /// tables, or a prefs table of another shape) is another program's: <paramref name="foreign"/> says so,
+    /// and it must never be written.
     /// </summary>
-    private static string? FindDamage(string path)
+    private static string? FindDamage(string path, int maxValues, out bool foreign)
     {
+        foreign = false;
         using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
         try
         {
@@ -244,8 +259,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             var check = Scalar(connection, "PRAGMA quick_check");
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
                 return "integrity check: " + check;
+            if (ForeignContent(connection) is { } strange)
+            {
+                foreign = true;
+                return strange;
+            }
             if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") != "0")
+            {
+                // Counted before anything is read: loading a store many times the largest the game writes
+                // would take minutes and gigabytes.
+                long count = long.Parse(Scalar(connection, "SELECT count(*) FROM prefs"), CultureInfo.InvariantCulture);
+                if (count > maxValues)
+                    return $"it holds {count} values, more than the {maxValues} this game ever keeps";
                 ReadAll(connection, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
+            }
             return null;
         }
         catch (SqliteException e) when (IsDamage(e, schemaStage: true))
@@ -261,6 +288,37 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             connection.Dispose();
             SqliteConnection.ClearPool(connection);
         }
+    }
+
+    /// <summary>What shows the database is not one this game made: a table or index of its own, or a prefs
+    /// table whose columns differ; null when it holds nothing but the game's table, or nothing at all.</summary>
+    private static string? ForeignContent(SqliteConnection connection)
+    {
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type, name FROM sqlite_master ORDER BY name";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var type = reader.GetValue(0) as string;
+                var name = reader.GetValue(1) as string;
+                // The table and the index SQLite makes for its primary key.
+                bool ours = (type == "table" && name == TableName) || (type == "index" && name == "sqlite_autoindex_" + TableName + "_1");
+                if (!ours)
+                    return $"it holds the {type} '{name}'";
+            }
+        }
+        var columns = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM pragma_table_info('" + TableName + "') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                columns.Add(reader.GetValue(0) as string ?? "");
+        }
+        if (columns.Count > 0 && !columns.SequenceEqual(TableColumns))
+            return $"its {TableName} table has the columns {string.Join(", ", columns)}";
+        return null;
     }
 
     private static string ConnectionString(string path, SqliteOpenMode mode) =>
@@ -344,9 +402,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// Moves the store aside whole, database with its -wal and -shm, under one new name; a WAL file left behind
     /// would be replayed into the fresh store. Returns the new name of the database file.
     /// </summary>
-    private static string SetAside(string path)
+    private static string SetAside(string path, string tag = ".damaged-")
     {
-        var target = FreeAsideName(path, ".damaged-");
+        var target = FreeAsideName(path, tag);
         if (File.Exists(path))
             File.Move(path, target);
         foreach (var suffix in CompanionSuffixes)

@@ -18,6 +18,19 @@ public class DataSavingSystem : Component
 
     public int modelsTotalInPodium;
 
+    /// <summary>
+    /// The most models the podium holds: the showroom is one row of bases, and restoring a podium costs
+    /// start-up time for every model on it. A saved count above it is restored up to it.
+    /// </summary>
+    public const int MaxPodiumModels = 2000;
+
+    /// <summary>
+    /// The most values a save store of this game holds: a record for every model of the fullest podium, and
+    /// room to spare for the counters, the settings and the days of the report. A store holding more is not
+    /// one the game wrote, and is set aside rather than loaded.
+    /// </summary>
+    public const int MaxSavedValues = MaxPodiumModels + 1000;
+
     private const string LevelIndexKey = "levelIndex";
     private const string LevelIndexDisplayedKey = "levelIndexDisplayed";
     private const string BalanceCurrentKey = "balanceCurrent";
@@ -80,24 +93,45 @@ public class DataSavingSystem : Component
     /// <summary>The promised offer is being paid into the balance: from now the balance itself holds it.</summary>
     public void KeepBalancePromise() => promisedBalance = 0;
 
-    /// <summary>A bought model: her record is saved now, with her price, at the podium position she will take.</summary>
+    /// <summary>
+    /// A bought model: her record is saved now, with her price, at the podium position she will take. Only
+    /// her record and the count are written, so a buy costs the same however full the podium is; the other
+    /// records are rewritten only when the store may not hold the podium as it stands.
+    /// </summary>
     public void PromiseModel(AvatarAttributes model)
     {
         promisedModel = model;
-        SaveModelData();
+        if (modelsTotalInPodium == PodiumSystem.instance.modelAvatars.Count)
+            SaveLatestModelData(-1);
+        else
+            SaveModelData();
     }
 
     /// <summary>The bought model now stands on the podium and is saved as herself.</summary>
     public void KeepModelPromise() => promisedModel = null;
 
-    /// <summary>Rewrites every model now on the podium and their count, after the podium has closed a gap.</summary>
-    public void SaveModelData()
+    /// <summary>Rewrites every model now on the podium and their count.</summary>
+    public void SaveModelData() => SaveModelDataFrom(0);
+
+    /// <summary>
+    /// The model at podium position <paramref name="removedAt"/> has left and the podium has closed the gap:
+    /// the models behind her have each moved one place up, so their records move with them and the count
+    /// drops. The records before her stay as saved, when the store held the podium as it stood.
+    /// </summary>
+    public void SaveModelRemoval(int removedAt)
+    {
+        int promised = promisedModel != null ? 1 : 0;
+        bool storeHeldPodium = modelsTotalInPodium == PodiumSystem.instance.modelAvatars.Count + 1 + promised;
+        SaveModelDataFrom(storeHeldPodium ? removedAt : 0);
+    }
+
+    private void SaveModelDataFrom(int first)
     {
         // The records and the count go to disk together: a crash half-way must never leave a count that
         // promises records which were not written.
         using var batch = Scene.Prefs.BeginBatch();
         int count = PodiumSystem.instance.modelAvatars.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = Math.Max(0, first); i < count; i++)
             WriteModelRecord(i);
         count = WritePromisedModel(count);
         Scene.Prefs.SetInt(ModelsTotalKey, count);
@@ -191,6 +225,14 @@ public class DataSavingSystem : Component
         var pool = AvatarManager.instance.avatarsInside;
         int skipped = 0;
         int absentInARow = 0;
+        if (modelsTotalInPodium > MaxPodiumModels)
+        {
+            // The podium is saved back as restored; the records past it stay in the store as they were.
+            Log(ModelRecordKey(MaxPodiumModels) + " and later not restored, the podium holds " +
+                MaxPodiumModels.ToString(CultureInfo.InvariantCulture) + " models");
+            modelsTotalInPodium = MaxPodiumModels;
+            skipped++;
+        }
         for (int i = 0; i < modelsTotalInPodium; i++)
         {
             string key = ModelRecordKey(i);

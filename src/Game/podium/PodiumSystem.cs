@@ -132,7 +132,8 @@ public class PodiumSystem : Component
         }
         // The base after the last model is free now.
         modelStandingBaseScripts[modelAvatars.Count].modelStandingBaseEmptyness = ModelStandingBaseEmptyness.Empty;
-        DataSavingSystem.instance.SaveModelData();
+        // The models before her keep their places and their saved records; those after her move up one.
+        DataSavingSystem.instance.SaveModelRemoval(k);
     }
 
     public void PodiumOpenScenerioFuntion(PodiumOpeningScenerio podiumScenerio)

@@ -31,7 +31,9 @@ public sealed class GameSession : IDisposable
     public GameSession(GameOptions options, TextWriter notices)
     {
         this.options = options;
-        Signals = CloseSignals.Register();
+        // Every path is looked at before any is opened: none may hold the run, and a refused one leaves no trace.
+        DataFolder = ModelAgency.Engine.DataFolder.Locate(options.DataDir);
+        SessionPaths.Check(options, DataFolder);
         // Read the script first: a bad script line must stop the run before anything is touched.
         string? scriptText = options.ScriptPath != null ? ScriptFile.Read(options.ScriptPath) : null;
         var frameTimes = new List<double>();
@@ -47,17 +49,17 @@ public sealed class GameSession : IDisposable
         foreach (var seconds in frameTimes)
             recordedFrames.Enqueue(seconds);
 
-        DataFolder = ModelAgency.Engine.DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(DataFolder);
+        ModelAgency.Engine.DataFolder.CreatePrivate(DataFolder);
         folderLock = DataFolderLock.Acquire(DataFolder);
         try
         {
-            store = SqlitePreferenceStore.Open(DataFolder);
+            store = SqlitePreferenceStore.Open(DataFolder, DataSavingSystem.MaxSavedValues);
             if (store.SetAsideNotice != null)
-                notices.WriteLine(store.SetAsideNotice);
+                notices.WriteLine(TerminalText.Escape(store.SetAsideNotice));
             // Until the host exists nothing is logged or reported, but the clocks below already point at it.
             Host = null!;
-            log = new DebugLog { ToConsole = !options.Headless && options.LogPath == null };
+            // The log streams to its file; keeping its lines in memory too would grow the process all session long.
+            log = new DebugLog { ToConsole = !options.Headless && options.LogPath == null, MemoryCapacity = 0 };
             // The data folder's own log is made afresh, never through a link left in its place.
             log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName), ownFile: options.LogPath == null);
             analytics = new AnalyticsLog(() => Host?.Time ?? 0, Path.Combine(DataFolder, AnalyticsFileName));
@@ -86,6 +88,9 @@ public sealed class GameSession : IDisposable
                 bot = new BotPlayer(Host);
             if (options.RecordPath != null)
                 recorder = new SessionRecorder(Host, options.RecordPath, RecordFrames(options), SessionRecorder.HeaderFor(options));
+            // Until here a closing signal ends the process at once, the system's default: start-up has saved
+            // nothing a kill could split, and a long start (a large store) must not outlast the signal.
+            Signals = CloseSignals.Register();
         }
         catch
         {
@@ -97,7 +102,7 @@ public sealed class GameSession : IDisposable
     public string DataFolder { get; }
 
     /// <summary>The closing signals; one received stops the run as the close button would.</summary>
-    public CloseSignals Signals { get; }
+    public CloseSignals Signals { get; private set; } = null!;
 
     /// <summary>Set by <see cref="Close"/> when progress could not be written to the save store.</summary>
     public string? SaveFailure { get; private set; }

@@ -81,8 +81,8 @@ public sealed class DamagedStoreTests
     {
         { "a folder where save.db should be", "save.db is a folder" },
         { "a folder where save.db-wal should be", "save.db-wal is a folder" },
-        { "save.db a symlink", "save.db is a symlink" },
-        { "game.lock a symlink", "game.lock is a symlink" },
+        { "save.db a symlink", "save.db is a symbolic link" },
+        { "game.lock a symlink", "game.lock is a symbolic link" },
         { "read-only store", "cannot write" },
         { "read-only folder with its lock file", "cannot write" },
         { "full disk", "cannot write the save store" },
@@ -112,8 +112,8 @@ public sealed class DamagedStoreTests
     /// in a real process: a store file (or lock file) without write permission is refused at start.
     /// </summary>
     [Theory]
-    [InlineData("save.db", "attempt to write a readonly database")]
-    [InlineData("game.lock", "game.lock (Access to the path")]
+    [InlineData("save.db", "the save store, has its owner's permission to read and write it off")]
+    [InlineData("game.lock", "the lock file, has its owner's permission to read and write it off")]
     public void A_file_the_player_may_not_write_is_refused_at_start(string file, string said)
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/sbin/runuser"))

@@ -12,7 +12,7 @@ public class CommandLineErrorTests
     [InlineData(new[] { "--headless", "--seconds", "1", "--data-dir", "" }, "--data-dir wants a path, not a blank")]
     [InlineData(new[] { "--headless", "--seconds", "1", "--data-dir", "  " }, "--data-dir wants a path, not a blank")]
     [InlineData(new[] { "--headless", "--seconds", "1", "--log", "\t" }, "--log wants a path, not a blank")]
-    [InlineData(new[] { "--headless", "--script", "/dev/zero" }, "the script /dev/zero is larger than 16 MiB")]
+    [InlineData(new[] { "--headless", "--script", "/dev/zero" }, "/dev/zero is a device where the script should be")]
     [InlineData(new[] { "--screenshot", "shot.png@soon" }, "--screenshot wants a number")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png@2", "--seconds", "1" }, "--screenshot needs the window")]
     public void A_bad_flag_exits_with_one_clear_message(string[] args, string message)

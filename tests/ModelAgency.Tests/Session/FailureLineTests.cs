@@ -3,10 +3,10 @@ namespace ModelAgency.Tests.Session;
 /// <summary>What the player sees when a file the game needs cannot be used: one line and exit 2, never a stack trace.</summary>
 public class FailureLineTests
 {
-    public enum Trouble { LogOnFullDisk, StateIntoFolder, DataDirIsAFile, StoreIsAFolder, AnalyticsIsALink }
+    public enum Trouble { LogIsADevice, StateIntoFolder, DataDirIsAFile, StoreIsAFolder, AnalyticsIsALink }
 
     [Theory]
-    [InlineData(Trouble.LogOnFullDisk, "cannot write the debug log /dev/full")]
+    [InlineData(Trouble.LogIsADevice, "/dev/full is a device where the debug log should be")]
     [InlineData(Trouble.StateIntoFolder, "state.json")]
     [InlineData(Trouble.DataDirIsAFile, "data")]
     [InlineData(Trouble.StoreIsAFolder, "is a folder where the save store")]
@@ -17,7 +17,7 @@ public class FailureLineTests
         var args = new List<string> { "--headless", "--seconds", "3", "--data-dir", run.DataDir, "--log", run.LogPath, "--state", run.StatePath };
         switch (trouble)
         {
-            case Trouble.LogOnFullDisk:
+            case Trouble.LogIsADevice:
                 args[args.IndexOf(run.LogPath)] = "/dev/full";
                 break;
             case Trouble.StateIntoFolder:
@@ -45,7 +45,7 @@ public class FailureLineTests
     }
 
     [Fact]
-    public void A_link_in_place_of_the_data_folders_log_is_replaced_and_its_target_left_alone()
+    public void A_link_in_place_of_the_data_folders_log_is_refused_and_its_target_left_alone()
     {
         using var run = CliRun.InNewFolder();
         Directory.CreateDirectory(run.DataDir);
@@ -55,9 +55,9 @@ public class FailureLineTests
         File.CreateSymbolicLink(link, target);
 
         run.Raw("--headless", "--seconds", "2", "--data-dir", run.DataDir);
-        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("game.log is a symbolic link where the debug log should be", run.Errors, StringComparison.Ordinal);
         Assert.Equal("keep me", File.ReadAllText(target));
-        Assert.Null(new FileInfo(link).LinkTarget);
-        Assert.Contains("\tCalled Idle Idle", File.ReadAllText(link), StringComparison.Ordinal);
+        Assert.NotNull(new FileInfo(link).LinkTarget);
     }
 }

@@ -195,7 +195,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             store.SetInt("levelIndex", 5);
         }
 
-        var setAside = Directory.GetFiles(folder.Path, "save.db.damaged-*");
+        // Another program's database is named for what it is, not called damaged.
+        var setAside = Directory.GetFiles(folder.Path, kind == "foreign database" ? "save.db.foreign-*" : "save.db.damaged-*");
         var main = Assert.Single(setAside, f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Equal(original, File.ReadAllBytes(main));
         Assert.Equal("stale journal", File.ReadAllText(main + "-wal"));
