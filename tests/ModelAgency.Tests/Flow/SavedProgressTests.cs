@@ -100,6 +100,45 @@ public class SavedProgressTests
     }
 
     [Fact]
+    public void A_buy_writes_only_her_record_and_the_count_and_a_removal_only_the_records_behind_her()
+    {
+        using var prefs = new MemoryPreferenceStore();
+        using var host = TestHost.New(prefs);
+        var w = FlowWorld.Load(host, new[] { CustomerType.Director });
+        PutOnPodium(w, 0, "Ann", 100, 200);
+        PutOnPodium(w, 1, "Bea", 110, 210);
+        PutOnPodium(w, 2, "Cat", 120, 220);
+        w.saving.SaveModelData();
+        // Marks a record the saves must leave alone.
+        prefs.SetString(Key(0), "as saved before");
+        var bought = w.avatars[3].GetComponent<AvatarAttributes>()!;
+        bought.title = "Dee";
+        host.Log.Clear();
+
+        w.saving.PromiseModel(bought);
+
+        Assert.Equal(4, prefs.GetInt(Count, -1));
+        Assert.Equal("as saved before", prefs.GetString(Key(0), "x"));
+        Assert.Equal(new[] { Key(3) + " " + prefs.GetString(Key(3), "x") }, host.Log.Lines);
+        Assert.StartsWith("3_Dee_", prefs.GetString(Key(3), "x"), StringComparison.Ordinal);
+
+        // She lands, then the second model is sold: the first keeps her record, the two behind move up.
+        w.podium.modelAvatars.Add(w.avatars[3]);
+        w.podium.modelAvatarScripts.Add(bought);
+        w.saving.KeepModelPromise();
+        w.podium.modelAvatars.RemoveAt(1);
+        w.podium.modelAvatarScripts.RemoveAt(1);
+        host.Log.Clear();
+        w.saving.SaveModelRemoval(1);
+
+        Assert.Equal(3, prefs.GetInt(Count, -1));
+        Assert.Equal("as saved before", prefs.GetString(Key(0), "x"));
+        Assert.Equal("2_Cat_0_0_0_0_0_120_220", prefs.GetString(Key(1), "x"));
+        Assert.StartsWith("3_Dee_", prefs.GetString(Key(2), "x"), StringComparison.Ordinal);
+        Assert.Equal(2, host.Log.Lines.Count);
+    }
+
+    [Fact]
     public void Saving_one_model_rewrites_only_her_record_and_the_count()
     {
         using var prefs = new MemoryPreferenceStore();

@@ -37,11 +37,15 @@ public class CommandLineErrorTests
     [InlineData("frames 0.016 0\n1 quit\n", "script line 1: a frame lasts more than 0 and at most 1 s, not '0'")]
     [InlineData("1 pointer down 5 1e9\n2 quit\n", "script line 1: a pointer coordinate is a number of pixels up to 100000, not '1e9'")]
     [InlineData("1 screen 0 100\n2 quit\n", "script line 1: a screen size is 1 to 16384 pixels, not '0'")]
+    // A crafted line must not drive the terminal: its control bytes are shown escaped.
+    [InlineData("1 dance\u001b[2J\u0007\n", "script line 1: unknown action 'dance\\x1b[2J\\x07'")]
+    [InlineData("1 click \u001b]0;owned\u0007\n2 quit\n", "no shown, interactable button named '\\x1b]0;owned\\x07'")]
     public void A_bad_script_line_exits_naming_the_line(string script, string message)
     {
         using var run = CliRun.InNewFolder().Headless(script);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(run.Errors.TrimEnd(), c => char.IsControl(c));
     }
 
     [Fact]
