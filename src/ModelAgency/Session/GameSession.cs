@@ -49,7 +49,7 @@ public sealed class GameSession : IDisposable
         foreach (var seconds in frameTimes)
             recordedFrames.Enqueue(seconds);
 
-        ModelAgency.Engine.DataFolder.CreatePrivate(DataFolder);
+        SessionPaths.CreateDataFolder(DataFolder);
         folderLock = DataFolderLock.Acquire(DataFolder);
         try
         {

@@ -12,6 +12,7 @@ public static class SessionPaths
 {
     public static void Check(GameOptions options, string dataFolder)
     {
+        ArgumentNullException.ThrowIfNull(options);
         const string otherFolder = "pass --data-dir with another folder";
         PathCheck.RequireFolderAbove(dataFolder, "the data folder", otherFolder);
         PathCheck.RequireFolderOrNothing(dataFolder, "the data folder", $"move it away or {otherFolder}");
@@ -29,8 +30,25 @@ public static class SessionPaths
         Output(options.LogPath, "the debug log", "--log");
         Output(options.StatePath, "the state file", "--state");
         Output(options.RecordPath, "the recording", "--record");
+        Output(options.ScreenshotPath, "the screenshot", "--screenshot");
+        foreach (var (shot, _) in options.TimedScreenshots)
+            Output(shot, "the screenshot", "--screenshot");
         if (options.ScriptPath != null)
             PathCheck.RequireFile(options.ScriptPath, "the script", "give --script the path of a script file");
+    }
+
+    /// <summary>Makes the data folder, private to the player, once every path has passed.</summary>
+    public static void CreateDataFolder(string dataFolder)
+    {
+        try
+        {
+            DataFolder.CreatePrivate(dataFolder);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            throw new SaveStoreUnavailableException(
+                $"cannot make the data folder {dataFolder} ({e.Message.ReplaceLineEndings(" ")}): pass --data-dir with a folder you may write", e);
+        }
     }
 
     private static void Output(string? path, string what, string flag)
