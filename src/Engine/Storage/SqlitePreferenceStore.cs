@@ -38,8 +38,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public string FilePath { get; }
 
     /// <summary>
-    /// Set when the file found at open could not be read as a save store and was moved aside whole, so the
-    /// game started from a fresh store: one line for the host's log. Null on a normal open.
+    /// Set when the file found at open could not be used as a save store (damaged, too large, or another
+    /// program's) and was moved aside whole, so the game started from a fresh store: one line for the
+    /// player. Null on a normal open.
     /// </summary>
     public string? SetAsideNotice { get; }
 
@@ -92,7 +93,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         var setAside = SetAside(path, foreign ? ".foreign-" : ".damaged-");
         notice = foreign
             ? $"{path} is not this game's save store but another SQLite database ({damage}); set it aside untouched as {setAside} and started a fresh store."
-            : $"The save store {path} could not be read ({OneLine(damage)}); set it aside as {setAside} and started a fresh store.";
+            : $"The save store {path} cannot be used ({OneLine(damage)}); set it aside as {setAside} and started a fresh store.";
         if (!TryOpen(path, maxValues, out connection, out values, out damage, out _))
             throw new InvalidOperationException($"A fresh save store at {path} could not be created: {damage}");
         return Create(path, connection, values, notice);

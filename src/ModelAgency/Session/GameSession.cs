@@ -62,6 +62,9 @@ public sealed class GameSession : IDisposable
             log = new DebugLog { ToConsole = !options.Headless && options.LogPath == null, MemoryCapacity = 0 };
             // The data folder's own log is made afresh, never through a link left in its place.
             log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName), ownFile: options.LogPath == null);
+            // A window's player may never see the terminal: the log keeps the set-aside line too.
+            if (store.SetAsideNotice != null)
+                log.Log(store.SetAsideNotice);
             analytics = new AnalyticsLog(() => Host?.Time ?? 0, Path.Combine(DataFolder, AnalyticsFileName));
             Host = new GameHost(new HostOptions
             {
