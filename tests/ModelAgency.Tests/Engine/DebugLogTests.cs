@@ -39,4 +39,21 @@ public class DebugLogTests
         log.Log("after");
         Assert.Equal("after", log.Lines[^1]);
     }
+
+    [Fact]
+    public void A_log_keeping_nothing_in_memory_streams_to_its_file_as_it_goes()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("ma-log-").FullName, "log.txt");
+        using var log = new DebugLog { MemoryCapacity = 0 };
+        log.WriteTo(path);
+        for (int i = 0; i < 50_000; i++)
+            log.Log("line " + i);
+
+        Assert.Empty(log.Lines);
+        // Whole buffers are on disk already, long before the close.
+        using (var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            Assert.True(reader.Length > 500_000, $"{reader.Length} bytes on disk");
+        log.Flush();
+        Assert.Equal(50_000, File.ReadAllLines(path).Length);
+    }
 }
