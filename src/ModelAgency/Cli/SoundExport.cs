@@ -12,6 +12,12 @@ public static class SoundExport
     {
         try
         {
+            // Nothing is written until every file's place is known to take a file: a pipe would hold the export.
+            const string fix = "give --write-sounds another folder";
+            PathCheck.RequireFolderAbove(folder, "the sounds", fix);
+            PathCheck.RequireFolderOrNothing(folder, "the sounds", fix);
+            foreach (var recipe in ShopSounds.Recipes)
+                PathCheck.RequireFileOrNothing(Path.Combine(folder, recipe.Id + ".wav"), "a sound", fix, write: true);
             Directory.CreateDirectory(folder);
             var clock = Stopwatch.StartNew();
             foreach (var recipe in ShopSounds.Recipes)
@@ -25,6 +31,11 @@ public static class SoundExport
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{ShopSounds.Recipes.Count} sounds synthesised and written in {clock.Elapsed.TotalMilliseconds:0} ms"));
             return 0;
+        }
+        catch (UnusablePathException e)
+        {
+            errors.WriteLine("ModelAgency: " + TerminalText.Escape(e.Message));
+            return 2;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -97,6 +97,23 @@ public class HostilePathTests
     }
 
     // Puts the thing at the path; false when this machine cannot make it.
+    [Fact]
+    public async Task A_pipe_in_place_of_a_sound_file_stops_the_export_before_it_writes_any()
+    {
+        using var run = CliRun.InNewFolder();
+        var folder = Path.Combine(run.Folder, "sounds");
+        Directory.CreateDirectory(folder);
+        var pipe = Path.Combine(folder, ModelAgency.Shop.ShopSounds.Recipes[^1].Id + ".wav");
+        if (!Mount.Run("mkfifo", pipe))
+            return;
+
+        await Task.Run(() => run.Raw("--write-sounds", folder)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("ModelAgency: " + pipe + " is a named pipe where a sound should be", run.Errors, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(folder));
+    }
+
     // A socket's file goes when the socket closes, so the socket is handed back to be held open.
     private static bool Make(string path, Thing thing, bool folderIsRight, string elsewhere, out Socket? listening)
     {
