@@ -69,7 +69,7 @@ public class HostilePathTests
 
         var clock = Stopwatch.StartNew();
         // A game that waits on the thing times out here rather than hanging the tests.
-        await Task.Run(() => run.Raw(args.ToArray())).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.Run(() => run.Raw(args.ToArray())).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
         clock.Stop();
 
         Assert.Equal(2, run.ExitCode);
@@ -107,7 +107,7 @@ public class HostilePathTests
         if (!Mount.Run("mkfifo", pipe))
             return;
 
-        await Task.Run(() => run.Raw("--write-sounds", folder)).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.Run(() => run.Raw("--write-sounds", folder)).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("ModelAgency: " + pipe + " is a named pipe where a sound should be", run.Errors, StringComparison.Ordinal);
