@@ -14,7 +14,7 @@ public class WindowStartFailureTests
 
     [Theory]
     [InlineData(Fault.FolderIsAFile, "")]
-    [InlineData(Fault.StoreIsAFolder, "is a folder where the save store's file should be")]
+    [InlineData(Fault.StoreIsAFolder, "is a folder where the save store should be")]
     [InlineData(Fault.FolderLocked, "another ModelAgency is using")]
     public void A_bad_data_folder_ends_the_window_run_with_one_line(Fault fault, string message)
     {
