@@ -48,7 +48,7 @@ public static class PathCheck
             throw new UnusablePathException($"{path} is {Describe(kind)} where {what} should be: {fix}");
         if (mode != 0 && ((mode & OwnerRead) == 0 || (write && (mode & OwnerWrite) == 0)))
             throw new UnusablePathException(
-                $"{path}, {what}, has its owner's permission to {(write ? "read and write" : "read")} it off: chmod u+{(write ? "rw" : "r")} it, or {fix}");
+                $"{path}, {what}, is not {(write ? "readable and writable" : "readable")} by its owner: chmod u+{(write ? "rw" : "r")} it, or {fix}");
     }
 
     /// <summary>As <see cref="RequireFileOrNothing"/>, for a path that must hold a file: nothing there is refused too.</summary>
@@ -70,7 +70,7 @@ public static class PathCheck
         const int all = OwnerRead | OwnerWrite | OwnerSearch;
         if (mode != 0 && (mode & all) != all)
             throw new UnusablePathException(
-                $"{path}, {what}, has its owner's permission to read, write or enter it off: chmod u+rwx it, or {fix}");
+                $"{path}, {what}, is not readable, writable and searchable by its owner: chmod u+rwx it, or {fix}");
     }
 
     /// <summary>

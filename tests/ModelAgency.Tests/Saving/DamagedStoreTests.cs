@@ -112,8 +112,8 @@ public sealed class DamagedStoreTests
     /// in a real process: a store file (or lock file) without write permission is refused at start.
     /// </summary>
     [Theory]
-    [InlineData("save.db", "the save store, has its owner's permission to read and write it off")]
-    [InlineData("game.lock", "the lock file, has its owner's permission to read and write it off")]
+    [InlineData("save.db", "the save store, is not readable and writable by its owner")]
+    [InlineData("game.lock", "the lock file, is not readable and writable by its owner")]
     public void A_file_the_player_may_not_write_is_refused_at_start(string file, string said)
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/sbin/runuser"))
