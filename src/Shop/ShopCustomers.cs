@@ -27,6 +27,7 @@ public static class ShopCustomers
         manager.customers = templates;
         manager.customerAppearOrder = (int[])ShopRoster.AppearOrder.Clone();
         ctx.CustomerManager = manager;
+        managerObj.AddComponent<GamePace>();
         managerObj.AddComponent<CustomerHurry>();
     }
 

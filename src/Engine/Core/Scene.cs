@@ -67,13 +67,13 @@ public sealed class Scene
     public double UnscaledTime { get; private set; }
 
     /// <summary>
-    /// How many game seconds one frame second is (a hurry runs the game faster). At 1, the default, game time
-    /// is the frame time exactly.
+    /// How many game seconds one frame second is (a hurry runs the game faster; 0 holds it still for a
+    /// moment, the frames still stepping). At 1, the default, game time is the frame time exactly.
     /// </summary>
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) && value > 0f ? value : 1f;
+        set => timeScale = float.IsFinite(value) && value >= 0f ? value : 1f;
     }
 
     private float timeScale = 1f;

@@ -4,7 +4,7 @@ namespace ModelAgency.Game;
 
 /// <summary>
 /// The player hurries the customer: a tap on the scene (not on a button), Space or Enter while he walks in
-/// or out runs the game faster, his walk and the pauses of the desk with it, until the desk waits for the
+/// or out runs the game faster (<see cref="GamePace"/>), his walk and the pauses of the desk with it, until the desk waits for the
 /// decision or the walk is over. Without a tap the game keeps its own pace. The hurry comes from the player's
 /// input alone, so a recording of it replays it frame for frame.
 /// </summary>
@@ -12,14 +12,13 @@ namespace ModelAgency.Game;
 [UpdateOrder(50)]
 public class CustomerHurry : Component
 {
-    /// <summary>How many game seconds pass in one frame second while hurried.</summary>
-    public const float HurriedTimeScale = 4f;
-
     /// <summary>Whether the customer is being hurried now.</summary>
     public bool Hurried { get; private set; }
 
     /// <summary>How many presses have hurried the customer since the shop opened.</summary>
     public int Taps { get; private set; }
+
+    private GamePace? pace;
 
     // Whether the previous frame ended in a walk: a press that started the walk (Enter on "Open the shop")
     // belongs to the button and was seen while the shop was still idle.
@@ -27,6 +26,8 @@ public class CustomerHurry : Component
 
     // The state at the end of the previous frame, to see a new level begin.
     private GameState lastState;
+
+    protected override void Start() => pace = Scene.FindComponent<GamePace>();
 
     protected override void Update()
     {
@@ -43,7 +44,8 @@ public class CustomerHurry : Component
         {
             Taps++;
             Hurried = true;
-            Scene.TimeScale = HurriedTimeScale;
+            if (pace != null)
+                pace.hurried = true;
         }
         walkingLastFrame = walking;
         lastState = state;
@@ -58,7 +60,8 @@ public class CustomerHurry : Component
     private void Settle()
     {
         Hurried = false;
-        Scene.TimeScale = 1f;
+        if (pace != null)
+            pace.hurried = false;
     }
 
     /// <summary>The customer is on his way in (up to his offer) or out (after the decision), in the shop itself.</summary>
