@@ -84,8 +84,8 @@ public static class ShopJuice
         var panels = ui.groomMenuPanel.Node.Parent;
         if (panels == null)
             return;
-        // Above the menu and above every stage's card, across the same width.
-        var card = ShopUi.Panel(scene, "WorthCard", panels, UiRect.BottomStrip(110f, 500f, 50f), ShopPalette.UiCard, 36f, ShopPalette.UiGold);
+        // Under the studio's name, on the bare wall: clear of the menu, the stages' cards and the hints below.
+        var card = ShopUi.Panel(scene, "WorthCard", panels, UiRect.Row(330f, 110f, 50f), ShopPalette.UiCard, 36f, ShopPalette.UiGold);
         card.RaycastTarget = false;
         var n = card.Node;
         var caption = ShopUi.Label(scene, "WorthCaption", n, Span(30f, 300f), WorthTally.NowCaption, 46f, ShopPalette.UiInk, bold: true, align: TextAlign.Left);

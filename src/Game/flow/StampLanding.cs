@@ -23,6 +23,8 @@ public class StampLanding : Component
     /// <summary>Seconds it stays once landed before fading; 0 keeps it until someone hides it.</summary>
     public float showSeconds;
     public float fadeSeconds = 0.3f;
+    /// <summary>Whether the stamp fades in and out; off for a stamp whose colours another component keeps.</summary>
+    public bool fades = true;
 
     private bool measured;
     private Vector2 restMin;
@@ -100,12 +102,13 @@ public class StampLanding : Component
         plate.OffsetMin = middle - half;
         plate.OffsetMax = middle + half;
         word.FontSize = restFont * scale;
+        if (caption != null)
+            caption.FontSize = restCaptionFont * scale;
+        if (!fades)
+            return;
         plate.Color = face.WithAlpha(face.A * alpha);
         word.Color = ink.WithAlpha(ink.A * alpha);
         if (caption != null)
-        {
-            caption.FontSize = restCaptionFont * scale;
             caption.Color = captionInk.WithAlpha(captionInk.A * alpha);
-        }
     }
 }

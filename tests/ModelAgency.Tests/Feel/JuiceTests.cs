@@ -126,4 +126,32 @@ public sealed class JuiceTests
         Assert.Equal((1, 1), (Heard(play, ShopSounds.WorthCount), Heard(play, ShopSounds.GroomingDone)));
         Assert.True(Sounding(play, ShopSounds.MusicRooms));
     }
+
+    [Fact]
+    public void The_swipe_hint_points_only_the_way_the_card_is_dragged()
+    {
+        using var play = new ShopPlay();
+        play.NextCustomerAtDesk();
+        var hint = Find(play, "DealingHint").GetComponent<TextLabel>()!;
+        Assert.Equal(SwipeHint.AtRest, hint.Text);
+        var input = play.Host.Input;
+        var centre = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.4f);
+        input.SetPointer(centre, true);
+        play.Host.RunFrame();
+        input.SetPointer(centre + new Vector2(input.ScreenWidth * 0.08f, 0f), true);
+        play.Host.RunFrame();
+        Assert.Equal(SwipeHint.GoingRight, hint.Text);
+        Assert.DoesNotContain("<", hint.Text);
+        input.SetPointer(centre - new Vector2(input.ScreenWidth * 0.08f, 0f), true);
+        play.Host.RunFrame();
+        Assert.Equal(SwipeHint.GoingLeft, hint.Text);
+        Assert.DoesNotContain(">", hint.Text);
+        // Let go short of the threshold: no verdict, and the hint rests again.
+        input.SetPointer(centre, true);
+        play.Host.RunFrame();
+        input.SetPointer(centre, false);
+        play.Host.RunFrames(2);
+        Assert.Equal(SwipeHint.AtRest, hint.Text);
+        Assert.Equal(GameState.DealStart, play.State);
+    }
 }
