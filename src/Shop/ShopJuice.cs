@@ -53,10 +53,11 @@ public static class ShopJuice
         var canvas = ctx.UiManager.PanelModes[0].Node.Parent;
         if (canvas == null)
             return;
-        var host = ShopUi.Group(scene, "SaleStamps", canvas, UiRect.Fill());
-        var stamps = host.SceneObject.AddComponent<SaleStamp>();
-        (stamps.toDirectorStamp, stamps.toDirectorAmount) = Stamp(scene, host.Node, SoldToDirectorStamp, ShopPalette.UiGold);
-        (stamps.quickStamp, stamps.quickAmount) = Stamp(scene, host.Node, QuickSoldStamp, ShopPalette.MoneyInInk);
+        // The stamps hang from the canvas itself (no container widget spread over the screen); their watcher is
+        // a plain object beside them.
+        var stamps = ShopKit.Node(scene, "SaleStamps", canvas, Vector3.Zero).AddComponent<SaleStamp>();
+        (stamps.toDirectorStamp, stamps.toDirectorAmount) = Stamp(scene, canvas, SoldToDirectorStamp, ShopPalette.UiGold);
+        (stamps.quickStamp, stamps.quickAmount) = Stamp(scene, canvas, QuickSoldStamp, ShopPalette.MoneyInInk);
     }
 
     // A dark plate with a bright rim and the word, the amount beneath it; it lands when shown and fades.
