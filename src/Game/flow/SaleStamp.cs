@@ -5,12 +5,14 @@ namespace ModelAgency.Game;
 /// <summary>
 /// "Sold!" stamped over the screen when a model is sold: to the waiting director (her place on the podium
 /// empties while he searches) or on the spot by the quick sale. Each kind has its own stamp, so each has its
-/// own sound; the amount goes under the word. It watches the podium rather than being called, so the sale
+/// own sound. Under the word, the quick sale shows what came in; the director's sale says who bought her (he
+/// pays at the deal's closing, what the sell panel showed). It watches the podium rather than being called, so the sale
 /// itself stays the podium's.
 /// </summary>
 public class SaleStamp : Component
 {
     public const string SoldWord = "Sold!";
+    public const string ToDirectorCaption = "To the director";
 
     public SceneObject toDirectorStamp = null!;
     public TextLabel toDirectorAmount = null!;
@@ -20,7 +22,6 @@ public class SaleStamp : Component
     private int lastModels = -1;
     private bool lastSearching;
     private int lastBalance;
-    private int lastOffer;
 
     /// <summary>Sales seen, by kind, since the scene began.</summary>
     public int SalesToDirector { get; private set; }
@@ -39,24 +40,24 @@ public class SaleStamp : Component
             if (lastSearching)
             {
                 SalesToDirector++;
-                Stamp(toDirectorStamp, toDirectorAmount, lastOffer);
+                toDirectorAmount.Text = ToDirectorCaption;
+                Stamp(toDirectorStamp);
             }
             else
             {
                 QuickSales++;
-                Stamp(quickStamp, quickAmount, balance - lastBalance);
+                int money = balance - lastBalance;
+                quickAmount.Text = money > 0 ? CustomerAttributes.MoneyText(money) : "";
+                Stamp(quickStamp);
             }
         }
         lastModels = models;
         lastSearching = podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel;
         lastBalance = balance;
-        var customer = GameStatesControl.instance?.customerManager?.currentCustomerAttributes;
-        lastOffer = customer != null ? customer.directorOfferPrice : 0;
     }
 
-    private static void Stamp(SceneObject stamp, TextLabel amount, int money)
+    private static void Stamp(SceneObject stamp)
     {
-        amount.Text = money > 0 ? CustomerAttributes.MoneyText(money) : "";
         // Shown afresh, so it lands again even if the last one has not faded yet.
         if (stamp.ActiveSelf)
             stamp.SetActive(false);

@@ -62,7 +62,7 @@ public sealed class JuiceTests
     }
 
     [Fact]
-    public void A_sale_to_the_director_lands_the_other_stamp_with_his_offer()
+    public void A_sale_to_the_director_lands_the_other_stamp_and_its_own_sound()
     {
         using var play = new ShopPlay();
         var customer = play.NextCustomerAtDesk();
@@ -85,8 +85,7 @@ public sealed class JuiceTests
         play.Click("SellModelToDirector");
         play.Host.RunFrames(2);
         Assert.True(Find(play, ShopJuice.SoldToDirectorStamp).ActiveSelf);
-        Assert.Equal("$ " + (customer.directorOfferPrice),
-            Find(play, ShopJuice.SoldToDirectorStamp + "Amount").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(SaleStamp.ToDirectorCaption, Find(play, ShopJuice.SoldToDirectorStamp + "Amount").GetComponent<TextLabel>()!.Text);
         Assert.Equal((0, 1), (Heard(play, ShopSounds.QuickSale), Heard(play, ShopSounds.SaleToDirector)));
     }
 
