@@ -6,8 +6,8 @@ namespace ModelAgency.Desktop;
 /// The thread that makes every sound call for one sound board: it loads each synthesised sound as soon as it
 /// is ready (the short ones come first, the music after), plays the one-shots the frame posts, keeps the loops
 /// fed towards the gains the frame sets, and holds everything while paused. A loop's variation plays on the
-/// loop's own stream and takes over from it, cross-faded, while it is wanted. The library's audio calls wait on its mixer's lock, which a busy device holds for milliseconds at a
-/// time; here they wait off the frame.
+/// loop's own stream and takes over from it, cross-faded, while it is wanted. The library's audio calls wait
+/// on its mixer's lock, which a busy device holds for milliseconds at a time; here they wait off the frame.
 /// </summary>
 internal sealed class AudioWorker : IDisposable
 {
@@ -135,7 +135,8 @@ internal sealed class AudioWorker : IDisposable
             if (ready[i] || !synthesis[i].IsCompleted)
                 continue;
             var recipe = recipes[i];
-            if (isVariation[i])
+            // A sound that failed to synthesise stays silent; the others play on.
+            if (isVariation[i] || !synthesis[i].IsCompletedSuccessfully)
             {
                 ready[i] = true;
                 done++;
@@ -144,11 +145,12 @@ internal sealed class AudioWorker : IDisposable
             int v = variationOf[i];
             if (v >= 0 && !synthesis[v].IsCompleted)
                 continue;
+            short[]? variation = v >= 0 && synthesis[v].IsCompletedSuccessfully ? synthesis[v].Result : null;
             if (recipe.Loop)
             {
                 bool music = recipe.Channel == SoundChannel.Music;
                 loops[i] = new LoopVoice(synthesis[i].Result, SoundSynth.SampleRate, rewindOnStart: !music,
-                    v >= 0 ? synthesis[v].Result : null, music ? MusicRampSeconds : LoopMixer.RampSeconds);
+                    variation, music ? MusicRampSeconds : LoopMixer.RampSeconds);
             }
             else
             {

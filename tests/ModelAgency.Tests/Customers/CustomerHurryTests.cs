@@ -23,11 +23,15 @@ public sealed class CustomerHurryTests
     [InlineData("0.5 click ButtonStart\n12 quit\n")]
     // Enter that opens the shop is the start button's press, not a hurry as well.
     [InlineData("0.5 key Enter\n12 quit\n")]
+    // A tap on a button (the pause button, then Escape to resume) is the button's alone.
+    [InlineData("0.5 click ButtonStart\n1 pointer down 90 266\n1.05 pointer up 90 266\n2 key Escape\n14 quit\n")]
     public void Without_a_hurry_the_walk_keeps_its_own_pace(string script)
     {
         using var run = CliRun.InNewFolder().Headless(script);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.InRange(DecisionAfterStart(run), 8.0, 9.0);
+        if (script.Contains("pointer", StringComparison.Ordinal))
+            Assert.Contains("Paused", run.LogTexts());
     }
 
     [Fact]
