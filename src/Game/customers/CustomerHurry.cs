@@ -4,9 +4,9 @@ namespace ModelAgency.Game;
 
 /// <summary>
 /// The player hurries the customer: a tap on the scene (not on a button), Space or Enter while he walks in
-/// or out runs the game faster (<see cref="GamePace"/>), his walk and the pauses of the desk with it, until the desk waits for the
-/// decision or the walk is over. Without a tap the game keeps its own pace. The hurry comes from the player's
-/// input alone, so a recording of it replays it frame for frame.
+/// or out runs the game faster (<see cref="GamePace"/>), his walk and the pauses of the desk with it, until
+/// the desk waits for the decision or the walk is over. Without a tap the game keeps its own pace. The hurry
+/// comes from the player's input alone, so a recording of it replays it frame for frame.
 /// </summary>
 // After the keyboard and the buttons have had the frame's input, so a press they used can be told apart.
 [UpdateOrder(50)]
