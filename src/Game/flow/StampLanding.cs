@@ -44,23 +44,32 @@ public class StampLanding : Component
 
     protected override void OnEnable()
     {
-        if (!measured)
+        // Measured at each showing: the layout may have placed the stamp afresh while it was hidden.
+        restMin = plate.OffsetMin;
+        restMax = plate.OffsetMax;
+        restFont = word.FontSize;
+        if (fades || !measured)
         {
-            measured = true;
-            restMin = plate.OffsetMin;
-            restMax = plate.OffsetMax;
-            restFont = word.FontSize;
             face = plate.Color;
             ink = word.Color;
             if (caption != null)
-            {
-                restCaptionFont = caption.FontSize;
                 captionInk = caption.Color;
-            }
         }
+        if (caption != null)
+            restCaptionFont = caption.FontSize;
+        measured = true;
         age = 0f;
         Landings++;
         Place(0f);
+    }
+
+    // Hidden mid-way, the stamp is left at its own place and size, for the layout and the next showing.
+    protected override void OnDisable()
+    {
+        if (!measured || age < 0f)
+            return;
+        age = -1f;
+        Rest();
     }
 
     protected override void Update()
@@ -68,12 +77,32 @@ public class StampLanding : Component
         if (age < 0f)
             return;
         age += DeltaTime;
-        Place(age);
-        if (showSeconds > 0f && age >= dropSeconds + squashSeconds + showSeconds + fadeSeconds)
+        float landed = dropSeconds + squashSeconds;
+        if (showSeconds <= 0f && age >= landed)
         {
+            // At rest for good: placed once more and then left alone, so a new layout is not overwritten.
             age = -1f;
-            SceneObject.SetActive(false);
+            Rest();
+            return;
         }
+        Place(age);
+        if (showSeconds > 0f && age >= landed + showSeconds + fadeSeconds)
+            SceneObject.SetActive(false);
+    }
+
+    private void Rest()
+    {
+        plate.OffsetMin = restMin;
+        plate.OffsetMax = restMax;
+        word.FontSize = restFont;
+        if (caption != null)
+            caption.FontSize = restCaptionFont;
+        if (!fades)
+            return;
+        plate.Color = face;
+        word.Color = ink;
+        if (caption != null)
+            caption.Color = captionInk;
     }
 
     private void Place(float t)
