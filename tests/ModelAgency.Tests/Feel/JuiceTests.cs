@@ -153,4 +153,27 @@ public sealed class JuiceTests
         Assert.Equal(SwipeHint.AtRest, hint.Text);
         Assert.Equal(GameState.DealStart, play.State);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_verdict_comes_down_like_a_stamp_unless_motion_is_reduced(bool reduceMotion)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(GameSettings.ReduceMotionKey, reduceMotion ? 1 : 0);
+        using var play = new ShopPlay(store);
+        play.NextCustomerAtDesk();
+        var pill = Find(play, "DealResultPill");
+        float rest = Width(play, "DealResultPill");
+        var word = play.States.uiManagerMain.textDealResult;
+        float font = word.FontSize;
+        play.Host.Swipe(right: false);
+        Assert.True(play.Host.RunUntil(() => pill.ActiveSelf, 3));
+        if (reduceMotion)
+            Assert.Equal((rest, font), (Width(play, "DealResultPill"), word.FontSize));
+        else
+            Assert.True(Width(play, "DealResultPill") > rest * 1.3f && word.FontSize > font * 1.3f);
+        play.Host.RunSeconds(0.6);
+        Assert.Equal((rest, font), (Width(play, "DealResultPill"), word.FontSize));
+    }
 }
