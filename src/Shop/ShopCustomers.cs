@@ -27,6 +27,8 @@ public static class ShopCustomers
         manager.customers = templates;
         manager.customerAppearOrder = (int[])ShopRoster.AppearOrder.Clone();
         ctx.CustomerManager = manager;
+        managerObj.AddComponent<GamePace>();
+        managerObj.AddComponent<CustomerHurry>();
     }
 
     private static CustomerAttributes Template(ShopContext ctx, int index, CustomerRecord record)

@@ -30,6 +30,7 @@ public static class ShopScene
         ShopPanels.Build(ctx);
         ShopPauseMenu.Build(ctx);
         ShopNotices.Build(ctx);
+        ShopJuice.Build(ctx);
         ShopManagers.WireLevelControl(ctx);
         ShopSounds.Build(ctx);
     }

@@ -51,7 +51,7 @@ public static class ShopStatePanels
     {
         var scene = ctx.Scene;
         var card = Card(scene, shop, "PanelDealing", 330f, out var panel);
-        var hint = ShopUi.Label(scene, "DealingHint", card, UiRect.Row(22f, 80f, 30f), "<< Swipe right to accept, left to reject >>", 38f,
+        var hint = ShopUi.Label(scene, "DealingHint", card, UiRect.Row(22f, 80f, 30f), SwipeHint.AtRest, 38f,
             ShopPalette.UiInkSoft);
         var states = ctx.StatesControl;
         ShopUi.Button(scene, "DealReject", card, LeftHalf(120f, 170f), "Reject", ShopPalette.UiRed, states.DealReject, 58f);
@@ -61,6 +61,9 @@ public static class ShopStatePanels
         var input = swipe.AddComponent<CustomerInputManager>();
         input.swipeThreshold = ShopValues.SwipeThreshold;
         input.anim = ShopKit.Animate(hint.SceneObject, ShopAnimators.Pulse());
+        var arrow = swipe.AddComponent<SwipeHint>();
+        arrow.input = input;
+        arrow.hint = hint;
         SwipeCard(ctx, shop, input);
         return panel;
     }
@@ -110,6 +113,12 @@ public static class ShopStatePanels
         var tint = shop.Object.AddComponent<DealResultPill>();
         tint.word = ui.textDealResult;
         tint.pill = pill;
+        // The verdict comes down on the counter like a stamp; the pill keeps its own colours.
+        var landing = pill.SceneObject.AddComponent<StampLanding>();
+        landing.plate = pill;
+        landing.word = ui.textDealResult;
+        landing.fades = false;
+        landing.startScale = 1.8f;
         return card.SceneObject;
     }
 

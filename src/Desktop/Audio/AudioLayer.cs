@@ -52,7 +52,6 @@ public sealed class AudioLayer : IDisposable
 
         float effects = AudioSettings.Gain(world.Prefs, SoundChannel.Effects);
         float music = AudioSettings.Gain(world.Prefs, SoundChannel.Music);
-        bool loaded = worker.IsLoaded;
         Array.Clear(wanted);
         var cues = board.Cues;
         for (int i = 0; i < cues.Count; i++)
@@ -68,7 +67,8 @@ public sealed class AudioLayer : IDisposable
                 if (cue.Sounding)
                     wanted[index] = MathF.Max(wanted[index], cue.Volume);
             }
-            else if (plays > 0 && loaded)
+            // A sound not yet loaded drops its play on the audio thread: the short ones are ready first.
+            else if (plays > 0)
             {
                 worker.Play(index, cue.Volume * (recipes[index].Channel == SoundChannel.Music ? music : effects));
             }
@@ -92,16 +92,26 @@ public sealed class AudioLayer : IDisposable
         recipes = board.Recipes;
         wanted = new float[recipes.Count];
         var toRender = recipes;
-        worker = new AudioWorker(recipes, Task.Run(() => Synthesise(toRender)));
+        worker = new AudioWorker(recipes, Synthesise(toRender));
         // The new board starts unheld; a scene that opens paused holds it at its first frame.
         paused = false;
     }
 
-    private static short[][] Synthesise(IReadOnlyList<SoundRecipe> list)
+    // Each sound on its own worker task, the short ones queued first so they are heard soonest; the music
+    // tracks take longest and come in when they are done.
+    private static Task<short[]>[] Synthesise(IReadOnlyList<SoundRecipe> list)
     {
-        var rendered = new short[list.Count][];
-        Parallel.For(0, list.Count, i => rendered[i] = SoundSynth.Render(list[i]));
-        return rendered;
+        var tasks = new Task<short[]>[list.Count];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var recipe = list[i];
+                if ((recipe.Channel == SoundChannel.Music) == (pass == 1))
+                    tasks[i] = Task.Run(() => SoundSynth.Render(recipe));
+            }
+        }
+        return tasks;
     }
 
     private void Unload()

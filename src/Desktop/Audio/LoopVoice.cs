@@ -14,30 +14,30 @@ internal sealed unsafe class LoopVoice : IDisposable
     private AudioStream stream;
     private bool running;
 
-    public LoopVoice(short[] samples, int sampleRate, bool rewindOnStart)
+    public LoopVoice(short[] samples, int sampleRate, bool rewindOnStart, short[]? variation = null, float rampSeconds = LoopMixer.RampSeconds)
     {
-        mixer = new LoopMixer(samples, sampleRate);
+        mixer = new LoopMixer(samples, sampleRate, variation, rampSeconds);
         this.rewindOnStart = rewindOnStart;
         Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
         stream = Raylib.LoadAudioStream((uint)sampleRate, 16, 1);
     }
 
-    /// <summary>Keeps the stream fed towards the wanted gain; starts it when wanted, stops it once silent.</summary>
-    public void Pump(float target)
+    /// <summary>Keeps the stream fed towards the wanted gains; starts it when wanted, stops it once silent.</summary>
+    public void Pump(float target, float variationTarget = 0f)
     {
         if (!running)
         {
-            if (target <= 0f)
+            if (target <= 0f && variationTarget <= 0f)
                 return;
             if (rewindOnStart)
                 mixer.Rewind();
             running = true;
-            Feed(target);
+            Feed(target, variationTarget);
             Raylib.PlayAudioStream(stream);
             return;
         }
-        Feed(target);
-        if (mixer.IsSilent(target))
+        Feed(target, variationTarget);
+        if (mixer.IsSilent(target, variationTarget))
         {
             Raylib.StopAudioStream(stream);
             running = false;
@@ -54,12 +54,12 @@ internal sealed unsafe class LoopVoice : IDisposable
             Raylib.ResumeAudioStream(stream);
     }
 
-    private void Feed(float target)
+    private void Feed(float target, float variationTarget)
     {
         // Both halves want data at the start; later one at a time as the device plays them.
         for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
         {
-            mixer.Fill(chunk, target);
+            mixer.Fill(chunk, target, variationTarget);
             fixed (short* data = chunk)
                 Raylib.UpdateAudioStream(stream, data, ChunkFrames);
         }

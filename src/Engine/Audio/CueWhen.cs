@@ -1,6 +1,6 @@
 namespace ModelAgency.Engine;
 
-/// <summary>The moment a sound cue sounds. The first five play a sound once; the last three hold a loop.</summary>
+/// <summary>The moment a sound cue sounds. The first eight play a sound once; the last four hold a loop.</summary>
 public enum CueWhen
 {
     /// <summary>The animator enters one of the cue's states.</summary>
@@ -35,4 +35,7 @@ public enum CueWhen
 
     /// <summary>Loop: all the time the cue is active (music).</summary>
     Always,
+
+    /// <summary>Loop: while the target object is active in the hierarchy (a room's own music).</summary>
+    WhileActive,
 }

@@ -45,7 +45,7 @@ public sealed class SoundCue : Component, IRunsWhilePaused
     /// <summary>Whether the loop wants to sound now.</summary>
     [field: NotCopied] public bool Sounding { get; private set; }
 
-    public bool IsLoop => When is CueWhen.InState or CueWhen.HoldInProgress or CueWhen.Always;
+    public bool IsLoop => When is CueWhen.InState or CueWhen.HoldInProgress or CueWhen.Always or CueWhen.WhileActive;
 
     /// <summary>The buttons go on sounding in a paused scene (its menu); every other cue holds with the game.</summary>
     public bool PlaysWhilePaused => When is CueWhen.ButtonClicked or CueWhen.ButtonHovered;
@@ -136,6 +136,9 @@ public sealed class SoundCue : Component, IRunsWhilePaused
                 break;
             case CueWhen.Always:
                 Sounding = true;
+                break;
+            case CueWhen.WhileActive:
+                Sounding = Target != null && Target.ActiveInHierarchy;
                 break;
         }
     }

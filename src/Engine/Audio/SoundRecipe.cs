@@ -2,7 +2,8 @@ namespace ModelAgency.Engine;
 
 /// <summary>
 /// A sound as values: its id, its length, whether it loops, the channel whose volume it follows and the
-/// voices it is mixed from. The mix is scaled so its loudest sample reaches Peak.
+/// voices it is mixed from. The mix is scaled so its loudest sample reaches Peak or, when it names a Loudness,
+/// so its loudest stretch is that loud (never past the ceiling of full scale).
 /// </summary>
 public sealed class SoundRecipe
 {
@@ -10,12 +11,15 @@ public sealed class SoundRecipe
     {
         ArgumentException.ThrowIfNullOrEmpty(id);
         ArgumentNullException.ThrowIfNull(layers);
-        if (!(seconds > 0f) || seconds > 60f)
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a sound lasts more than 0 and at most 60 s");
+        if (!(seconds > 0f) || seconds > MostSeconds)
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a sound lasts more than 0 and at most 120 s");
         Id = id;
         Seconds = seconds;
         Layers = layers;
     }
+
+    /// <summary>The longest sound: a music track of two minutes.</summary>
+    public const float MostSeconds = 120f;
 
     public string Id { get; }
     public float Seconds { get; }
@@ -28,4 +32,17 @@ public sealed class SoundRecipe
 
     /// <summary>The loudest sample of the finished mix, as a fraction of full scale.</summary>
     public float Peak { get; init; } = 0.5f;
+
+    /// <summary>
+    /// When set, the level in dB of full scale of the mix's loudest stretch (the mean power over
+    /// <see cref="SoundSynth.LoudnessWindowSeconds"/>, or the whole of a shorter sound), so sounds of one kind
+    /// sound alike however their peaks differ. The loudest sample still stays under <see cref="SoundSynth.Ceiling"/>.
+    /// </summary>
+    public float? Loudness { get; init; }
+
+    /// <summary>
+    /// The id of the loop this one varies: a loop of the same length that plays in step with it on one stream,
+    /// taking over (cross-faded) while it is wanted. Null for a sound of its own.
+    /// </summary>
+    public string? VariationOf { get; init; }
 }

@@ -8,6 +8,12 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
+    /// <summary>The stretch over which a sound's loudness is measured: about one syllable of a jingle.</summary>
+    public const float LoudnessWindowSeconds = 0.4f;
+
+    /// <summary>No sample of a loudness-levelled sound goes past this fraction of full scale.</summary>
+    public const float Ceiling = 0.9f;
+
     // A one-shot ends with a short fade so the last sample is silence whatever the voices left ringing.
     private const float TailFadeSeconds = 0.004f;
 
@@ -26,7 +32,52 @@ public static class SoundSynth
             AddLayer(mix, scratch, recipe.Layers[i], recipe.Loop, sampleRate, seed + (uint)i * 0x9E3779B9u);
         if (!recipe.Loop)
             FadeTail(mix, (int)(TailFadeSeconds * sampleRate));
-        return ToPcm16(mix, recipe.Peak);
+        float scale = recipe.Loudness is float loudness ? LoudnessScale(mix, loudness, sampleRate) : PeakScale(mix, recipe.Peak);
+        return ToPcm16(mix, scale);
+    }
+
+    /// <summary>The loudness of samples: the level, in dB of full scale, of their loudest stretch.</summary>
+    public static float LoudnessOf(ReadOnlySpan<short> samples, int sampleRate = SampleRate)
+    {
+        var mix = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+            mix[i] = samples[i] / (float)short.MaxValue;
+        return Decibels(LoudestPower(mix, sampleRate));
+    }
+
+    // The mean power of the loudest window, slid one sample at a time (sums kept in doubles: no drift).
+    private static double LoudestPower(float[] mix, int sampleRate)
+    {
+        int window = Math.Clamp((int)(LoudnessWindowSeconds * sampleRate), 1, Math.Max(1, mix.Length));
+        double sum = 0;
+        for (int i = 0; i < window && i < mix.Length; i++)
+            sum += (double)mix[i] * mix[i];
+        double loudest = sum;
+        for (int i = window; i < mix.Length; i++)
+        {
+            sum += (double)mix[i] * mix[i] - (double)mix[i - window] * mix[i - window];
+            loudest = Math.Max(loudest, sum);
+        }
+        return loudest / window;
+    }
+
+    private static float Decibels(double power) => power <= 0 ? float.NegativeInfinity : (float)(10 * Math.Log10(power));
+
+    private static float LoudnessScale(float[] mix, float loudness, int sampleRate)
+    {
+        double power = LoudestPower(mix, sampleRate);
+        if (power <= 0)
+            return 0f;
+        float scale = (float)(Math.Pow(10, loudness / 20.0) / Math.Sqrt(power)) * short.MaxValue;
+        return MathF.Min(scale, PeakScale(mix, Ceiling));
+    }
+
+    private static float PeakScale(float[] mix, float peak)
+    {
+        float loudest = 0f;
+        for (int i = 0; i < mix.Length; i++)
+            loudest = MathF.Max(loudest, MathF.Abs(mix[i]));
+        return loudest > 0f ? Math.Clamp(peak, 0f, 0.98f) * short.MaxValue / loudest : 0f;
     }
 
     private static void AddLayer(float[] mix, float[] scratch, SoundLayer layer, bool wrap, int sampleRate, uint seed)
@@ -147,12 +198,8 @@ public static class SoundSynth
             mix[mix.Length - 1 - i] *= i / (float)fade;
     }
 
-    private static short[] ToPcm16(float[] mix, float peak)
+    private static short[] ToPcm16(float[] mix, float scale)
     {
-        float loudest = 0f;
-        for (int i = 0; i < mix.Length; i++)
-            loudest = MathF.Max(loudest, MathF.Abs(mix[i]));
-        float scale = loudest > 0f ? Math.Clamp(peak, 0f, 0.98f) * short.MaxValue / loudest : 0f;
         var pcm = new short[mix.Length];
         for (int i = 0; i < mix.Length; i++)
             pcm[i] = (short)Math.Clamp(MathF.Round(mix[i] * scale), -short.MaxValue, short.MaxValue);

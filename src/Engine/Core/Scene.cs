@@ -59,9 +59,24 @@ public sealed class Scene
     /// <summary>The camera the window draws through; the scene content sets it.</summary>
     public Camera? MainCamera { get; set; }
 
-    /// <summary>Game seconds since the scene was loaded, summed from frame times.</summary>
+    /// <summary>Game seconds since the scene was loaded, summed from frame times at the time scale.</summary>
     public double Time { get; private set; }
     public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds of unpaused frames since the scene was loaded, whatever the time scale: the player's clock.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>
+    /// How many game seconds one frame second is (a hurry runs the game faster; 0 holds it still for a
+    /// moment, the frames still stepping). At 1, the default, game time is the frame time exactly.
+    /// </summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value >= 0f ? value : 1f;
+    }
+
+    private float timeScale = 1f;
     public long FrameCount { get; private set; }
     public bool IsLoaded { get; private set; }
 
@@ -147,9 +162,13 @@ public sealed class Scene
         if (!IsLoaded)
             throw new InvalidOperationException("Load the scene before stepping it.");
         bool paused = Paused;
-        DeltaTime = paused ? 0f : (float)frameSeconds;
+        double scaled = frameSeconds * timeScale;
+        DeltaTime = paused ? 0f : (float)scaled;
         if (!paused)
-            Time += frameSeconds;
+        {
+            Time += scaled;
+            UnscaledTime += frameSeconds;
+        }
         FrameCount++;
         Input.BeginFrame();
         if (!ContainFaults)

@@ -25,8 +25,9 @@ public sealed class GameHost : IDisposable
         ownsLog = this.options.Log == null;
         Log = this.options.Log ?? new DebugLog();
         Prefs = this.options.Prefs ?? new MemoryPreferenceStore();
-        Analytics = this.options.Analytics ?? new AnalyticsLog(() => scene?.Time ?? 0);
-        Log.UseClock(() => scene?.Time ?? 0);
+        Analytics = this.options.Analytics ?? new AnalyticsLog(() => scene?.UnscaledTime ?? 0);
+        // The log keeps the player's clock, so a hurried walk shows its real length.
+        Log.UseClock(() => scene?.UnscaledTime ?? 0);
     }
 
     public InputState Input { get; }

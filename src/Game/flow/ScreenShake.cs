@@ -4,20 +4,28 @@ using ModelAgency.Engine;
 namespace ModelAgency.Game;
 
 /// <summary>
-/// A short shake of the view when the slap lands (its burst plays), fading out over its duration. Reduce
-/// motion turns it off. The shake moves only the drawn view, never the camera's node, and draws on no random
-/// numbers, so the game plays the same with it or without.
+/// The slap lands with weight: the game holds still for a few hundredths of a second (a hit-stop, on the
+/// player's clock, so game time and all it decides are the same with it or without), and the view shakes,
+/// fading out over its duration. Reduce motion turns both off. The shake moves only the drawn view, never the
+/// camera's node, and draws on no random numbers, so the game plays the same with it or without.
 /// </summary>
 public class ScreenShake : Component
 {
     public ParticleEffect trigger = null!;
     public float duration = 0.35f;
     public float amplitude = 0.06f;
+    /// <summary>Seconds the game holds still as the slap lands.</summary>
+    public float hitStop = 0.09f;
 
     private int playsSeen;
     private float timeLeft;
+    private GamePace? pace;
 
-    protected override void Start() => playsSeen = trigger.PlayCount;
+    protected override void Start()
+    {
+        playsSeen = trigger.PlayCount;
+        pace = Scene.FindComponent<GamePace>();
+    }
 
     protected override void Update()
     {
@@ -25,7 +33,10 @@ public class ScreenShake : Component
         {
             playsSeen = trigger.PlayCount;
             if (!GameSettings.instance.reduceMotion)
+            {
                 timeLeft = duration;
+                pace?.HoldStill(hitStop);
+            }
         }
         var camera = Scene.MainCamera;
         if (camera == null)

@@ -82,6 +82,50 @@ public class AudioMixTests
         Assert.Equal(new short[] { 100, 200 }, buffer[..2]);
     }
 
+    [Fact]
+    public void A_variation_cross_fades_with_its_loop_in_step_and_without_a_click()
+    {
+        // The loop counts up; its variation is the same count, negated: in step, every sample is exactly
+        // (gain - variationGain) times the count.
+        var loop = new short[1000];
+        var variation = new short[1000];
+        for (int i = 0; i < loop.Length; i++)
+        {
+            loop[i] = (short)(i * 10);
+            variation[i] = (short)(-i * 10);
+        }
+        var mixer = new LoopMixer(loop, 44100, variation, rampSeconds: 0.01f);
+        var buffer = new short[441];
+        mixer.Fill(buffer, 1f, 0f);
+        Assert.Equal((1f, 0f), (mixer.Gain, mixer.VariationGain));
+        // Handing over: the loop glides down as the variation glides up, over the ramp, never both at once gone.
+        mixer.Fill(buffer, 0f, 1f);
+        Assert.Equal((0f, 1f), (mixer.Gain, mixer.VariationGain));
+        // A hard switch would jump by twice the level (some 17 000); the glide moves a few tens a sample.
+        Assert.True(MaxStep(buffer) < 100, $"step {MaxStep(buffer)}");
+        mixer.Fill(buffer.AsSpan(0, 3), 0f, 1f);
+        // 885 samples in, both at the same place of their loop.
+        Assert.Equal(new short[] { -8820, -8830, -8840 }, buffer[..3]);
+        Assert.False(mixer.IsSilent(0f, 1f));
+        Assert.Throws<ArgumentException>(() => new LoopMixer(loop, 44100, new short[10]));
+    }
+
+    [Fact]
+    public void Each_music_take_pairs_with_the_loop_it_varies_and_nothing_else_pairs()
+    {
+        var recipes = ModelAgency.Shop.ShopSounds.Recipes;
+        var (variationOf, isVariation) = AudioWorker.Variations(recipes);
+        for (int i = 0; i < recipes.Count; i++)
+        {
+            int v = variationOf[i];
+            if (recipes[i].Id == ModelAgency.Shop.ShopSounds.Music)
+                Assert.Equal(ModelAgency.Shop.ShopSounds.MusicRooms, recipes[v].Id);
+            else
+                Assert.Equal(-1, v);
+            Assert.Equal(recipes[i].Id == ModelAgency.Shop.ShopSounds.MusicRooms, isVariation[i]);
+        }
+    }
+
     private static int MaxStep(short[] samples)
     {
         int step = 0;

@@ -10,7 +10,7 @@ public sealed class ScreenShakeAndPacingTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_slap_shakes_the_view_briefly_unless_motion_is_reduced_and_the_game_plays_the_same(bool reduceMotion)
+    public void The_slap_holds_the_game_still_and_shakes_the_view_briefly_unless_motion_is_reduced_and_the_game_plays_the_same(bool reduceMotion)
     {
         // One scene at a time: the run to compare with goes first.
         var expected = SlapLog.Value;
@@ -26,17 +26,25 @@ public sealed class ScreenShakeAndPacingTests
         play.NextCustomerAtDesk();
         play.Click("DealSlapped");
         float largest = 0f;
+        int stillFrames = 0;
         // The sneaker flies for 0.3 s; the shake follows the slap and fades within half a second.
         for (int i = 0; i < 45; i++)
         {
+            double before = host.Time;
             host.RunFrame();
+            if (host.Time == before)
+                stillFrames++;
             largest = MathF.Max(largest, camera.Offset.Length());
             Assert.Equal(pose, camera.Node.Position);
         }
         if (reduceMotion)
-            Assert.Equal(0f, largest);
+            Assert.Equal((0f, 0), (largest, stillFrames));
         else
+        {
             Assert.InRange(largest, 0.01f, 0.1f);
+            // The hit-stop: a few frames (under a tenth of a second) in which game time stands still.
+            Assert.InRange(stillFrames, 3, 6);
+        }
         host.RunSeconds(0.5);
         Assert.Equal(Vector3.Zero, camera.Offset);
         play.FinishLevel();

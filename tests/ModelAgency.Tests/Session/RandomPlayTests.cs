@@ -133,9 +133,10 @@ public class RandomPlayTests
                 Assert.InRange(index, 0, models - 1);
         }
 
-        // While the desk waits for a decision every earlier change is saved; the store is read in memory.
+        // While the desk waits for a decision every earlier change is saved; the store is read in memory. A reset
+        // of the progress has emptied the store for the fresh start the next frame makes, not for this scene.
         var states = GameStatesControl.instance;
-        if (states.gameState == GameState.DealStart)
+        if (states.gameState == GameState.DealStart && !host.Input.Window.RestartRequested)
             Assert.True(host.Prefs.GetInt("modelsTotalInPodium", 0) == models, $"seed {seed} at {host.Time:F3} s: saved {host.Prefs.GetInt("modelsTotalInPodium", 0)}, podium {models}");
 
         int statePanels = 0;
