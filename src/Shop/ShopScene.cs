@@ -9,6 +9,7 @@ public static class ShopScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var ctx = new ShopContext(scene);
+        ShopTexts.AddTo(scene.Texts);
         // Templates wait on a shelf that never runs; their copies come to life where they are placed.
         ctx.Templates = ShopKit.Node(scene, "Templates", null, ShopValues.TemplateShelf);
         ctx.Templates.SetActive(false);

@@ -52,6 +52,9 @@ public sealed class Scene
     public UiSystem Ui { get; }
     public TriggerSystem Triggers { get; }
 
+    /// <summary>The texts the player reads, in the language chosen; the scene content fills it.</summary>
+    public TextCatalog Texts { get; } = new();
+
     /// <summary>True when the game was started with its debug aids on (debug keys).</summary>
     public bool DebugMode { get; }
     public bool ContainFaults { get; }

@@ -14,6 +14,8 @@ public static class SettingsKeys
     public const string Mute = Prefix + "mute";
     public const string ReduceMotion = Prefix + "reduceMotion";
     public const string FullScreen = Prefix + "fullscreen";
+    /// <summary>The language code of the texts the player reads (a string; none: the game's own).</summary>
+    public const string Language = Prefix + "language";
 
     public const string WindowX = Prefix + "window.x";
     public const string WindowY = Prefix + "window.y";

@@ -75,6 +75,9 @@ public sealed class TextCatalog
         generated[code] = make;
     }
 
+    /// <summary>Whether the language's texts are made from the first language's rather than written.</summary>
+    public bool IsGenerated(string code) => generated.ContainsKey(code);
+
     /// <summary>Whether a language has an entry for this first-language text.</summary>
     public bool Has(string code, string text)
     {

@@ -28,6 +28,7 @@ public class GameSettings : Component
     public bool mute;
     public bool reduceMotion;
     public bool fullScreen;
+    public string language = TextCatalog.FirstLanguage;
 
     protected override void Awake()
     {
@@ -40,6 +41,44 @@ public class GameSettings : Component
         fullScreen = prefs.GetInt(FullScreenKey, 0) != 0;
         // The window follows the saved choice from its first frame.
         Input.Window.FullScreen = fullScreen;
+        string saved = prefs.GetString(SettingsKeys.Language, TextCatalog.FirstLanguage);
+        if (!Scene.Texts.Languages.Contains(saved))
+        {
+            Scene.Log.Log("Unknown language " + saved + " in the settings; showing " + TextCatalog.FirstLanguage);
+            saved = TextCatalog.FirstLanguage;
+        }
+        language = saved;
+        Scene.Texts.Language = saved;
+    }
+
+    public void SetLanguage(string code)
+    {
+        if (code == language || !Scene.Texts.Languages.Contains(code))
+            return;
+        language = code;
+        Scene.Texts.Language = code;
+        Scene.Prefs.SetString(SettingsKeys.Language, code);
+    }
+
+    /// <summary>The player's next language, round to the first again (a test language is never offered).</summary>
+    public void NextLanguage()
+    {
+        var languages = Scene.Texts.Languages;
+        int at = 0;
+        for (int i = 0; i < languages.Count; i++)
+        {
+            if (languages[i] == language)
+                at = i;
+        }
+        for (int step = 1; step <= languages.Count; step++)
+        {
+            string next = languages[(at + step) % languages.Count];
+            if (!Scene.Texts.IsGenerated(next))
+            {
+                SetLanguage(next);
+                return;
+            }
+        }
     }
 
     public void SetEffectsVolume(int volume) => Store(EffectsVolumeKey, ref effectsVolume, Volume(volume));
