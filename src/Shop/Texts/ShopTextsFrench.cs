@@ -121,5 +121,12 @@ internal static class ShopTextsFrench
         ["any model will do"] = "n'importe quel mannequin",
         ["any one of these will do"] = "un seul de ces critères suffit",
         ["that is all I ask"] = "c'est tout ce que je demande",
+        ["<<  Swipe left to reject"] = "<<  Glisse à gauche pour refuser",
+        ["Swipe right to accept  >>"] = "Glisse à droite pour accepter  >>",
+        ["Swipe right to accept, left to reject"] = "Glisse à droite pour accepter, à gauche pour refuser",
+        ["Her worth"] = "Sa valeur",
+        ["Sold!"] = "Vendue !",
+        ["To the director"] = "Au réalisateur",
+        ["to"] = "à",
     };
 }

@@ -121,5 +121,12 @@ internal static class ShopTextsGerman
         ["any model will do"] = "jedes Model passt",
         ["any one of these will do"] = "eins davon genügt",
         ["that is all I ask"] = "mehr will ich nicht",
+        ["<<  Swipe left to reject"] = "<<  Nach links wischen: ablehnen",
+        ["Swipe right to accept  >>"] = "Nach rechts wischen: annehmen  >>",
+        ["Swipe right to accept, left to reject"] = "Rechts wischen: annehmen, links: ablehnen",
+        ["Her worth"] = "Ihr Wert",
+        ["Sold!"] = "Verkauft!",
+        ["To the director"] = "An die Regie",
+        ["to"] = "auf",
     };
 }

@@ -121,5 +121,12 @@ internal static class ShopTextsSpanish
         ["any model will do"] = "cualquier modelo sirve",
         ["any one of these will do"] = "con una de estas basta",
         ["that is all I ask"] = "es todo lo que pido",
+        ["<<  Swipe left to reject"] = "<<  Desliza a la izquierda para rechazar",
+        ["Swipe right to accept  >>"] = "Desliza a la derecha para aceptar  >>",
+        ["Swipe right to accept, left to reject"] = "Desliza a la derecha para aceptar, a la izquierda para rechazar",
+        ["Her worth"] = "Su valor",
+        ["Sold!"] = "¡Vendida!",
+        ["To the director"] = "Para el director",
+        ["to"] = "a",
     };
 }
