@@ -57,16 +57,19 @@ public static class ShopPodiumPanels
             38f, ShopPalette.UiInkSoft);
         boards.nothingSelectedBoard = nothing.SceneObject;
 
-        // Over both boards, when the director's search finds nobody.
-        var noMatch = ShopUi.Panel(scene, "noMatchBoard", podiumPanels, UiRect.BottomStrip(560f, 220f, 50f), ShopPalette.UiCard, 48f, ShopPalette.UiGold);
-        ShopUi.Label(scene, "NoMatchTitle", noMatch.Node, UiRect.Row(70f, 100f, 30f), "No model matches", 68f, ShopPalette.UiPinkDark, bold: true);
-        ShopUi.Label(scene, "NoMatchHint", noMatch.Node, UiRect.Row(200f, 220f, 50f),
-            "None of your models meets his wishes.\nGo back to the shop and turn him down,\nor buy a model who fits next time.", 42f, ShopPalette.UiInk);
+        // Above the boards, when the director's search finds nobody: the boards, the arrows and the groom button
+        // stay free beneath it, and a press passes through it.
+        var noMatch = ShopUi.Panel(scene, "noMatchBoard", podiumPanels, UiRect.BottomStrip(170f, 790f, 50f), ShopPalette.UiCard, 40f, ShopPalette.UiGold);
+        noMatch.RaycastTarget = false;
+        ShopUi.Label(scene, "NoMatchTitle", noMatch.Node, UiRect.Row(12f, 70f, 30f), "No model matches", 56f, ShopPalette.UiPinkDark, bold: true);
+        ShopUi.Label(scene, "NoMatchHint", noMatch.Node, UiRect.Row(86f, 70f, 30f),
+            "Groom one to fit a wish, or send the director away", 36f, ShopPalette.UiInk);
         boards.noMatchBoard = noMatch.SceneObject;
         noMatch.SceneObject.SetActive(false);
 
-        ShopUi.Button(scene, "DeactivatePodium", podiumPanels, UiRect.BottomStrip(130f, 70f, 300f), "Back to the shop", ShopPalette.UiPurple,
+        var close = ShopUi.Button(scene, "DeactivatePodium", podiumPanels, UiRect.BottomStrip(130f, 70f, 300f), "Back to the shop", ShopPalette.UiPurple,
             podium.DeactivatePodium, 50f);
+        boards.closeButtonText = close.Node.Find("DeactivatePodiumCaption")!.Object.GetComponent<TextLabel>();
 
         // The portraits in every look, so the sale panels show a model as grooming left her.
         var looks = ShopPortraits.PaintLooks(ShopRoster.Customers);
@@ -91,7 +94,8 @@ public static class ShopPodiumPanels
         boards.skinTone = Field(scene, n, "skinTone", "Skin", 2, 125f);
         boards.dealValue = Field(scene, n, "dealValue", "Paid", 0, 235f);
         boards.estimatedWorth = Field(scene, n, "estimatedWorth", "Worth", 1, 235f);
-        boards.buyerOfferPrice = Field(scene, n, "buyerOfferPrice", "Offer", 2, 235f);
+        boards.buyerOfferPrice = Field(scene, n, "buyerOfferPrice", "Quick sale", 2, 235f);
+        boards.buyerOfferPriceCaption = n.Find("buyerOfferPriceCell")!.Find("buyerOfferPriceCaption")!.Object.GetComponent<TextLabel>();
         var left = new UiRect(new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(30f, 380f), new Vector2(-12f, 530f));
         var right = new UiRect(new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(12f, 380f), new Vector2(-30f, 530f));
         boards.buttonGroom = ShopUi.Button(scene, "buttonGroom", n, left, "Groom", ShopPalette.UiPink, podium.GroomSystemAppear, 54f);

@@ -91,7 +91,7 @@ public static class ShopStatePanels
     {
         var scene = ctx.Scene;
         var card = Card(scene, shop, "PanelRobbing", 330f, out var panel);
-        ShopUi.Label(scene, "RobbingHint", card, UiRect.Row(22f, 80f, 30f), "A robber! Pay him or throw the sneaker", 40f, ShopPalette.UiInkSoft);
+        ShopUi.Label(scene, "RobbingHint", card, UiRect.Row(22f, 80f, 30f), "A robber! Pay, or slap him away", 40f, ShopPalette.UiInkSoft);
         var states = ctx.StatesControl;
         ShopUi.Button(scene, "DealRobbed", card, LeftHalf(120f, 170f), "Pay", ShopPalette.UiGold, states.DealRobbed, 58f);
         ShopUi.Button(scene, "DealSlapped", card, RightHalf(120f, 170f), "Slap!", ShopPalette.UiRed, states.DealSlapped, 58f);
@@ -128,12 +128,12 @@ public static class ShopStatePanels
     {
         var scene = ctx.Scene;
         var shade = ShopUi.Panel(scene, "PanelDailyReport", shop, UiRect.Fill(), ShopPalette.UiShade, 0f);
-        var card = ShopUi.Panel(scene, "DailyReportCard", shade.Node, UiRect.Centered(0.5f, 0.53f, 920f, 1400f), ShopPalette.UiCard, 60f, ShopPalette.UiGold).Node;
-        ShopUi.Label(scene, "DailyReportTitle", card, UiRect.Row(40f, 100f, 30f), "Day complete!", 84f, ShopPalette.UiPinkDark, bold: true);
+        var card = ShopUi.Panel(scene, "DailyReportCard", shade.Node, UiRect.Centered(0.5f, 0.53f, 920f, 1500f), ShopPalette.UiCard, 60f, ShopPalette.UiGold).Node;
         var board = shade.SceneObject.AddComponent<DailyReportBoard>();
+        board.titleText = ShopUi.Label(scene, "DailyReportTitle", card, UiRect.Row(40f, 100f, 30f), "Day complete!", 76f, ShopPalette.UiPinkDark, bold: true);
         board.ledger = shop.Parent!.Object.GetComponent<DayLedger>()!;
 
-        // Three stars, lit by how the day went.
+        // Three stars, lit by how the days went, and a line saying what lit them.
         var star = ShopIcons.Star();
         board.stars = new ImageWidget[3];
         for (int i = 0; i < 3; i++)
@@ -141,12 +141,13 @@ public static class ShopStatePanels
                 ShopPalette.UiGold, star);
         board.starOn = ShopPalette.UiGold;
         board.starOff = ShopPalette.UiDisabled;
+        board.starsText = ShopUi.Label(scene, "DailyReportStarsReason", card, UiRect.Row(300f, 56f, 60f), "", 36f, ShopPalette.UiInk);
 
-        // The day's figures, a caption and its value on each row.
+        // The figures, a caption and its value on each row.
         var values = new TextLabel[ReportRows.Length];
         for (int i = 0; i < ReportRows.Length; i++)
         {
-            float top = 320f + i * 72f;
+            float top = 370f + i * 72f;
             bool last = i == ReportRows.Length - 1;
             ShopUi.Label(scene, "DailyReportCaption" + i, card, new UiRect(Vector2.Zero, new Vector2(0.6f, 0f), new Vector2(80f, top), new Vector2(0f, top + 66f)),
                 ReportRows[i], 44f, ShopPalette.UiInkSoft, bold: last, align: TextAlign.Left);
@@ -161,20 +162,31 @@ public static class ShopStatePanels
         board.moneyOutText = values[4];
         board.balanceText = values[5];
 
-        // The balance at the close of the last days.
-        ShopUi.Label(scene, "DailyReportChartCaption", card, UiRect.Row(770f, 56f, 80f), "Balance at the end of each day", 38f, ShopPalette.UiInkSoft);
-        var chart = ShopUi.Panel(scene, "DailyReportChart", card, UiRect.Row(830f, 190f, 80f), ShopPalette.UiDisabled.WithAlpha(0.45f), 20f);
+        // The balance at the close of each finished day, against a scale, each bar named by its day.
+        ShopUi.Label(scene, "DailyReportChartCaption", card, UiRect.Row(820f, 56f, 80f), "Balance at the end of each day", 38f, ShopPalette.UiInkSoft);
+        var chart = ShopUi.Panel(scene, "DailyReportChart", card, UiRect.Row(880f, 190f, 80f), ShopPalette.UiDisabled.WithAlpha(0.45f), 20f);
         chart.RaycastTarget = false;
-        var bars = ShopUi.Group(scene, "DailyReportBars", chart.Node, UiRect.Fill(14f));
+        const float ScaleWidth = 150f;
+        board.scaleTopText = ShopUi.Label(scene, "DailyReportScaleTop", chart.Node,
+            new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(8f, 8f), new Vector2(ScaleWidth, 48f)), "", 30f, ShopPalette.UiInk, align: TextAlign.Left);
+        board.scaleBottomText = ShopUi.Label(scene, "DailyReportScaleBottom", chart.Node,
+            new UiRect(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(8f, -48f), new Vector2(ScaleWidth, -8f)), "", 30f, ShopPalette.UiInk, align: TextAlign.Left);
+        var bars = ShopUi.Group(scene, "DailyReportBars", chart.Node,
+            new UiRect(Vector2.Zero, Vector2.One, new Vector2(ScaleWidth + 6f, 14f), new Vector2(-14f, -14f)));
         board.bars = new ImageWidget[DayLedger.HistoryLength];
         for (int i = 0; i < board.bars.Length; i++)
             board.bars[i] = ShopUi.Image(scene, "DailyReportBar" + i, bars.Node, UiRect.Fill(), ShopPalette.UiPink);
+        var dayRow = ShopUi.Group(scene, "DailyReportBarDays", card,
+            new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(80f + ScaleWidth + 6f, 1072f), new Vector2(-94f, 1116f)));
+        board.barLabels = new TextLabel[DayLedger.HistoryLength];
+        for (int i = 0; i < board.barLabels.Length; i++)
+            board.barLabels[i] = ShopUi.Label(scene, "DailyReportBarDay" + i, dayRow.Node, UiRect.Fill(), "", 28f, ShopPalette.UiInk);
         board.barColour = ShopPalette.UiPink.WithAlpha(0.55f);
         board.todayColour = ShopPalette.UiPinkDark;
         board.chartHeight = 162f;
 
-        ShopUi.Button(scene, "NextLevel", card, UiRect.Row(1060f, 150f, 60f), "Next day", ShopPalette.UiPink, ctx.StatesControl.NextLevel, 64f);
-        ShopUi.Button(scene, "ActivatePodiumIdle", card, UiRect.Row(1240f, 120f, 180f), "Visit the podium", ShopPalette.UiPurple,
+        ShopUi.Button(scene, "NextLevel", card, UiRect.Row(1150f, 150f, 60f), "Next day", ShopPalette.UiPink, ctx.StatesControl.NextLevel, 64f);
+        ShopUi.Button(scene, "ActivatePodiumIdle", card, UiRect.Row(1330f, 120f, 180f), "Visit the podium", ShopPalette.UiPurple,
             ctx.Podium.ActivatePodiumIdle, 48f);
         // Shown only at the end of a day; its board fills as it shows.
         shade.SceneObject.SetActive(false);

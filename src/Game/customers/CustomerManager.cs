@@ -204,9 +204,9 @@ public class CustomerManager : GameManagerMain
             case DealingResultType.Accepted when type == CustomerType.Director:
                 dollar.DollarAppearScaled();
                 dollar.DelayedSmoothSnapTo(dollar.scanPos, 0.5f);
-                // The offer was saved with the sale; now the balance itself takes it.
-                DataSavingSystem.instance.KeepBalancePromise();
-                AccountManager.instance.BalanceAddBy(customer.directorOfferPrice);
+                // What he pays (his offer and the bonus she earned) was saved with the sale; now the balance
+                // itself takes it.
+                AccountManager.instance.BalanceAddBy(DataSavingSystem.instance.KeepBalancePromise());
                 commands?.PaperOnTable();
                 break;
         }

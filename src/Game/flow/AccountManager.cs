@@ -41,16 +41,25 @@ public class AccountManager : Component
     public void BalanceAddBy(int m)
     {
         balanceNotUpdated = true;
-        balanceCurrent += m;
+        balanceCurrent = HeldBalance((long)balanceCurrent + m);
         DataSavingSystem.instance.BalanceCurrentSet(balanceCurrent);
     }
 
     public void BalanceReduceBy(int m)
     {
         balanceNotUpdated = true;
-        balanceCurrent -= m;
-        if (balanceCurrent < 0)
-            balanceCurrent = RescueBalance;
+        long left = (long)balanceCurrent - m;
+        balanceCurrent = left < 0 ? RescueBalance : HeldBalance(left);
         DataSavingSystem.instance.BalanceCurrentSet(balanceCurrent);
+    }
+
+    /// <summary>Money past the game's limit is not kept; the one time it happens is worth a line.</summary>
+    internal int HeldBalance(long balance)
+    {
+        if (balance <= GameLimits.MaxMoney)
+            return (int)balance;
+        Log("Balance held at its limit of " + CustomerAttributes.MoneyText(GameLimits.MaxMoney) + "; "
+            + CustomerAttributes.MoneyText((int)Math.Min(int.MaxValue, balance - GameLimits.MaxMoney)) + " more not kept");
+        return GameLimits.MaxMoney;
     }
 }

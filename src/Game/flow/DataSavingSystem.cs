@@ -40,6 +40,7 @@ public class DataSavingSystem : Component
     private const int RecordFieldCount = 9;
     private const char Separator = '_';
     private const int MaxAbsentRecordsInARow = 32;
+    private const int StartingBalance = 1000;
 
     // Saved since the decision, landing in the scene later: the director's offer, and the bought model.
     private int promisedBalance;
@@ -67,12 +68,26 @@ public class DataSavingSystem : Component
     public int BalanceurrentGet()
     {
         CheckSavedValues();
-        return Scene.Prefs.GetInt(BalanceCurrentKey, 1000);
+        return Scene.Prefs.GetInt(BalanceCurrentKey, StartingBalance);
     }
 
-    /// <summary>Saves the balance, with a sale's offer already counted in while it is on its way.</summary>
-    public void BalanceCurrentSet(int balanceCurrent) =>
-        Scene.Prefs.SetInt(BalanceCurrentKey, balanceCurrent + promisedBalance);
+    /// <summary>
+    /// Saves the balance, with a sale's payment already counted in while it is on its way. The day's ledger
+    /// takes the move of the saved balance in the same commit, so the day's figures and the money never part.
+    /// </summary>
+    public void BalanceCurrentSet(int balanceCurrent)
+    {
+        var prefs = Scene.Prefs;
+        int saved = GameLimits.Held((long)balanceCurrent + promisedBalance, GameLimits.MaxMoney);
+        int before = prefs.GetInt(BalanceCurrentKey, StartingBalance);
+        using var batch = prefs.BeginBatch();
+        prefs.SetInt(BalanceCurrentKey, saved);
+        DayLedger.instance?.BalanceMoved(before, saved);
+        batch.Commit();
+    }
+
+    /// <summary>The balance as the store holds it: a payment on its way is in it already.</summary>
+    public int SavedBalance => Scene.Prefs.GetInt(BalanceCurrentKey, StartingBalance);
 
     /// <summary>Saves the level counters as the finished level will leave them, with the decision.</summary>
     public void PromiseLevelStep(int levelIndex, int levelIndexDisplayed)
@@ -80,18 +95,26 @@ public class DataSavingSystem : Component
         using var batch = Scene.Prefs.BeginBatch();
         LevelIndexSet(levelIndex);
         LevelIndexDisplayedSet(levelIndexDisplayed);
+        // The customer is served, and his level may end the working day: the ledger says so in this commit.
+        DayLedger.instance?.LevelDecided();
         batch.Commit();
     }
 
-    /// <summary>A sale to a director: his offer is saved now, with the sale, and paid in at the deal's closing.</summary>
-    public void PromiseBalance(int offer)
+    /// <summary>A sale to a director: what he pays is saved now, with the sale, and paid in at the deal's closing.</summary>
+    public void PromiseBalance(int payment)
     {
-        promisedBalance += offer;
+        promisedBalance = GameLimits.Held((long)promisedBalance + payment, GameLimits.MaxMoney);
         BalanceCurrentSet(AccountManager.instance.balanceCurrent);
     }
 
-    /// <summary>The promised offer is being paid into the balance: from now the balance itself holds it.</summary>
-    public void KeepBalancePromise() => promisedBalance = 0;
+    /// <summary>The promised payment is being paid into the balance: from now the balance itself holds it.
+    /// Returns the amount to pay in.</summary>
+    public int KeepBalancePromise()
+    {
+        int payment = promisedBalance;
+        promisedBalance = 0;
+        return payment;
+    }
 
     /// <summary>
     /// A bought model: her record is saved now, with her price, at the podium position she will take. Only
@@ -357,8 +380,8 @@ public class DataSavingSystem : Component
         var check = new SavedValuesCheck(Scene.Prefs, Log);
         int customers = GameStatesControl.instance?.customerManager?.customers.Length ?? 0;
         check.Integer(LevelIndexKey, 0, 0, customers > 0 ? customers - 1 : int.MaxValue, clampHigh: false);
-        check.Integer(LevelIndexDisplayedKey, 0, 0, int.MaxValue);
-        check.Integer(BalanceCurrentKey, 1000, 0, SavedValuesCheck.MaxBalance);
+        check.Integer(LevelIndexDisplayedKey, 0, 0, GameLimits.MaxLevelsPlayed);
+        check.Integer(BalanceCurrentKey, StartingBalance, 0, GameLimits.MaxMoney);
         int count = check.ModelCount(ModelsTotalKey, ModelRecordKeyPrefix);
         int templates = AvatarManager.instance?.avatarsInside?.Length ?? int.MaxValue;
         // As restoring does: a long run of missing records means the count itself is wrong.

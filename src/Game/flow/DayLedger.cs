@@ -4,9 +4,12 @@ using ModelAgency.Engine;
 namespace ModelAgency.Game;
 
 /// <summary>
-/// What the working day has brought, recorded by the game as it goes: customers served, models bought and
-/// sold (the podium's count going up or down), money in and out (the balance's moves). The day is closed
-/// when its report shows; the closing balance joins a short history kept in the store under keys of its own.
+/// What the working days since the last report have brought: customers served, models bought and sold, money
+/// in and out. Each figure is written at the moment that makes it, in the same commit as the decision or the
+/// sale itself, so a close at any moment keeps the figures and the money together. A level that ends a day
+/// closes it: its closing balance joins a short history kept in the store under keys of its own. A day that
+/// ends on the podium (a model bought) shows no report, so a report covers every day since the last one and
+/// says which.
 /// </summary>
 public class DayLedger : Component
 {
@@ -14,7 +17,7 @@ public class DayLedger : Component
     public const string DayBalanceKeyPrefix = "dayReport.balance.";
     /// <summary>How many closed days the history keeps.</summary>
     public const int HistoryLength = 7;
-    /// <summary>The day so far, so a restart in the middle of a day keeps what it brought.</summary>
+    /// <summary>The days so far, so a restart in the middle of a day keeps what it brought.</summary>
     public const string TodayKey = "dayReport.today";
 
     public static DayLedger? instance;
@@ -25,24 +28,28 @@ public class DayLedger : Component
     public int moneyIn;
     public int moneyOut;
     public int balanceAtStart;
+    /// <summary>True once the report has shown these figures; the next level begins new ones.</summary>
     public bool dayClosed;
+    /// <summary>The first day (counted from 1) these figures cover.</summary>
+    public int firstDayCovered = 1;
 
-    private bool seeded;
-    private int lastBalance;
-    private int lastModels;
     private readonly int[] history = new int[HistoryLength];
+    private const int TodayFieldCount = 8;
 
     protected override void Awake() => instance = this;
 
     protected override void Start()
     {
-        GameManagerMain.OnDealEnd += CustomerServed;
         GameManagerMain.OnStartLevel += NewLevel;
         // A game with no level finished (new, or its progress reset) has no days behind it either.
-        if (DataSavingSystem.instance != null && DataSavingSystem.instance.LevelIndexDisplayedGet() == 0)
+        var saves = DataSavingSystem.instance;
+        if (saves != null && saves.LevelIndexDisplayedGet() == 0)
             ForgetDays();
-        else
-            RestoreToday();
+        if (!RestoreToday())
+        {
+            balanceAtStart = saves != null ? saves.BalanceurrentGet() : 0;
+            firstDayCovered = DaysFinished + 1;
+        }
     }
 
     private void ForgetDays()
@@ -58,110 +65,124 @@ public class DayLedger : Component
         batch.Commit();
     }
 
-    protected override void Update()
+    /// <summary>The saved balance moved from one amount to another (called inside the commit that moves it).</summary>
+    public void BalanceMoved(int before, int after)
     {
-        var account = AccountManager.instance;
-        var podium = PodiumSystem.instance;
-        if (account == null || podium == null)
+        if (after == before || IsDestroyed)
             return;
-        int balance = account.balanceCurrent;
-        int models = podium.modelAvatarScripts.Count;
-        // What the store held at start-up is where the day starts, not something the day brought.
-        if (!seeded)
-        {
-            seeded = true;
-            lastBalance = balance;
-            if (!restored)
-                balanceAtStart = balance;
-            lastModels = models;
-            return;
-        }
-        if (balance == lastBalance && models == lastModels)
-            return;
-        if (balance > lastBalance)
-            moneyIn += balance - lastBalance;
-        else if (balance < lastBalance)
-            moneyOut += lastBalance - balance;
-        lastBalance = balance;
-        if (models > lastModels)
-            modelsBought += models - lastModels;
-        else if (models < lastModels)
-            modelsSold += lastModels - models;
-        lastModels = models;
+        if (after > before)
+            moneyIn = GameLimits.Held((long)moneyIn + (after - (long)before), int.MaxValue);
+        else
+            moneyOut = GameLimits.Held((long)moneyOut + (before - (long)after), int.MaxValue);
         SaveToday();
     }
 
-    private void CustomerServed()
+    /// <summary>A model's contract was bought (called inside the decision's commit).</summary>
+    public void ModelBought()
+    {
+        if (IsDestroyed)
+            return;
+        modelsBought++;
+        SaveToday();
+    }
+
+    /// <summary>A model left the podium, sold (called inside the sale's commit).</summary>
+    public void ModelSold()
+    {
+        if (IsDestroyed)
+            return;
+        modelsSold++;
+        SaveToday();
+    }
+
+    /// <summary>
+    /// The customer's level is decided (called inside the decision's commit): he is served, and if his level
+    /// ends a working day, the day is finished with the balance as saved, whether or not a report follows.
+    /// </summary>
+    public void LevelDecided()
     {
         if (IsDestroyed)
             return;
         customersServed++;
+        var states = GameStatesControl.instance;
+        if (states != null && states.dayEnd && DataSavingSystem.instance != null)
+        {
+            var prefs = Scene.Prefs;
+            int days = DaysFinished;
+            prefs.SetInt(DayBalanceKey(days % HistoryLength), DataSavingSystem.instance.SavedBalance);
+            prefs.SetInt(DaysKey, days + 1);
+        }
         SaveToday();
     }
 
-    // The first level after a closed day opens the next one.
+    // The first level after a report opens new figures.
     private void NewLevel()
     {
         if (IsDestroyed || !dayClosed)
             return;
         dayClosed = false;
         customersServed = modelsBought = modelsSold = moneyIn = moneyOut = 0;
-        balanceAtStart = lastBalance;
+        balanceAtStart = Balance;
+        firstDayCovered = DaysFinished + 1;
         SaveToday();
     }
 
-    /// <summary>The balance now minus the balance the day began with.</summary>
-    public int Profit => Balance - balanceAtStart;
+    /// <summary>The balance now minus the balance the covered days began with.</summary>
+    public int Profit => (int)Math.Clamp((long)Balance - balanceAtStart, int.MinValue, int.MaxValue);
 
-    public int Balance => AccountManager.instance != null ? AccountManager.instance.balanceCurrent : lastBalance;
+    public int Balance => AccountManager.instance != null ? AccountManager.instance.balanceCurrent : balanceAtStart;
 
-    /// <summary>The day's stars: one for a day's work, two for a profit, three for a profit of 1000 or more.</summary>
-    public int Stars => Profit >= 1000 ? 3 : Profit > 0 ? 2 : 1;
+    /// <summary>The profit that earns the third star.</summary>
+    public const int ThreeStarProfit = 1000;
 
-    /// <summary>Closes the day once: its closing balance is saved as the newest of the history.</summary>
+    /// <summary>The stars: one for a day's work, two for a profit, three for a profit of 1000 or more.</summary>
+    public int Stars => Profit >= ThreeStarProfit ? 3 : Profit > 0 ? 2 : 1;
+
+    /// <summary>How many working days have been finished since the game began.</summary>
+    public int DaysFinished => Math.Max(0, Scene.Prefs.GetInt(DaysKey, 0));
+
+    /// <summary>The last day the figures cover: the newest finished day, or the first covered if none is.</summary>
+    public int LastDayCovered => Math.Max(firstDayCovered, DaysFinished);
+
+    /// <summary>The report is showing these figures: the next level begins new ones.</summary>
     public void CloseDay()
     {
-        Update();
         if (dayClosed)
             return;
         dayClosed = true;
-        var prefs = Scene.Prefs;
-        int days = prefs.GetInt(DaysKey, 0);
-        using var batch = prefs.BeginBatch();
-        prefs.SetInt(DayBalanceKey(days % HistoryLength), Balance);
-        prefs.SetInt(DaysKey, days + 1);
-        prefs.SetString(TodayKey, TodayText());
-        batch.Commit();
+        SaveToday();
     }
 
-    private bool restored;
-
-    private string TodayText() => string.Join(',', customersServed, modelsBought, modelsSold, moneyIn, moneyOut, balanceAtStart, dayClosed ? 1 : 0);
+    private string TodayText() => string.Join(',', customersServed, modelsBought, modelsSold, moneyIn, moneyOut, balanceAtStart,
+        dayClosed ? 1 : 0, firstDayCovered);
 
     private void SaveToday() => Scene.Prefs.SetString(TodayKey, TodayText());
 
-    // Seven whole numbers; anything else is a day begun afresh.
-    private void RestoreToday()
+    // Seven whole numbers (an older save, covering the day after the last finished one) or eight; anything
+    // else is a day begun afresh.
+    private bool RestoreToday()
     {
         var parts = Scene.Prefs.GetString(TodayKey, "").Split(',');
-        if (parts.Length != 7)
-            return;
-        var n = new int[7];
-        for (int i = 0; i < 7; i++)
+        if (parts.Length != TodayFieldCount && parts.Length != TodayFieldCount - 1)
+            return false;
+        var n = new int[TodayFieldCount];
+        n[TodayFieldCount - 1] = DaysFinished + 1;
+        for (int i = 0; i < parts.Length; i++)
         {
             if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out n[i]))
-                return;
+                return false;
         }
         (customersServed, modelsBought, modelsSold, moneyIn, moneyOut, balanceAtStart) = (n[0], n[1], n[2], n[3], n[4], n[5]);
         dayClosed = n[6] == 1;
-        restored = true;
+        firstDayCovered = Math.Max(1, n[7]);
+        return true;
     }
 
     /// <summary>The closing balances of the last days, oldest first (at most the history's length).</summary>
     public ReadOnlySpan<int> History()
     {
         var prefs = Scene.Prefs;
-        int days = prefs.GetInt(DaysKey, 0);
+        int days = DaysFinished;
         int count = Math.Min(days, HistoryLength);
         for (int i = 0; i < count; i++)
             history[i] = prefs.GetInt(DayBalanceKey((days - count + i) % HistoryLength), 0);

@@ -16,11 +16,12 @@ public class FirstTimeHints : Component
 
     public static readonly string[] Texts =
     {
-        "Swipe right to buy her contract, left to let her go",
-        "Accept him, then pick a model who fits his wishes",
-        "Paying costs his demand; the sneaker costs nothing",
-        "Swipe to browse; groom a model to raise her worth",
-        "Pick an activity, then hold the screen until the bar fills",
+        // Each says what the panel beside it does not: what a choice costs or brings.
+        "Her price leaves your balance; sell her later for her worth",
+        "Accepting opens your podium: each wish she meets adds a bonus",
+        "A slap costs nothing; paying loses what the robber demands",
+        "Groom a model to raise her worth by half, then sell her",
+        "Her new worth is kept the moment the bar fills",
     };
 
     public Panel hintPanel = null!;

@@ -110,13 +110,13 @@ public class GameStatesControl : Component
     }
 
     /// <summary>The counters as the level under way leaves them: the appearance order starts over at its end,
-    /// the displayed count keeps counting.</summary>
+    /// the displayed count keeps counting, up to the game's limit.</summary>
     public (int LevelIndex, int LevelIndexDisplayed) NextLevelCounters()
     {
         int next = levelIndex + 1;
         if (next >= customerManager.customers.Length)
             next = 0;
-        return (next, levelIndexDisplayed + 1);
+        return (next, GameLimits.Held((long)levelIndexDisplayed + 1, GameLimits.MaxLevelsPlayed));
     }
 
     public void FacebookSdkLevelStartFun()

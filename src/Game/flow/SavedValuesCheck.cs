@@ -11,7 +11,7 @@ namespace ModelAgency.Game;
 internal sealed class SavedValuesCheck
 {
     /// <summary>Money beyond this is not something the game can earn; a bigger saved amount is damage.</summary>
-    public const int MaxBalance = 1_000_000_000;
+    public const int MaxBalance = GameLimits.MaxMoney;
 
     /// <summary>Longer titles are cut to this many characters.</summary>
     public const int MaxTitleLength = 40;

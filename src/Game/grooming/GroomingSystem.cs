@@ -107,8 +107,8 @@ public class GroomingSystem : Component
         GroomingAvatarBackToPodiumPanel();
         var podium = PodiumSystem.instance;
         // Grooming may have made her fit for the director who is waiting: search again.
-        if (podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel && podium.searchedModelIndexList.Count == 0)
-            podium.PodiumOpenScenerioFuntion(PodiumOpeningScenerio.SearchAModel);
+        if (podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel)
+            podium.SearchAgainAfterGrooming();
         else
             podium.ActivatePodium();
         UiManagePodium.instance.UiPodiumTextValuesUpdate();

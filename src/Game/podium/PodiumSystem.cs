@@ -4,7 +4,8 @@ namespace ModelAgency.Game;
 
 /// <summary>
 /// The showroom: the standing bases, the models on them, the opening scenarios, the camera poses and the
-/// director's search. It also performs both sales.
+/// director's search, and both sales. The search's rule (<see cref="DirectorSearch"/>) and the camera's zoom
+/// (<see cref="PodiumCameraZoom"/>) are machinery of their own beside it.
 /// </summary>
 public class PodiumSystem : Component
 {
@@ -24,11 +25,8 @@ public class PodiumSystem : Component
     public List<SceneObject> modelAvatars = new();
     public List<AvatarAttributes> modelAvatarScripts = new();
     public List<int> searchedModelIndexList = new();
-    private bool cameraZoomed;
     public EasingCurve smoothCurve = null!;
-    private float fov;
-    private float oldFov;
-    private float newFov;
+    private readonly PodiumCameraZoom zoom = new();
 
     private const string GameCameraRefName = "CameraGameRef";
     private const float ZoomedFov = 17f;
@@ -197,12 +195,20 @@ public class PodiumSystem : Component
         SwitchCameraTo(CameraMode.PodiumCamera);
     }
 
+    /// <summary>
+    /// The podium's close button. While a director waits on his search (the deal still at the desk), closing
+    /// sends him away: he leaves unpleased and the level ends as a rejection, so no podium is a dead end.
+    /// </summary>
     public void DeactivatePodium()
     {
+        var states = GameStatesControl.instance;
+        bool directorWaits = podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel && states.gameState == GameState.DealStart;
         SwitchCameraTo(CameraMode.GameCamera);
         podiumHolder.SetActive(false);
         PodiumCloseScenerioFuntion();
         podiumOpeningScenerio = PodiumOpeningScenerio.IdleOpen;
+        if (directorWaits)
+            states.DealReject();
     }
 
     public void PodiumCloseScenerioFuntion()
@@ -220,25 +226,32 @@ public class PodiumSystem : Component
     public void SearcehedModelListCreation()
     {
         var director = GameStatesControl.instance.customerManager.currentCustomerAttributes;
-        searchedModelIndexList.Clear();
-        for (int i = 0; i < modelAvatarScripts.Count; i++)
-        {
-            if (MeetsRequirement(director, modelAvatarScripts[i]))
-                searchedModelIndexList.Add(i);
-        }
+        DirectorSearch.List(director, modelAvatarScripts, searchedModelIndexList);
         if (searchedModelIndexList.Count > 0)
             trovelShelfSliding.GoSnapToShelf(searchedModelIndexList[0]);
+        else if (!SelectedBaseHoldsModel && modelAvatarScripts.Count > 0)
+            // Nobody fits: a model is shown all the same, for the player to groom to fit.
+            trovelShelfSliding.GoSnapToShelf(0);
         UiManagePodium.instance.buttonSell.Interactable = searchedModelIndexList.Count > 0;
+    }
+
+    /// <summary>
+    /// Back from grooming with the director still waiting: the search runs again, as grooming may have made
+    /// a model fit him, and the model just groomed stays selected if she is listed now.
+    /// </summary>
+    internal void SearchAgainAfterGrooming()
+    {
+        int groomed = currentSnappedShelfIndex;
+        PodiumOpenScenerioFuntion(PodiumOpeningScenerio.SearchAModel);
+        if (groomed != currentSnappedShelfIndex && searchedModelIndexList.Contains(groomed))
+            trovelShelfSliding.GoSnapToShelf(groomed);
     }
 
     /// <summary>
     /// Whether the director's search lists this model: one met requirement is enough, and a requirement of
     /// Average stands for no requirement, so it matches nobody.
     /// </summary>
-    public static bool MeetsRequirement(CustomerAttributes director, AvatarAttributes m) =>
-        (director.heightRequirement != Height.Average && director.heightRequirement == m.height)
-        || (director.weightRequirement != Weight.Average && director.weightRequirement == m.weight)
-        || (director.skinToneRequirement != SkinTone.Average && director.skinToneRequirement == m.skinTone);
+    public static bool MeetsRequirement(CustomerAttributes director, AvatarAttributes m) => DirectorSearch.Meets(director, m);
 
     public void SwitchCameraTo(CameraMode camMode)
     {
@@ -265,39 +278,17 @@ public class PodiumSystem : Component
         UiManageGrooming.instance.GroomingUiPanelsUpdateAsGroomingMode();
     }
 
-    public void CameraZoom()
-    {
-        StartZoomTo(ZoomedFov);
-    }
+    public void CameraZoom() => zoom.Start(camMain, ZoomedFov);
 
-    public void CameraDeZoom()
-    {
-        StartZoomTo(DeZoomedFov);
-    }
+    public void CameraDeZoom() => zoom.Start(camMain, DeZoomedFov);
 
-    private void StartZoomTo(float target)
-    {
-        cameraZoomed = true;
-        fov = 0f;
-        oldFov = camMain.FieldOfView;
-        newFov = target;
-    }
-
-    public void CameraZoomControl()
-    {
-        if (!cameraZoomed)
-            return;
-        fov += DeltaTime;
-        // The frame that crosses one second is still drawn, with the curve's end value.
-        if (fov >= 1f)
-            cameraZoomed = false;
-        camMain.FieldOfView = Mathx.Lerp(oldFov, newFov, smoothCurve.Evaluate(fov));
-    }
+    public void CameraZoomControl() => zoom.Step(camMain, smoothCurve, DeltaTime);
 
     /// <summary>
     /// The sell panel's confirm: the selected model goes to the waiting director. It acts once, only while the
     /// podium searches for him and the selected base holds one of the listed models, and it closes the sell
-    /// panel, so a second press cannot sell a second model. He pays at the deal's closing, not here.
+    /// panel, so a second press cannot sell a second model. He pays his offer and her bonus at the deal's
+    /// closing, not here.
     /// </summary>
     public void SellModelToDirector()
     {
@@ -310,10 +301,12 @@ public class PodiumSystem : Component
         if (director == null)
             return;
 
-        // She leaves the podium, his offer is owed and the level is over: all three in one commit.
+        // She leaves the podium, what he pays (his offer and her bonus, as the sell panel showed) is owed and
+        // the level is over: all three in one commit.
+        int payment = SellPanelControl.DirectorPays(director, modelAvatarScripts[currentSnappedShelfIndex]);
         using var batch = Scene.Prefs.BeginBatch();
         RemoveAModelFromPodium();
-        DataSavingSystem.instance.PromiseBalance(director.directorOfferPrice);
+        DataSavingSystem.instance.PromiseBalance(payment);
         CustomerManager.PromiseLevelStep();
         batch.Commit();
         UiManagePodium.instance.SellPanelDisAppear();

@@ -62,8 +62,38 @@ public class SellPanelControl : Component
         OfferPriceBookingFeeText.Text = PodiumTexts.Money(avatarAttr.estimatedWorth);
         int bonus = Bonus(shown, met, avatarAttr.estimatedWorth);
         bonusText.Text = PodiumTexts.Money(bonus);
-        profitText.Text = PodiumTexts.Money(cusAttr.directorOfferPrice + bonus - avatarAttr.dealValue);
+        profitText.Text = PodiumTexts.Money((int)Math.Clamp((long)cusAttr.directorOfferPrice + bonus - avatarAttr.dealValue, int.MinValue, int.MaxValue));
         modelPP.Sprite = PortraitLooks.Of(avatarAttr);
+    }
+
+    /// <summary>
+    /// What the director pays for her at the deal's closing: his offer and the bonus the panel shows for her,
+    /// so the balance grows by what the panel promised.
+    /// </summary>
+    public static int DirectorPays(CustomerAttributes director, AvatarAttributes m) =>
+        GameLimits.Held((long)director.directorOfferPrice + BonusFor(director, m), GameLimits.MaxMoney);
+
+    /// <summary>Her bonus over the requirements he really states (Average is none), as the panel's ticks count it.</summary>
+    public static int BonusFor(CustomerAttributes director, AvatarAttributes m)
+    {
+        int shown = 0;
+        int met = 0;
+        if (director.heightRequirement != Height.Average)
+        {
+            shown++;
+            met += m.height == director.heightRequirement ? 1 : 0;
+        }
+        if (director.weightRequirement != Weight.Average)
+        {
+            shown++;
+            met += m.weight == director.weightRequirement ? 1 : 0;
+        }
+        if (director.skinToneRequirement != SkinTone.Average)
+        {
+            shown++;
+            met += m.skinTone == director.skinToneRequirement ? 1 : 0;
+        }
+        return Bonus(shown, met, m.estimatedWorth);
     }
 
     private static int Bonus(int shown, int met, int worth)

@@ -32,8 +32,13 @@ public class UiManagePodium : Component
     public Toggle[] requirementToggles = null!;
     public TextLabel[] requirementToggleLabelsTexts = null!;
     public PodiumUiMode podiumUiMode;
-    /// <summary>Laid over the boards when the director's search finds nobody on the podium.</summary>
+    /// <summary>Shown beside the boards when the director's search finds nobody on the podium; it leaves the
+    /// browsing and the groom button free, so a model can still be groomed to fit.</summary>
     public SceneObject? noMatchBoard;
+    /// <summary>Says what <see cref="buyerOfferPrice"/> is: the quick sale's price, or what the director pays.</summary>
+    public TextLabel? buyerOfferPriceCaption;
+    /// <summary>The close button's words: back to the shop, or sending the waiting director away.</summary>
+    public TextLabel? closeButtonText;
 
     /// <summary>The boards and panels this manager shows and hides.</summary>
     public SceneObject[] Panels() => noMatchBoard == null
@@ -44,6 +49,10 @@ public class UiManagePodium : Component
     private const string DetailsHeader = " Details ";
     private const string EmptyHeader = " N / A";
     private const string GotPodiumCharLine = "GotPodiumChar ";
+    private const string QuickSaleCaption = "Quick sale";
+    private const string DirectorPaysCaption = "Director pays";
+    private const string BackToShopText = "Back to the shop";
+    private const string SendAwayText = "Send the director away";
     private const float IncreaseWorthPercent = 20f;
 
     // The director states at most three requirements; the board's rows are filled from these each refresh.
@@ -94,8 +103,16 @@ public class UiManagePodium : Component
             SetText(skinTone, PodiumTexts.Name(m.skinTone));
             SetText(dealValue, PodiumTexts.Money(m.dealValue));
             SetText(estimatedWorth, PodiumTexts.Money(m.estimatedWorth));
-            SetText(buyerOfferPrice, PodiumTexts.Money(m.estimatedWorth));
+            // In search mode the figure is what the waiting director pays for her, her bonus included, as the
+            // sell panel will show it; otherwise what a quick sale brings.
+            var director = GameStatesControl.instance.customerManager.currentCustomerAttributes;
+            bool search = podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel && director != null;
+            SetText(buyerOfferPrice, PodiumTexts.Money(search ? SellPanelControl.DirectorPays(director!, m) : m.estimatedWorth));
+            if (buyerOfferPriceCaption != null)
+                SetText(buyerOfferPriceCaption, search ? DirectorPaysCaption : QuickSaleCaption);
         }
+        if (closeButtonText != null)
+            SetText(closeButtonText, podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel ? SendAwayText : BackToShopText);
 
         if (podiumUiMode == PodiumUiMode.SearchMode)
         {
@@ -189,6 +206,12 @@ public class UiManagePodium : Component
     {
         var podium = PodiumSystem.instance;
         var list = podium.searchedModelIndexList;
+        // With nobody listed the arrows browse every model, so one can be picked to groom to fit.
+        if (list.Count == 0)
+        {
+            StepAmongAllModels(podium, 1);
+            return;
+        }
         int p = list.LastIndexOf(podium.currentSnappedShelfIndex);
         // The arrows stop at the ends of the result; they never wrap around.
         if (p >= 0 && p + 1 < list.Count)
@@ -199,15 +222,36 @@ public class UiManagePodium : Component
     {
         var podium = PodiumSystem.instance;
         var list = podium.searchedModelIndexList;
+        if (list.Count == 0)
+        {
+            StepAmongAllModels(podium, -1);
+            return;
+        }
         int p = list.LastIndexOf(podium.currentSnappedShelfIndex);
         if (p > 0)
             podium.trovelShelfSliding.GoSnapToShelf(list[p - 1]);
     }
 
-    /// <summary>Raises her worth by a percentage, truncated; the caller saves the record when it should.</summary>
+    private static void StepAmongAllModels(PodiumSystem podium, int by)
+    {
+        int next = podium.currentSnappedShelfIndex + by;
+        if (next >= 0 && next < podium.modelAvatarScripts.Count)
+            podium.trovelShelfSliding.GoSnapToShelf(next);
+    }
+
+    /// <summary>Raises her worth by a percentage, truncated and held at the game's money limit; the caller
+    /// saves the record when it should.</summary>
     public void EstimatedWorthIncrease(AvatarAttributes avatarAttributes, float percentage)
     {
-        avatarAttributes.estimatedWorth = (int)((percentage / 100f + 1f) * avatarAttributes.estimatedWorth);
+        float raised = (percentage / 100f + 1f) * avatarAttributes.estimatedWorth;
+        if (raised < GameLimits.MaxMoney)
+        {
+            avatarAttributes.estimatedWorth = (int)raised;
+            return;
+        }
+        if (avatarAttributes.estimatedWorth < GameLimits.MaxMoney)
+            Log("Worth of " + avatarAttributes.title + " held at its limit of " + PodiumTexts.Money(GameLimits.MaxMoney));
+        avatarAttributes.estimatedWorth = GameLimits.MaxMoney;
     }
 
     public void IncreaseWorth()

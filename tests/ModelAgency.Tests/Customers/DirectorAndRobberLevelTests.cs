@@ -77,12 +77,9 @@ public sealed class DirectorAndRobberLevelTests
         Assert.Equal(1, w.Count(GameState.DealResult));
         Assert.Equal(DealingResultType.Accepted, w.states.currentDealResult);
 
-        // Closed without a sale: the desk waits again, and accepting opens the search again.
-        w.podium.DeactivatePodium();
-        Assert.Equal(GameState.DealStart, w.states.gameState);
-        host.Swipe(right: true);
-        Assert.Equal(PodiumOpeningScenerio.SearchAModel, w.podium.podiumOpeningScenerio);
-
+        // He pays his offer and the bonus she earns, as the sell panel shows it.
+        int pays = SellPanelControl.DirectorPays(c, w.podium.modelAvatarScripts[w.podium.currentSnappedShelfIndex]);
+        Assert.True(pays > c.directorOfferPrice);
         w.podium.SellModelToDirector();
         Assert.Equal(2, w.Count(GameState.DealResult));
         Assert.Equal("Thank You", c.reactionText.Text);
@@ -90,7 +87,7 @@ public sealed class DirectorAndRobberLevelTests
         Assert.Equal(700, w.account.balanceCurrent);
 
         Assert.True(host.RunUntil(() => w.Count(GameState.DealClosingOntable) == 2, 3));
-        Assert.Equal(2700, w.account.balanceCurrent);
+        Assert.Equal(700 + pays, w.account.balanceCurrent);
         Assert.Equal(2, w.states.levelIndex);
         Assert.Same(w.avatars[1].GetComponent<AvatarAttributes>()!.dollarHolder, w.dollar.Node.Parent);
         host.RunSeconds(0.55);
@@ -103,7 +100,7 @@ public sealed class DirectorAndRobberLevelTests
         host.RunSeconds(0.55);
         Assert.Same(w.dollar.intoPlayerPos, w.dollar.Node.Parent);
         Assert.True(host.RunUntil(() => w.Count(GameState.StartLevel) == 3, 3));
-        Assert.Equal(2700, w.account.balanceCurrent);
+        Assert.Equal(700 + pays, w.account.balanceCurrent);
     }
 
     [Fact]

@@ -149,15 +149,17 @@ public sealed class GroomingFlowTests
     }
 
     [Fact]
-    public void Closing_with_search_results_at_hand_only_shows_the_podium_again()
+    public void Closing_with_search_results_at_hand_searches_afresh()
     {
         using var s = new GroomingStation(Weight.Healthy);
         s.Podium.podiumOpeningScenerio = PodiumOpeningScenerio.SearchAModel;
+        // A result left from an earlier search is not carried into the new one.
         s.Podium.searchedModelIndexList.Add(3);
         s.EnterStation();
         s.Host.Click("ButtonClose");
-        Assert.Equal(new[] { 3 }, s.Podium.searchedModelIndexList);
+        Assert.DoesNotContain(3, s.Podium.searchedModelIndexList);
         Assert.True(s.Podium.podiumHolder.ActiveSelf);
+        Assert.Equal(PodiumOpeningScenerio.SearchAModel, s.Podium.podiumOpeningScenerio);
     }
 
     [Fact]

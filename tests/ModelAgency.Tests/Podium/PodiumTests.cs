@@ -163,7 +163,13 @@ public class PodiumTests
 
         host.Click("DeactivatePodium");
 
-        var expectedState = scenario == PodiumOpeningScenerio.ModelAdded ? GameState.StartLevel : before;
+        // A waiting director is sent away: the level ends as a rejection.
+        var expectedState = scenario switch
+        {
+            PodiumOpeningScenerio.ModelAdded => GameState.StartLevel,
+            PodiumOpeningScenerio.SearchAModel => GameState.DealResult,
+            _ => before,
+        };
         Assert.Equal(expectedState, w.states.gameState);
         Assert.Equal(PodiumOpeningScenerio.IdleOpen, w.podium.podiumOpeningScenerio);
         Assert.False(w.podiumHolderShown());
@@ -236,12 +242,6 @@ public class PodiumTests
         var w = PodiumWorld.Load(host, baseCount: 3);
         w.AddModel("Ann", Height.Tall, SkinTone.Fair);
 
-        w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Average);
-        w.podium.ActivatePodiumIdle();
-        Assert.Equal(PodiumOpeningScenerio.SearchAModel, w.podium.podiumOpeningScenerio);
-        Assert.True(w.touch.touchBolckedForPodium);
-        host.Click("DeactivatePodium");
-
         w.SeatCustomer(PodiumWorld.ModelTemplate);
         w.states.DealAccept();
         Assert.True(host.RunUntil(() => w.states.gameState == GameState.ReadyForNextLevel, 10));
@@ -249,6 +249,11 @@ public class PodiumTests
         Assert.Equal(PodiumOpeningScenerio.ModelAdded, w.podium.podiumOpeningScenerio);
         host.Click("DeactivatePodium");
         Assert.Equal(GameState.StartLevel, w.states.gameState);
+
+        w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Average);
+        w.podium.ActivatePodiumIdle();
+        Assert.Equal(PodiumOpeningScenerio.SearchAModel, w.podium.podiumOpeningScenerio);
+        Assert.True(w.touch.touchBolckedForPodium);
     }
 
     [Fact]

@@ -154,10 +154,11 @@ public class SellingTests
         Assert.Equal(GameState.DealResult, w.states.gameState);
         Assert.Equal(balance, w.account.balanceCurrent);
 
+        // His offer and her bonus (half her worth of 1000: she meets his one wish), as the panel promised.
         Assert.True(host.RunUntil(() => w.states.gameState == GameState.DealClosingOntable, 5));
-        Assert.Equal(balance + 1500, w.account.balanceCurrent);
+        Assert.Equal(balance + 2000, w.account.balanceCurrent);
         Assert.True(host.RunUntil(() => w.states.gameState == GameState.StartLevel, 10));
-        Assert.Equal(balance + 1500, w.account.balanceCurrent);
+        Assert.Equal(balance + 2000, w.account.balanceCurrent);
         Assert.Single(w.podium.modelAvatars);
     }
 

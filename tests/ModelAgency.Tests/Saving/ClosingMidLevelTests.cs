@@ -140,9 +140,11 @@ public sealed class ClosingMidLevelTests
                 play.Host.Swipe(right: true);
                 Assert.True(play.Host.RunUntil(() => PodiumSystem.instance.searchedModelIndexList.Contains(PodiumSystem.instance.currentSnappedShelfIndex), 5));
                 play.Host.RunSeconds(1);
-                PodiumSystem.instance.SellModelToDirector();
+                var podium = PodiumSystem.instance;
+                int pays = SellPanelControl.DirectorPays(customer, podium.modelAvatarScripts[podium.currentSnappedShelfIndex]);
+                podium.SellModelToDirector();
                 Assert.Equal(GameState.DealResult, play.State);
-                return next with { Balance = before.Balance + customer.directorOfferPrice, Count = 0, Records = [] };
+                return next with { Balance = before.Balance + pays, Count = 0, Records = [] };
             case "robber paid":
                 Assert.Equal(CustomerType.Robber, customer.customerType);
                 play.Click("DealRobbed");

@@ -141,6 +141,10 @@ public class LevelEndToEndTests
         Assert.Equal(GameState.DealStart, play.State);
 
         play.Click("buttonSell");
+        // The balance grows by what the panel promised: his offer and her bonus.
+        int bonus = int.Parse(SellPanelControl.instance.bonusText.Text.Replace("$ ", "", StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture);
+        int pays = customer.directorOfferPrice + bonus;
+        Assert.True(bonus > 0);
         play.Click("SellModelToDirector");
         Assert.Equal(modelsBefore - 1, play.Podium.modelAvatarScripts.Count);
         Assert.Equal(GameState.DealResult, play.State);
@@ -148,9 +152,9 @@ public class LevelEndToEndTests
         Assert.False(play.Shown("SellModelToDirector"));
 
         play.RunUntil(GameState.DealClosingOntable, 5);
-        Assert.Equal(balanceBefore + customer.directorOfferPrice, play.Balance);
+        Assert.Equal(balanceBefore + pays, play.Balance);
         play.FinishLevel();
-        Assert.Equal(balanceBefore + customer.directorOfferPrice, play.Balance);
+        Assert.Equal(balanceBefore + pays, play.Balance);
     }
 
     [Fact]
@@ -175,13 +179,12 @@ public class LevelEndToEndTests
         Assert.Equal(GameState.DealStart, play.State);
         Assert.Equal(PodiumOpeningScenerio.SearchAModel, play.Podium.podiumOpeningScenerio);
 
-        // Back at the desk without a sale: he waits, and turning him away now is the one decision of the level.
+        // Closing the podium sends him away: that is the one decision of the level, a rejection.
         play.Click("DeactivatePodium");
-        play.Host.RunSeconds(1);
-        Assert.Equal(GameState.DealStart, play.State);
-        Assert.True(play.Shown("DealReject"));
-        play.Click("DealReject");
+        Assert.Equal(GameState.DealResult, play.State);
         Assert.Equal(DealingResultType.Rejected, play.States.currentDealResult);
+        play.Host.RunSeconds(1);
+        Assert.False(play.Shown("DealReject"));
         play.FinishLevel();
         Assert.Equal(balance, play.Balance);
         Assert.Equal(resultsBefore + 1, Count(play.Log, "Called DealResult DealResult"));

@@ -62,14 +62,14 @@ public class DailyReportTests
             Assert.Equal(0, host.Scene.FindComponent<DayLedger>()!.customersServed);
         }
 
-        // The history outlives a restart and keeps to its own keys; the next closed day stands beside it.
+        // The history outlives a restart and keeps to its own keys.
         Assert.Equal(650, prefs.GetInt("balanceCurrent"));
         using (var host = ShopHost.Load(prefs))
         {
             host.RunFrames(2);
             var ledger = host.Scene.FindComponent<DayLedger>()!;
-            ledger.CloseDay();
-            Assert.Equal(new[] { 650, 650 }, ledger.History().ToArray());
+            Assert.Equal(new[] { 650 }, ledger.History().ToArray());
+            Assert.Equal(2, ledger.firstDayCovered);
         }
     }
 

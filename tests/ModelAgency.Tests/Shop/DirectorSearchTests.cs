@@ -36,11 +36,14 @@ public class DirectorSearchTests
         host.RunFrames(5);
         var boards = UiManagePodium.instance;
         Assert.True(boards.noMatchBoard!.ActiveInHierarchy);
-        // Lena stands there, but nothing offers her to him.
+        // Lena stands there, but nothing offers her to him; she can still be groomed, and the podium says that
+        // closing it sends him away.
         Assert.Throws<InvalidOperationException>(() => host.Click("buttonSell"));
+        Assert.True(host.CanClick("buttonGroom"));
+        Assert.Equal("Send the director away", boards.closeButtonText!.Text);
         host.Click("DeactivatePodium");
         Assert.False(boards.noMatchBoard.ActiveInHierarchy);
-        host.Click("DealReject");
         Assert.Equal(DealingResultType.Rejected, States.currentDealResult);
+        Assert.Equal(GameState.DealResult, States.gameState);
     }
 }

@@ -71,9 +71,9 @@ public class ShopPlayTests
         host.Swipe(false);
         host.RunFrames(5);
         Assert.Equal(GameState.DealStart, States.gameState);
+        // Closing the podium sends him away.
         host.Click("DeactivatePodium");
         Assert.Equal(CameraMode.GameCamera, CurrentMode());
-        host.Click("DealReject");
         Assert.Equal(GameState.DealResult, States.gameState);
         Assert.Equal(DealingResultType.Rejected, States.currentDealResult);
     }

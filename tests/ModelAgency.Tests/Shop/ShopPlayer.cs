@@ -44,8 +44,8 @@ public sealed class ShopPlayer(GameHost host)
                 }
                 else
                 {
+                    // Closing the podium sends him away.
                     host.Click("DeactivatePodium");
-                    host.Click("DealReject");
                 }
                 break;
         }

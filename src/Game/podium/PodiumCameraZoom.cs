@@ -1,0 +1,31 @@
+using ModelAgency.Engine;
+
+namespace ModelAgency.Game;
+
+/// <summary>The main camera's field of view eased to a target over one second, along the designers' curve.</summary>
+internal sealed class PodiumCameraZoom
+{
+    private bool zooming;
+    private float time;
+    private float from;
+    private float to;
+
+    public void Start(Camera camera, float target)
+    {
+        zooming = true;
+        time = 0f;
+        from = camera.FieldOfView;
+        to = target;
+    }
+
+    public void Step(Camera camera, EasingCurve curve, float deltaTime)
+    {
+        if (!zooming)
+            return;
+        time += deltaTime;
+        // The frame that crosses one second is still drawn, with the curve's end value.
+        if (time >= 1f)
+            zooming = false;
+        camera.FieldOfView = Mathx.Lerp(from, to, curve.Evaluate(time));
+    }
+}
