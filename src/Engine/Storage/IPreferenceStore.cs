@@ -17,7 +17,14 @@ public interface IPreferenceStore : IDisposable
 
     void SetString(string key, string value);
 
+    /// <summary>False for a key whose stored value is of neither kind; see <see cref="UnreadableValue"/>.</summary>
     bool HasKey(string key);
+
+    /// <summary>
+    /// What the file holds under the key when it is neither an integer the store keeps nor a string (a number
+    /// too wide, a real, a blob, a null), written out as found; null otherwise. Such a key reads as absent.
+    /// </summary>
+    string? UnreadableValue(string key) => null;
 
     void DeleteKey(string key);
 

@@ -22,6 +22,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => table.HasKey(key);
 
+    public string? UnreadableValue(string key) => table.Unreadable(key);
+
+    /// <summary>Stands for a file holding, under the key, a value of neither kind (for tests of what reads it).</summary>
+    public void SetUnreadable(string key, string found) => table.Set(key, PreferenceValue.OfUnreadable(found));
+
     public void DeleteKey(string key) => table.Delete(key);
 
     public PreferenceBatch BeginBatch() => table.BeginBatch();

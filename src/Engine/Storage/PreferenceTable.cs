@@ -40,14 +40,22 @@ internal sealed class PreferenceTable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        return values.TryGetValue(key, out var value) && !value.IsInt ? value.TextValue! : defaultValue;
+        return values.TryGetValue(key, out var value) && value.TextValue != null ? value.TextValue : defaultValue;
     }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        return values.ContainsKey(key);
+        return values.TryGetValue(key, out var value) && value.Unreadable == null;
+    }
+
+    /// <summary>What the file held under the key, if it was a value of neither kind; null otherwise.</summary>
+    public string? Unreadable(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        return values.TryGetValue(key, out var value) ? value.Unreadable : null;
     }
 
     public void Set(string key, PreferenceValue value)

@@ -113,6 +113,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => table.HasKey(key);
 
+    public string? UnreadableValue(string key) => table.Unreadable(key);
+
     public void DeleteKey(string key) => table.Delete(key);
 
     public PreferenceBatch BeginBatch() => table.BeginBatch();
@@ -348,14 +350,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (reader.GetValue(0) is not string key)
                 continue;
 
-            // Rows this game did not write (a number too wide, a blob) read as absent rather than as a guess.
+            // Rows this game did not write (a number too wide, a real, a blob, nulls) read as absent rather than
+            // as a guess, and are kept as found so the game can say what it replaced.
             var intValue = reader.GetValue(1);
             var textValue = reader.GetValue(2);
             if (intValue is long wide && textValue is DBNull && wide >= int.MinValue && wide <= int.MaxValue)
                 values[key] = PreferenceValue.OfInt((int)wide);
             else if (textValue is string text && intValue is DBNull)
                 values[key] = PreferenceValue.OfText(text);
+            else
+                values[key] = PreferenceValue.OfUnreadable(Found(intValue, textValue));
         }
+    }
+
+    // A value of neither kind as a line can show it: the number, "a blob of 8 bytes", "NULL".
+    private static string Found(object intValue, object textValue)
+    {
+        static string One(object v) => v switch
+        {
+            DBNull => "NULL",
+            byte[] blob => "a blob of " + blob.Length.ToString(CultureInfo.InvariantCulture) + " bytes",
+            double real => real.ToString("R", CultureInfo.InvariantCulture),
+            IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+            string s => "'" + s + "'",
+            _ => v.ToString() ?? "",
+        };
+        return textValue is DBNull ? One(intValue) : intValue is DBNull ? One(textValue) : One(intValue) + " and " + One(textValue);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -129,6 +129,7 @@ public class CustomerManager : GameManagerMain
                     customer.ReactionBubbleAppear(CustomerReaction.Happy);
                     AccountManager.instance.BalanceReduceBy(customer.dealValue);
                     DataSavingSystem.instance.PromiseModel(AvatarRecord());
+                    DayLedger.instance?.ModelBought();
                     PromiseLevelStep();
                     AvatarCommands()?.Accepted();
                 }

@@ -38,6 +38,11 @@ internal sealed class SavedValuesCheck
     /// clamped down to max, and below min (or unreadable) gives the default.</summary>
     public void Integer(string key, int defaultValue, int min, int max, bool clampHigh = true)
     {
+        if (Unreadable(key, out string found))
+        {
+            Replace(key, found, null, defaultValue);
+            return;
+        }
         if (!prefs.HasKey(key))
             return;
         string text = prefs.GetString(key, NotText);
@@ -56,10 +61,11 @@ internal sealed class SavedValuesCheck
     /// present. Returns the sound count.</summary>
     public int ModelCount(string key, string recordPrefix)
     {
-        if (!prefs.HasKey(key))
+        bool unreadable = Unreadable(key, out string found);
+        if (!unreadable && !prefs.HasKey(key))
             return 0;
-        string text = prefs.GetString(key, NotText);
-        if (ReferenceEquals(text, NotText))
+        string text = unreadable ? found : prefs.GetString(key, NotText);
+        if (!unreadable && ReferenceEquals(text, NotText))
         {
             int count = prefs.GetInt(key, 0);
             if (count >= 0)
@@ -81,6 +87,11 @@ internal sealed class SavedValuesCheck
     /// an over-long title is cut. A record that cannot be read at all is only reported: restoring skips it.</summary>
     public void ModelRecord(string key, int templateCount)
     {
+        if (Unreadable(key, out string found))
+        {
+            Report(key, found, "skipped");
+            return;
+        }
         if (!prefs.HasKey(key))
             return;
         string record = prefs.GetString(key, NotText);
@@ -150,6 +161,13 @@ internal sealed class SavedValuesCheck
                 prefs.SetInt(key, number);
         }
         batch.Commit();
+    }
+
+    // A value the game could never have written (too wide a number, a real, a blob, a null) is damage too.
+    private bool Unreadable(string key, out string found)
+    {
+        found = prefs.UnreadableValue(key) ?? "";
+        return found.Length > 0;
     }
 
     private void Replace(string key, string found, string? soundText, int soundNumber)

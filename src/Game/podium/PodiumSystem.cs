@@ -306,6 +306,7 @@ public class PodiumSystem : Component
         int payment = SellPanelControl.DirectorPays(director, modelAvatarScripts[currentSnappedShelfIndex]);
         using var batch = Scene.Prefs.BeginBatch();
         RemoveAModelFromPodium();
+        DayLedger.instance?.ModelSold();
         DataSavingSystem.instance.PromiseBalance(payment);
         CustomerManager.PromiseLevelStep();
         batch.Commit();
@@ -332,6 +333,7 @@ public class PodiumSystem : Component
         {
             AccountManager.instance.BalanceAddBy(m.estimatedWorth);
             RemoveAModelFromPodium();
+            DayLedger.instance?.ModelSold();
             batch.Commit();
         }
         UiManagePodium.instance.QuickSellPanelDisAppear();

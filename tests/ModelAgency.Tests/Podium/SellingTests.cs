@@ -81,7 +81,10 @@ public class SellingTests
     [InlineData(Height.Tall, Weight.Skinny, SkinTone.Fair, Height.Tall, Weight.Healthy, SkinTone.Dark, 1000, 3, 1, 0, 700)]
     [InlineData(Height.Tall, Weight.Average, SkinTone.Average, Height.Tall, Weight.Average, SkinTone.Tan, 999, 1, 1, 499, 1199)]
     [InlineData(Height.Tall, Weight.Average, SkinTone.Fair, Height.Tall, Weight.Average, SkinTone.Tan, 1001, 2, 1, 250, 950)]
-    public void The_sell_panel_copies_the_ticks_and_shows_bonus_and_profit(Height hReq, Weight wReq, SkinTone sReq,
+    // One wish, missed: that is one missed, a quarter. One weight wish, met: half.
+    [InlineData(Height.Tall, Weight.Average, SkinTone.Average, Height.Short, Weight.Average, SkinTone.Tan, 1000, 1, 0, 250, 950)]
+    [InlineData(Height.Average, Weight.Skinny, SkinTone.Average, Height.Short, Weight.Skinny, SkinTone.Tan, 1000, 1, 1, 500, 1200)]
+    public void The_sell_panel_copies_the_ticks_shows_bonus_and_profit_and_the_sale_pays_them(Height hReq, Weight wReq, SkinTone sReq,
         Height h, Weight wt, SkinTone s, int worth, int shown, int on, int bonus, int profit)
     {
         using var host = TestHost.New();
@@ -89,7 +92,11 @@ public class SellingTests
         w.AddModel("Ann", h, s, wt, deal: 800, worth: worth);
         w.AcceptDirector(hReq, wReq, sReq, offer: 1500);
 
-        host.Click("buttonSell");
+        // A model his search does not list has no sell button; her panel is filled all the same.
+        if (host.CanClick("buttonSell"))
+            host.Click("buttonSell");
+        else
+            w.boards.SellPanelAppear();
 
         var panel = SellPanelControl.instance;
         Assert.True(w.Shown(w.boards.sellPanel));
@@ -110,6 +117,16 @@ public class SellingTests
         Assert.Equal("$ 800", panel.modelDealPriceContactFeeText.Text);
         Assert.Equal("$ " + bonus, panel.bonusText.Text);
         Assert.Equal("$ " + profit, panel.profitText.Text);
+
+        // What the panel promised is what arrives: his offer and her bonus, at the deal's closing.
+        int balance = w.account.balanceCurrent;
+        w.podium.podiumOpeningScenerio = PodiumOpeningScenerio.SearchAModel;
+        if (!w.podium.searchedModelIndexList.Contains(w.podium.currentSnappedShelfIndex))
+            w.podium.searchedModelIndexList.Add(w.podium.currentSnappedShelfIndex);
+        host.Click("SellModelToDirector");
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.DealClosingOntable, 5));
+        Assert.Equal(balance + 1500 + bonus, w.account.balanceCurrent);
+        Assert.Equal(profit, w.account.balanceCurrent - balance - 800);
     }
 
     [Fact]

@@ -74,6 +74,39 @@ public sealed class ClosingMidLevelTests
         Assert.Equal(expected.Count, again.Podium.modelAvatarScripts.Count);
         for (int i = 0; i < expected.Count; i++)
             Assert.StartsWith(expected.Records[i].Split('_')[0] + "_" + expected.Records[i].Split('_')[1] + "_", SavedRecordOf(again, i));
+
+        // The day's ledger was written with the decision: it has served him, and its money adds up, now and
+        // once the rest of the day is played to its report.
+        var ledger = again.Host.Scene.FindComponent<DayLedger>()!;
+        Assert.Equal(closeAt == "DealStart" ? 0 : 1, ledger.customersServed);
+        Assert.Equal(again.Balance - ledger.balanceAtStart, ledger.moneyIn - ledger.moneyOut);
+        PlayToTheReport(again);
+        var board = again.Host.Scene.FindComponent<DailyReportBoard>()!;
+        Assert.Equal(Money(board.balanceText.Text) - ledger.balanceAtStart, Money(board.moneyInText.Text) + Money(board.moneyOutText.Text));
+    }
+
+    // Turns every customer away (closing the podium when it opens) until the daily report shows.
+    private static void PlayToTheReport(ShopPlay play)
+    {
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            if (play.Host.CanClick("NextLevel"))
+                return true;
+            if (play.Host.CanClick("DeactivatePodium"))
+                play.Click("DeactivatePodium");
+            else if (play.State == GameState.Idle)
+                play.Click("ButtonStart");
+            else if (play.State == GameState.DealStart && play.Host.Scene.Time > 0)
+                play.RejectAndFinish();
+            return false;
+        }, 120), "the report never showed");
+    }
+
+    // "+$ 400" or "-$ 750" as a signed amount.
+    private static int Money(string text)
+    {
+        int sign = text.StartsWith('-') ? -1 : 1;
+        return sign * int.Parse(text.TrimStart('+', '-').Replace("$ ", "", StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public static TheoryData<GroomingStage> GroomingStages => new()

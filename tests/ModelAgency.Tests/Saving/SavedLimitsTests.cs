@@ -1,0 +1,151 @@
+using Microsoft.Data.Sqlite;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+using ModelAgency.Tests.Engine.Storage;
+using ModelAgency.Tests.Session;
+
+namespace ModelAgency.Tests.Saving;
+
+/// <summary>
+/// The game's figures have one set of limits: whatever the game writes reads back unchanged after a restart,
+/// a value one step past a limit is damage (logged, the store kept aside, the value held), and a value the
+/// game could never have written is damage too.
+/// </summary>
+public sealed class SavedLimitsTests
+{
+    private const int Max = GameLimits.MaxMoney;
+    private const string Mia = "0_Mia_1_3_2_0_0_250_400";
+
+    public static TheoryData<string, long, long> Bounds => new()
+    {
+        // The key, the value written, the value the game goes on from.
+        { "balanceCurrent", Max, Max },
+        { "balanceCurrent", Max + 1L, Max },
+        { "balanceCurrent", 0, 0 },
+        { "balanceCurrent", -1, 1000 },
+        { "levelIndexDisplayed", GameLimits.MaxLevelsPlayed, GameLimits.MaxLevelsPlayed },
+        { "levelIndexDisplayed", GameLimits.MaxLevelsPlayed + 1L, GameLimits.MaxLevelsPlayed },
+        { "worth", Max, Max },
+        { "worth", Max + 1L, Max },
+        { "price", Max, Max },
+        { "price", Max + 1L, Max },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bounds))]
+    public void A_value_at_its_limit_reads_back_unchanged_and_one_past_it_is_held_with_a_line(string key, long written, long sound)
+    {
+        using var folder = new TempFolder();
+        string record = key switch
+        {
+            "worth" => "0_Mia_1_3_2_0_0_250_" + written,
+            "price" => "0_Mia_1_3_2_0_0_" + written + "_400",
+            _ => Mia,
+        };
+        SavedStore.Seed(folder.Path, 1, 1000, record);
+        if (key is "balanceCurrent" or "levelIndexDisplayed")
+            Sql(folder.Path, $"UPDATE prefs SET int_value = {written} WHERE key = '{key}'");
+        bool damaged = written != sound;
+
+        for (int run = 0; run < 2; run++)
+        {
+            using var store = SqlitePreferenceStore.Open(folder.Path);
+            using var play = new ShopPlay(store);
+            var mia = Assert.Single(play.Podium.modelAvatarScripts);
+            long now = key switch
+            {
+                "balanceCurrent" => play.Balance,
+                "levelIndexDisplayed" => play.States.levelIndexDisplayed,
+                "worth" => mia.estimatedWorth,
+                _ => mia.dealValue,
+            };
+            Assert.Equal(sound, now);
+            // Only the first start finds damage; what it saved in its place is sound the next time.
+            Assert.Equal(damaged && run == 0, play.Log.Any(l => l.Contains(" is damaged; ", StringComparison.Ordinal)));
+        }
+        Assert.Equal(damaged, Directory.GetFiles(folder.Path, "save.db.kept-*").Length > 0);
+    }
+
+    [Fact]
+    public void The_games_own_figures_stop_at_their_limits_and_read_back_as_sound()
+    {
+        using var folder = new TempFolder();
+        SavedStore.Seed(folder.Path, 0, Max - 500, Mia);
+        using (var store = SqlitePreferenceStore.Open(folder.Path))
+        using (var play = new ShopPlay(store))
+        {
+            // Grooming raises her worth by half again and again: it stops at the limit, never wraps.
+            var mia = play.Podium.modelAvatarScripts[0];
+            mia.estimatedWorth = 700_000_000;
+            for (int i = 0; i < 10; i++)
+                UiManagePodium.instance.EstimatedWorthIncrease(mia, 50f);
+            Assert.Equal(Max, mia.estimatedWorth);
+            // A bonus on the largest worth, with the offer, is still a figure the game keeps: Claire wants dark
+            // skin, which Mia misses, her one wish, so a quarter of the worth.
+            var claire = play.States.customerManager.customers[8];
+            Assert.Equal(claire.directorOfferPrice + Max / 4, SellPanelControl.DirectorPays(claire, mia));
+            // A sale past the limit: the balance holds there, and says so once.
+            play.Click("ActivatePodiumIdle");
+            Assert.True(play.Host.RunUntil(() => play.Shown("buttonQuickSell"), 5));
+            play.Click("buttonQuickSell");
+            play.Click("QuickSellModel");
+            Assert.Equal(Max, play.Balance);
+            Assert.Single(play.Log, l => l.Contains("Balance held at its limit of $ 1000000000", StringComparison.Ordinal));
+            // The level counters stop at theirs.
+            play.States.levelIndexDisplayed = GameLimits.MaxLevelsPlayed;
+            Assert.Equal(GameLimits.MaxLevelsPlayed, play.States.NextLevelCounters().LevelIndexDisplayed);
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(folder.Path);
+        using var again = new ShopPlay(reopened);
+        Assert.Equal(Max, again.Balance);
+        Assert.DoesNotContain(again.Log, l => l.Contains(" is damaged; ", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder.Path, "save.db.kept-*"));
+    }
+
+    public static TheoryData<string, string, string> Unwritable => new()
+    {
+        // The key, what the file holds instead of a value the game writes, and the line's "= found; sound".
+        { "balanceCurrent", "5000000000", "5000000000 is damaged; 1000" },
+        { "balanceCurrent", "-5000000000", "-5000000000 is damaged; 1000" },
+        { "balanceCurrent", "9223372036854775807", "9223372036854775807 is damaged; 1000" },
+        { "balanceCurrent", "1e308", "1E+308 is damaged; 1000" },
+        { "balanceCurrent", "x'00ff'", "a blob of 2 bytes is damaged; 1000" },
+        { "levelIndexDisplayed", "9e999", "Infinity is damaged; 0" },
+        { "levelIndexDisplayed", "-9e999", "-Infinity is damaged; 0" },
+        { "levelIndexDisplayed", "-9223372036854775808", "-9223372036854775808 is damaged; 0" },
+        { "modelsTotalInPodium", "1e308", "1E+308 is damaged; 1" },
+        { "savedDataOfModel_0", "x'00'", "a blob of 1 bytes is damaged; skipped" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unwritable))]
+    public void A_value_the_game_could_never_have_written_is_logged_kept_aside_and_defaulted(string key, string sql, string line)
+    {
+        using var folder = new TempFolder();
+        SavedStore.Seed(folder.Path, 1, 800, Mia);
+        Sql(folder.Path, $"UPDATE prefs SET int_value = {sql}, text_value = NULL WHERE key = '{key}'");
+
+        using (var store = SqlitePreferenceStore.Open(folder.Path))
+        using (var play = new ShopPlay(store))
+        {
+            Assert.Contains("Saved value " + key + " = " + line, play.Log.Select(l => l[(l.IndexOf("Saved value", StringComparison.Ordinal) is var i and >= 0 ? i : 0)..]));
+            Assert.InRange(play.Balance, 0, Max);
+        }
+        Assert.NotEmpty(Directory.GetFiles(folder.Path, "save.db.kept-*"));
+        // The sound value was saved in its place: the next start finds nothing to report.
+        using var reopened = SqlitePreferenceStore.Open(folder.Path);
+        using var again = new ShopPlay(reopened);
+        Assert.DoesNotContain(again.Log, l => l.Contains(" is damaged; ", StringComparison.Ordinal) && !l.Contains("savedDataOfModel_0", StringComparison.Ordinal));
+    }
+
+    private static void Sql(string folder, string sql)
+    {
+        string db = Path.Combine(folder, "save.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
