@@ -89,6 +89,20 @@ public sealed class KeyboardTests
         host.PressKey(Key.Left);
         host.RunFrame();
         Assert.Equal(0, play.Podium.currentSnappedShelfIndex);
+        // The arrows stop at the last base, however often they are pressed.
+        int bases = play.Podium.trovelShelfSliding.shelfCount;
+        for (int i = 0; i < bases + 2; i++)
+        {
+            host.PressKey(Key.Right);
+            host.RunFrame();
+        }
+        Assert.Equal(bases - 1, play.Podium.currentSnappedShelfIndex);
+        for (int i = 0; i < bases + 2; i++)
+        {
+            host.PressKey(Key.Left);
+            host.RunFrame();
+        }
+        Assert.Equal(0, play.Podium.currentSnappedShelfIndex);
 
         // Under the open sale panel the keys reach neither the shelf nor the buttons it covers.
         play.Click("buttonQuickSell");

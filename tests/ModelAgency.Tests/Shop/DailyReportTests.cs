@@ -53,6 +53,11 @@ public class DailyReportTests
             Assert.Equal(new[] { true, false, false }, board.stars.Select(s => s.Color == board.starOn));
             Assert.Equal(new[] { board.bars[^1] }, board.bars.Where(b => b.IsShown));
             Assert.Equal(650, prefs.GetInt(DayLedger.DayBalanceKeyPrefix + "0"));
+            // It names its day, says what lit its star, and its one bar is labelled against a scale.
+            Assert.Equal("Day 1 complete!", board.titleText!.Text);
+            Assert.Equal("1 star for the work: no profit. A profit earns 2", board.starsText!.Text);
+            Assert.Equal(new[] { "Day 1" }, board.barLabels.Where(l => l.IsShown).Select(l => l.Text));
+            Assert.Equal(("$ 650", "$ 0"), (board.scaleTopText!.Text, board.scaleBottomText!.Text));
             // Looking at the podium from the report and back closes the day only once.
             host.Click("ActivatePodiumIdle");
             host.Click("DeactivatePodium");
@@ -74,6 +79,64 @@ public class DailyReportTests
     }
 
     [Fact]
+    public void A_day_that_ends_on_the_podium_is_covered_by_the_next_report_which_says_so()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var first = ShopHost.Load(prefs);
+        first.RunFrames(2);
+        using var host = PlayTheFirstDay(first, prefs, restartMidDay: false);
+        host.Click("NextLevel");
+        // Day 2: Lena turned away, Claire sent away from an empty podium, Aisha bought for 350 as its last level.
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealReject");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealAccept");
+        Assert.True(host.RunUntilShown("DeactivatePodium", 5));
+        host.Click("DeactivatePodium");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealAccept");
+        Assert.True(host.RunUntilShown("DeactivatePodium", 15));
+        Assert.False(host.Shown("NextLevel"));
+        host.Click("DeactivatePodium");
+        // Day 3: Vera turned away, Ray sent away (Aisha is neither tall nor tan), Jimmy slapped.
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealReject");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealAccept");
+        Assert.True(host.RunUntilShown("DeactivatePodium", 5));
+        host.Click("DeactivatePodium");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealSlapped");
+        Assert.True(host.RunUntilShown("NextLevel", 15));
+
+        var board = host.Scene.FindComponent<DailyReportBoard>()!;
+        Assert.Equal("Days 2\u20133 complete!", board.titleText!.Text);
+        var figures = new[] { board.servedText, board.boughtText, board.soldText, board.moneyInText, board.moneyOutText, board.balanceText }
+            .Select(l => l.Text);
+        Assert.Equal(new[] { "6", "1", "0", "+$ 0", "-$ 350", "$ 300" }, figures);
+        // One bar for every finished day, the two covered ones marked.
+        Assert.Equal(new[] { "Day 1", "Day 2", "Day 3" }, board.barLabels.Where(l => l.IsShown).Select(l => l.Text));
+        Assert.Equal(new[] { board.barColour, board.todayColour, board.todayColour }, board.bars.Where(b => b.IsShown).Select(b => b.Color));
+    }
+
+    [Theory]
+    [InlineData(-1, 1, "1 star for the work: no profit. A profit earns 2")]
+    [InlineData(0, 1, "1 star for the work: no profit. A profit earns 2")]
+    [InlineData(1, 2, "2 stars: a profit of $ 1. $ 1000 earns 3")]
+    [InlineData(999, 2, "2 stars: a profit of $ 999. $ 1000 earns 3")]
+    [InlineData(1000, 3, "3 stars: a profit of $ 1000, $ 1000 or more")]
+    public void The_stars_light_by_the_profit_and_say_what_earned_them(int profit, int lit, string line)
+    {
+        using var host = ShopHost.Load();
+        host.RunFrames(2);
+        var board = host.Scene.FindComponent<DailyReportBoard>()!;
+        board.ledger.balanceAtStart = AccountManager.instance.balanceCurrent - profit;
+        board.Fill();
+        Assert.Equal(lit, board.stars.Count(s => s.Color == board.starOn));
+        Assert.Equal(line, board.starsText!.Text);
+    }
+
+    [Fact]
     public void A_progress_reset_forgets_the_days_behind_it()
     {
         var prefs = new MemoryPreferenceStore();
@@ -91,5 +154,6 @@ public class DailyReportTests
         Assert.Equal(0, ledger.History().Length);
         Assert.Equal((0, 0, 0), (ledger.customersServed, ledger.moneyIn, ledger.moneyOut));
         Assert.False(prefs.HasKey(DayLedger.TodayKey));
+        Assert.False(prefs.HasKey(DayLedger.DayBalanceKeyPrefix + "0"));
     }
 }
