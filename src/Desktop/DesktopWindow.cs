@@ -212,7 +212,9 @@ public static class DesktopWindow
     private static void AfterFirstFrame(FrameRenderer renderer, ref AudioLayer? audio, Scene scene)
     {
         WindowIcon.Apply();
-        audio = new AudioLayer(static line => Console.Error.WriteLine("ModelAgency: " + line));
+        // What the sound device has to say goes to the debug log: the terminal stays quiet in normal play.
+        var log = scene.Log;
+        audio = new AudioLayer(line => log.Log("Audio: " + line));
         audio.Update(scene);
         renderer.Scene.HoldFigureBuilds = false;
     }

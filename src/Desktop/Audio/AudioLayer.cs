@@ -21,10 +21,14 @@ public sealed class AudioLayer : IDisposable
     private float[] wanted = Array.Empty<float>();
     private bool paused;
 
-    /// <summary>Opens the sound device; the notice hears one line when there is none.</summary>
+    /// <summary>Opens the sound device; the notice hears one line when there is none, and one line for all
+    /// the sound library printed while opening it.</summary>
     public AudioLayer(Action<string>? notice = null)
     {
-        Raylib.InitAudioDevice();
+        string printed = NativeErrorCapture.Run(Raylib.InitAudioDevice);
+        string? said = NativeErrorCapture.OneLine(printed, "the sound library printed");
+        if (said != null)
+            notice?.Invoke(said);
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
             notice?.Invoke("no audio device: the game runs silent");

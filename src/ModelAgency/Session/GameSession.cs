@@ -58,8 +58,9 @@ public sealed class GameSession : IDisposable
                 notices.WriteLine(TerminalText.Escape(store.SetAsideNotice));
             // Until the host exists nothing is logged or reported, but the clocks below already point at it.
             Host = null!;
-            // The log streams to its file; keeping its lines in memory too would grow the process all session long.
-            log = new DebugLog { ToConsole = !options.Headless && options.LogPath == null, MemoryCapacity = 0 };
+            // The log streams to its file only: keeping its lines in memory too would grow the process all
+            // session long, and a player's terminal stays quiet in normal play.
+            log = new DebugLog { MemoryCapacity = 0 };
             // The data folder's own log is made afresh, never through a link left in its place.
             log.WriteTo(options.LogPath ?? Path.Combine(DataFolder, DefaultLogFileName), ownFile: options.LogPath == null);
             // A window's player may never see the terminal: the log keeps the set-aside line too.

@@ -43,6 +43,36 @@ public class WindowSmokeTests
         Assert.Contains(run.State().GetProperty("gameState").GetString(), new[] { "StartLevel", "CustomerOnDoor" });
     }
 
+    [SkippableFact]
+    public void A_window_run_keeps_the_terminal_quiet_and_its_log_in_the_data_folder()
+    {
+        if (!DesktopWindow.CanOpenWindow(out var why))
+        {
+            Assert.False(IsCi(), $"CI must be able to open a window: {why}");
+            Skip.If(true, $"no window can open here: {why}");
+        }
+        using var run = CliRun.InNewFolder();
+        var game = typeof(CommandLine).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { game, "--data-dir", run.DataDir, "--seconds", "1" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        string errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(120_000), "the window did not close by itself");
+        Assert.True(process.ExitCode == 0, errors);
+        // Neither the debug log nor the sound library's complaints reach the terminal; both are in game.log,
+        // the sound library's as one line however much it printed.
+        Assert.Equal("", output.Result);
+        Assert.Equal("", errors);
+        var log = File.ReadAllLines(Path.Combine(run.DataDir, "game.log"));
+        Assert.Contains(log, l => l.EndsWith("\tCalled Idle Idle", StringComparison.Ordinal));
+        Assert.True(log.Count(l => l.Contains("\tAudio: the sound library printed", StringComparison.Ordinal)) <= 1);
+    }
+
     private static bool IsCi() =>
         string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 }
