@@ -162,9 +162,9 @@ public static class ShopPodiumPanels
         }
         control.requirementToggles = ticks;
         control.requirementTogglesLabels = labels;
-        control.OfferPriceBookingFeeText = Field(scene, card, "SellBookingFee", "Booking fee", 0, 590f);
-        control.bonusText = Field(scene, card, "SellBonus", "Bonus", 1, 590f);
-        control.modelDealPriceContactFeeText = Field(scene, card, "SellContactFee", "Contact fee", 2, 590f);
+        control.OfferPriceBookingFeeText = Field(scene, card, "SellBookingFee", "Director's offer", 0, 590f);
+        control.bonusText = Field(scene, card, "SellBonus", "+ Bonus", 1, 590f);
+        control.modelDealPriceContactFeeText = Field(scene, card, "SellContactFee", "- You paid", 2, 590f);
         var profitCell = ShopUi.Panel(scene, "SellProfitCell", card, UiRect.Row(730f, 170f, 120f), ShopPalette.UiGreen.WithAlpha(0.15f), 30f).Node;
         ShopUi.Label(scene, "SellProfitCaption", profitCell, UiRect.Row(10f, 50f), "Your profit", 38f, ShopPalette.UiInkSoft);
         control.profitText = ShopUi.Label(scene, "SellProfit", profitCell, UiRect.Row(60f, 95f), "", 76f, ShopPalette.UiGreen, bold: true);

@@ -59,7 +59,9 @@ public class SellPanelControl : Component
             return;
         modelTitle.Text = avatarAttr.title;
         modelDealPriceContactFeeText.Text = PodiumTexts.Money(avatarAttr.dealValue);
-        OfferPriceBookingFeeText.Text = PodiumTexts.Money(avatarAttr.estimatedWorth);
+        // The director's offer, not her worth: the panel's figures add up to its profit, offer + bonus - paid,
+        // and the offer and the bonus are what he pays.
+        OfferPriceBookingFeeText.Text = PodiumTexts.Money(cusAttr.directorOfferPrice);
         int bonus = Bonus(shown, met, avatarAttr.estimatedWorth);
         bonusText.Text = PodiumTexts.Money(bonus);
         profitText.Text = PodiumTexts.Money((int)Math.Clamp((long)cusAttr.directorOfferPrice + bonus - avatarAttr.dealValue, int.MinValue, int.MaxValue));

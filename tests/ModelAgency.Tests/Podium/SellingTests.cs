@@ -113,7 +113,8 @@ public class SellingTests
         }
         Assert.Equal((shown, on), (shownTicks, onTicks));
         Assert.Equal("Ann", panel.modelTitle.Text);
-        Assert.Equal("$ " + worth, panel.OfferPriceBookingFeeText.Text);
+        // Offer + bonus - paid = profit: the panel's figures add up.
+        Assert.Equal("$ 1500", panel.OfferPriceBookingFeeText.Text);
         Assert.Equal("$ 800", panel.modelDealPriceContactFeeText.Text);
         Assert.Equal("$ " + bonus, panel.bonusText.Text);
         Assert.Equal("$ " + profit, panel.profitText.Text);

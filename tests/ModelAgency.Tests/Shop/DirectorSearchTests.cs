@@ -9,6 +9,32 @@ public class DirectorSearchTests
     private static GameStatesControl States => GameStatesControl.instance;
 
     [Fact]
+    public void The_board_names_each_figure_and_in_search_mode_shows_what_the_director_pays()
+    {
+        var prefs = new MemoryPreferenceStore();
+        // Zara (dark, worth 450) on the podium; Claire, who wants a dark-skinned model and offers 900, comes next.
+        prefs.SetInt("levelIndex", 4);
+        prefs.SetString("savedDataOfModel_0", "1_Zara_2_1_3_0_0_300_450");
+        prefs.SetInt("modelsTotalInPodium", 1);
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        var boards = UiManagePodium.instance;
+        host.Click("ActivatePodiumIdle");
+        host.RunFrames(2);
+        Assert.Equal(("Quick sale", "$ 450", "$ 450"), (boards.buyerOfferPriceCaption!.Text, boards.buyerOfferPrice.Text, boards.estimatedWorth.Text));
+        Assert.Equal("Back to the shop", boards.closeButtonText!.Text);
+        host.Click("DeactivatePodium");
+
+        host.Click("ButtonStart");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealAccept");
+        host.RunFrames(5);
+        // She meets his one wish: his 900 and half her worth.
+        Assert.Equal(("Director pays", "$ 1125"), (boards.buyerOfferPriceCaption.Text, boards.buyerOfferPrice.Text));
+        Assert.Equal("Send the director away", boards.closeButtonText.Text);
+    }
+
+    [Fact]
     public void A_search_that_finds_nobody_says_so_and_offers_no_sale()
     {
         var prefs = new MemoryPreferenceStore();

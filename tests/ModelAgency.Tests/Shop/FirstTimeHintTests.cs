@@ -51,6 +51,51 @@ public class FirstTimeHintTests
         Assert.Equal(new[] { 1, 1, 1, 0, 0 }, new[] { "deal", "podium", "grooming", "director", "robber" }.Select(n => prefs.GetInt("settings.hintSeen." + n)));
     }
 
+    [Theory]
+    [InlineData(0, "deal")]
+    [InlineData(2, "robber")]
+    [InlineData(4, "director")]
+    [InlineData(0, "podium")]
+    public void Each_hint_adds_to_what_the_panel_says_in_the_panels_own_words(int level, string hint)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("levelIndex", level);
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        host.Click("ButtonStart");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.RunFrame();
+        if (hint == "podium")
+        {
+            host.Click("dismissButton");
+            host.Click("DealAccept");
+            Assert.True(host.RunUntilShown("buttonGroom", 10));
+            host.RunFrame();
+        }
+        Assert.Equal(hint, Hint(host));
+        var hints = host.Scene.FindComponent<FirstTimeHints>()!;
+        string said = hints.hintText.Text;
+        var shown = new List<Widget>();
+        host.Scene.Ui.CollectShown(shown);
+        var texts = shown.OfType<TextLabel>().Where(l => l != hints.hintText).Select(l => l.Text.Trim()).Where(t => t.Length > 0).ToList();
+        // No line of the panel is said again by the hint.
+        foreach (var text in texts)
+        {
+            Assert.NotEqual(text, said, StringComparer.OrdinalIgnoreCase);
+            string line = text.Trim('<', '>', ' ');
+            if (line.Length >= 12)
+                Assert.DoesNotContain(line, said, StringComparison.OrdinalIgnoreCase);
+        }
+        // One word for one action: the robber is slapped, by the button, the panel and the hint alike.
+        if (hint == "robber")
+        {
+            Assert.Contains("Slap!", texts);
+            Assert.All(texts.Append(said).Where(t => t.Contains("slap", StringComparison.OrdinalIgnoreCase) || t.Contains("sneaker", StringComparison.OrdinalIgnoreCase)),
+                t => Assert.DoesNotContain("sneaker", t, StringComparison.OrdinalIgnoreCase));
+            Assert.Contains("slap", said, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
     [Fact]
     public void The_robber_hint_leaves_with_his_moment()
     {
