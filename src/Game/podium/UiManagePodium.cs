@@ -53,6 +53,7 @@ public class UiManagePodium : Component
     private const string DirectorPaysCaption = "Director pays";
     private const string BackToShopText = "Back to the shop";
     private const string SendAwayText = "Send the director away";
+    private const string NotForHimText = "No sale";
     private const float IncreaseWorthPercent = 20f;
 
     // The director states at most three requirements; the board's rows are filled from these each refresh.
@@ -104,10 +105,16 @@ public class UiManagePodium : Component
             SetText(dealValue, PodiumTexts.Money(m.dealValue));
             SetText(estimatedWorth, PodiumTexts.Money(m.estimatedWorth));
             // In search mode the figure is what the waiting director pays for her, her bonus included, as the
-            // sell panel will show it; otherwise what a quick sale brings.
+            // sell panel will show it (nothing for a model his search does not list); otherwise what a quick
+            // sale brings.
             var director = GameStatesControl.instance.customerManager.currentCustomerAttributes;
             bool search = podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel && director != null;
-            SetText(buyerOfferPrice, PodiumTexts.Money(search ? SellPanelControl.DirectorPays(director!, m) : m.estimatedWorth));
+            if (!search)
+                SetText(buyerOfferPrice, PodiumTexts.Money(m.estimatedWorth));
+            else if (podium.searchedModelIndexList.Contains(podium.currentSnappedShelfIndex))
+                SetText(buyerOfferPrice, PodiumTexts.Money(SellPanelControl.DirectorPays(director!, m)));
+            else
+                SetText(buyerOfferPrice, NotForHimText);
             if (buyerOfferPriceCaption != null)
                 SetText(buyerOfferPriceCaption, search ? DirectorPaysCaption : QuickSaleCaption);
         }

@@ -67,6 +67,8 @@ public class DirectorSearchTests
         Assert.Throws<InvalidOperationException>(() => host.Click("buttonSell"));
         Assert.True(host.CanClick("buttonGroom"));
         Assert.Equal("Send the director away", boards.closeButtonText!.Text);
+        // Lena is not for him: the board offers no figure he would pay.
+        Assert.Equal(("Director pays", "No sale"), (boards.buyerOfferPriceCaption!.Text, boards.buyerOfferPrice.Text));
         host.Click("DeactivatePodium");
         Assert.False(boards.noMatchBoard.ActiveInHierarchy);
         Assert.Equal(DealingResultType.Rejected, States.currentDealResult);
