@@ -43,13 +43,13 @@ public class WindowSmokeTests
         Assert.Contains(run.State().GetProperty("gameState").GetString(), new[] { "StartLevel", "CustomerOnDoor" });
     }
 
-    [SkippableFact]
-    public void A_window_run_keeps_the_terminal_quiet_and_its_log_in_the_data_folder()
+    [Fact]
+    public async Task A_window_run_keeps_the_terminal_quiet_and_its_log_in_the_data_folder()
     {
         if (!DesktopWindow.CanOpenWindow(out var why))
         {
             Assert.False(IsCi(), $"CI must be able to open a window: {why}");
-            Skip.If(true, $"no window can open here: {why}");
+            Assert.Skip($"no window can open here: {why}");
         }
         using var run = CliRun.InNewFolder();
         var game = typeof(CommandLine).Assembly.Location;
@@ -60,13 +60,14 @@ public class WindowSmokeTests
             RedirectStandardOutput = true,
         };
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        string errors = process.StandardError.ReadToEnd();
+        var cancel = TestContext.Current.CancellationToken;
+        var output = process.StandardOutput.ReadToEndAsync(cancel);
+        string errors = await process.StandardError.ReadToEndAsync(cancel);
         Assert.True(process.WaitForExit(120_000), "the window did not close by itself");
         Assert.True(process.ExitCode == 0, errors);
         // Neither the debug log nor the sound library's complaints reach the terminal; both are in game.log,
         // the sound library's as one line however much it printed.
-        Assert.Equal("", output.Result);
+        Assert.Equal("", await output);
         Assert.Equal("", errors);
         var log = File.ReadAllLines(Path.Combine(run.DataDir, "game.log"));
         Assert.Contains(log, l => l.EndsWith("\tCalled Idle Idle", StringComparison.Ordinal));
