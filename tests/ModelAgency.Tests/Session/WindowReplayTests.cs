@@ -35,7 +35,10 @@ public class WindowReplayTests
         using var replay = CliRun.InNewFolder().Headless(null, "--script", recording);
         Assert.True(replay.ExitCode == 0, replay.Errors);
         Assert.Contains("Called StartLevel StartLevel", window.LogTexts());
-        Assert.Equal(File.ReadAllText(window.LogPath), File.ReadAllText(replay.LogPath));
+        // Byte for byte but for the window's own note of its sound device, which a headless run has none of.
+        string windowLog = string.Concat(File.ReadLines(window.LogPath)
+            .Where(l => !l.Contains("\tAudio: ", StringComparison.Ordinal)).Select(l => l + "\n"));
+        Assert.Equal(windowLog, File.ReadAllText(replay.LogPath));
         Assert.Equal(File.ReadAllText(window.StatePath), File.ReadAllText(replay.StatePath));
     }
 }
