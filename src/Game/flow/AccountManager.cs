@@ -50,7 +50,7 @@ public class AccountManager : Component
         balanceNotUpdated = true;
         long left = (long)balanceCurrent - m;
         balanceCurrent = left < 0 ? RescueBalance : HeldBalance(left);
-        DataSavingSystem.instance.BalanceCurrentSet(balanceCurrent);
+        DataSavingSystem.instance.BalanceCurrentSet(balanceCurrent, Math.Max(0, m));
     }
 
     /// <summary>Money past the game's limit is not kept; the one time it happens is worth a line.</summary>

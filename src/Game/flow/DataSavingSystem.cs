@@ -75,14 +75,18 @@ public class DataSavingSystem : Component
     /// Saves the balance, with a sale's payment already counted in while it is on its way. The day's ledger
     /// takes the move of the saved balance in the same commit, so the day's figures and the money never part.
     /// </summary>
-    public void BalanceCurrentSet(int balanceCurrent)
+    public void BalanceCurrentSet(int balanceCurrent) => BalanceCurrentSet(balanceCurrent, 0);
+
+    /// <summary>As <see cref="BalanceCurrentSet(int)"/>, after a payment of this much: the ledger counts it
+    /// out even when the agency's bail-out leaves the balance higher than before.</summary>
+    public void BalanceCurrentSet(int balanceCurrent, int paidOut)
     {
         var prefs = Scene.Prefs;
         int saved = GameLimits.Held((long)balanceCurrent + promisedBalance, GameLimits.MaxMoney);
         int before = prefs.GetInt(BalanceCurrentKey, StartingBalance);
         using var batch = prefs.BeginBatch();
         prefs.SetInt(BalanceCurrentKey, saved);
-        DayLedger.instance?.BalanceMoved(before, saved);
+        DayLedger.instance?.BalanceMoved(before, saved, paidOut);
         batch.Commit();
     }
 

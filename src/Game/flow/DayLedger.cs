@@ -65,15 +65,24 @@ public class DayLedger : Component
         batch.Commit();
     }
 
-    /// <summary>The saved balance moved from one amount to another (called inside the commit that moves it).</summary>
-    public void BalanceMoved(int before, int after)
+    /// <summary>
+    /// The saved balance moved from one amount to another (called inside the commit that moves it), after a
+    /// payment of <paramref name="paidOut"/> if any: the payment is money out, and what the balance gained
+    /// besides (the agency's bail-out of a balance that fell below zero) is money in.
+    /// </summary>
+    public void BalanceMoved(int before, int after, int paidOut = 0)
     {
-        if (after == before || IsDestroyed)
+        if ((after == before && paidOut == 0) || IsDestroyed)
             return;
-        if (after > before)
-            moneyIn = GameLimits.Held((long)moneyIn + (after - (long)before), int.MaxValue);
-        else
-            moneyOut = GameLimits.Held((long)moneyOut + (before - (long)after), int.MaxValue);
+        long gained = (long)after - before + paidOut;
+        long lost = paidOut;
+        if (gained < 0)
+        {
+            lost -= gained;
+            gained = 0;
+        }
+        moneyIn = GameLimits.Held(moneyIn + gained, int.MaxValue);
+        moneyOut = GameLimits.Held(moneyOut + lost, int.MaxValue);
         SaveToday();
     }
 

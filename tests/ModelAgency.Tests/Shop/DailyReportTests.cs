@@ -119,6 +119,24 @@ public class DailyReportTests
         Assert.Equal(new[] { board.barColour, board.todayColour, board.todayColour }, board.bars.Where(b => b.IsShown).Select(b => b.Color));
     }
 
+    [Fact]
+    public void A_payment_the_agency_bails_out_is_money_out_and_the_bail_out_money_in()
+    {
+        var prefs = new MemoryPreferenceStore();
+        // Sal demands 500 of a balance of 300: paid, the balance falls below zero and is set back to 1000.
+        prefs.SetInt("levelIndex", 2);
+        prefs.SetInt("levelIndexDisplayed", 2);
+        prefs.SetInt("balanceCurrent", 300);
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        host.Click("ButtonStart");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealRobbed");
+        var ledger = host.Scene.FindComponent<DayLedger>()!;
+        Assert.Equal((500, 1200, 1000), (ledger.moneyOut, ledger.moneyIn, AccountManager.instance.balanceCurrent));
+        Assert.Equal(ledger.Balance - ledger.balanceAtStart, ledger.moneyIn - ledger.moneyOut);
+    }
+
     [Theory]
     [InlineData(-1, 1, "1 star for the work: no profit. A profit earns 2")]
     [InlineData(0, 1, "1 star for the work: no profit. A profit earns 2")]
