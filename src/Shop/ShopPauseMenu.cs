@@ -73,7 +73,8 @@ public static class ShopPauseMenu
         var scene = ctx.Scene;
         var keys = ShopKit.Node(scene, "KeyboardControls", managers, Vector3.Zero).AddComponent<KeyboardControls>();
         var main = new List<Button> { menu.resumeButton, ctx.UiManager.ButtonStart };
-        main.AddRange(Buttons(scene, "NextLevel", "DeactivatePodium", "GroomMenuButtonFun"));
+        // While a director waits, Enter offers the sale before the close button, which would send him away.
+        main.AddRange(Buttons(scene, "NextLevel", "buttonSell", "DeactivatePodium", "GroomMenuButtonFun"));
         keys.mainButtons = main.ToArray();
         keys.leftButtons = Buttons(scene, "DealReject", "DealRobbed", "buttonPrevious");
         keys.rightButtons = Buttons(scene, "DealAccept", "DealSlapped", "buttonNext");

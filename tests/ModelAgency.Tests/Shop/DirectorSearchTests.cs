@@ -32,6 +32,11 @@ public class DirectorSearchTests
         // She meets his one wish: his 900 and half her worth.
         Assert.Equal(("Director pays", "$ 1125"), (boards.buyerOfferPriceCaption.Text, boards.buyerOfferPrice.Text));
         Assert.Equal("Send the director away", boards.closeButtonText.Text);
+        // Enter offers the sale; it does not send him away.
+        host.PressKey(Key.Enter);
+        host.RunFrame();
+        Assert.True(boards.sellPanel.ActiveInHierarchy);
+        Assert.Equal(GameState.DealStart, States.gameState);
     }
 
     [Fact]
