@@ -40,6 +40,34 @@ public class DirectorSearchTests
     }
 
     [Fact]
+    public void With_nobody_listed_the_arrows_browse_every_model_for_one_to_groom()
+    {
+        var prefs = new MemoryPreferenceStore();
+        // Lena and Mia on the podium, neither dark: Claire's search lists nobody.
+        prefs.SetInt("levelIndex", 4);
+        prefs.SetString("savedDataOfModel_0", "2_Lena_1_2_1_0_0_600_800");
+        prefs.SetString("savedDataOfModel_1", "0_Mia_1_3_2_0_0_250_400");
+        prefs.SetInt("modelsTotalInPodium", 2);
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        host.Click("ButtonStart");
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.Click("DealAccept");
+        host.RunFrames(5);
+        var podium = PodiumSystem.instance;
+        Assert.Empty(podium.searchedModelIndexList);
+        // Mia, the last restored, stands selected; the arrows step to Lena and back, and stop at the ends.
+        Assert.Equal(1, podium.currentSnappedShelfIndex);
+        foreach (var (arrow, expected) in new[] { ("buttonPrevious", 0), ("buttonPrevious", 0), ("buttonNext", 1), ("buttonNext", 1) })
+        {
+            host.Click(arrow);
+            host.RunFrames(2);
+            Assert.Equal(expected, podium.currentSnappedShelfIndex);
+            Assert.True(host.CanClick("buttonGroom"));
+        }
+    }
+
+    [Fact]
     public void A_search_that_finds_nobody_says_so_and_offers_no_sale()
     {
         var prefs = new MemoryPreferenceStore();
