@@ -53,6 +53,8 @@ public static class DesktopWindow
         if (building.IsCompleted)
             building.GetAwaiter().GetResult();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // Its errors go to the debug log: the terminal stays quiet.
+        RaylibMessages.Capture();
         FirstFrameExercise.Start();
         bool early = building.IsCompletedSuccessfully;
         GameHost host;
@@ -156,6 +158,7 @@ public static class DesktopWindow
                 options.BeforeFrame?.Invoke();
                 double seconds = FrameTime(options);
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
+                RaylibMessages.DrainInto(host.Log);
 
                 if (audio != null)
                 {
