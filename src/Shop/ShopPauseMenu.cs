@@ -60,6 +60,10 @@ public static class ShopPauseMenu
         menu.confirmResetButton = ShopUi.Button(scene, "confirmResetButton", confirm.Node, HalfRow(760f, 150f, left: false), "Reset",
             ShopPalette.UiRed, menu.ResetProgress, 56f);
 
+        // Both are dialogs: Enter with no ring resumes, or keeps playing; the pad's B backs out the same way.
+        ShopUi.Dialog(shade, menu.resumeButton, menu.resumeButton);
+        ShopUi.Dialog(confirm, menu.cancelResetButton, menu.cancelResetButton);
+
         // Closed until the game pauses.
         confirm.SceneObject.SetActive(false);
         shade.SceneObject.SetActive(false);
@@ -77,6 +81,9 @@ public static class ShopPauseMenu
         keys.mainButtons = main.ToArray();
         keys.leftButtons = Buttons(scene, "DealReject", "DealRobbed", "buttonPrevious");
         keys.rightButtons = Buttons(scene, "DealAccept", "DealSlapped", "buttonNext");
+        var pad = ShopKit.Node(scene, "PadControls", managers, Vector3.Zero).AddComponent<PadControls>();
+        pad.keys = keys;
+        pad.backButtons = Buttons(scene, "DealReject", "GroomSystemCloseButtonFun", "DeactivatePodium");
     }
 
     // Every button of each name, in the order named (the grooming modes each have their own menu button).

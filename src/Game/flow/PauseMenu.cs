@@ -59,7 +59,8 @@ public class PauseMenu : Component, IRunsWhilePaused
         if (hadFocus && !input.HasFocus && !IsOpen)
             Pause();
         hadFocus = input.HasFocus;
-        if (input.KeyPressed(Key.Escape))
+        // Start on a pad is Esc.
+        if (input.KeyPressed(Key.Escape) || input.Pad.Pressed(PadButton.Start))
         {
             if (confirmPanel.ActiveSelf)
                 CancelReset();
@@ -81,8 +82,7 @@ public class PauseMenu : Component, IRunsWhilePaused
         menuPanel.SetActive(true);
         pauseButton.SceneObject.SetActive(false);
         ShowSettings();
-        // The keyboard moves among the menu's buttons only.
-        Input.Focus.Scope = menuPanel;
+        // The menu is a dialog: the keyboard and pad move among its buttons only.
         Input.Focus.Clear();
         Log(PausedLine);
     }
@@ -94,7 +94,6 @@ public class PauseMenu : Component, IRunsWhilePaused
         confirmPanel.SetActive(false);
         menuPanel.SetActive(false);
         pauseButton.SceneObject.SetActive(true);
-        Input.Focus.Scope = null;
         Input.Focus.Clear();
         Scene.Paused = false;
         Log(ResumedLine);
@@ -103,14 +102,12 @@ public class PauseMenu : Component, IRunsWhilePaused
     public void AskReset()
     {
         confirmPanel.SetActive(true);
-        Input.Focus.Scope = confirmPanel;
         Input.Focus.Clear();
     }
 
     public void CancelReset()
     {
         confirmPanel.SetActive(false);
-        Input.Focus.Scope = menuPanel;
         Input.Focus.Clear();
     }
 
