@@ -116,6 +116,7 @@ public static class DesktopWindow
         if (geometry.X is int x && geometry.Y is int y)
             Raylib.SetWindowPosition(x, y);
         var feed = new PointerFeed { ReportFocus = options.ReportFocus };
+        var padFeed = new PadFeed();
         bool fullScreen = false;
         // The sound device opens, and the sounds are synthesised, once the first frame is on the screen.
         AudioLayer? audio = null;
@@ -152,7 +153,10 @@ public static class DesktopWindow
                     fullScreen = !fullScreen;
                 }
                 if (options.FeedInput)
+                {
                     feed.Feed(host.Input);
+                    padFeed.Feed(host.Input);
+                }
                 options.BeforeFrame?.Invoke();
                 double seconds = FrameTime(options);
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);

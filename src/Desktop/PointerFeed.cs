@@ -34,13 +34,20 @@ internal sealed class PointerFeed
         input.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         input.IsMobile = false;
 
-        // The library keeps only the button's state at each poll: a press released before the next poll is
-        // never seen (injected clicks must hold for a frame). The input state keeps a seen press for a frame.
+        // The library keeps only the button's state at each poll, so a press released before the next poll
+        // leaves the button up (a touchpad tap, xdotool click). Its gesture layer still sees that press, as a
+        // tap, in the one frame after it: a tap with the button up before and after is a whole click, passed on
+        // as a press and its release (the input state shows them in two frames).
         var position = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         Position = position;
         InWindow = Raylib.IsCursorOnScreen();
-        if (position != lastPosition || down != lastDown)
+        if (!down && !lastDown && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap)))
+        {
+            input.SetPointer(position, true);
+            input.SetPointer(position, false);
+        }
+        else if (position != lastPosition || down != lastDown)
             input.SetPointer(position, down);
         lastPosition = position;
         lastDown = down;
