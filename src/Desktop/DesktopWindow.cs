@@ -200,6 +200,7 @@ public static class DesktopWindow
         finally
         {
             audioTimes?.Report(Console.Error);
+            feed.Dispose();
             audio?.Dispose();
             renderer?.Dispose();
             if (!fullScreen)
