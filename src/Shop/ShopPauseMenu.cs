@@ -13,7 +13,7 @@ namespace ModelAgency.Shop;
 public static class ShopPauseMenu
 {
     private const float CardWidth = 900f;
-    private const float CardHeight = 1420f;
+    private const float CardHeight = 1530f;
 
     public static void Build(ShopContext ctx)
     {
@@ -43,11 +43,12 @@ public static class ShopPauseMenu
         menu.muteToggle = Switch(scene, card, "muteToggle", "Mute all sound", 780f, menu.MuteChanged);
         menu.fullScreenToggle = Switch(scene, card, "fullScreenToggle", "Full screen", 890f, menu.FullScreenChanged);
         menu.reduceMotionToggle = Switch(scene, card, "reduceMotionToggle", "Reduce motion", 1000f, menu.ReduceMotionChanged);
+        menu.groomToggleToggle = Switch(scene, card, "groomToggleToggle", "Tap to groom", 1110f, menu.GroomToggleChanged);
 
-        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1140f, 120f, left: true), "Reset progress", ShopPalette.UiRed,
+        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1250f, 120f, left: true), "Reset progress", ShopPalette.UiRed,
             menu.AskReset, 46f);
-        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1140f, 120f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
-        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1290f, 90f, 40f), "Esc resumes  -  Tab and Enter choose", 34f, ShopPalette.UiInkSoft);
+        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1250f, 120f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
+        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1400f, 90f, 40f), "Esc resumes  -  Tab and Enter choose", 34f, ShopPalette.UiInkSoft);
 
         // The confirmation covers the card, so nothing but its two answers can be pressed.
         var confirm = ShopUi.Panel(scene, "confirmPanel", card, UiRect.Fill(), ShopPalette.UiCard, 60f, ShopPalette.UiRed);

@@ -5,7 +5,7 @@ namespace ModelAgency.Game;
 
 /// <summary>
 /// Esc, or the window losing the player's attention, pauses the game and opens the menu: resume, effect and
-/// music volume, mute, full screen, reduce motion, reset progress (behind a confirmation) and quit. While
+/// music volume, mute, full screen, reduce motion, hold or switch to groom, reset progress (behind a confirmation) and quit. While
 /// paused the game's time, its timed tasks, animations and sounds stand still; only the menu runs.
 /// </summary>
 public class PauseMenu : Component, IRunsWhilePaused
@@ -27,6 +27,7 @@ public class PauseMenu : Component, IRunsWhilePaused
     public Toggle muteToggle = null!;
     public Toggle fullScreenToggle = null!;
     public Toggle reduceMotionToggle = null!;
+    public Toggle groomToggleToggle = null!;
     public Button resetButton = null!;
     public Button confirmResetButton = null!;
     public Button cancelResetButton = null!;
@@ -151,6 +152,8 @@ public class PauseMenu : Component, IRunsWhilePaused
 
     public void ReduceMotionChanged(bool on) => GameSettings.instance.SetReduceMotion(on);
 
+    public void GroomToggleChanged(bool on) => GameSettings.instance.SetGroomToggle(on);
+
     // The widgets show the settings as they stand (F11 may have changed full screen meanwhile); a label's
     // text is rebuilt only when its number changed.
     private void ShowSettings()
@@ -161,6 +164,7 @@ public class PauseMenu : Component, IRunsWhilePaused
         muteToggle.SetIsOnWithoutNotify(settings.mute);
         fullScreenToggle.SetIsOnWithoutNotify(settings.fullScreen);
         reduceMotionToggle.SetIsOnWithoutNotify(settings.reduceMotion);
+        groomToggleToggle.SetIsOnWithoutNotify(settings.groomToggle);
         if (shownEffects != settings.effectsVolume)
         {
             shownEffects = settings.effectsVolume;

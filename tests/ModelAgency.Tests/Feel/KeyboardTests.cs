@@ -140,7 +140,7 @@ public sealed class KeyboardTests
             Assert.True(focus.Focused!.Node.IsChildOf(menu), focus.Focused.Name);
             seen.Add(focus.Focused.Name);
         }
-        Assert.Equal(10, seen.Count);
+        Assert.Equal(11, seen.Count);
         // The game's keys rest behind the menu.
         host.PressKey(Key.Right);
         host.RunFrame();
