@@ -1,3 +1,4 @@
+using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
 using ModelAgency.Tests.Session;
@@ -100,5 +101,27 @@ public sealed class GamepadDayTests
         Assert.True(PauseMenu.instance.IsOpen);
         Pad(host, PadButton.Start);
         Assert.False(PauseMenu.instance.IsOpen);
+    }
+
+    [Fact]
+    public void The_buttons_glyphs_follow_the_device_used_last()
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        var start = host.Scene.Find("ButtonStartGlyph")!;
+        var text = host.Scene.Find("ButtonStartGlyphText")!.GetComponent<TextLabel>()!;
+        Assert.False(start.ActiveSelf);
+        host.PressKey(Key.Tab);
+        host.RunFrames(2);
+        Assert.True(start.ActiveSelf);
+        Assert.Equal("Enter", text.Text);
+        host.Input.SetPadStick(new Vector2(0f, 0.9f));
+        host.RunFrames(2);
+        Assert.Equal("A", text.Text);
+        // Back on the pointer, the glyphs go.
+        host.Input.SetPadStick(Vector2.Zero);
+        play.Click("ButtonStart");
+        Assert.False(start.ActiveSelf);
+        play.RunUntil(GameState.StartLevel, 1);
     }
 }
