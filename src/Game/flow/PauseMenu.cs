@@ -4,7 +4,7 @@ using ModelAgency.Engine;
 namespace ModelAgency.Game;
 
 /// <summary>
-/// Esc, or the window losing the player's attention, pauses the game and opens the menu: resume, effect and
+/// Esc (or the pad's Start), the window losing the player's attention, or the pad in use pulled out, pauses the game and opens the menu: resume, effect and
 /// music volume, mute, full screen, reduce motion, hold or switch to groom, reset progress (behind a confirmation) and quit. While
 /// paused the game's time, its timed tasks, animations and sounds stand still; only the menu runs.
 /// </summary>
@@ -39,6 +39,7 @@ public class PauseMenu : Component, IRunsWhilePaused
     private const string ResetLine = "Progress reset";
 
     private bool hadFocus = true;
+    private bool hadPad;
     private int shownEffects = -1;
     private int shownMusic = -1;
 
@@ -60,6 +61,10 @@ public class PauseMenu : Component, IRunsWhilePaused
         if (hadFocus && !input.HasFocus && !IsOpen)
             Pause();
         hadFocus = input.HasFocus;
+        // A pad pulled out while the player plays with it pauses, as a lost window does.
+        if (hadPad && !input.Pad.Connected && input.LastDevice == InputDevice.Gamepad && !IsOpen)
+            Pause();
+        hadPad = input.Pad.Connected;
         // Start on a pad is Esc.
         if (input.KeyPressed(Key.Escape) || input.Pad.Pressed(PadButton.Start))
         {

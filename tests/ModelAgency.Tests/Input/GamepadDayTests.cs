@@ -124,4 +124,22 @@ public sealed class GamepadDayTests
         Assert.False(start.ActiveSelf);
         play.RunUntil(GameState.StartLevel, 1);
     }
+
+    [Fact]
+    public void Pulling_out_the_pad_in_use_pauses_and_a_pad_plugged_in_again_plays_on()
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        host.Input.SetPadConnected(true);
+        Pad(host, PadButton.Down);
+        host.Input.SetPadButton(PadButton.A, true);
+        host.RunFrame();
+        host.Input.SetPadConnected(false);
+        host.RunFrame();
+        Assert.True(PauseMenu.instance.IsOpen);
+        Assert.False(host.Input.Pad.Held(PadButton.A));
+        host.Input.SetPadConnected(true);
+        Pad(host, PadButton.A);
+        Assert.False(PauseMenu.instance.IsOpen);
+    }
 }
