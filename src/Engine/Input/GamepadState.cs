@@ -6,7 +6,8 @@ namespace ModelAgency.Engine;
 /// The gamepad as the game reads it in one frame. Every press and release the backend reports is kept in
 /// order: a button that is pressed and let go between two frames is seen pressed in one frame and released
 /// in the next. The left stick also works as the d-pad: pushed past half way it presses the direction it
-/// points in (once, until it comes back towards the middle).
+/// points in (once, until it comes back towards the middle). A direction held (on the d-pad or the stick)
+/// presses again after a moment, and then steadily, as a held key repeats, so the ring runs down a long menu.
 /// </summary>
 public sealed class GamepadState
 {
@@ -16,12 +17,18 @@ public sealed class GamepadState
     /// <summary>How far back towards the middle it must come before that direction can be pressed again.</summary>
     public const float StickRelease = 0.3f;
 
+    /// <summary>A held direction presses again after this many seconds, then every <see cref="RepeatEvery"/>.</summary>
+    public const double RepeatAfter = 0.45;
+    public const double RepeatEvery = 0.12;
+
     private readonly List<PadReport> queued = new();
     private int held;
     private int pressed;
     private int released;
     private Vector2 rawStick;
     private PadButton? stickDirection;
+    private PadButton? repeating;
+    private double repeatIn;
 
     /// <summary>Whether a pad is plugged in (the backend says so; a script's pad needs no plugging).</summary>
     public bool Connected { get; set; }
@@ -50,7 +57,7 @@ public sealed class GamepadState
         return wasIdle && stick.Length() >= StickPress;
     }
 
-    internal void BeginFrame()
+    internal void BeginFrame(double frameSeconds)
     {
         pressed = 0;
         released = 0;
@@ -81,6 +88,35 @@ public sealed class GamepadState
         queued.RemoveRange(0, taken);
         Stick = rawStick;
         FollowStick();
+        Repeat(frameSeconds);
+    }
+
+    // The frame's seconds count whether or not the game is paused: the menu is run by the ring, paused.
+    private void Repeat(double frameSeconds)
+    {
+        PadButton? held = null;
+        for (var d = PadButton.Up; d <= PadButton.Right; d++)
+        {
+            if (Pressed(d))
+            {
+                repeating = d;
+                repeatIn = RepeatAfter;
+                return;
+            }
+            if (held == null && Held(d))
+                held = d;
+        }
+        if (held == null || held != repeating)
+        {
+            repeating = held;
+            repeatIn = RepeatAfter;
+            return;
+        }
+        repeatIn -= frameSeconds;
+        if (repeatIn > 1e-9)
+            return;
+        repeatIn += RepeatEvery;
+        pressed |= Bit(held.Value);
     }
 
     // The stick's direction acts as a d-pad button held by the stick: pressed when the stick comes to it (unless

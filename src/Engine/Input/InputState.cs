@@ -172,7 +172,7 @@ public sealed class InputState
         }
     }
 
-    internal void BeginFrame()
+    internal void BeginFrame(double frameSeconds)
     {
         frameActionTaken = false;
         if (deviceThisFrame is InputDevice device)
@@ -184,7 +184,7 @@ public sealed class InputState
         frameKeys.Clear();
         frameKeys.AddRange(queuedKeys);
         queuedKeys.Clear();
-        Pad.BeginFrame();
+        Pad.BeginFrame(frameSeconds);
     }
 
     // The reports up to the next change of the button, and that change: one press or one release a frame.

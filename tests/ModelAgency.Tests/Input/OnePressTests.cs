@@ -137,6 +137,14 @@ public sealed class OnePressTests
         host.Input.SetPadStick(new Vector2(0.9f, 0f));
         host.RunFrame();
         Assert.True(pad.Pressed(PadButton.Right));
+        // Held there, it presses again after a moment, then steadily.
+        int repeats = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            host.RunFrame();
+            repeats += pad.Pressed(PadButton.Right) ? 1 : 0;
+        }
+        Assert.InRange(repeats, 4, 6);
 
         // Unplugged, the pad lets go of what it held.
         host.Input.SetPadConnected(true);
