@@ -67,7 +67,8 @@ public class KeyboardControls : Component, IRunsWhilePaused
         var podium = PodiumSystem.instance;
         var shelf = podium.trovelShelfSliding;
         int next = Math.Clamp(podium.currentSnappedShelfIndex + by, 0, shelf.shelfCount - 1);
-        if (next != podium.currentSnappedShelfIndex)
+        // A step is a press of its own: not in a frame where a button already acted.
+        if (next != podium.currentSnappedShelfIndex && podium.Scene.Input.TakeFrameAction())
             shelf.GoSnapToShelf(next);
     }
 
