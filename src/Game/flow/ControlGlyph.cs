@@ -43,6 +43,8 @@ public class ControlGlyph : Component
         label.Text = text;
         label.Color = pad ? padInk : keyInk;
         face.Color = pad ? padFace : keyFace;
+        // Ringed in its ink: a white key cap reads on a white card too.
+        face.Outline = pad ? padInk : keyInk;
         face.OffsetMax = new Vector2(face.OffsetMin.X + (pad ? padWidth : keyWidth), face.OffsetMax.Y);
         if (!SceneObject.ActiveSelf)
             SceneObject.SetActive(true);
