@@ -33,6 +33,9 @@ public sealed class InputState
     /// <summary>Told of every key the backend queues.</summary>
     public Action<Key>? KeyReported { get; set; }
 
+    /// <summary>Told whenever a held key (Space, Alt, Shift) goes down or up.</summary>
+    public Action<Key, bool>? KeyHeldReported { get; set; }
+
     /// <summary>Told of every pad button pressed or let go, in order.</summary>
     public Action<PadButton, bool>? PadReported { get; set; }
 
@@ -131,11 +134,15 @@ public sealed class InputState
     public void SetKeyHeld(Key key, bool down)
     {
         if (!down)
-            heldKeys.Remove(key);
+        {
+            if (heldKeys.Remove(key))
+                KeyHeldReported?.Invoke(key, false);
+        }
         else if (!heldKeys.Contains(key))
         {
             heldKeys.Add(key);
             deviceThisFrame = InputDevice.Keyboard;
+            KeyHeldReported?.Invoke(key, true);
         }
     }
 

@@ -12,5 +12,5 @@ public sealed record ScriptAction(int Line, ScriptVerb Verb, string Target = "",
 {
     /// <summary>Recorded input acts at its own time; it never waits behind a gesture.</summary>
     public bool IsRecorded => Verb is ScriptVerb.PointerDown or ScriptVerb.PointerMove or ScriptVerb.PointerUp or ScriptVerb.Screen
-        or ScriptVerb.PadDown or ScriptVerb.PadUp or ScriptVerb.PadStick;
+        or ScriptVerb.PadDown or ScriptVerb.PadUp or ScriptVerb.PadStick or ScriptVerb.KeyDown or ScriptVerb.KeyUp;
 }

@@ -114,10 +114,11 @@ public static class ScriptParser
                     throw Error(lineNo, $"drag wants a fraction of the screen width, not '{rest[0]}'");
                 return new ScriptAction(lineNo, ScriptVerb.Drag, Amount: f, Seconds: Duration(lineNo, rest[1]));
             case "key":
-                Expect(lineNo, rest.Length == 1, "key wants one key name");
-                if (!Enum.TryParse<Key>(rest[0], ignoreCase: false, out var key) || int.TryParse(rest[0], out _) || key == Key.Null)
-                    throw Error(lineNo, $"unknown key '{rest[0]}' (a KeyboardKey name such as A, Right, Left, Enter, Space, Escape, F11)");
-                return new ScriptAction(lineNo, ScriptVerb.Key, Key: key);
+                // key NAME presses it; key down NAME / key up NAME hold it and let it go (Space grooms while held).
+                if (rest.Length == 2 && rest[0] is "down" or "up")
+                    return new ScriptAction(lineNo, rest[0] == "down" ? ScriptVerb.KeyDown : ScriptVerb.KeyUp, Key: KeyNamed(lineNo, rest[1]));
+                Expect(lineNo, rest.Length == 1, "key wants one key name, or down or up and a key name");
+                return new ScriptAction(lineNo, ScriptVerb.Key, Key: KeyNamed(lineNo, rest[0]));
             case "pad":
                 return ParsePad(lineNo, rest);
             case "pointer":
@@ -133,6 +134,13 @@ public static class ScriptParser
             default:
                 throw Error(lineNo, $"unknown action '{words[i]}' (click, swipe, hold, drag, key, pad, pointer, screen or quit)");
         }
+    }
+
+    private static Key KeyNamed(int lineNo, string text)
+    {
+        if (!Enum.TryParse<Key>(text, ignoreCase: false, out var key) || int.TryParse(text, out _) || key == Key.Null)
+            throw Error(lineNo, $"unknown key '{text}' (a KeyboardKey name such as A, Right, Left, Enter, Space, Escape, F11)");
+        return key;
     }
 
     // pad BUTTON | pad down BUTTON | pad up BUTTON | pad stick X Y

@@ -129,6 +129,10 @@ public sealed class ScriptRunner
             case ScriptVerb.PadStick:
                 host.Input.SetPadStick(at);
                 break;
+            case ScriptVerb.KeyDown:
+            case ScriptVerb.KeyUp:
+                host.Input.SetKeyHeld(action.Key, action.Verb == ScriptVerb.KeyDown);
+                break;
         }
     }
 

@@ -22,4 +22,8 @@ public enum ScriptVerb
     PadDown,
     PadUp,
     PadStick,
+
+    // A key that is held (Space grooms), pressed down or let go, applied at its own time.
+    KeyDown,
+    KeyUp,
 }
