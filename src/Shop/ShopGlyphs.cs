@@ -7,7 +7,7 @@ namespace ModelAgency.Shop;
 /// <summary>
 /// The control glyphs on the buttons a pad or the keyboard presses directly: A (Enter) on each screen's main
 /// button, LB and RB (the arrow keys) on the left and right decisions, B on the ways back, Start (Esc) on the
-/// pause button. Pad faces in the usual colours (A green, B red), shoulders and Start dark; keys as white caps.
+/// pause button, A (Space) on a grooming activity's card, which says to hold. Pad faces in the usual colours (A green, B red), shoulders and Start dark; keys as white caps.
 /// </summary>
 public static class ShopGlyphs
 {
@@ -38,6 +38,12 @@ public static class ShopGlyphs
         On(["DealAccept", "DealSlapped", "buttonNext"], "RB", PadDark, "\u2192");
         On(["QuickSellPanelDisAppear", "SellPanelDisAppear", "GroomSystemCloseButtonFun", "DeactivatePodium", "cancelResetButton"], "B", PadB, "");
         On(["pauseButton"], "Start", PadDark, "Esc");
+        // The activity's card says to hold: A on a pad, Space on the keyboard.
+        foreach (var panel in scene.FindComponents<Panel>())
+        {
+            if (panel.Name.EndsWith("ActivityPanel", StringComparison.Ordinal))
+                glyphs.Add(Glyph(scene, panel, "A", PadA, "Space"));
+        }
         var manager = ShopKit.Node(scene, "ControlGlyphs", scene.Find("Managers")!.Node, Vector3.Zero).AddComponent<ControlGlyphs>();
         manager.glyphs = glyphs.ToArray();
     }
@@ -45,7 +51,7 @@ public static class ShopGlyphs
     // A circle for a face button, a pill for a longer name, over the button's top-left corner so that it never
     // covers the caption; the pointer passes through it to the button.
     // The pause button is small: its glyph stands below it.
-    private static ControlGlyph Glyph(Scene scene, Button button, string pad, Colour padFace, string key)
+    private static ControlGlyph Glyph(Scene scene, Widget button, string pad, Colour padFace, string key)
     {
         float padWidth = pad.Length > 1 ? PillWidth : Size;
         float keyWidth = key.Length > 1 ? PillWidth : Size;
