@@ -65,8 +65,9 @@ public class PauseMenu : Component, IRunsWhilePaused
         if (hadPad && !input.Pad.Connected && input.LastDevice == InputDevice.Gamepad && !IsOpen)
             Pause();
         hadPad = input.Pad.Connected;
-        // Start on a pad is Esc.
-        if (input.KeyPressed(Key.Escape) || input.Pad.Pressed(PadButton.Start))
+        // Start on a pad is Esc; like a button it acts only as the frame's first action (a click on Resume and
+        // Esc in one frame resume once, not resume and pause again).
+        if ((input.KeyPressed(Key.Escape) || input.Pad.Pressed(PadButton.Start)) && input.TakeFrameAction())
         {
             if (confirmPanel.ActiveSelf)
                 CancelReset();

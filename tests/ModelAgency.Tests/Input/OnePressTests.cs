@@ -17,6 +17,8 @@ public sealed class OnePressTests
     [InlineData("0.5 pointer down 540 1650\n0.6 pointer up 540 1650\n0.6 pad A\n")]
     // The ringed button pressed by Enter and by A at once.
     [InlineData("0.3 key Tab\n0.6 key Enter\n0.6 pad A\n")]
+    // Paused: Resume clicked and Esc in one frame resume once, and the shop still opens.
+    [InlineData("0.2 key Escape\n0.3 pointer down 540 435\n0.4 pointer up 540 435\n0.4 key Escape\n0.6 key Enter\n")]
     public void Two_devices_in_one_frame_open_the_shop_once(string presses)
     {
         using var run = CliRun.InNewFolder().Headless(presses + "4 quit\n");
