@@ -68,6 +68,8 @@ public sealed class GroomToggleTests
 
         // Nothing is held, yet it fills: 25 a second for makeup.
         Tap(host, device);
+        // A press at the studio grooms; it does not also hurry the game (and the grooming) four times as fast.
+        Assert.False(host.Scene.FindComponent<CustomerHurry>()!.Hurried, GameStatesControl.instance.gameState.ToString());
         host.RunSeconds(1);
         float running = grooming.groomCompletionVal;
         Assert.InRange(running, 20f, 35f);
