@@ -118,6 +118,7 @@ public static class DesktopWindow
         if (geometry.X is int x && geometry.Y is int y)
             Raylib.SetWindowPosition(x, y);
         var feed = new PointerFeed { ReportFocus = options.ReportFocus };
+        var padFeed = new PadFeed();
         bool fullScreen = false;
         // The sound device opens, and the sounds are synthesised, once the first frame is on the screen.
         AudioLayer? audio = null;
@@ -154,7 +155,10 @@ public static class DesktopWindow
                     fullScreen = !fullScreen;
                 }
                 if (options.FeedInput)
+                {
                     feed.Feed(host.Input);
+                    padFeed.Feed(host.Input);
+                }
                 options.BeforeFrame?.Invoke();
                 double seconds = FrameTime(options);
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
@@ -199,6 +203,7 @@ public static class DesktopWindow
         finally
         {
             audioTimes?.Report(Console.Error);
+            feed.Dispose();
             audio?.Dispose();
             renderer?.Dispose();
             if (!fullScreen)

@@ -10,8 +10,11 @@ namespace ModelAgency.Desktop;
 /// or changed its button, so a script or bot that drives the pointer between frames is not overruled by a
 /// mouse that sits still.
 /// </summary>
-internal sealed class PointerFeed
+internal sealed class PointerFeed : IDisposable
 {
+    // A press the server sent but the library never showed is taken for lost after this many frames.
+    private const int FramesToTrustTheServer = 2;
+
     // The keys the game reads as held, not only pressed: Space grooms, Alt and Shift modify Enter and Tab.
     private static readonly KeyboardKey[] HeldKeys =
     {
@@ -21,6 +24,11 @@ internal sealed class PointerFeed
     private Vector2 lastPosition = new(float.NaN);
     private bool lastDown;
     private bool everFocused;
+    private X11Clicks? serverClicks;
+    private bool serverClicksTried;
+    private int unshownPresses;
+    private int unshownReleases;
+    private int framesUnshown;
 
     /// <summary>Whether the game hears that the window lost focus (a player's run; a script's or bot's plays on).</summary>
     public bool ReportFocus { get; init; } = true;
@@ -35,13 +43,15 @@ internal sealed class PointerFeed
         input.IsMobile = false;
 
         // The library keeps only the button's state at each poll: a press released before the next poll is
-        // never seen (injected clicks must hold for a frame). The input state keeps a seen press for a frame.
+        // never seen (injected clicks must hold for a frame). Every report that reaches the input state is
+        // kept in order there.
         var position = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         Position = position;
         InWindow = Raylib.IsCursorOnScreen();
         if (position != lastPosition || down != lastDown)
             input.SetPointer(position, down);
+        PassOnLostClicks(input, position, down, Raylib.IsWindowFocused());
         lastPosition = position;
         lastDown = down;
 
@@ -55,4 +65,45 @@ internal sealed class PointerFeed
         everFocused |= focused;
         input.HasFocus = !ReportFocus || focused || !everFocused;
     }
+
+    // The server's count of presses and releases against what the library showed: a press and its release
+    // that the library never showed (both within one poll), with the button up before and after, is passed on
+    // as a click where the pointer is. The server's counts cover every window, so they count only while the
+    // pointer is over this one and it has the focus.
+    private void PassOnLostClicks(InputState input, Vector2 position, bool down, bool focused)
+    {
+        if (!serverClicksTried)
+        {
+            serverClicksTried = true;
+            serverClicks = X11Clicks.TryOpen();
+        }
+        if (serverClicks == null)
+            return;
+        serverClicks.Drain(out int presses, out int releases);
+        unshownPresses += presses;
+        unshownReleases += releases;
+        if (!InWindow || !focused)
+        {
+            unshownPresses = unshownReleases = framesUnshown = 0;
+            return;
+        }
+        if (down && !lastDown && unshownPresses > 0)
+            unshownPresses--;
+        if (!down && lastDown && unshownReleases > 0)
+            unshownReleases--;
+        if (down || lastDown || unshownPresses == 0 || unshownReleases == 0)
+        {
+            framesUnshown = 0;
+            return;
+        }
+        if (++framesUnshown < FramesToTrustTheServer)
+            return;
+        framesUnshown = 0;
+        unshownPresses--;
+        unshownReleases--;
+        input.SetPointer(position, true);
+        input.SetPointer(position, false);
+    }
+
+    public void Dispose() => serverClicks?.Dispose();
 }

@@ -13,7 +13,7 @@ namespace ModelAgency.Shop;
 public static class ShopPauseMenu
 {
     private const float CardWidth = 900f;
-    private const float CardHeight = 1420f;
+    private const float CardHeight = 1530f;
 
     public static void Build(ShopContext ctx)
     {
@@ -43,11 +43,12 @@ public static class ShopPauseMenu
         menu.muteToggle = Switch(scene, card, "muteToggle", "Mute all sound", 780f, menu.MuteChanged);
         menu.fullScreenToggle = Switch(scene, card, "fullScreenToggle", "Full screen", 890f, menu.FullScreenChanged);
         menu.reduceMotionToggle = Switch(scene, card, "reduceMotionToggle", "Reduce motion", 1000f, menu.ReduceMotionChanged);
+        menu.groomToggleToggle = Switch(scene, card, "groomToggleToggle", "Tap to groom", 1110f, menu.GroomToggleChanged);
 
-        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1140f, 120f, left: true), "Reset progress", ShopPalette.UiRed,
+        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1250f, 120f, left: true), "Reset progress", ShopPalette.UiRed,
             menu.AskReset, 46f);
-        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1140f, 120f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
-        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1290f, 90f, 40f), "Esc resumes  -  Tab and Enter choose", 34f, ShopPalette.UiInkSoft);
+        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1250f, 120f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
+        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1400f, 90f, 40f), "Esc resumes  -  Tab and Enter choose", 34f, ShopPalette.UiInkSoft);
 
         // The confirmation covers the card, so nothing but its two answers can be pressed.
         var confirm = ShopUi.Panel(scene, "confirmPanel", card, UiRect.Fill(), ShopPalette.UiCard, 60f, ShopPalette.UiRed);
@@ -59,6 +60,10 @@ public static class ShopPauseMenu
             ShopPalette.UiGreen, menu.CancelReset, 50f);
         menu.confirmResetButton = ShopUi.Button(scene, "confirmResetButton", confirm.Node, HalfRow(760f, 150f, left: false), "Reset",
             ShopPalette.UiRed, menu.ResetProgress, 56f);
+
+        // Both are dialogs: Enter with no ring resumes, or keeps playing; the pad's B backs out the same way.
+        ShopUi.Dialog(shade, menu.resumeButton, menu.resumeButton);
+        ShopUi.Dialog(confirm, menu.cancelResetButton, menu.cancelResetButton);
 
         // Closed until the game pauses.
         confirm.SceneObject.SetActive(false);
@@ -78,6 +83,9 @@ public static class ShopPauseMenu
         keys.mainButtons = main.ToArray();
         keys.leftButtons = Buttons(scene, "DealReject", "DealRobbed", "buttonPrevious");
         keys.rightButtons = Buttons(scene, "DealAccept", "DealSlapped", "buttonNext");
+        var pad = ShopKit.Node(scene, "PadControls", managers, Vector3.Zero).AddComponent<PadControls>();
+        pad.keys = keys;
+        pad.backButtons = Buttons(scene, "DealReject", "GroomSystemCloseButtonFun", "DeactivatePodium");
     }
 
     // Every button of each name, in the order named (the grooming modes each have their own menu button).

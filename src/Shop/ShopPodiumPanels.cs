@@ -132,8 +132,10 @@ public static class ShopPodiumPanels
         control.profitText = Field(scene, card, "QuickSellProfit", "Profit", 2, 650f);
         var left = new UiRect(new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(40f, 900f), new Vector2(-15f, 1060f));
         var right = new UiRect(new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(15f, 900f), new Vector2(-40f, 1060f));
-        ShopUi.Button(scene, "QuickSellPanelDisAppear", card, left, "Cancel", ShopPalette.UiGrey, boards.QuickSellPanelDisAppear, 54f);
-        ShopUi.Button(scene, "QuickSellModel", card, right, "Sell now", ShopPalette.UiGreen, podium.QuickSellModel, 54f);
+        var cancel = ShopUi.Button(scene, "QuickSellPanelDisAppear", card, left, "Cancel", ShopPalette.UiGrey, boards.QuickSellPanelDisAppear, 54f);
+        var sell = ShopUi.Button(scene, "QuickSellModel", card, right, "Sell now", ShopPalette.UiGreen, podium.QuickSellModel, 54f);
+        // The player asked to sell: Enter confirms, the pad's B cancels.
+        ShopUi.Dialog(shade, sell, cancel);
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }
@@ -170,13 +172,14 @@ public static class ShopPodiumPanels
         control.profitText = ShopUi.Label(scene, "SellProfit", profitCell, UiRect.Row(60f, 95f), "", 76f, ShopPalette.UiGreen, bold: true);
         var left = new UiRect(new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(40f, 1010f), new Vector2(-15f, 1170f));
         var right = new UiRect(new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(15f, 1010f), new Vector2(-40f, 1170f));
-        ShopUi.Button(scene, "SellPanelDisAppear", card, left, "Cancel", ShopPalette.UiGrey, boards.SellPanelDisAppear, 54f);
+        var cancel = ShopUi.Button(scene, "SellPanelDisAppear", card, left, "Cancel", ShopPalette.UiGrey, boards.SellPanelDisAppear, 54f);
         // The sale itself leaves the panel open; the confirm closes it, so one press sells one model.
-        ShopUi.Button(scene, "SellModelToDirector", card, right, "Sell", ShopPalette.UiGreen, () =>
+        var sell = ShopUi.Button(scene, "SellModelToDirector", card, right, "Sell", ShopPalette.UiGreen, () =>
         {
             podium.SellModelToDirector();
             boards.SellPanelDisAppear();
         }, 58f);
+        ShopUi.Dialog(shade, sell, cancel);
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }

@@ -30,6 +30,7 @@ public static class ShopScene
         ShopEffects.Build(ctx);
         ShopPanels.Build(ctx);
         ShopPauseMenu.Build(ctx);
+        ShopGlyphs.Build(ctx);
         ShopNotices.Build(ctx);
         ShopJuice.Build(ctx);
         ShopManagers.WireLevelControl(ctx);

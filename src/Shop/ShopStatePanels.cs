@@ -185,7 +185,9 @@ public static class ShopStatePanels
         board.todayColour = ShopPalette.UiPinkDark;
         board.chartHeight = 162f;
 
-        ShopUi.Button(scene, "NextLevel", card, UiRect.Row(1150f, 150f, 60f), "Next day", ShopPalette.UiPink, ctx.StatesControl.NextLevel, 64f);
+        var next = ShopUi.Button(scene, "NextLevel", card, UiRect.Row(1150f, 150f, 60f), "Next day", ShopPalette.UiPink, ctx.StatesControl.NextLevel, 64f);
+        // Over the shop's screen: the ring stays on the report's own buttons, and Enter goes on to the next day.
+        ShopUi.Dialog(shade, next, null);
         ShopUi.Button(scene, "ActivatePodiumIdle", card, UiRect.Row(1330f, 120f, 180f), "Visit the podium", ShopPalette.UiPurple,
             ctx.Podium.ActivatePodiumIdle, 48f);
         // Shown only at the end of a day; its board fills as it shows.

@@ -47,6 +47,14 @@ public static class ShopUi
         return panel;
     }
 
+    /// <summary>Makes the panel a dialog: the keyboard's and pad's focus stays in it; Enter or A presses main, B presses back.</summary>
+    public static void Dialog(Panel panel, Button? main, Button? back)
+    {
+        panel.IsDialog = true;
+        panel.MainButton = main;
+        panel.BackButton = back;
+    }
+
     public static TextLabel Label(Scene scene, string name, Node parent, UiRect rect, string text, float size, Colour colour,
         bool bold = false, TextAlign align = TextAlign.Center)
     {

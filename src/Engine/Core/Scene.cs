@@ -173,7 +173,7 @@ public sealed class Scene
             UnscaledTime += frameSeconds;
         }
         FrameCount++;
-        Input.BeginFrame();
+        Input.BeginFrame(frameSeconds);
         if (!ContainFaults)
         {
             if (!paused)

@@ -66,7 +66,6 @@ public sealed class GameHost : IDisposable
         });
         lastBuild = build;
         Input.Focus.Clear();
-        Input.Focus.Scope = null;
         build(scene);
         scene.Load();
         SceneLoaded?.Invoke();

@@ -1,9 +1,10 @@
 namespace ModelAgency.Engine;
 
 /// <summary>
-/// The button or toggle the keyboard points at (Tab moves it, Enter presses it), drawn with a ring by the
-/// window. Only shown, interactable ones that nothing covers can take it; within a scope (an open menu) only
-/// those under it.
+/// The button or toggle the keyboard or pad points at (Tab or the d-pad moves it, Enter or A presses it), drawn
+/// with a ring by the window. Only shown, interactable ones that nothing covers can take it, and while a dialog
+/// is shown only those of the topmost dialog: a dialog that opens takes the ring from what it covers, and one
+/// that closes takes the ring with it.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -13,15 +14,12 @@ public sealed class KeyboardFocus
 
     internal KeyboardFocus(InputState input) => this.input = input;
 
-    /// <summary>When set, focus moves only among the buttons under this object (a menu over the game).</summary>
-    public SceneObject? Scope { get; set; }
-
-    /// <summary>The focused widget while it is still shown, interactable and inside the scope; otherwise null.</summary>
+    /// <summary>The focused widget while it is still shown, interactable, uncovered and in the topmost dialog; otherwise null.</summary>
     public Widget? Focused
     {
         get
         {
-            if (focused != null && (focused.IsDestroyed || !focused.IsShown || !Focusable(focused)))
+            if (focused != null && (focused.IsDestroyed || !focused.IsShown || !CanTake(focused.Scene.Ui, focused, focused.Scene.Ui.TopDialog())))
                 focused = null;
             return focused;
         }
@@ -29,17 +27,18 @@ public sealed class KeyboardFocus
 
     public void Clear() => focused = null;
 
-    /// <summary>Moves the focus to the next shown button or toggle in drawing order (backwards with reverse), wrapping round.</summary>
+    /// <summary>Moves the focus to the next button or toggle that can take it, in drawing order (backwards with reverse), wrapping round.</summary>
     public Widget? Next(UiSystem ui, bool reverse = false)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ui.CollectShown(scratch);
+        var dialog = ui.TopDialog();
         var current = Focused;
         int start = -1, count = 0;
         for (int i = 0; i < scratch.Count; i++)
         {
             var w = scratch[i];
-            if (Focusable(w) && IsUncovered(ui, w))
+            if (CanTake(ui, w, dialog))
             {
                 if (w == current)
                     start = count;
@@ -67,15 +66,16 @@ public sealed class KeyboardFocus
         return ui.TopmostAt(centre) == w;
     }
 
-    private bool Focusable(Widget w) => (w is Button { Interactable: true } or Toggle { Interactable: true }) && InScope(w);
+    private bool CanTake(UiSystem ui, Widget w, Panel? dialog) =>
+        w is Button { Interactable: true } or Toggle { Interactable: true } && InDialog(w, dialog) && IsUncovered(ui, w);
 
-    private bool InScope(Widget w)
+    private static bool InDialog(Widget w, Panel? dialog)
     {
-        if (Scope == null)
+        if (dialog == null)
             return true;
         for (var node = w.Node; node != null; node = node.Parent)
         {
-            if (node.Object == Scope)
+            if (node.Object == dialog.SceneObject)
                 return true;
         }
         return false;

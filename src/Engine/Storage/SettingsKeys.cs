@@ -17,6 +17,9 @@ public static class SettingsKeys
     /// <summary>The language code of the texts the player reads (a string; none: the game's own).</summary>
     public const string Language = Prefix + "language";
 
+    /// <summary>1 when grooming is switched on and off by a press instead of held.</summary>
+    public const string GroomToggle = Prefix + "groomToggle";
+
     public const string WindowX = Prefix + "window.x";
     public const string WindowY = Prefix + "window.y";
     public const string WindowWidth = Prefix + "window.width";

@@ -15,11 +15,6 @@ public sealed class Button : Widget
     /// <summary>True while the pointer went down on it and has not been released.</summary>
     public bool IsPressed { get; internal set; }
 
-    public void Click()
-    {
-        if (!Interactable || !IsShown)
-            return;
-        Scene.Ui.CountClick();
-        OnClick.Invoke();
-    }
+    /// <summary>Clicks it as the pointer would, when shown and interactable; false when it did not act (see <see cref="UiSystem.Activate"/>).</summary>
+    public bool Click() => Scene.Ui.Activate(this);
 }

@@ -23,6 +23,9 @@ public sealed class Toggle : Widget
         }
     }
 
+    /// <summary>Flips it as a click would, when shown and interactable; false when it did not act.</summary>
+    public bool Press() => Scene.Ui.Activate(this);
+
     /// <summary>Sets the value without telling the listeners (for code that shows a state).</summary>
     public void SetIsOnWithoutNotify(bool value) => isOn = value;
 }

@@ -37,8 +37,6 @@ public sealed class UiSystem
     /// <summary>Buttons clicked and toggles flipped so far, by the pointer or by code (keys, scripts): for sounds.</summary>
     public long ClickCount { get; private set; }
 
-    internal void CountClick() => ClickCount++;
-
     internal void ProcessPointer()
     {
         var input = scene.Input;
@@ -64,18 +62,31 @@ public sealed class UiSystem
                 button.IsPressed = false;
             if (!target.IsShown || TopmostAt(point) != target)
                 return;
-            switch (target)
-            {
-                case Button { Interactable: true } b:
-                    ClickCount++;
-                    b.OnClick.Invoke();
-                    break;
-                case Toggle { Interactable: true } t:
-                    ClickCount++;
-                    t.IsOn = !t.IsOn;
-                    break;
-            }
+            Activate(target);
         }
+    }
+
+    /// <summary>
+    /// The one way a button is clicked or a toggle flipped, by the pointer, a key, a pad or code: only while it
+    /// is shown and interactable, and only as the frame's first player action, so one press acts once whatever
+    /// mix of devices reports it (a click and Enter in the same frame start one level, not two).
+    /// </summary>
+    internal bool Activate(Widget target)
+    {
+        bool live = target switch
+        {
+            Button b => b.Interactable,
+            Toggle t => t.Interactable,
+            _ => false,
+        };
+        if (!live || !target.IsShown || !scene.Input.TakeFrameAction())
+            return false;
+        ClickCount++;
+        if (target is Button button)
+            button.OnClick.Invoke();
+        else if (target is Toggle toggle)
+            toggle.IsOn = !toggle.IsOn;
+        return true;
     }
 
     /// <summary>The topmost shown widget under the point that stops the pointer, or null.</summary>
@@ -88,6 +99,18 @@ public sealed class UiSystem
             var w = widgets[i];
             if (w.RaycastTarget && w.ScreenRectFor(input.ScreenWidth, input.ScreenHeight).Contains(point))
                 return w;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost shown dialog (the last drawn), which keeps the focus ring to itself; null when none is shown.</summary>
+    public Panel? TopDialog()
+    {
+        var widgets = Shown();
+        for (int i = widgets.Count - 1; i >= 0; i--)
+        {
+            if (widgets[i] is Panel { IsDialog: true } dialog)
+                return dialog;
         }
         return null;
     }

@@ -80,7 +80,12 @@ public class CustomerHurry : Component
         if (podium != null && podium.podiumHolder != null && podium.podiumHolder.ActiveSelf)
             return false;
         var report = states.uiManagerMain?.PanelDailyReport;
-        return report == null || !report.ActiveInHierarchy;
+        if (report != null && report.ActiveInHierarchy)
+            return false;
+        // So does leaving the shop's own screen: at the grooming studio a press grooms, and must not also
+        // run the game (and the grooming) four times as fast.
+        var modes = states.uiManagerMain?.PanelModes;
+        return modes == null || modes.Length == 0 || modes[0].ActiveInHierarchy;
     }
 
     private bool HurryPressed()

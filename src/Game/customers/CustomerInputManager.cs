@@ -71,8 +71,9 @@ public class CustomerInputManager : Component
             return;
 
         swiped = true;
-        // The press is used up either way; it decides only while the desk waits for the player.
-        if (!DecisionOpen())
+        // The press is used up either way; it decides only while the desk waits for the player, and only as
+        // the frame's first action (a key or a button landing in the same frame has already decided).
+        if (!DecisionOpen() || !Input.TakeFrameAction())
             return;
         CheckGivenInput(progression.X > 0f ? DealingResultType.Accepted : DealingResultType.Rejected);
     }

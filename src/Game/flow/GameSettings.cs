@@ -3,7 +3,8 @@ using ModelAgency.Engine;
 namespace ModelAgency.Game;
 
 /// <summary>
-/// The player's settings: effect and music volume, mute, reduce motion and full screen. They live in the
+/// The player's settings: effect and music volume, mute, reduce motion, full screen, and whether grooming
+/// is held or switched (press once to start, once to stop). They live in the
 /// preference store under keys of their own, which the saved progress never uses, so a restart keeps them
 /// and a progress reset leaves them alone. Each is written the moment it changes.
 /// </summary>
@@ -18,6 +19,7 @@ public class GameSettings : Component
     public const string MuteKey = SettingsKeys.Mute;
     public const string ReduceMotionKey = SettingsKeys.ReduceMotion;
     public const string FullScreenKey = SettingsKeys.FullScreen;
+    public const string GroomToggleKey = SettingsKeys.GroomToggle;
     public const string KeyPrefix = SettingsKeys.Prefix;
 
     public const int DefaultEffectsVolume = SettingsKeys.DefaultEffectsVolume;
@@ -29,6 +31,7 @@ public class GameSettings : Component
     public bool reduceMotion;
     public bool fullScreen;
     public string language = TextCatalog.FirstLanguage;
+    public bool groomToggle;
 
     protected override void Awake()
     {
@@ -39,6 +42,7 @@ public class GameSettings : Component
         mute = prefs.GetInt(MuteKey, 0) != 0;
         reduceMotion = prefs.GetInt(ReduceMotionKey, 0) != 0;
         fullScreen = prefs.GetInt(FullScreenKey, 0) != 0;
+        groomToggle = prefs.GetInt(GroomToggleKey, 0) != 0;
         // The window follows the saved choice from its first frame.
         Input.Window.FullScreen = fullScreen;
         string saved = prefs.GetString(SettingsKeys.Language, TextCatalog.FirstLanguage);
@@ -88,6 +92,8 @@ public class GameSettings : Component
     public void SetMute(bool on) => Store(MuteKey, ref mute, on);
 
     public void SetReduceMotion(bool on) => Store(ReduceMotionKey, ref reduceMotion, on);
+
+    public void SetGroomToggle(bool on) => Store(GroomToggleKey, ref groomToggle, on);
 
     public void SetFullScreen(bool on)
     {

@@ -4,8 +4,8 @@ using ModelAgency.Engine;
 namespace ModelAgency.Game;
 
 /// <summary>
-/// Esc, or the window losing the player's attention, pauses the game and opens the menu: resume, effect and
-/// music volume, mute, full screen, reduce motion, reset progress (behind a confirmation) and quit. While
+/// Esc (or the pad's Start), the window losing the player's attention, or the pad in use pulled out, pauses the game and opens the menu: resume, effect and
+/// music volume, mute, full screen, reduce motion, hold or switch to groom, reset progress (behind a confirmation) and quit. While
 /// paused the game's time, its timed tasks, animations and sounds stand still; only the menu runs.
 /// </summary>
 public class PauseMenu : Component, IRunsWhilePaused
@@ -27,6 +27,7 @@ public class PauseMenu : Component, IRunsWhilePaused
     public Toggle muteToggle = null!;
     public Toggle fullScreenToggle = null!;
     public Toggle reduceMotionToggle = null!;
+    public Toggle groomToggleToggle = null!;
     public Button resetButton = null!;
     public Button confirmResetButton = null!;
     public Button cancelResetButton = null!;
@@ -38,6 +39,7 @@ public class PauseMenu : Component, IRunsWhilePaused
     private const string ResetLine = "Progress reset";
 
     private bool hadFocus = true;
+    private bool hadPad;
     private int shownEffects = -1;
     private int shownMusic = -1;
 
@@ -59,7 +61,13 @@ public class PauseMenu : Component, IRunsWhilePaused
         if (hadFocus && !input.HasFocus && !IsOpen)
             Pause();
         hadFocus = input.HasFocus;
-        if (input.KeyPressed(Key.Escape))
+        // A pad pulled out while the player plays with it pauses, as a lost window does.
+        if (hadPad && !input.Pad.Connected && input.LastDevice == InputDevice.Gamepad && !IsOpen)
+            Pause();
+        hadPad = input.Pad.Connected;
+        // Start on a pad is Esc; like a button it acts only as the frame's first action (a click on Resume and
+        // Esc in one frame resume once, not resume and pause again).
+        if ((input.KeyPressed(Key.Escape) || input.Pad.Pressed(PadButton.Start)) && input.TakeFrameAction())
         {
             if (confirmPanel.ActiveSelf)
                 CancelReset();
@@ -81,8 +89,7 @@ public class PauseMenu : Component, IRunsWhilePaused
         menuPanel.SetActive(true);
         pauseButton.SceneObject.SetActive(false);
         ShowSettings();
-        // The keyboard moves among the menu's buttons only.
-        Input.Focus.Scope = menuPanel;
+        // The menu is a dialog: the keyboard and pad move among its buttons only.
         Input.Focus.Clear();
         Log(PausedLine);
     }
@@ -94,7 +101,6 @@ public class PauseMenu : Component, IRunsWhilePaused
         confirmPanel.SetActive(false);
         menuPanel.SetActive(false);
         pauseButton.SceneObject.SetActive(true);
-        Input.Focus.Scope = null;
         Input.Focus.Clear();
         Scene.Paused = false;
         Log(ResumedLine);
@@ -103,14 +109,12 @@ public class PauseMenu : Component, IRunsWhilePaused
     public void AskReset()
     {
         confirmPanel.SetActive(true);
-        Input.Focus.Scope = confirmPanel;
         Input.Focus.Clear();
     }
 
     public void CancelReset()
     {
         confirmPanel.SetActive(false);
-        Input.Focus.Scope = menuPanel;
         Input.Focus.Clear();
     }
 
@@ -154,6 +158,8 @@ public class PauseMenu : Component, IRunsWhilePaused
 
     public void ReduceMotionChanged(bool on) => GameSettings.instance.SetReduceMotion(on);
 
+    public void GroomToggleChanged(bool on) => GameSettings.instance.SetGroomToggle(on);
+
     // The widgets show the settings as they stand (F11 may have changed full screen meanwhile); a label's
     // text is rebuilt only when its number changed.
     private void ShowSettings()
@@ -164,6 +170,7 @@ public class PauseMenu : Component, IRunsWhilePaused
         muteToggle.SetIsOnWithoutNotify(settings.mute);
         fullScreenToggle.SetIsOnWithoutNotify(settings.fullScreen);
         reduceMotionToggle.SetIsOnWithoutNotify(settings.reduceMotion);
+        groomToggleToggle.SetIsOnWithoutNotify(settings.groomToggle);
         if (shownEffects != settings.effectsVolume)
         {
             shownEffects = settings.effectsVolume;

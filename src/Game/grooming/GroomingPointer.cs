@@ -6,12 +6,12 @@ namespace ModelAgency.Game;
 public static class GroomingPointer
 {
     /// <summary>
-    /// Mouse button 0 or the space bar held; on a phone, a finger anywhere on the screen that has not just lifted.
+    /// Mouse button 0, the space bar or the pad's A held; on a phone, a finger anywhere on the screen that has not just lifted.
     /// </summary>
     public static bool IsHeld(InputState input)
     {
         if (!input.IsMobile)
-            return input.MouseHeld || input.KeyHeld(Key.Space);
+            return input.MouseHeld || input.KeyHeld(Key.Space) || input.Pad.Held(PadButton.A);
         if (input.TouchCount == 0)
             return false;
         var phase = input.GetTouch(0).Phase;

@@ -23,6 +23,10 @@ public class GroomingSystem : Component
     public float groomSpeed;
     public bool groomRunning;
     private bool halfProgress;
+    private long heldReadAt = -1;
+    private bool heldThisFrame;
+    private bool pointerWasHeld;
+    private bool switchedOn;
 
     protected override void Awake() => instance = this;
 
@@ -33,7 +37,7 @@ public class GroomingSystem : Component
             return;
         if (groomCompletionVal < FullProgress)
         {
-            if (GroomingPointer.IsHeld(Input) && groomingStage == GroomingStage.ActiveGromming)
+            if (GroomHeld() && groomingStage == GroomingStage.ActiveGromming)
                 AdvanceProgress();
             else if (groomRunning)
             {
@@ -49,6 +53,34 @@ public class GroomingSystem : Component
             groomRunning = false;
             halfProgress = false;
         }
+    }
+
+    /// <summary>
+    /// Whether the player grooms in this frame: while holding (the pointer, Space or the pad's A), or, with the
+    /// setting that switches grooming, from one press to the next within the active stage. Read once a frame,
+    /// so every tool sees the same answer.
+    /// </summary>
+    public bool GroomHeld()
+    {
+        if (heldReadAt == Scene.FrameCount)
+            return heldThisFrame;
+        heldReadAt = Scene.FrameCount;
+        bool held = GroomingPointer.IsHeld(Input);
+        bool pressed = held && !pointerWasHeld;
+        pointerWasHeld = held;
+        var settings = GameSettings.instance;
+        if (settings == null || !settings.groomToggle)
+        {
+            switchedOn = false;
+            heldThisFrame = held;
+            return held;
+        }
+        if (groomingMode == GroomingMode.Menu || groomingStage != GroomingStage.ActiveGromming)
+            switchedOn = false;
+        else if (pressed)
+            switchedOn = !switchedOn;
+        heldThisFrame = switchedOn;
+        return switchedOn;
     }
 
     private void AdvanceProgress()

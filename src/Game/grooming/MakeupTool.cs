@@ -33,7 +33,7 @@ public class MakeupTool : GroomingTool
     /// <summary>The box at her face while the player holds, its animations by the progress (0 to 100).</summary>
     public void MakeUpBoxAnimsPlay(float progresiion)
     {
-        if (!GroomingPointer.IsHeld(Input))
+        if (GroomingSystem.instance == null || !GroomingSystem.instance.GroomHeld())
         {
             Brushes(false, false);
             return;

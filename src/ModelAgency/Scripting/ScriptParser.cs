@@ -95,7 +95,7 @@ public static class ScriptParser
     private static ScriptAction ParseAction(int lineNo, string[] words, int i)
     {
         if (i >= words.Length)
-            throw Error(lineNo, "an action is missing (click, swipe, hold, drag, key, pointer, screen or quit)");
+            throw Error(lineNo, "an action is missing (click, swipe, hold, drag, key, pad, pointer, screen or quit)");
         var rest = words.AsSpan(i + 1);
         switch (words[i])
         {
@@ -114,10 +114,13 @@ public static class ScriptParser
                     throw Error(lineNo, $"drag wants a fraction of the screen width, not '{rest[0]}'");
                 return new ScriptAction(lineNo, ScriptVerb.Drag, Amount: f, Seconds: Duration(lineNo, rest[1]));
             case "key":
-                Expect(lineNo, rest.Length == 1, "key wants one key name");
-                if (!Enum.TryParse<Key>(rest[0], ignoreCase: false, out var key) || int.TryParse(rest[0], out _) || key == Key.Null)
-                    throw Error(lineNo, $"unknown key '{rest[0]}' (a KeyboardKey name such as A, Right, Left, Enter, Space, Escape, F11)");
-                return new ScriptAction(lineNo, ScriptVerb.Key, Key: key);
+                // key NAME presses it; key down NAME / key up NAME hold it and let it go (Space grooms while held).
+                if (rest.Length == 2 && rest[0] is "down" or "up")
+                    return new ScriptAction(lineNo, rest[0] == "down" ? ScriptVerb.KeyDown : ScriptVerb.KeyUp, Key: KeyNamed(lineNo, rest[1]));
+                Expect(lineNo, rest.Length == 1, "key wants one key name, or down or up and a key name");
+                return new ScriptAction(lineNo, ScriptVerb.Key, Key: KeyNamed(lineNo, rest[0]));
+            case "pad":
+                return ParsePad(lineNo, rest);
             case "pointer":
                 Expect(lineNo, rest.Length == 3 && rest[0] is "down" or "move" or "up", "pointer wants down, move or up, then X Y");
                 var verb = rest[0] switch { "down" => ScriptVerb.PointerDown, "move" => ScriptVerb.PointerMove, _ => ScriptVerb.PointerUp };
@@ -129,8 +132,42 @@ public static class ScriptParser
                 Expect(lineNo, rest.Length == 0, "quit takes nothing more");
                 return new ScriptAction(lineNo, ScriptVerb.Quit);
             default:
-                throw Error(lineNo, $"unknown action '{words[i]}' (click, swipe, hold, drag, key, pointer, screen or quit)");
+                throw Error(lineNo, $"unknown action '{words[i]}' (click, swipe, hold, drag, key, pad, pointer, screen or quit)");
         }
+    }
+
+    private static Key KeyNamed(int lineNo, string text)
+    {
+        if (!Enum.TryParse<Key>(text, ignoreCase: false, out var key) || int.TryParse(text, out _) || key == Key.Null)
+            throw Error(lineNo, $"unknown key '{text}' (a KeyboardKey name such as A, Right, Left, Enter, Space, Escape, F11)");
+        return key;
+    }
+
+    // pad BUTTON | pad down BUTTON | pad up BUTTON | pad stick X Y
+    private static ScriptAction ParsePad(int lineNo, ReadOnlySpan<string> rest)
+    {
+        const string Usage = "pad wants BUTTON, down BUTTON, up BUTTON or stick X Y (BUTTON one of A B X Y LB RB Start Back Up Down Left Right)";
+        if (rest.Length == 1)
+            return new ScriptAction(lineNo, ScriptVerb.Pad, Pad: PadButtonNamed(lineNo, rest[0]));
+        if (rest.Length == 2 && rest[0] is "down" or "up")
+            return new ScriptAction(lineNo, rest[0] == "down" ? ScriptVerb.PadDown : ScriptVerb.PadUp, Pad: PadButtonNamed(lineNo, rest[1]));
+        if (rest.Length == 3 && rest[0] == "stick")
+            return new ScriptAction(lineNo, ScriptVerb.PadStick, X: StickAxis(lineNo, rest[1]), Y: StickAxis(lineNo, rest[2]));
+        throw Error(lineNo, Usage);
+    }
+
+    private static PadButton PadButtonNamed(int lineNo, string text)
+    {
+        if (Enum.TryParse<PadButton>(text, ignoreCase: false, out var button) && !int.TryParse(text, out _) && Enum.IsDefined(button))
+            return button;
+        throw Error(lineNo, $"unknown pad button '{text}' (one of A B X Y LB RB Start Back Up Down Left Right)");
+    }
+
+    private static float StickAxis(int lineNo, string text)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && Math.Abs(v) <= 1f)
+            return v;
+        throw Error(lineNo, $"a stick axis is a number from -1 to 1, not '{text}'");
     }
 
     private static float Coordinate(int lineNo, string text)

@@ -122,6 +122,17 @@ public sealed class ScriptRunner
                 host.Input.ScreenWidth = (int)action.X;
                 host.Input.ScreenHeight = (int)action.Y;
                 break;
+            case ScriptVerb.PadDown:
+            case ScriptVerb.PadUp:
+                host.Input.SetPadButton(action.Pad, action.Verb == ScriptVerb.PadDown);
+                break;
+            case ScriptVerb.PadStick:
+                host.Input.SetPadStick(at);
+                break;
+            case ScriptVerb.KeyDown:
+            case ScriptVerb.KeyUp:
+                host.Input.SetKeyHeld(action.Key, action.Verb == ScriptVerb.KeyDown);
+                break;
         }
     }
 
@@ -136,6 +147,11 @@ public sealed class ScriptRunner
                 return null;
             case ScriptVerb.Key:
                 host.PressKey(action.Key);
+                return null;
+            case ScriptVerb.Pad:
+                // Pressed and let go at once: the pad's state shows the press in one frame, the release in the next.
+                host.Input.SetPadButton(action.Pad, true);
+                host.Input.SetPadButton(action.Pad, false);
                 return null;
             case ScriptVerb.Click:
                 {

@@ -7,7 +7,7 @@ using ModelAgency.Engine;
 namespace ModelAgency.Session;
 
 /// <summary>
-/// Writes a session's input as a script that replays it exactly: every pointer report and key as the input
+/// Writes a session's input as a script that replays it exactly: every pointer report, key (pressed, held and let go) and pad report as the input
 /// state received them (from the window, a script or the bot), stamped with the run's time (the game time,
 /// plus any paused frames) at the end of the frame that first sees them, and the screen size whenever it changes. With the real frame time it also
 /// writes each frame's seconds on frames lines, so a replay steps the same frames. Numbers are written so
@@ -27,6 +27,7 @@ public sealed class SessionRecorder : IDisposable
     private int screenHeight;
     private Vector2 lastPosition = new(float.NaN);
     private bool lastDown;
+    private Vector2 lastStick;
 
     public SessionRecorder(GameHost host, string path, bool recordFrames, string header)
     {
@@ -39,6 +40,9 @@ public sealed class SessionRecorder : IDisposable
         writer.WriteLine(header);
         host.Input.PointerReported = OnPointer;
         host.Input.KeyReported = OnKey;
+        host.Input.KeyHeldReported = OnKeyHeld;
+        host.Input.PadReported = OnPad;
+        host.Input.PadStickReported = OnStick;
         host.BeforeStep += OnStep;
     }
 
@@ -66,6 +70,9 @@ public sealed class SessionRecorder : IDisposable
     {
         host.Input.PointerReported = null;
         host.Input.KeyReported = null;
+        host.Input.KeyHeldReported = null;
+        host.Input.PadReported = null;
+        host.Input.PadStickReported = null;
         host.BeforeStep -= OnStep;
         writer.Dispose();
     }
@@ -86,6 +93,26 @@ public sealed class SessionRecorder : IDisposable
         // A key the game has no name for reaches nothing in it.
         if (Enum.IsDefined(key) && key != Key.Null)
             pending.Add("key " + key);
+    }
+
+    private void OnKeyHeld(Key key, bool down)
+    {
+        if (Enum.IsDefined(key) && key != Key.Null)
+            pending.Add((down ? "key down " : "key up ") + key);
+    }
+
+    private void OnPad(PadButton button, bool down)
+    {
+        if (Enum.IsDefined(button))
+            pending.Add((down ? "pad down " : "pad up ") + button);
+    }
+
+    private void OnStick(Vector2 stick)
+    {
+        if (stick == lastStick)
+            return;
+        pending.Add(string.Create(CultureInfo.InvariantCulture, $"pad stick {Number(stick.X)} {Number(stick.Y)}"));
+        lastStick = stick;
     }
 
     private void OnStep(double frameSeconds)

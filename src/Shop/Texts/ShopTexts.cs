@@ -27,7 +27,8 @@ public static class ShopTexts
     public static bool SameInEveryLanguage(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (text is "OK" or "II")
+        // The names printed on the keys and the pad's buttons, shown on the control glyphs.
+        if (text is "OK" or "II" or "A" or "B" or "LB" or "RB" or "Start" or "Enter" or "Esc" or "Space")
             return true;
         foreach (var record in ShopRoster.Customers)
         {

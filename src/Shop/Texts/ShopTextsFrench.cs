@@ -80,6 +80,7 @@ internal static class ShopTextsFrench
         ["Quick sell"] = "Vendre vite",
         ["Quit"] = "Quitter",
         ["Reduce motion"] = "Réduire les animations",
+        ["Tap to groom"] = "Toucher pour soigner",
         ["Reject"] = "Refuser",
         ["Rejected"] = "Refusé",
         ["Reset progress"] = "Effacer la progression",

@@ -80,6 +80,7 @@ internal static class ShopTextsGerman
         ["Quick sell"] = "Schnell verkaufen",
         ["Quit"] = "Beenden",
         ["Reduce motion"] = "Weniger Bewegung",
+        ["Tap to groom"] = "Stylen per Tippen",
         ["Reject"] = "Ablehnen",
         ["Rejected"] = "Abgelehnt",
         ["Reset progress"] = "Fortschritt löschen",

@@ -80,6 +80,7 @@ internal static class ShopTextsSpanish
         ["Quick sell"] = "Vender ya",
         ["Quit"] = "Salir",
         ["Reduce motion"] = "Reducir movimiento",
+        ["Tap to groom"] = "Tocar para arreglar",
         ["Reject"] = "Rechazar",
         ["Rejected"] = "Rechazado",
         ["Reset progress"] = "Borrar progreso",

@@ -104,20 +104,19 @@ public sealed class KeyboardTests
         }
         Assert.Equal(0, play.Podium.currentSnappedShelfIndex);
 
-        // Under the open sale panel the keys reach neither the shelf nor the buttons it covers.
+        // Under the open sale panel the arrows reach neither the shelf nor the buttons it covers, and Enter
+        // presses the panel's own main button: the sale the player asked for, not the podium's close behind it.
+        int models = play.Podium.modelAvatars.Count;
         play.Click("buttonQuickSell");
         host.PressKey(Key.Right);
         host.RunFrame();
-        host.PressKey(Key.Enter);
-        host.RunFrame();
-        Assert.True(play.Shown("DeactivatePodium"));
         Assert.Equal(0, play.Podium.currentSnappedShelfIndex);
-        play.Click("QuickSellPanelDisAppear");
-
         host.PressKey(Key.Enter);
         host.RunFrame();
+        Assert.Equal(models - 1, play.Podium.modelAvatars.Count);
+        Assert.False(play.Shown("QuickSellModel"));
+        // The sale closes the podium, and closing the podium starts the next level.
         Assert.False(play.Shown("DeactivatePodium"));
-        // Closing the podium starts the next level.
         play.RunUntil(GameState.CustomerOnDoor, 3);
     }
 
@@ -155,7 +154,7 @@ public sealed class KeyboardTests
             Assert.True(focus.Focused!.Node.IsChildOf(menu), focus.Focused.Name);
             seen.Add(focus.Focused.Name);
         }
-        Assert.Equal(10, seen.Count);
+        Assert.Equal(11, seen.Count);
         // The game's keys rest behind the menu.
         host.PressKey(Key.Right);
         host.RunFrame();

@@ -51,8 +51,9 @@ public sealed class ClosingProcessTests
         var runs = new List<Task<string?>>();
         foreach (var way in ways)
         {
-            // A shell without job control starts background work with SIGINT ignored, and children inherit it.
-            if (way.Signal == SigInt && SigIntIgnored())
+            // A shell without job control starts background work with SIGINT ignored, and nohup starts it with
+            // SIGHUP ignored; children inherit either, so the game cannot hear that signal.
+            if (way.Signal is SigInt or SigHup && SignalIgnored(way.Signal.Value))
                 continue;
             runs.Add(Task.Run(() => CloseOneWay(way.Name, way.Args, way.Signal, way.Exit)));
         }
@@ -118,12 +119,12 @@ public sealed class ClosingProcessTests
         return null;
     }
 
-    private static bool SigIntIgnored()
+    private static bool SignalIgnored(int signal)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
         {
             if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
-                return (ulong.Parse(line[7..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture) & (1UL << (SigInt - 1))) != 0;
+                return (ulong.Parse(line[7..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture) & (1UL << (signal - 1))) != 0;
         }
         return false;
     }

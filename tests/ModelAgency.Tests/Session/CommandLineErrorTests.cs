@@ -40,6 +40,13 @@ public class CommandLineErrorTests
     // A crafted line must not drive the terminal: its control bytes are shown escaped.
     [InlineData("1 dance\u001b[2J\u0007\n", "script line 1: unknown action 'dance\\x1b[2J\\x07'")]
     [InlineData("1 click \u001b]0;owned\u0007\n2 quit\n", "no shown, interactable button named '\\x1b]0;owned\\x07'")]
+    [InlineData("1 key down Banana\n", "script line 1: unknown key 'Banana'")]
+    [InlineData("1 key Space Space\n", "script line 1: key wants one key name, or down or up and a key name")]
+    [InlineData("1 pad Z\n", "script line 1: unknown pad button 'Z'")]
+    [InlineData("1 pad down a\n", "script line 1: unknown pad button 'a'")]
+    [InlineData("1 pad 3\n", "script line 1: unknown pad button '3'")]
+    [InlineData("1 pad stick 0 1.5\n", "script line 1: a stick axis is a number from -1 to 1, not '1.5'")]
+    [InlineData("1 pad press A\n", "script line 1: pad wants BUTTON, down BUTTON, up BUTTON or stick X Y")]
     public void A_bad_script_line_exits_naming_the_line(string script, string message)
     {
         using var run = CliRun.InNewFolder().Headless(script);

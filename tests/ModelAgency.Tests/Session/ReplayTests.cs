@@ -37,8 +37,34 @@ public class ReplayTests
         20 quit
         """;
 
+    // The pad: buttons pressed and let go, one held to groom, the stick stepping the shelf, a pause; and Space
+    // held to groom on, and Shift held over a Tab.
+    private const string PadPlayed = """
+        0.5 pad A
+        level 1 on DealStart +0.5 pad RB
+        level 1 on LevelEnd +2 pad Down
+        level 1 on LevelEnd +2.2 pad A
+        level 1 on LevelEnd +3 pad Down
+        level 1 on LevelEnd +3.2 pad A
+        level 1 on LevelEnd +5 pad down A
+        level 1 on LevelEnd +9.5 pad up A
+        level 1 on LevelEnd +10 key down Space
+        level 1 on LevelEnd +11 key up Space
+        level 1 on LevelEnd +11.5 key down LeftShift
+        level 1 on LevelEnd +11.6 key Tab
+        level 1 on LevelEnd +11.7 key up LeftShift
+        level 2 on DealStart +0.3 pad LB
+        25 pad stick 0.85 -0.1
+        25.4 pad stick 0 0
+        26 pad Start
+        26.5 pad Down
+        27 pad B
+        30 quit
+        """;
+
     [Theory]
     [InlineData(Played, new string[0])]
+    [InlineData(PadPlayed, new string[0])]
     [InlineData(Paused, new string[0])]
     [InlineData(WithFrames, new string[0])]
     [InlineData(null, new[] { "--bot", "--levels", "6", "--seed", "5", "--dt", "0.02" })]

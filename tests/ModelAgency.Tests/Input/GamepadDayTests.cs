@@ -1,0 +1,145 @@
+using System.Numerics;
+using ModelAgency.Engine;
+using ModelAgency.Game;
+using ModelAgency.Tests.Session;
+
+namespace ModelAgency.Tests.Input;
+
+/// <summary>The game played by the pad alone: no pointer, no key.</summary>
+public sealed class GamepadDayTests
+{
+    private static void Pad(GameHost host, PadButton button)
+    {
+        host.Input.SetPadButton(button, true);
+        host.Input.SetPadButton(button, false);
+        host.RunFrames(2);
+    }
+
+    // Down on the d-pad until the ring is on the named button.
+    private static void RingTo(GameHost host, string name)
+    {
+        for (int i = 0; i < 24 && host.Input.Focus.Focused?.Name != name; i++)
+            Pad(host, PadButton.Down);
+        Assert.Equal(name, host.Input.Focus.Focused?.Name);
+    }
+
+    private static void WaitShown(ShopPlay play, string button, double seconds = 10) =>
+        Assert.True(play.Host.RunUntil(() => play.Shown(button), seconds), $"{button} never shown; in {play.State}");
+
+    [Fact]
+    public void A_day_and_a_director_sale_are_played_with_the_pad_alone()
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        host.Input.SetPadConnected(true);
+
+        // A presses the idle panel's main button.
+        Pad(host, PadButton.A);
+        play.RunUntil(GameState.DealStart);
+        host.RunSeconds(0.3);
+        Assert.Equal(InputDevice.Gamepad, host.Input.LastDevice);
+
+        // Mia is bought with RB, and groomed: makeup, A held.
+        Pad(host, PadButton.RB);
+        WaitShown(play, "buttonGroom");
+        host.RunSeconds(0.5);
+        RingTo(host, "buttonGroom");
+        Pad(host, PadButton.A);
+        WaitShown(play, "ButtonMakeUp");
+        RingTo(host, "ButtonMakeUp");
+        Pad(host, PadButton.A);
+        host.RunSeconds(1.2);
+        host.Input.SetPadButton(PadButton.A, true);
+        Assert.True(host.RunUntil(() => GroomingSystem.instance.groomCompletionVal >= 100f, 8));
+        host.Input.SetPadButton(PadButton.A, false);
+        WaitShown(play, "GroomMenuButtonFun");
+        Pad(host, PadButton.A);
+        // B leaves the station, and then the podium, which starts the next level.
+        WaitShown(play, "GroomSystemCloseButtonFun");
+        Pad(host, PadButton.B);
+        WaitShown(play, "DeactivatePodium");
+        Pad(host, PadButton.B);
+
+        // Zara is bought too; the robber is paid with LB; the daily report goes on with A.
+        play.RunUntil(GameState.DealStart);
+        host.RunSeconds(0.3);
+        Assert.Equal("Zara", play.Customer.title);
+        Pad(host, PadButton.RB);
+        WaitShown(play, "DeactivatePodium");
+        host.RunSeconds(0.5);
+        Pad(host, PadButton.B);
+        play.RunUntil(GameState.DealStart);
+        host.RunSeconds(0.3);
+        Assert.Equal(CustomerType.Robber, play.Customer.customerType);
+        Pad(host, PadButton.LB);
+        WaitShown(play, "NextLevel", 15);
+        Pad(host, PadButton.A);
+
+        // The next day: Lena is turned away with B; Claire Duval, a director, takes Zara.
+        play.RunUntil(GameState.DealStart);
+        host.RunSeconds(0.3);
+        Pad(host, PadButton.B);
+        play.RunUntil(GameState.DealStart, 20);
+        host.RunSeconds(0.3);
+        Assert.Equal(CustomerType.Director, play.Customer.customerType);
+        Pad(host, PadButton.RB);
+        WaitShown(play, "buttonSell");
+        host.RunSeconds(0.5);
+        int before = play.Balance;
+        RingTo(host, "buttonSell");
+        Pad(host, PadButton.A);
+        WaitShown(play, "SellModelToDirector");
+        // The sale dialog took the ring away; A presses its main button, the sale.
+        Assert.Null(host.Input.Focus.Focused);
+        Pad(host, PadButton.A);
+        host.RunSeconds(6);
+        Assert.True(play.Balance > before, $"balance {before} -> {play.Balance}");
+        Assert.DoesNotContain(play.Log, l => l.Contains("fault", StringComparison.OrdinalIgnoreCase));
+
+        // Start pauses and resumes.
+        Pad(host, PadButton.Start);
+        Assert.True(PauseMenu.instance.IsOpen);
+        Pad(host, PadButton.Start);
+        Assert.False(PauseMenu.instance.IsOpen);
+    }
+
+    [Fact]
+    public void The_buttons_glyphs_follow_the_device_used_last()
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        var start = host.Scene.Find("ButtonStartGlyph")!;
+        var text = host.Scene.Find("ButtonStartGlyphText")!.GetComponent<TextLabel>()!;
+        Assert.False(start.ActiveSelf);
+        host.PressKey(Key.Tab);
+        host.RunFrames(2);
+        Assert.True(start.ActiveSelf);
+        Assert.Equal("Enter", text.Text);
+        host.Input.SetPadStick(new Vector2(0f, 0.9f));
+        host.RunFrames(2);
+        Assert.Equal("A", text.Text);
+        // Back on the pointer, the glyphs go.
+        host.Input.SetPadStick(Vector2.Zero);
+        play.Click("ButtonStart");
+        Assert.False(start.ActiveSelf);
+        play.RunUntil(GameState.StartLevel, 1);
+    }
+
+    [Fact]
+    public void Pulling_out_the_pad_in_use_pauses_and_a_pad_plugged_in_again_plays_on()
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        host.Input.SetPadConnected(true);
+        Pad(host, PadButton.Down);
+        host.Input.SetPadButton(PadButton.A, true);
+        host.RunFrame();
+        host.Input.SetPadConnected(false);
+        host.RunFrame();
+        Assert.True(PauseMenu.instance.IsOpen);
+        Assert.False(host.Input.Pad.Held(PadButton.A));
+        host.Input.SetPadConnected(true);
+        Pad(host, PadButton.A);
+        Assert.False(PauseMenu.instance.IsOpen);
+    }
+}
