@@ -1,4 +1,5 @@
 using ModelAgency.Engine;
+using ModelAgency.Game;
 
 namespace ModelAgency.Shop;
 
@@ -17,7 +18,11 @@ public static class ShopAnimators
 
     public static readonly string[] AvatarBools = { "jogging", "sit", "eat", "drink" };
 
-    public static AnimatorController Avatar()
+    /// <summary>
+    /// The body animations of one kind of customer: the same states and parameters for all, but a director
+    /// talks with his hands while he waits and a slapped robber staggers where a turned-down model sags.
+    /// </summary>
+    public static AnimatorController Avatar(CustomerType type = CustomerType.Model)
     {
         var c = new AnimatorController("AvatarBody");
         foreach (var t in AvatarTriggers)
@@ -25,13 +30,14 @@ public static class ShopAnimators
         foreach (var b in AvatarBools)
             c.Bool(b);
 
-        c.State("Idle", 2.4f, BodyMotion.Idle, loop: true);
+        c.State("Idle", 2.4f, type == CustomerType.Director ? BodyMotion.Gesture : BodyMotion.Idle, loop: true);
         c.State("Walk", 1.0f, BodyMotion.Walk, loop: true);
         c.State("WalkSad", 1.3f, BodyMotion.WalkSad, loop: true);
-        c.State("GivePaper", 1.0f, BodyMotion.Give).To("Idle", null);
+        // Her hand goes out over the desk for what she gives or takes, and comes back counting what it holds.
+        c.State("GivePaper", 1.6f, BodyMotion.Give).To("Idle", null);
         c.State("SayPrice", 1.6f, BodyMotion.Talk).To("Idle", null);
         c.State("Accepted", 1.6f, BodyMotion.Happy).To("Idle", null);
-        c.State("Rejected", 1.6f, BodyMotion.Sad).To("Idle", null);
+        c.State("Rejected", 1.6f, type == CustomerType.Robber ? BodyMotion.Stagger : BodyMotion.Sad).To("Idle", null);
 
         // The gym: she steps up, the treadmill takes her onto the belt half-way through the step; she jogs while
         // the player holds; stepping down, the treadmill walks her back.
@@ -40,24 +46,25 @@ public static class ShopAnimators
         c.State("Jogging", 0.6f, BodyMotion.Run, loop: true).To("OnTreadmill", "jogging", false);
         c.State("TreadMilDown", 1.0f, BodyMotion.StepDown).Event(0.5f, "TreadMillREturnAvatar").To("Idle", null);
 
-        // Eating: the burger reaches her hand as she takes it; the coke comes on the first sip and goes back
-        // when she stops drinking, always in pairs, so the coke never leaves the station in her hand.
-        c.State("BurgerTake", 1.0f, BodyMotion.Take).Event(0.5f, "BurgerOnHand").To("AtTable", null);
-        c.State("AtTable", 1.0f, BodyMotion.Idle, loop: true)
+        // Eating, seated at the table: the burger reaches her hand as she takes it; the coke comes on the first
+        // sip and goes back when she stops drinking, always in pairs, so the coke never leaves the station in
+        // her hand.
+        c.State("BurgerTake", 1.0f, BodyMotion.Take).Sits().Event(0.5f, "BurgerOnHand").To("AtTable", null);
+        c.State("AtTable", 1.0f, BodyMotion.Idle, loop: true).Sits()
             .To("DrinkStart", "drink", true)
             .To("Eating", "eat", true)
             .To("FoodDone", "foodDone");
-        c.State("Eating", 0.8f, BodyMotion.Eat, loop: true).To("DrinkStart", "drink", true).To("AtTable", "eat", false);
-        c.State("DrinkStart", 0.6f, BodyMotion.Take).Event(0.3f, "CokeOnHand")
+        c.State("Eating", 0.8f, BodyMotion.Eat, loop: true).Sits().To("DrinkStart", "drink", true).To("AtTable", "eat", false);
+        c.State("DrinkStart", 0.6f, BodyMotion.Take).Sits().Event(0.3f, "CokeOnHand")
             .To("DrinkEnd", "drink", false)
             .To("Drinking", null);
-        c.State("Drinking", 1.0f, BodyMotion.Drink, loop: true).To("DrinkEnd", "drink", false);
-        c.State("DrinkEnd", 0.6f, BodyMotion.Give).Event(0.3f, "CokeReturn").To("AtTable", null);
+        c.State("Drinking", 1.0f, BodyMotion.Drink, loop: true).Sits().To("DrinkEnd", "drink", false);
+        c.State("DrinkEnd", 0.6f, BodyMotion.Give).Sits().Event(0.3f, "CokeReturn").To("AtTable", null);
         c.State("DrinkTake", 0.8f, BodyMotion.Take).To("Idle", null);
         c.State("FoodDone", 1.2f, BodyMotion.Happy).To("Idle", null);
 
         c.State("Sitting", 1.0f, BodyMotion.Sit, loop: true).To("Idle", "sit", false);
-        c.State("OutfitChanged", 1.4f, BodyMotion.Spin).To("Idle", null);
+        c.State("OutfitChanged", 1.8f, BodyMotion.Spin).To("Idle", null);
         c.State("Reaction", 2.0f, BodyMotion.Cheer).To("Idle", null);
 
         c.FromAny("Walk", "walk");

@@ -18,11 +18,19 @@ public static class ShopAvatars
     {
         var scene = ctx.Scene;
         var manager = ShopKit.Node(scene, "AvatarManager", null, ShopValues.Backstage).AddComponent<AvatarManager>();
-        var controller = ShopAnimators.Avatar();
+        var controllers = new[] { ShopAnimators.Avatar(CustomerType.Model), ShopAnimators.Avatar(CustomerType.Director), ShopAnimators.Avatar(CustomerType.Robber) };
         var records = ShopRoster.Customers;
         var avatars = new SceneObject[records.Length];
         for (int i = 0; i < records.Length; i++)
+        {
+            var controller = records[i].Type switch
+            {
+                CustomerType.Director => controllers[1],
+                CustomerType.Robber => controllers[2],
+                _ => controllers[0],
+            };
             avatars[i] = BuildAvatar(ctx, manager.Node, i, records[i], controller);
+        }
         manager.avatarsInside = avatars;
     }
 

@@ -62,8 +62,8 @@ public static class ShopGrooming
         var scene = ctx.Scene;
         var m = ctx.Materials;
         var rig = ShopKit.Node(scene, "TreadmillTool", room, Vector3.Zero);
-        // Side-on to the camera, so she is seen running towards the console.
-        var machine = ShopKit.Node(scene, "Treadmill", rig.Node, Vector3.Zero, new Vector3(0f, -90f, 0f));
+        // Facing the camera, so she is seen running towards it over the console.
+        var machine = ShopKit.Node(scene, "Treadmill", rig.Node, Vector3.Zero, new Vector3(0f, 180f, 0f));
         ShopKit.Box(scene, "TreadmillDeck", machine.Node, new Vector3(0f, 0.08f, 0f), new Vector3(0.8f, 0.16f, 1.7f), m.Treadmill);
         ShopKit.Box(scene, "TreadmillBelt", machine.Node, new Vector3(0f, 0.165f, 0f), new Vector3(0.66f, 0.01f, 1.55f), m.TreadBelt);
         ShopKit.Box(scene, "TreadmillPostL", machine.Node, new Vector3(-0.38f, 0.65f, 0.72f), new Vector3(0.06f, 1.1f, 0.06f), m.Treadmill);
@@ -82,22 +82,28 @@ public static class ShopGrooming
         var m = ctx.Materials;
         var rig = ShopKit.Node(scene, "FoodTool", room, Vector3.Zero);
         var table = ShopKit.Node(scene, "FoodTable", rig.Node, Vector3.Zero);
-        ShopKit.Box(scene, "FoodTableTop", table.Node, new Vector3(0f, 0.86f, 0f), new Vector3(0.9f, 0.05f, 0.45f), m.WoodLight);
+        // A bar-high table and a stool behind her mark: seated, her knees go under the top with room to
+        // spare and her hands work above it.
+        const float top = 1.04f;
+        ShopKit.Box(scene, "FoodTableTop", table.Node, new Vector3(0f, top, 0f), new Vector3(0.9f, 0.05f, 0.45f), m.WoodLight);
         // Two legs at the ends, wider than she is, so nothing of the table stands in front of her.
-        ShopKit.Prop(scene, "FoodTableLegLeft", table.Node, Shape.Cylinder, new Vector3(-0.4f, 0.42f, 0.02f), new Vector3(0.05f, 0.84f, 0.05f), m.Brass);
-        ShopKit.Prop(scene, "FoodTableLegRight", table.Node, Shape.Cylinder, new Vector3(0.4f, 0.42f, 0.02f), new Vector3(0.05f, 0.84f, 0.05f), m.Brass);
-        ShopKit.Box(scene, "FoodTray", table.Node, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.02f, 0.34f), m.Tray);
-        var burger = ShopKit.Node(scene, "Burger", table.Node, new Vector3(-0.14f, 0.95f, 0f));
+        ShopKit.Prop(scene, "FoodTableLegLeft", table.Node, Shape.Cylinder, new Vector3(-0.4f, top * 0.5f, 0.02f), new Vector3(0.05f, top, 0.05f), m.Brass);
+        ShopKit.Prop(scene, "FoodTableLegRight", table.Node, Shape.Cylinder, new Vector3(0.4f, top * 0.5f, 0.02f), new Vector3(0.05f, top, 0.05f), m.Brass);
+        ShopKit.Prop(scene, "FoodStoolSeat", table.Node, Shape.Cylinder, new Vector3(0f, ShopLooks.SeatHeight - 0.03f, 0.5f), new Vector3(0.34f, 0.06f, 0.34f), m.Get("StoolSeat", ShopPalette.UiPinkDark, 0.5f));
+        ShopKit.Prop(scene, "FoodStoolPole", table.Node, Shape.Cylinder, new Vector3(0f, 0.35f, 0.5f), new Vector3(0.05f, 0.7f, 0.05f), m.Rack);
+        ShopKit.Prop(scene, "FoodStoolFoot", table.Node, Shape.Cylinder, new Vector3(0f, 0.015f, 0.5f), new Vector3(0.36f, 0.03f, 0.36f), m.Rack);
+        ShopKit.Box(scene, "FoodTray", table.Node, new Vector3(0f, top + 0.04f, 0f), new Vector3(0.6f, 0.02f, 0.34f), m.Tray);
+        var burger = ShopKit.Node(scene, "Burger", table.Node, new Vector3(-0.14f, top + 0.09f, 0f));
         ShopKit.Look(burger, Shape.Cylinder, new Vector3(0.13f, 0.04f, 0.13f), m.Burger, new Vector3(0f, 0.045f, 0f));
         ShopKit.Prop(scene, "BurgerPatty", burger.Node, Shape.Cylinder, Vector3.Zero, new Vector3(0.13f, 0.03f, 0.13f), m.BurgerPatty);
         ShopKit.Prop(scene, "BurgerLettuce", burger.Node, Shape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.14f, 0.01f, 0.14f), m.Lettuce);
         ShopKit.Prop(scene, "BurgerBun", burger.Node, Shape.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.13f, 0.03f, 0.13f), m.Burger);
-        var cokeRest = ShopKit.Node(scene, "CokeRefPos", table.Node, new Vector3(0.16f, 0.99f, 0f));
+        var cokeRest = ShopKit.Node(scene, "CokeRefPos", table.Node, new Vector3(0.16f, top + 0.13f, 0f));
         var coke = ShopKit.Node(scene, "Coke", table.Node, cokeRest.Node.LocalPosition);
         ShopKit.Look(coke, Shape.Cylinder, new Vector3(0.07f, 0.16f, 0.07f), m.Coke);
         ShopKit.Prop(scene, "CokeStraw", coke.Node, Shape.Cylinder, new Vector3(0.01f, 0.11f, 0f), new Vector3(0.01f, 0.1f, 0.01f), m.Get("Straw", ShopPalette.UiWhite));
         var tool = rig.AddComponent<FoodTool>();
-        Slides(tool, table, new Vector3(0f, 0f, -0.5f));
+        Slides(tool, table, new Vector3(0f, 0f, -0.42f));
         tool.burgerObj = burger;
         tool.cokeObj = coke;
         tool.cokeRefPos = cokeRest.Node;
@@ -117,13 +123,39 @@ public static class ShopGrooming
         ShopKit.Prop(scene, "MakeupStoolFoot", vanity.Node, Shape.Cylinder, new Vector3(-0.75f, 0.015f, 0.37f), new Vector3(0.36f, 0.03f, 0.36f), m.Rack);
         var box = ShopKit.Node(scene, "MakeUpBox", vanity.Node, new Vector3(0f, 0.89f, 0f));
         ShopKit.Look(box, Shape.Box, new Vector3(0.18f, 0.08f, 0.11f), m.MakeupBox);
-        ShopKit.Prop(scene, "BrushLeft", box.Node, Shape.Cylinder, new Vector3(-0.07f, 0.12f, 0f), new Vector3(0.02f, 0.16f, 0.02f), m.Brush);
-        ShopKit.Prop(scene, "BrushRight", box.Node, Shape.Cylinder, new Vector3(0.07f, 0.12f, 0f), new Vector3(0.02f, 0.16f, 0.02f), m.Brush);
-        ShopKit.Prop(scene, "LipstickStick", box.Node, Shape.Cylinder, new Vector3(0f, 0.1f, 0.03f), new Vector3(0.025f, 0.09f, 0.025f), m.Lipstick);
+        var brushLeftRest = new Vector3(-0.07f, 0.12f, 0f);
+        var brushRightRest = new Vector3(0.07f, 0.12f, 0f);
+        var lipstickRest = new Vector3(0f, 0.1f, 0.03f);
+        var brushLeft = ShopKit.Prop(scene, "BrushLeft", box.Node, Shape.Cylinder, brushLeftRest, new Vector3(0.02f, 0.16f, 0.02f), m.Brush);
+        var brushRight = ShopKit.Prop(scene, "BrushRight", box.Node, Shape.Cylinder, brushRightRest, new Vector3(0.02f, 0.16f, 0.02f), m.Brush);
+        var lipstick = ShopKit.Prop(scene, "LipstickStick", box.Node, Shape.Cylinder, lipstickRest, new Vector3(0.025f, 0.09f, 0.025f), m.Lipstick);
+        ArtistHand(ctx, brushLeft.Node, "BrushLeftHand", -0.045f);
+        ArtistHand(ctx, brushRight.Node, "BrushRightHand", -0.045f);
+        ArtistHand(ctx, lipstick.Node, "LipstickStickHand", -0.02f);
         var tool = rig.AddComponent<MakeupTool>();
         Slides(tool, vanity, new Vector3(0.75f, 0f, -0.25f));
         tool.MakeUpBox = box;
-        tool.makeUpBoxAnim = ShopKit.Animate(box, ShopPropMotions.MakeupBox(ShopAnimators.MakeupBox(), "BrushLeft", "BrushRight", "LipstickStick"));
+        tool.makeUpBoxAnim = ShopKit.Animate(box, ShopPropMotions.MakeupBox(ShopAnimators.MakeupBox(), "BrushLeft", "BrushRight", "LipstickStick",
+            brushLeftRest, brushRightRest, lipstickRest));
+    }
+
+    /// <summary>
+    /// The makeup artist's hand on a tool, its fingers round the handle below the middle (the tool's own
+    /// axes: the handle along y, the camera's side at -z), with the cuff of a sleeve; the tool's motion
+    /// shows it only while the tool is out.
+    /// </summary>
+    private static void ArtistHand(ShopContext ctx, Node tool, string name, float grip)
+    {
+        var scene = ctx.Scene;
+        var m = ctx.Materials;
+        var skin = m.Get("ArtistSkin", Colour.FromHex("#C68B6A"), 0.3f);
+        var hand = ShopKit.Node(scene, name, tool, new Vector3(0f, grip, 0f));
+        ShopKit.Prop(scene, "Fingers", hand.Node, Shape.Sphere, new Vector3(0f, 0f, -0.012f), new Vector3(0.05f, 0.034f, 0.04f), skin);
+        ShopKit.Prop(scene, "Palm", hand.Node, Shape.Sphere, new Vector3(0.006f, -0.028f, -0.02f), new Vector3(0.055f, 0.06f, 0.035f), skin);
+        ShopKit.Prop(scene, "Thumb", hand.Node, Shape.Capsule, new Vector3(-0.02f, 0.012f, -0.002f), new Vector3(0.016f, 0.04f, 0.016f), skin)
+            .Node.LocalRotation = Mathx.FromEuler(0f, 0f, 35f);
+        ShopKit.Prop(scene, "Cuff", hand.Node, Shape.Cylinder, new Vector3(0.006f, -0.075f, -0.024f), new Vector3(0.05f, 0.05f, 0.045f),
+            m.Get("ArtistSleeve", Colour.FromHex("#2E2A36"), 0.2f));
     }
 
     private static void Outfit(ShopContext ctx, Node room)

@@ -74,38 +74,79 @@ public static class ShopPropMotions
         return c;
     }
 
-    /// <summary>While held, a brush comes up out of the box and sweeps; the lipstick and kajal strokes likewise.</summary>
-    public static AnimatorController MakeupBox(AnimatorController c, string brushLeft, string brushRight, string lipstick)
+    /// <summary>
+    /// The features of her face as seen from the makeup box at her face while she sits (the box's axes, which
+    /// are the room's; she faces the camera): the holder waits under her chin, 0.14 to her right and 0.28 in
+    /// front of her standing face, and sitting takes her 0.09 back and leans her head 0.02 forward. Points on
+    /// the skin; a tool stops just short of them. "Near" is the side the box is on.
+    /// </summary>
+    public static readonly Vector3 MouthFromBox = new(0.14f, 0.053f, 0.262f);
+    public static readonly Vector3 NearCheekFromBox = new(0.085f, 0.085f, 0.275f);
+    public static readonly Vector3 FarCheekFromBox = new(0.195f, 0.085f, 0.275f);
+    public static readonly Vector3 NearEyeFromBox = new(0.106f, 0.122f, 0.262f);
+    public static readonly Vector3 FarEyeFromBox = new(0.174f, 0.122f, 0.262f);
+    private const float ShortOfSkin = 0.012f;
+
+    /// <summary>
+    /// While held, a brush goes from the box to her cheek in the artist's hand and sweeps along it; the
+    /// lipstick goes over her lips and the kajal brush along each eye once. Each tool's hand shows only while
+    /// that tool is out.
+    /// </summary>
+    public static AnimatorController MakeupBox(AnimatorController c, string brushLeft, string brushRight, string lipstick,
+        Vector3 brushLeftRest, Vector3 brushRightRest, Vector3 lipstickRest)
     {
-        Clip(c, "BrushLeft").Track(brushLeft, Sweep(0.5f, 1f));
-        Clip(c, "BrushRight").Track(brushRight, Sweep(0.5f, -1f));
-        Clip(c, "KajolLeft").Track(brushLeft, Stroke(0.8f, 1f));
-        Clip(c, "KajolRight").Track(brushRight, Stroke(0.8f, -1f));
-        Clip(c, "Lipstick").Track(lipstick, Stroke(0.8f, 0f));
+        const float brushHalf = 0.08f;
+        const float lipstickHalf = 0.045f;
+        string[] hands = { brushLeft + "Hand", brushRight + "Hand", lipstick + "Hand" };
+        Clip(c, "Closed").Track(hands[0], Hidden()).Track(hands[1], Hidden()).Track(hands[2], Hidden());
+        Clip(c, "BrushLeft").Track(brushLeft, Sweep(0.5f, NearCheekFromBox - brushLeftRest, brushHalf, 1f))
+            .Track(hands[1], Hidden()).Track(hands[2], Hidden());
+        Clip(c, "BrushRight").Track(brushRight, Sweep(0.5f, FarCheekFromBox - brushRightRest, brushHalf, -1f))
+            .Track(hands[0], Hidden()).Track(hands[2], Hidden());
+        Clip(c, "KajolLeft").Track(brushLeft, Stroke(0.8f, NearEyeFromBox - brushLeftRest, brushHalf, 62f, 0.028f))
+            .Track(hands[1], Hidden()).Track(hands[2], Hidden());
+        Clip(c, "KajolRight").Track(brushRight, Stroke(0.8f, FarEyeFromBox - brushRightRest, brushHalf, 62f, 0.028f))
+            .Track(hands[0], Hidden()).Track(hands[2], Hidden());
+        Clip(c, "Lipstick").Track(lipstick, Stroke(0.8f, MouthFromBox - lipstickRest, lipstickHalf, 70f, 0.03f))
+            .Track(hands[0], Hidden()).Track(hands[1], Hidden());
         return c;
     }
 
-    // Up out of the box, tilted one way and the other, once each loop.
-    private static TransformKey[] Sweep(float length, float side)
+    private static TransformKey[] Hidden() => new[] { TransformKey.At(0f, scale: Vector3.Zero) };
+
+    // Where a tool's centre goes so that its tip, tilted back towards her by degrees about x, stops just
+    // short of the point (offsets from the tool's place in the box).
+    private static Vector3 TipAt(Vector3 point, float half, float degrees)
     {
-        var up = new Vector3(0f, 0.12f, 0f);
+        float a = degrees * MathF.PI / 180f;
+        return point - new Vector3(0f, MathF.Cos(a), MathF.Sin(a)) * half - new Vector3(0f, 0f, ShortOfSkin);
+    }
+
+    // On her cheek, down and out along the cheekbone and back up, once each loop, the brush rolling a little.
+    private static TransformKey[] Sweep(float length, Vector3 cheek, float half, float side)
+    {
+        const float tilt = 55f;
+        var high = TipAt(cheek + new Vector3(-0.012f * side, 0.012f, 0f), half, tilt);
+        var low = TipAt(cheek + new Vector3(0.018f * side, -0.02f, 0.004f), half, tilt);
         return new[]
         {
-            TransformKey.At(0f, position: up, degrees: new Vector3(0f, 0f, 18f * side)),
-            TransformKey.At(length * 0.5f, position: up + new Vector3(0f, 0.02f, 0f), degrees: new Vector3(0f, 0f, -18f * side), ease: Ease.InOut),
-            TransformKey.At(length, position: up, degrees: new Vector3(0f, 0f, 18f * side), ease: Ease.InOut),
+            TransformKey.At(0f, position: high, degrees: new Vector3(tilt, 0f, 8f * side)),
+            TransformKey.At(length * 0.5f, position: low, degrees: new Vector3(tilt, 0f, -6f * side), ease: Ease.InOut),
+            TransformKey.At(length, position: high, degrees: new Vector3(tilt, 0f, 8f * side), ease: Ease.InOut),
         };
     }
 
-    // Up, one stroke, back into the box.
-    private static TransformKey[] Stroke(float length, float side)
+    // Out of the box to the feature, one stroke across it, back into the box.
+    private static TransformKey[] Stroke(float length, Vector3 feature, float half, float tilt, float across)
     {
-        var up = new Vector3(0f, 0.14f, 0f);
+        var from = TipAt(feature + new Vector3(-across * 0.5f, 0f, 0f), half, tilt);
+        var to = TipAt(feature + new Vector3(across * 0.5f, 0.002f, 0f), half, tilt);
+        var lean = new Vector3(tilt, 0f, 0f);
         return new[]
         {
             TransformKey.At(0f),
-            TransformKey.At(length * 0.3f, position: up, degrees: new Vector3(10f, 0f, 15f * side), ease: Ease.Out),
-            TransformKey.At(length * 0.65f, position: up + new Vector3(0.03f * side, 0.01f, 0f), degrees: new Vector3(-10f, 0f, -15f * side), ease: Ease.InOut),
+            TransformKey.At(length * 0.3f, position: from, degrees: lean, ease: Ease.Out),
+            TransformKey.At(length * 0.65f, position: to, degrees: lean, ease: Ease.InOut),
             TransformKey.At(length, ease: Ease.In),
         };
     }

@@ -22,9 +22,7 @@ internal static class FigureClips
     private static FigureClip[] Build()
     {
         var clips = new FigureClip[Enum.GetValues<BodyMotion>().Length];
-        var idle = new FigureClip(ClipClock.Scene, 3.6f, true,
-            Stand(0f).Turn(Bone.Chest, -1f).Turn(Bone.Head, 1f, -3f),
-            Stand(0.5f).Arms(0f, -4f, 13f).Turn(Bone.Chest, 1.5f).Turn(Bone.Head, -1f, 4f, 1f));
+        var idle = Idle();
         clips[(int)BodyMotion.None] = idle;
         clips[(int)BodyMotion.Idle] = idle;
         clips[(int)BodyMotion.Walk] = Walk(0.26f, 1f, sad: false);
@@ -36,13 +34,7 @@ internal static class FigureClips
             Key(0.5f).Leg(false, 38f, 25f, 5f).Leg(true, -22f, 50f, -10f).Arm(false, -35f, 0f, 85f).Arm(true, 40f, 0f, 95f)
                 .Turn(Bone.Spine, 8f).Hips(0f, -0.02f, 0f),
             Key(0.75f).Leg(false, 5f, 15f).Leg(true, 35f, 105f).Arms(0f, 0f, 90f).Turn(Bone.Spine, 8f).Hips(0f, 0.03f, 0f));
-        // The right hand goes out across the desk and comes back.
-        var reach = new FigureClip(ClipClock.State, 1f, false,
-            Stand(0f),
-            Stand(0.45f).Reach(false, ReachFrom.Shoulder, new Vector3(0.02f, -0.22f, 0.42f)).Turn(Bone.Spine, 6f).Turn(Bone.Head, 10f),
-            Stand(0.6f).Reach(false, ReachFrom.Shoulder, new Vector3(0.02f, -0.24f, 0.42f)).Turn(Bone.Spine, 6f).Turn(Bone.Head, 10f),
-            Stand(1f));
-        clips[(int)BodyMotion.Give] = reach;
+        clips[(int)BodyMotion.Give] = Give();
         clips[(int)BodyMotion.Take] = new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
             Stand(0.45f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.42f, 0.38f)).Turn(Bone.Spine, 12f).Turn(Bone.Head, 14f),
@@ -63,10 +55,10 @@ internal static class FigureClips
         { Face = Expression.Happy };
         clips[(int)BodyMotion.Cheer] = new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
-            Key(0.2f).Arms(10f, 150f, 15f).Hips(0f, 0.05f, 0f).Turn(Bone.Head, -12f).Leg(true, 15f, 30f).Leg(false, 15f, 30f),
-            Key(0.4f).Arms(10f, 140f, 25f).Hips(0f, -0.02f, 0f).Turn(Bone.Head, -10f),
-            Key(0.6f).Arms(10f, 150f, 15f).Hips(0f, 0.05f, 0f).Turn(Bone.Head, -12f).Leg(true, 15f, 30f).Leg(false, 15f, 30f),
-            Key(0.8f).Arms(10f, 140f, 25f).Hips(0f, -0.02f, 0f).Turn(Bone.Head, -10f),
+            Key(0.32f).Arms(10f, 128f, 24f).Hips(0f, 0.05f, 0f).Turn(Bone.Head, -12f).Leg(true, 15f, 30f).Leg(false, 15f, 30f),
+            Key(0.45f).Arms(10f, 124f, 28f).Hips(0f, -0.02f, 0f).Turn(Bone.Head, -10f),
+            Key(0.6f).Arms(10f, 130f, 20f).Hips(0f, 0.05f, 0f).Turn(Bone.Head, -12f).Leg(true, 15f, 30f).Leg(false, 15f, 30f),
+            Key(0.78f).Arms(10f, 124f, 28f).Hips(0f, -0.02f, 0f).Turn(Bone.Head, -10f),
             Stand(1f))
         { Face = Expression.VeryHappy };
         clips[(int)BodyMotion.Sad] = new FigureClip(ClipClock.State, 1f, false,
@@ -78,10 +70,10 @@ internal static class FigureClips
         clips[(int)BodyMotion.StepDown] = Step();
         // The burger in the right hand goes to her mouth and back down.
         clips[(int)BodyMotion.Eat] = new FigureClip(ClipClock.Scene, 1.6f, true,
-            Stand(0f).Reach(false, ReachFrom.Shoulder, new Vector3(0.05f, -0.32f, 0.22f)),
+            Stand(0f).Reach(false, ReachFrom.Shoulder, new Vector3(0.05f, -0.24f, 0.24f)),
             Stand(0.35f).Reach(false, ReachFrom.Mouth, new Vector3(0.01f, -0.03f, 0.06f)).Turn(Bone.Head, 6f),
             Stand(0.6f).Reach(false, ReachFrom.Mouth, new Vector3(0.01f, -0.035f, 0.055f)).Turn(Bone.Head, 9f),
-            Stand(0.85f).Reach(false, ReachFrom.Shoulder, new Vector3(0.05f, -0.32f, 0.22f)))
+            Stand(0.85f).Reach(false, ReachFrom.Shoulder, new Vector3(0.05f, -0.24f, 0.24f)))
         { Face = Expression.Happy };
         // The coke in the left hand, its straw at her lips, her head back a little.
         clips[(int)BodyMotion.Drink] = new FigureClip(ClipClock.Scene, 2f, true,
@@ -96,24 +88,100 @@ internal static class FigureClips
                 .Reach(true, ReachFrom.Hips, new Vector3(-0.1f, 0.03f, 0.28f)).Reach(false, ReachFrom.Hips, new Vector3(0.1f, 0.03f, 0.28f)));
         clips[(int)BodyMotion.Spin] = new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
-            Key(0.2f).Arms(0f, 60f, 20f).Turn(Bone.Pelvis, 0f, 40f),
-            Key(0.5f).Arms(0f, 70f, 15f).Turn(Bone.Pelvis, 0f, 180f).Hips(0f, 0.02f, 0f),
-            Key(0.8f).Arms(0f, 60f, 20f).Turn(Bone.Pelvis, 0f, 320f),
+            // Elbows in, hands light at her sides: she turns on the spot and the skirt does the showing.
+            Key(0.2f).Arms(0f, 32f, 45f).Turn(Bone.Pelvis, 0f, 40f),
+            Key(0.5f).Arms(0f, 38f, 40f).Turn(Bone.Pelvis, 0f, 180f).Hips(0f, 0.02f, 0f),
+            Key(0.8f).Arms(0f, 32f, 45f).Turn(Bone.Pelvis, 0f, 320f),
             Key(1f).Arms(2f, -5f, 10f).Turn(Bone.Pelvis, 0f, 360f))
         { Face = Expression.Happy };
+        clips[(int)BodyMotion.Stagger] = Stagger();
+        clips[(int)BodyMotion.Gesture] = Gesture();
         return clips;
     }
+
+    // Standing at ease the weight rests on one leg and then the other: the hips slide over the standing leg
+    // and tip up on its side, the free knee softens, the chest leans back against the tip; the legs turn in
+    // by as much as the hips move, so the feet stay where they stand. The eyes wander between the shifts.
+    private static FigureClip Idle()
+    {
+        const float slide = 0.018f;
+        const float tip = 3f;
+        // The angle the legs turn about the feet to stay under the moved hips.
+        float under = MathF.Atan2(slide, 0.84f) * 180f / MathF.PI;
+        PoseKey OnLeg(float t, bool left, float look)
+        {
+            float s = left ? -1f : 1f;
+            var key = Stand(t).Hips(s * slide, -0.004f, 0f).Turn(Bone.Pelvis, 0f, s * 2f, s * tip)
+                .Turn(Bone.Chest, -1f, -s * 2f, -s * tip * 0.8f).Turn(Bone.Head, 1f, look, s * 1.5f);
+            // The free leg's knee bends a little as its hip drops; the standing leg is straight.
+            var free = left ? Bone.ThighR : Bone.ThighL;
+            var standing = left ? Bone.ThighL : Bone.ThighR;
+            key.Turn(standing, 0f, 0f, -s * (under + tip));
+            key.Turn(free, -7f, 0f, -s * (under + tip));
+            key.Turn(free + 1, 12f);
+            key.Turn(free + 2, -5f);
+            key.Arm(!left, 4f, -4f, 14f).Arm(left, 0f, -6f, 9f);
+            return key;
+        }
+        return new FigureClip(ClipClock.Scene, 8f, true,
+            OnLeg(0f, true, -3f), OnLeg(0.3f, true, 6f), OnLeg(0.5f, false, 2f), OnLeg(0.8f, false, -6f));
+    }
+
+    // The right hand goes out over the desk, waits there for what it gives or takes, comes back before her
+    // and the thumb counts through what it holds (three flicks), and the arm goes down.
+    private static FigureClip Give()
+    {
+        var over = new Vector3(0.02f, -0.2f, 0.44f);
+        var before = new Vector3(-0.08f, -0.34f, 0.26f);
+        var flick = new Vector3(-0.07f, -0.31f, 0.28f);
+        var other = new Vector3(0.1f, -0.36f, 0.24f);
+        PoseKey Counting(float t, Vector3 at) => Stand(t).Reach(false, ReachFrom.Shoulder, at)
+            .Reach(true, ReachFrom.Shoulder, other).Turn(Bone.Head, 16f, -4f).Turn(Bone.Spine, 3f);
+        return new FigureClip(ClipClock.State, 1f, false,
+            Stand(0f),
+            Stand(0.25f).Reach(false, ReachFrom.Shoulder, over).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
+            Stand(0.42f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, -0.03f, 0f)).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
+            Counting(0.6f, before), Counting(0.68f, flick), Counting(0.76f, before), Counting(0.84f, flick), Counting(0.9f, before),
+            Stand(1f));
+    }
+
+    // A blow to the head: it snaps back and away, the arms fly out, he steps back on one foot to catch
+    // himself, a hand goes to his cheek and he comes up bent and sore.
+    private static FigureClip Stagger() => new(ClipClock.State, 1f, false,
+        Stand(0f),
+        Key(0.1f).Arm(true, 15f, 30f, 40f).Arm(false, -5f, 28f, 30f).Turn(Bone.Chest, -9f, 12f, 6f).Turn(Bone.Head, -22f, 28f, 14f)
+            .Hips(0f, 0f, -0.03f),
+        Key(0.26f).Leg(false, -18f, 20f, 8f).Leg(true, 10f, 14f).Hips(0.01f, -0.035f, -0.08f).Turn(Bone.Chest, -12f, 14f, 4f)
+            .Turn(Bone.Head, -10f, 22f, 14f).Arm(false, 10f, 30f, 30f).Arm(true, 35f, 12f, 115f),
+        Key(0.42f).Leg(false, -10f, 12f).Leg(true, 6f, 10f).Hips(0f, -0.02f, -0.06f).Turn(Bone.Chest, 10f, 6f)
+            .Turn(Bone.Head, 12f, 12f, 6f).Arm(false, 8f, 10f, 30f).Arm(true, 40f, 10f, 125f),
+        Key(0.7f).Arm(false, 4f, 6f, 25f).Arm(true, 38f, 10f, 120f).Turn(Bone.Chest, 14f).Turn(Bone.Head, 18f, 6f).Hips(0f, -0.01f, -0.02f),
+        Key(1f).Arms(8f, -6f, 25f).Turn(Bone.Chest, 10f).Turn(Bone.Head, 16f, 6f))
+    { Face = Expression.Sad };
+
+    // A director waiting on his model: a point made with the right hand, an open palm, then a look at the
+    // watch on his left wrist, and again.
+    private static FigureClip Gesture() => new(ClipClock.Scene, 7f, true,
+        Stand(0f).Turn(Bone.Head, 0f, -3f),
+        Stand(0.12f).Arm(false, 38f, 10f, 75f).Arm(true, 6f, 4f, 18f).Turn(Bone.Head, -3f, 6f, 2f).Turn(Bone.Chest, 0f, 4f),
+        Stand(0.22f).Arm(false, 30f, 24f, 88f).Arm(true, 8f, 6f, 22f).Turn(Bone.Head, 2f, -4f, -2f).Turn(Bone.Chest, 0f, -3f),
+        Stand(0.32f).Arm(false, 36f, 14f, 70f).Turn(Bone.Head, -2f, 5f),
+        Stand(0.45f).Turn(Bone.Head, 0f, 2f),
+        Stand(0.58f).Reach(true, ReachFrom.Shoulder, new Vector3(0.1f, -0.28f, 0.27f)).Turn(Bone.Head, 20f, -10f).Turn(Bone.Spine, 3f),
+        Stand(0.74f).Reach(true, ReachFrom.Shoulder, new Vector3(0.1f, -0.27f, 0.28f)).Turn(Bone.Head, 20f, -12f).Turn(Bone.Spine, 3f),
+        Stand(0.86f).Turn(Bone.Head, 2f, 4f));
 
     // Two steps a cycle: each foot plants ahead, takes the weight and pushes off behind while the other
     // swings through; the phase follows the ground covered, so planted feet stay where they are.
     private static FigureClip Walk(float stride, float swing, bool sad)
     {
         float thigh = stride * 100f;
-        float arm = 22f * swing;
+        float arm = 28f * swing;
         float head = sad ? 18f : 0f;
         float chest = sad ? 8f : 0f;
-        PoseKey Contact(float t, bool left) => Key(t).Leg(left, thigh, 4f, 12f).Leg(!left, -thigh * 0.8f, 12f, -12f)
-            .Arm(left, -arm, -4f, 12f).Arm(!left, arm, -4f, 22f).Hips(0f, -0.018f, 0f)
+        // At contact the front heel strikes toes up, the back foot pushes off from its toes.
+        PoseKey Contact(float t, bool left) => Key(t).Leg(left, thigh, 4f, 20f).Leg(!left, -thigh * 0.8f, 14f, -22f)
+            .Arm(left, -arm, -4f, 10f).Arm(!left, arm, -4f, 26f).Hips(0f, -0.018f, 0f)
             .Turn(Bone.Pelvis, 0f, left ? -4f : 4f).Turn(Bone.Chest, chest, left ? 6f : -6f).Turn(Bone.Head, head, left ? -2f : 2f);
         PoseKey Passing(float t, bool left) => Key(t).Leg(left, 0f, 6f).Leg(!left, thigh * 0.5f, 50f, 8f)
             .Arms(0f, -4f, 16f).Hips(0f, 0.012f, 0f).Turn(Bone.Chest, chest).Turn(Bone.Head, head);

@@ -50,7 +50,13 @@ internal sealed class FigureDrawer : IDisposable
             DrawPart(figure, model.Skinned[i].Look, instance.Meshes[i], world);
         var rigid = models.Rigid(model);
         for (int i = 0; i < rigid.Length; i++)
-            DrawPart(figure, model.Rigid[i].Look, rigid[i], instance.BoneMatrices[model.Rigid[i].Bone] * world);
+        {
+            var bone = instance.BoneMatrices[model.Rigid[i].Bone] * world;
+            // Her hair swings on its spring about the crown.
+            if (model.Rigid[i].Look == PartLook.Hair)
+                bone = instance.Sway.HairTurn * bone;
+            DrawPart(figure, model.Rigid[i].Look, rigid[i], bone);
+        }
         var faceParts = model.Faces[(int)instance.Face];
         var face = models.Face(model, instance.Face);
         var head = instance.BoneMatrices[(int)Bone.Head] * world;

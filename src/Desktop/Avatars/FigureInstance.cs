@@ -12,12 +12,15 @@ internal sealed class FigureInstance : IDisposable
 {
     private readonly float[][] positions;
     private readonly float[][] normals;
+    private readonly float[]?[] hemWeights;
 
     public FigureInstance(FigureModel model)
     {
         Model = model;
         Motion = new FigureMotion(model.Anatomy);
+        Sway = new FigureSway(model.Anatomy);
         Meshes = new Mesh[model.Skinned.Count];
+        hemWeights = new float[]?[Meshes.Length];
         positions = new float[Meshes.Length][];
         normals = new float[Meshes.Length][];
         for (int i = 0; i < Meshes.Length; i++)
@@ -25,11 +28,13 @@ internal sealed class FigureInstance : IDisposable
             Meshes[i] = FigureGpu.Upload(model.Skinned[i], dynamic: true);
             positions[i] = new float[model.Skinned[i].VertexCount * 3];
             normals[i] = new float[model.Skinned[i].VertexCount * 3];
+            hemWeights[i] = FigureSway.HemWeights(model.Skinned[i], model.Anatomy);
         }
     }
 
     public FigureModel Model { get; }
     public FigureMotion Motion { get; }
+    public FigureSway Sway { get; }
     public Mesh[] Meshes { get; }
     public Matrix4x4[] BoneMatrices => Motion.BoneMatrices;
     public Expression Face => Motion.Face;
@@ -41,10 +46,12 @@ internal sealed class FigureInstance : IDisposable
         float skinny = Weight(figure.BodyMesh, 0);
         float healthy = Weight(figure.BodyMesh, 1);
         Motion.Step(animator?.CurrentBody ?? BodyMotion.Idle, animator?.CurrentState, animator?.NormalizedTime ?? 0f,
-            world, sceneTime, deltaTime, aiming, figure.SeatHeight, healthy);
+            world, sceneTime, deltaTime, aiming, figure.SeatHeight, healthy, animator?.CurrentSeated ?? false);
+        Sway.Step(Motion.BoneMatrices, world, deltaTime);
         for (int i = 0; i < Meshes.Length; i++)
         {
-            FigureSkinner.Skin(Model.Skinned[i], Motion.BoneMatrices, skinny, healthy, positions[i], normals[i]);
+            FigureSkinner.Skin(Model.Skinned[i], Motion.BoneMatrices, skinny, healthy, positions[i], normals[i],
+                hemWeights[i], Sway.Hem, Sway.Flare, Sway.HipAxis);
             FigureGpu.Update(Meshes[i], positions[i], normals[i]);
         }
     }

@@ -10,13 +10,17 @@ namespace ModelAgency.Desktop;
 /// </summary>
 internal sealed class FigureMotion
 {
-    public const float FadeSeconds = 0.3f;
+    public const float FadeSeconds = 0.4f;
     private const float AimSeconds = 0.25f;
+    // Radians a second a fade turns a bone on average at most.
+    private const float MaxFadeTurnRate = 4f;
 
     private readonly FigureAnatomy anatomy;
     private readonly FigurePoser poser;
     private readonly FigurePose fromPose = new();
     private readonly FigurePose targetPose = new();
+    private readonly FigurePose seatPose = new();
+    private readonly FigurePose lastTarget = new();
     private BodyMotion motion = BodyMotion.None;
     private string? stateName;
     private float fade = 1f;
@@ -24,6 +28,9 @@ internal sealed class FigureMotion
     private Vector3 lastRoot;
     private bool placed;
     private float aim;
+    private bool wasSeated;
+    private float lastNormalized;
+    private float fadeLength = FadeSeconds;
 
     public FigureMotion(FigureAnatomy anatomy)
     {
@@ -37,11 +44,14 @@ internal sealed class FigureMotion
 
     /// <summary>Poses the figure for this frame: world is its root's, healthy its healthy blend share.</summary>
     public void Step(BodyMotion body, string? state, float normalizedTime, Matrix4x4 world, double sceneTime, float deltaTime,
-        bool aiming, float seatHeight, float healthy)
+        bool aiming, float seatHeight, float healthy, bool seated = false)
     {
         var clip = FigureClips.For(body);
         // A new state fades from the pose last drawn.
-        if (body != motion || state != stateName)
+        // A gesture begun again (the same state fired anew) fades too, from wherever it had got to.
+        bool restarted = clip.Clock == ClipClock.State && normalizedTime < lastNormalized - 1e-4f;
+        lastNormalized = normalizedTime;
+        if (body != motion || state != stateName || seated != wasSeated || restarted)
         {
             fromPose.CopyFrom(Pose);
             fade = placed ? 0f : 1f;
@@ -49,6 +59,7 @@ internal sealed class FigureMotion
             stride = 0f;
         }
         stateName = state;
+        wasSeated = seated;
 
         float scale = MathF.Max(0.01f, new Vector3(world.M11, world.M12, world.M13).Length());
         var root = world.Translation;
@@ -68,6 +79,8 @@ internal sealed class FigureMotion
         // On the seat: the lowest point of her hips (the seat of her skirt) rests on the seat's top.
         float seatDrop = MathF.Max(0f, anatomy.PelvisHeight - 0.14f - seatHeight / scale);
         poser.Sample(clip, phase, seatDrop, targetPose);
+        if (seated && body != BodyMotion.Sit)
+            SitUnder(seatDrop, sceneTime);
 
         aim = Math.Clamp(aim + (aiming ? 1f : -1f) * deltaTime / AimSeconds, 0f, 1f);
         if (aim > 0f)
@@ -80,9 +93,22 @@ internal sealed class FigureMotion
 
         if (fade < 1f)
         {
-            fade = MathF.Min(1f, fade + deltaTime / FadeSeconds);
+            // The target keeps the signs it had last frame, and the pose faded from takes the target's
+            // at the start, so the fade goes one way round all through.
+            if (fade <= 0f)
+            {
+                fromPose.AlignSigns(targetPose);
+                // A long way to go (out of a half finished spin) takes longer, so no limb whips round.
+                fadeLength = MathF.Max(FadeSeconds, fromPose.LargestTurnTo(targetPose) / MaxFadeTurnRate);
+            }
+            else
+            {
+                targetPose.AlignSigns(lastTarget);
+            }
+            fade = MathF.Min(1f, fade + deltaTime / fadeLength);
             float t = fade * fade * (3f - 2f * fade);
-            Pose.Blend(fromPose, targetPose, t);
+            Pose.BlendAlong(fromPose, targetPose, t);
+            lastTarget.CopyFrom(targetPose);
         }
         else
         {
@@ -97,6 +123,17 @@ internal sealed class FigureMotion
         }
         Pose.Matrices(anatomy.Joints, BoneMatrices);
         Face = clip.Face;
+    }
+
+    // A seated state moves the arms and head; the hips, legs and feet are those of sitting.
+    private void SitUnder(float seatDrop, double sceneTime)
+    {
+        var sit = FigureClips.For(BodyMotion.Sit);
+        poser.Sample(sit, (float)(sceneTime / sit.Period), seatDrop, seatPose);
+        targetPose.Local[(int)Bone.Pelvis] = seatPose.Local[(int)Bone.Pelvis];
+        for (int b = (int)Bone.ThighL; b <= (int)Bone.FootR; b++)
+            targetPose.Local[b] = seatPose.Local[b];
+        targetPose.Shift = seatPose.Shift;
     }
 
     private float Stride(FigureClip clip, float moved, float deltaTime)

@@ -29,6 +29,45 @@ internal sealed class FigurePose
     }
 
     /// <summary>
+    /// As <see cref="Blend"/>, but each bone goes the way its two turns' signs say, never the shorter way
+    /// round: a fade that set out one way keeps going that way while its target moves (out of a half
+    /// finished spin, the shorter way flips side as the target passes the half turn).
+    /// </summary>
+    public void BlendAlong(FigurePose a, FigurePose b, float t)
+    {
+        for (int i = 0; i < Local.Length; i++)
+        {
+            var qa = a.Local[i];
+            var qb = b.Local[i];
+            var q = new Quaternion(qa.X + (qb.X - qa.X) * t, qa.Y + (qb.Y - qa.Y) * t, qa.Z + (qb.Z - qa.Z) * t, qa.W + (qb.W - qa.W) * t);
+            Local[i] = q.LengthSquared() > 1e-8f ? Quaternion.Normalize(q) : qb;
+        }
+        Shift = Vector3.Lerp(a.Shift, b.Shift, t);
+    }
+
+    /// <summary>The largest angle (radians) any bone turns from this pose to the other.</summary>
+    public float LargestTurnTo(FigurePose other)
+    {
+        float largest = 0f;
+        for (int i = 0; i < Local.Length; i++)
+        {
+            float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(Local[i], other.Local[i])));
+            largest = MathF.Max(largest, 2f * MathF.Acos(dot));
+        }
+        return largest;
+    }
+
+    /// <summary>Turns each bone's quaternion to the sign nearest the other pose's, the same turn either way.</summary>
+    public void AlignSigns(FigurePose other)
+    {
+        for (int i = 0; i < Local.Length; i++)
+        {
+            if (Quaternion.Dot(Local[i], other.Local[i]) < 0f)
+                Local[i] = Quaternion.Negate(Local[i]);
+        }
+    }
+
+    /// <summary>
     /// The skinning matrices of the pose: each maps a point of the figure at rest onto the posed figure
     /// (row vectors, v * M), parents before children.
     /// </summary>

@@ -8,8 +8,17 @@ namespace ModelAgency.Desktop;
 /// </summary>
 internal static class FigureSkinner
 {
-    public static void Skin(MeshPart part, Matrix4x4[] bones, float skinny, float healthy, float[] positions, float[] normals)
+    public static void Skin(MeshPart part, Matrix4x4[] bones, float skinny, float healthy, float[] positions, float[] normals) =>
+        Skin(part, bones, skinny, healthy, positions, normals, null, Vector3.Zero, 0f, Vector3.Zero);
+
+    /// <summary>
+    /// As above, and each vertex with a sway weight is carried by the hem's offset and pushed out from the
+    /// hip axis by the flare (figure units), times its weight.
+    /// </summary>
+    public static void Skin(MeshPart part, Matrix4x4[] bones, float skinny, float healthy, float[] positions, float[] normals,
+        float[]? sway, Vector3 offset, float flare, Vector3 axis)
     {
+        bool swaying = sway != null && (offset.LengthSquared() > 1e-10f || flare > 1e-5f);
         var rest = part.Positions;
         var restNormals = part.Normals;
         var ids = part.BoneIds;
@@ -33,6 +42,13 @@ internal static class FigureSkinner
                 ref readonly var m = ref bones[ids[k0 + k]];
                 sp += Vector3.Transform(p, m) * w;
                 sn += Vector3.TransformNormal(n, m) * w;
+            }
+            if (swaying && sway![v] > 0f)
+            {
+                var outward = new Vector2(sp.X - axis.X, sp.Z - axis.Z);
+                float away = outward.Length();
+                var flared = away > 1e-4f ? new Vector3(outward.X, 0f, outward.Y) * (flare / away) : Vector3.Zero;
+                sp += (offset + flared) * sway[v];
             }
             int o = v * 3;
             positions[o] = -sp.X;

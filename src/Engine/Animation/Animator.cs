@@ -33,6 +33,7 @@ public sealed class Animator : Component
     public string CurrentState => State?.Name ?? "";
     public string CurrentMotion => State?.Motion ?? "";
     public BodyMotion CurrentBody => State?.Body ?? BodyMotion.None;
+    public bool CurrentSeated => State?.Seated ?? false;
     public float StateTime => stateTime;
 
     /// <summary>The current state's transform clip, for the renderer; null when the state has none.</summary>

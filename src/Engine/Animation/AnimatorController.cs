@@ -85,11 +85,19 @@ public sealed class AnimatorStateDef(string name, float length, bool loop, strin
     public string Motion { get; } = motion;
     /// <summary>How a character's body moves in this state (None when the animator drives no body).</summary>
     public BodyMotion Body { get; internal set; }
+    /// <summary>The body stays seated through this state: its motion moves the arms and head over legs that sit.</summary>
+    public bool Seated { get; private set; }
     public List<AnimationEventDef> Events { get; } = new();
     public List<AnimatorTransition> Transitions { get; } = new();
 
     /// <summary>How the state moves its object and the objects below it when drawn; null leaves them be.</summary>
     public TransformClip? Clip { get; set; }
+
+    public AnimatorStateDef Sits()
+    {
+        Seated = true;
+        return this;
+    }
 
     /// <summary>Calls the named operation on the animated object's components at clip time t.</summary>
     public AnimatorStateDef Event(float time, string function, object? argument = null)

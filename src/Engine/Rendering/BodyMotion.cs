@@ -23,4 +23,8 @@ public enum BodyMotion
     Drink,
     Sit,
     Spin,
+    /// <summary>Knocked back by a blow: reels, steps back and comes up hurt.</summary>
+    Stagger,
+    /// <summary>Waiting with something to say: talks with the hands, looks at the time.</summary>
+    Gesture,
 }

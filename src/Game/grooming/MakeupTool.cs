@@ -40,7 +40,11 @@ public class MakeupTool : GroomingTool
         }
         RefreshAvatarParts();
         if (cachedAttr != null)
+        {
             MakeUpBox.Node.Position = cachedAttr.makeUpboxHolder.Position;
+            // Sized with her, so what comes out of it reaches her face whatever her height.
+            MakeUpBox.Node.LocalScale = avatarOnIt!.Node.LocalScale;
+        }
 
         float p = progresiion;
         if (p < 20f)

@@ -35,8 +35,9 @@ public class FigureMotionTests
         Assert.True(seated.Y < Anatomy.PelvisHeight - 0.04f, $"seated hips at {seated}");
         Run(m, BodyMotion.Idle, "Idle", 1, ref time);
         Assert.True(Vector3.Distance(seated, Hips()) < 0.02f, $"the hips jumped from {seated} to {Hips()}");
-        Run(m, BodyMotion.Idle, "Idle", (int)(FigureMotion.FadeSeconds / Frame), ref time);
-        Assert.Equal(Anatomy.PelvisHeight, Hips().Y, 2);
+        Run(m, BodyMotion.Idle, "Idle", (int)(FigureMotion.FadeSeconds / Frame) + 1, ref time);
+        // Standing at ease, the hips settle a few millimetres onto the standing leg.
+        Assert.InRange(Hips().Y, Anatomy.PelvisHeight - 0.008f, Anatomy.PelvisHeight + 0.001f);
     }
 
     [Fact]
