@@ -34,7 +34,7 @@ public static class ShopAnimators
         c.State("Walk", 1.0f, BodyMotion.Walk, loop: true);
         c.State("WalkSad", 1.3f, BodyMotion.WalkSad, loop: true);
         // Her hand goes out over the desk for what she gives or takes, and comes back counting what it holds.
-        c.State("GivePaper", 1.6f, BodyMotion.Give).To("Idle", null);
+        c.State("GivePaper", 1.0f, BodyMotion.Give).To("Idle", null);
         c.State("SayPrice", 1.6f, BodyMotion.Talk).To("Idle", null);
         c.State("Accepted", 1.6f, BodyMotion.Happy).To("Idle", null);
         c.State("Rejected", 1.6f, type == CustomerType.Robber ? BodyMotion.Stagger : BodyMotion.Sad).To("Idle", null);

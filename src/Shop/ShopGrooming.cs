@@ -89,9 +89,9 @@ public static class ShopGrooming
         // Two legs at the ends, wider than she is, so nothing of the table stands in front of her.
         ShopKit.Prop(scene, "FoodTableLegLeft", table.Node, Shape.Cylinder, new Vector3(-0.4f, top * 0.5f, 0.02f), new Vector3(0.05f, top, 0.05f), m.Brass);
         ShopKit.Prop(scene, "FoodTableLegRight", table.Node, Shape.Cylinder, new Vector3(0.4f, top * 0.5f, 0.02f), new Vector3(0.05f, top, 0.05f), m.Brass);
-        ShopKit.Prop(scene, "FoodStoolSeat", table.Node, Shape.Cylinder, new Vector3(0f, ShopLooks.SeatHeight - 0.03f, 0.5f), new Vector3(0.34f, 0.06f, 0.34f), m.Get("StoolSeat", ShopPalette.UiPinkDark, 0.5f));
-        ShopKit.Prop(scene, "FoodStoolPole", table.Node, Shape.Cylinder, new Vector3(0f, 0.35f, 0.5f), new Vector3(0.05f, 0.7f, 0.05f), m.Rack);
-        ShopKit.Prop(scene, "FoodStoolFoot", table.Node, Shape.Cylinder, new Vector3(0f, 0.015f, 0.5f), new Vector3(0.36f, 0.03f, 0.36f), m.Rack);
+        ShopKit.Prop(scene, "FoodStoolSeat", table.Node, Shape.Cylinder, new Vector3(0f, ShopLooks.SeatHeight - 0.03f, 0.6f), new Vector3(0.34f, 0.06f, 0.34f), m.Get("StoolSeat", ShopPalette.UiPinkDark, 0.5f));
+        ShopKit.Prop(scene, "FoodStoolPole", table.Node, Shape.Cylinder, new Vector3(0f, 0.35f, 0.6f), new Vector3(0.05f, 0.7f, 0.05f), m.Rack);
+        ShopKit.Prop(scene, "FoodStoolFoot", table.Node, Shape.Cylinder, new Vector3(0f, 0.015f, 0.6f), new Vector3(0.36f, 0.03f, 0.36f), m.Rack);
         ShopKit.Box(scene, "FoodTray", table.Node, new Vector3(0f, top + 0.04f, 0f), new Vector3(0.6f, 0.02f, 0.34f), m.Tray);
         var burger = ShopKit.Node(scene, "Burger", table.Node, new Vector3(-0.14f, top + 0.09f, 0f));
         ShopKit.Look(burger, Shape.Cylinder, new Vector3(0.13f, 0.04f, 0.13f), m.Burger, new Vector3(0f, 0.045f, 0f));
@@ -103,7 +103,7 @@ public static class ShopGrooming
         ShopKit.Look(coke, Shape.Cylinder, new Vector3(0.07f, 0.16f, 0.07f), m.Coke);
         ShopKit.Prop(scene, "CokeStraw", coke.Node, Shape.Cylinder, new Vector3(0.01f, 0.11f, 0f), new Vector3(0.01f, 0.1f, 0.01f), m.Get("Straw", ShopPalette.UiWhite));
         var tool = rig.AddComponent<FoodTool>();
-        Slides(tool, table, new Vector3(0f, 0f, -0.42f));
+        Slides(tool, table, new Vector3(0f, 0f, -0.52f));
         tool.burgerObj = burger;
         tool.cokeObj = coke;
         tool.cokeRefPos = cokeRest.Node;

@@ -78,13 +78,14 @@ public static class ShopPropMotions
     /// The features of her face as seen from the makeup box at her face while she sits (the box's axes, which
     /// are the room's; she faces the camera): the holder waits under her chin, 0.14 to her right and 0.28 in
     /// front of her standing face, and sitting takes her 0.09 back and leans her head 0.02 forward. Points on
-    /// the skin; a tool stops just short of them. "Near" is the side the box is on.
+    /// the skin (set by eye against the makeup close-up); a tool stops just short of them. "Near" is the side
+    /// the box is on.
     /// </summary>
-    public static readonly Vector3 MouthFromBox = new(0.14f, 0.053f, 0.262f);
-    public static readonly Vector3 NearCheekFromBox = new(0.085f, 0.085f, 0.275f);
-    public static readonly Vector3 FarCheekFromBox = new(0.195f, 0.085f, 0.275f);
-    public static readonly Vector3 NearEyeFromBox = new(0.106f, 0.122f, 0.262f);
-    public static readonly Vector3 FarEyeFromBox = new(0.174f, 0.122f, 0.262f);
+    public static readonly Vector3 MouthFromBox = new(0.148f, 0.053f, 0.262f);
+    public static readonly Vector3 NearCheekFromBox = new(0.095f, 0.11f, 0.272f);
+    public static readonly Vector3 FarCheekFromBox = new(0.185f, 0.11f, 0.272f);
+    public static readonly Vector3 NearEyeFromBox = new(0.092f, 0.12f, 0.262f);
+    public static readonly Vector3 FarEyeFromBox = new(0.19f, 0.12f, 0.262f);
     private const float ShortOfSkin = 0.012f;
 
     /// <summary>

@@ -37,9 +37,13 @@ internal static class FigureClips
         clips[(int)BodyMotion.Give] = Give();
         clips[(int)BodyMotion.Take] = new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
-            Stand(0.45f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.42f, 0.38f)).Turn(Bone.Spine, 12f).Turn(Bone.Head, 14f),
-            Stand(0.6f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.4f, 0.36f)).Turn(Bone.Spine, 10f).Turn(Bone.Head, 12f),
-            Key(1f).Arm(true, 2f, -5f, 10f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.35f, 0.22f)));
+            // Up before her first and then over the table for the burger or the coke (she takes them seated,
+            // so the hand never passes through the table's edge), then holding it before her.
+            Stand(0.22f).Reach(false, ReachFrom.Shoulder, new Vector3(0.04f, -0.1f, 0.2f)).Turn(Bone.Spine, 6f).Turn(Bone.Head, 8f),
+            Stand(0.34f).Reach(false, ReachFrom.Shoulder, new Vector3(0.05f, -0.07f, 0.36f)).Turn(Bone.Spine, 9f).Turn(Bone.Head, 11f),
+            Stand(0.45f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.12f, 0.44f)).Turn(Bone.Spine, 12f).Turn(Bone.Head, 14f),
+            Stand(0.6f).Reach(false, ReachFrom.Shoulder, new Vector3(0.06f, -0.11f, 0.42f)).Turn(Bone.Spine, 10f).Turn(Bone.Head, 12f),
+            Key(1f).Arm(true, 2f, -5f, 10f).Reach(false, ReachFrom.Shoulder, new Vector3(0.05f, -0.2f, 0.22f)));
         clips[(int)BodyMotion.Talk] = new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
             Stand(0.25f).Arm(false, 30f, 8f, 70f).Arm(true, 12f, 6f, 35f).Turn(Bone.Head, -4f, 6f),
@@ -139,9 +143,9 @@ internal static class FigureClips
             .Reach(true, ReachFrom.Shoulder, other).Turn(Bone.Head, 16f, -4f).Turn(Bone.Spine, 3f);
         return new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
-            Stand(0.25f).Reach(false, ReachFrom.Shoulder, over).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
-            Stand(0.42f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, -0.03f, 0f)).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
-            Counting(0.6f, before), Counting(0.68f, flick), Counting(0.76f, before), Counting(0.84f, flick), Counting(0.9f, before),
+            Stand(0.22f).Reach(false, ReachFrom.Shoulder, over).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
+            Stand(0.4f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, -0.03f, 0f)).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
+            Counting(0.56f, before), Counting(0.63f, flick), Counting(0.7f, before), Counting(0.77f, flick), Counting(0.84f, before),
             Stand(1f));
     }
 

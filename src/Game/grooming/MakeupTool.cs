@@ -1,3 +1,4 @@
+using System.Numerics;
 using ModelAgency.Engine;
 
 namespace ModelAgency.Game;
@@ -19,7 +20,16 @@ public class MakeupTool : GroomingTool
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => DisappearTool();
+    // Where the box stands on the vanity, to go back to when her makeup is done.
+    private Vector3 boxHome;
+    private bool boxHomeKnown;
+
+    protected override void Start()
+    {
+        boxHome = MakeUpBox.Node.LocalPosition;
+        boxHomeKnown = true;
+        DisappearTool();
+    }
 
     protected override void Update()
     {
@@ -97,6 +107,12 @@ public class MakeupTool : GroomingTool
     /// <summary>The bar is full: her skin and hair fade to the groomed look.</summary>
     public void MakeUpDone()
     {
+        // The box goes back onto the vanity and leaves with it, instead of hanging where her face was.
+        if (boxHomeKnown)
+        {
+            MakeUpBox.Node.LocalPosition = boxHome;
+            MakeUpBox.Node.LocalScale = Vector3.One;
+        }
         RefreshAvatarParts();
         var shaders = cachedShaders!;
         shaders.LerpToGroomedLook(shaders.bodyMat, 1f, 0f, 1f);

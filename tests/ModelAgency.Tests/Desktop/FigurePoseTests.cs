@@ -78,7 +78,7 @@ public class FigurePoseTests
     [Fact]
     public void Reaching_forward_puts_the_right_palm_ahead_of_the_shoulder_at_the_point_asked()
     {
-        var bones = Posed(BodyMotion.Give, 0.5f);
+        var bones = Posed(BodyMotion.Give, 0.3f);
         var shoulder = Vector3.Transform(Anatomy.Joints[(int)Bone.UpperArmR], bones[(int)Bone.ShoulderR]);
         var palm = Palm(bones, left: false);
         Assert.True(palm.Z - shoulder.Z > 0.35f, $"palm {palm} shoulder {shoulder}");
