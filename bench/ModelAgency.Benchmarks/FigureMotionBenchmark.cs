@@ -14,6 +14,8 @@ namespace ModelAgency.Benchmarks;
 public class FigureMotionBenchmark
 {
     private const float Frame = 1f / 60f;
+    private static readonly BodyMotion[] Motions = { BodyMotion.Walk, BodyMotion.Eat, BodyMotion.Idle };
+    private static readonly string[] States = { "Walk", "Eating", "Idle" };
     private FigureModel model = null!;
     private FigureMotion motion = null!;
     private FigureSway sway = null!;
@@ -47,8 +49,8 @@ public class FigureMotionBenchmark
         time += Frame;
         frame++;
         var world = Matrix4x4.CreateTranslation(0f, 0f, (float)(time * 1.1 % 4.0));
-        var body = (frame / 60 % 3) switch { 0 => BodyMotion.Walk, 1 => BodyMotion.Eat, _ => BodyMotion.Idle };
-        motion.Step(body, body.ToString(), frame % 60 / 60f, world, time, Frame, false, 0.75f, 0f, seated);
+        int which = frame / 60 % 3;
+        motion.Step(Motions[which], States[which], frame % 60 / 60f, world, time, Frame, false, 0.75f, 0f, seated);
         return world;
     }
 

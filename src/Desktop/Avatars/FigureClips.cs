@@ -167,12 +167,12 @@ internal static class FigureClips
     // watch on his left wrist, and again.
     private static FigureClip Gesture() => new(ClipClock.Scene, 7f, true,
         Stand(0f).Turn(Bone.Head, 0f, -3f),
-        Stand(0.12f).Arm(false, 38f, 10f, 75f).Arm(true, 6f, 4f, 18f).Turn(Bone.Head, -3f, 6f, 2f).Turn(Bone.Chest, 0f, 4f),
-        Stand(0.22f).Arm(false, 30f, 24f, 88f).Arm(true, 8f, 6f, 22f).Turn(Bone.Head, 2f, -4f, -2f).Turn(Bone.Chest, 0f, -3f),
-        Stand(0.32f).Arm(false, 36f, 14f, 70f).Turn(Bone.Head, -2f, 5f),
+        Stand(0.12f).Arm(false, 52f, 12f, 95f).Arm(true, 6f, 4f, 18f).Turn(Bone.Head, -3f, 6f, 2f).Turn(Bone.Chest, 0f, 4f),
+        Stand(0.22f).Arm(false, 46f, 26f, 105f).Arm(true, 8f, 6f, 22f).Turn(Bone.Head, 2f, -4f, -2f).Turn(Bone.Chest, 0f, -3f),
+        Stand(0.32f).Arm(false, 50f, 16f, 88f).Turn(Bone.Head, -2f, 5f),
         Stand(0.45f).Turn(Bone.Head, 0f, 2f),
-        Stand(0.58f).Reach(true, ReachFrom.Shoulder, new Vector3(0.1f, -0.28f, 0.27f)).Turn(Bone.Head, 20f, -10f).Turn(Bone.Spine, 3f),
-        Stand(0.74f).Reach(true, ReachFrom.Shoulder, new Vector3(0.1f, -0.27f, 0.28f)).Turn(Bone.Head, 20f, -12f).Turn(Bone.Spine, 3f),
+        Stand(0.58f).Reach(true, ReachFrom.Shoulder, new Vector3(0.1f, -0.2f, 0.28f)).Turn(Bone.Head, 18f, -10f).Turn(Bone.Spine, 3f),
+        Stand(0.74f).Reach(true, ReachFrom.Shoulder, new Vector3(0.1f, -0.19f, 0.29f)).Turn(Bone.Head, 18f, -12f).Turn(Bone.Spine, 3f),
         Stand(0.86f).Turn(Bone.Head, 2f, 4f));
 
     // Two steps a cycle: each foot plants ahead, takes the weight and pushes off behind while the other

@@ -129,7 +129,7 @@ internal sealed class FigureMotion
     private void SitUnder(float seatDrop, double sceneTime)
     {
         var sit = FigureClips.For(BodyMotion.Sit);
-        poser.Sample(sit, (float)(sceneTime / sit.Period), seatDrop, seatPose);
+        poser.Sample(sit, (float)(sceneTime / sit.Period), seatDrop, seatPose, reach: false);
         targetPose.Local[(int)Bone.Pelvis] = seatPose.Local[(int)Bone.Pelvis];
         for (int b = (int)Bone.ThighL; b <= (int)Bone.FootR; b++)
             targetPose.Local[b] = seatPose.Local[b];

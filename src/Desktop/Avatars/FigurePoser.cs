@@ -15,8 +15,11 @@ internal sealed class FigurePoser
 
     public FigurePoser(FigureAnatomy anatomy) => this.anatomy = anatomy;
 
-    /// <summary>Writes the clip's pose at the phase; seatDrop is how far the hips go down to sit (figure units).</summary>
-    public void Sample(FigureClip clip, float phase, float seatDrop, FigurePose pose)
+    /// <summary>
+    /// Writes the clip's pose at the phase; seatDrop is how far the hips go down to sit (figure units). Without
+    /// reach the hands are left where the keys' turns put them (for a pose whose arms are not wanted).
+    /// </summary>
+    public void Sample(FigureClip clip, float phase, float seatDrop, FigurePose pose, bool reach = true)
     {
         var (a, b, t) = clip.At(phase);
         for (int i = 0; i < Bones.Count; i++)
@@ -26,7 +29,8 @@ internal sealed class FigurePoser
         }
         float seated = (a.Seated ? 1f - t : 0f) + (b.Seated ? t : 0f);
         pose.Shift = Vector3.Lerp(a.Shift, b.Shift, t) + new Vector3(0f, -seatDrop, -0.09f) * seated;
-        ReachBoth(pose, a, b, t);
+        if (reach)
+            ReachBoth(pose, a, b, t);
     }
 
     private void ReachBoth(FigurePose pose, PoseKey a, PoseKey b, float t)
