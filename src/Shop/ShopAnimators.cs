@@ -25,6 +25,8 @@ public static class ShopAnimators
     public static AnimatorController Avatar(CustomerType type = CustomerType.Model)
     {
         var c = new AnimatorController("AvatarBody");
+        // Only a model is groomed: the tools' events are hers alone.
+        bool groomed = type == CustomerType.Model;
         foreach (var t in AvatarTriggers)
             c.Trigger(t);
         foreach (var b in AvatarBools)
@@ -41,25 +43,25 @@ public static class ShopAnimators
 
         // The gym: she steps up, the treadmill takes her onto the belt half-way through the step; she jogs while
         // the player holds; stepping down, the treadmill walks her back.
-        c.State("TreadMilUp", 1.0f, BodyMotion.StepUp).Event(0.45f, "TreadMillTakeAvatarOnYou").To("OnTreadmill", null);
+        c.State("TreadMilUp", 1.0f, BodyMotion.StepUp).Groomed(groomed, 0.45f, "TreadMillTakeAvatarOnYou").To("OnTreadmill", null);
         c.State("OnTreadmill", 1.0f, BodyMotion.Idle, loop: true).To("Jogging", "jogging", true);
         c.State("Jogging", 0.6f, BodyMotion.Run, loop: true).To("OnTreadmill", "jogging", false);
-        c.State("TreadMilDown", 1.0f, BodyMotion.StepDown).Event(0.5f, "TreadMillREturnAvatar").To("Idle", null);
+        c.State("TreadMilDown", 1.0f, BodyMotion.StepDown).Groomed(groomed, 0.5f, "TreadMillREturnAvatar").To("Idle", null);
 
         // Eating, seated at the table: the burger reaches her hand as she takes it; the coke comes on the first
         // sip and goes back when she stops drinking, always in pairs, so the coke never leaves the station in
         // her hand.
-        c.State("BurgerTake", 1.0f, BodyMotion.Take).Sits().Event(0.5f, "BurgerOnHand").To("AtTable", null);
+        c.State("BurgerTake", 1.0f, BodyMotion.Take).Sits().Groomed(groomed, 0.5f, "BurgerOnHand").To("AtTable", null);
         c.State("AtTable", 1.0f, BodyMotion.Idle, loop: true).Sits()
             .To("DrinkStart", "drink", true)
             .To("Eating", "eat", true)
             .To("FoodDone", "foodDone");
         c.State("Eating", 0.8f, BodyMotion.Eat, loop: true).Sits().To("DrinkStart", "drink", true).To("AtTable", "eat", false);
-        c.State("DrinkStart", 0.6f, BodyMotion.Take).Sits().Event(0.3f, "CokeOnHand")
+        c.State("DrinkStart", 0.6f, BodyMotion.Take).Sits().Groomed(groomed, 0.3f, "CokeOnHand")
             .To("DrinkEnd", "drink", false)
             .To("Drinking", null);
         c.State("Drinking", 1.0f, BodyMotion.Drink, loop: true).Sits().To("DrinkEnd", "drink", false);
-        c.State("DrinkEnd", 0.6f, BodyMotion.Give).Sits().Event(0.3f, "CokeReturn").To("AtTable", null);
+        c.State("DrinkEnd", 0.6f, BodyMotion.Give).Sits().Groomed(groomed, 0.3f, "CokeReturn").To("AtTable", null);
         c.State("DrinkTake", 0.8f, BodyMotion.Take).To("Idle", null);
         c.State("FoodDone", 1.2f, BodyMotion.Happy).To("Idle", null);
 
@@ -151,4 +153,8 @@ public static class ShopAnimators
         c.State("Walk", 1.1f, BodyMotion.Walk, loop: true);
         return c;
     }
+
+    /// <summary>The event, on the controller of an avatar that is groomed; nothing on the others'.</summary>
+    private static AnimatorStateDef Groomed(this AnimatorStateDef state, bool groomed, float time, string function) =>
+        groomed ? state.Event(time, function) : state;
 }

@@ -25,6 +25,16 @@ public class MotionTransitionTests
         .OrderBy(m => m.Name, StringComparer.Ordinal)
         .ToArray();
 
+    /// <summary>Takes the grooming tools' events of a model's controller; only her body is watched here.</summary>
+    public sealed class ToolEvents : Component
+    {
+        public void TreadMillTakeAvatarOnYou() { }
+        public void TreadMillREturnAvatar() { }
+        public void BurgerOnHand() { }
+        public void CokeOnHand() { }
+        public void CokeReturn() { }
+    }
+
     private static readonly string[] Settle = { "JoggingOff", "StandUp", "EatStop", "DrinkStop", "Idle" };
 
     private sealed class Body
@@ -95,6 +105,7 @@ public class MotionTransitionTests
             animator.Controller = ShopAnimators.Avatar(type);
             commands = obj.AddComponent<AvatarAnimatorController>();
             commands.avatarAnim = animator;
+            obj.AddComponent<ToolEvents>();
         });
         var body = new Body(new FigureKey(build, 1f, 1f, 1f, HairStyle.Long, outfit, Headwear.None));
         void Run(float seconds, string during)
