@@ -82,9 +82,9 @@ public static class ShopPropMotions
     /// the box is on.
     /// </summary>
     public static readonly Vector3 MouthFromBox = new(0.148f, 0.053f, 0.262f);
-    public static readonly Vector3 NearCheekFromBox = new(0.095f, 0.11f, 0.272f);
+    public static readonly Vector3 NearCheekFromBox = new(0.08f, 0.11f, 0.272f);
     public static readonly Vector3 FarCheekFromBox = new(0.185f, 0.11f, 0.272f);
-    public static readonly Vector3 NearEyeFromBox = new(0.092f, 0.12f, 0.262f);
+    public static readonly Vector3 NearEyeFromBox = new(0.078f, 0.12f, 0.262f);
     public static readonly Vector3 FarEyeFromBox = new(0.19f, 0.12f, 0.262f);
     private const float ShortOfSkin = 0.012f;
 
