@@ -47,12 +47,15 @@ public static class ShopAvatars
         var hairColour = ShopPalette.HairColours[record.HairColour % ShopPalette.HairColours.Length];
 
         // Materials of her own: the groomed look fades each one from its plain colour to its groomed colour.
-        var skin = Fading("Skin" + key, skinColour, Colour.Lerp(skinColour, Colour.FromHex("#FFE0D0"), 0.35f), Look);
-        var face = Fading("Face" + key, skinColour, Colour.Lerp(skinColour, Colour.FromHex("#FF9EAA"), 0.25f), Look);
+        // Makeup never changes who she is: skin and hair keep their colour and take a glow, a sheen; the
+        // face's own material is the blush of her cheeks, her tone until it fades in; lips and eyes are
+        // drawn over her tone.
+        var skin = Fading("Skin" + key, skinColour, skinColour, Look, 0.55f);
+        var face = Fading("Face" + key, skinColour, Colour.Lerp(skinColour, ShopPalette.Blush, 0.3f), Look);
         var lips = Fading("Lips" + key, Colour.Lerp(skinColour, Colour.FromHex("#B5655A"), 0.45f), ShopPalette.Lipstick, Amount);
         var kajal = Fading("Kajal" + key, Colour.Lerp(skinColour, ShopPalette.Kajal, 0.35f), ShopPalette.Kajal, Amount);
         // The hair material is the scene's (her look control never copies it): each copy of her takes its own.
-        var hair = new Material(Fading("Hair" + key, hairColour, Colour.Lerp(hairColour, Colour.FromHex("#FFD9A0"), 0.3f), Look))
+        var hair = new Material(Fading("Hair" + key, hairColour, hairColour, Look, 0.8f))
         {
             CopiedWithObject = true,
         };
@@ -79,17 +82,20 @@ public static class ShopAvatars
         figure.Shoulders = look.Shoulders;
         figure.Hips = look.Hips;
         figure.Bust = look.Bust;
+        figure.Face = id;
         figure.Hair = look.Hair;
-        figure.Outfit = look.Outfit;
-        figure.Headwear = look.Headwear;
+        figure.Clothes = look.Clothes;
+        figure.HeadCover = look.HeadCover;
         figure.BodyMesh = body;
         figure.OutfitMesh = dressMesh;
         figure.HeadMesh = head;
         figure.HairMaterial = hair;
-        figure.TrousersMaterial = ctx.Materials.Trousers;
-        figure.ShoeMaterial = model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe;
+        figure.LegsMaterial = ctx.Materials.Trousers;
+        figure.FeetMaterial = model ? ctx.Materials.Get("Heels", ShopPalette.UiPinkDark) : ctx.Materials.Shoe;
         figure.EyeMaterial = ctx.Materials.Get("EyeWhite", Colour.FromHex("#F4F1EE"));
-        figure.HeadwearMaterial = robber ? ctx.Materials.RobberMask : ctx.Materials.Get("Hat", Colour.FromHex("#5A4632"));
+        var iris = ShopPalette.IrisColours[(id * 5 + record.HairColour) % ShopPalette.IrisColours.Length];
+        figure.IrisMaterial = ctx.Materials.Get("Iris" + iris.ToString(), iris);
+        figure.HeadCoverMaterial = robber ? ctx.Materials.RobberMask : ctx.Materials.Get("Hat", Colour.FromHex("#5A4632"));
         figure.AccentMaterial = ctx.Materials.Get("Tie", ShopPalette.UiRed);
         figure.SeatHeight = ShopLooks.SeatHeight;
 
@@ -138,8 +144,9 @@ public static class ShopAvatars
         return root;
     }
 
-    private static Material Fading(string name, Colour plain, Colour groomed, string property) =>
-        new Material(name, plain) { FadeColor = groomed, FadeProperty = property, Shininess = 0.3f }.WithFloat(property, 0f);
+    private static Material Fading(string name, Colour plain, Colour groomed, string property, float groomedShine = -1f) =>
+        new Material(name, plain) { FadeColor = groomed, FadeProperty = property, Shininess = 0.3f, FadeShininess = groomedShine }
+            .WithFloat(property, 0f);
 
     private static SkinnedMesh Mesh(Scene scene, string name, Node parent, Vector3 position, Vector3 size, Material[] materials)
     {

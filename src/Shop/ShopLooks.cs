@@ -9,8 +9,9 @@ public static class ShopLooks
     /// <summary>The top of the makeup stool's seat above the floor.</summary>
     public const float SeatHeight = 0.75f;
 
+    /// <summary>A figure's build and proportions and the names of the parts it wears (empty: none).</summary>
     public readonly record struct FigureLook(
-        FigureBuild Build, float Shoulders, float Hips, float Bust, HairStyle Hair, OutfitStyle Outfit, Headwear Headwear);
+        FigureBuild Build, float Shoulders, float Hips, float Bust, string Hair, string Clothes, string HeadCover);
 
     public static Colour Skin(SkinTone tone, CustomerRecord record) => tone switch
     {
@@ -36,19 +37,19 @@ public static class ShopLooks
     /// </summary>
     public static FigureLook FigureOf(CustomerRecord record) => record.Title switch
     {
-        "Mia" => new(FigureBuild.Woman, 0.95f, 0.95f, 0.9f, HairStyle.Long, OutfitStyle.Dress, Headwear.None),
-        "Zara" => new(FigureBuild.Woman, 1f, 1.08f, 1.1f, HairStyle.Curls, OutfitStyle.Dress, Headwear.None),
-        "Lena" => new(FigureBuild.Woman, 1.02f, 0.98f, 1f, HairStyle.Ponytail, OutfitStyle.Dress, Headwear.None),
-        "Aisha" => new(FigureBuild.Woman, 0.98f, 1.05f, 1.05f, HairStyle.Bun, OutfitStyle.Dress, Headwear.None),
-        "Vera" => new(FigureBuild.Woman, 1f, 1f, 1.15f, HairStyle.Bob, OutfitStyle.Dress, Headwear.None),
-        "Nora" => new(FigureBuild.Woman, 1.05f, 1.02f, 1f, HairStyle.Long, OutfitStyle.Dress, Headwear.None),
-        "Ines" => new(FigureBuild.Woman, 0.94f, 0.92f, 0.9f, HairStyle.Curls, OutfitStyle.Dress, Headwear.None),
-        "Claire Duval" => new(FigureBuild.Woman, 1.05f, 0.98f, 0.95f, HairStyle.Bob, OutfitStyle.Suit, Headwear.None),
-        "Marco Bellini" => new(FigureBuild.Man, 1f, 1f, 1f, HairStyle.Swept, OutfitStyle.Suit, Headwear.None),
-        "Ray Okafor" => new(FigureBuild.Man, 1.05f, 1f, 1f, HairStyle.Short, OutfitStyle.Suit, Headwear.Hat),
+        "Mia" => new(FigureBuild.Woman, 0.95f, 0.95f, 0.9f, "long", "dress", ""),
+        "Zara" => new(FigureBuild.Woman, 1f, 1.08f, 1.1f, "curls", "dress", ""),
+        "Lena" => new(FigureBuild.Woman, 1.02f, 0.98f, 1f, "ponytail", "dress", ""),
+        "Aisha" => new(FigureBuild.Woman, 0.98f, 1.05f, 1.05f, "bun", "dress", ""),
+        "Vera" => new(FigureBuild.Woman, 1f, 1f, 1.15f, "bob", "dress", ""),
+        "Nora" => new(FigureBuild.Woman, 1.05f, 1.02f, 1f, "long", "dress", ""),
+        "Ines" => new(FigureBuild.Woman, 0.94f, 0.92f, 0.9f, "curls", "dress", ""),
+        "Claire Duval" => new(FigureBuild.Woman, 1.05f, 0.98f, 0.95f, "bob", "suit", ""),
+        "Marco Bellini" => new(FigureBuild.Man, 1f, 1f, 1f, "swept", "suit", ""),
+        "Ray Okafor" => new(FigureBuild.Man, 1.05f, 1f, 1f, "short", "suit", "hat"),
         _ when record.Type == CustomerType.Robber => new(FigureBuild.Man, record.Title.Length % 2 == 0 ? 1.15f : 1.05f, 1f, 1f,
-            HairStyle.None, OutfitStyle.Hoodie, Headwear.Balaclava),
-        _ when record.Type == CustomerType.Director => new(FigureBuild.Man, 1f, 1f, 1f, HairStyle.Short, OutfitStyle.Suit, Headwear.None),
-        _ => new(FigureBuild.Woman, 1f, 1f, 1f, HairStyle.Long, OutfitStyle.Dress, Headwear.None),
+            "", "hoodie", "balaclava"),
+        _ when record.Type == CustomerType.Director => new(FigureBuild.Man, 1f, 1f, 1f, "short", "suit", ""),
+        _ => new(FigureBuild.Woman, 1f, 1f, 1f, "long", "dress", ""),
     };
 }

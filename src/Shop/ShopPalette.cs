@@ -99,6 +99,14 @@ public static class ShopPalette
         Colour.FromHex("#2B1B14"), Colour.FromHex("#E8C26A"), Colour.FromHex("#8C3B22"),
         Colour.FromHex("#1B1B1B"), Colour.FromHex("#B5651D"), Colour.FromHex("#5A3825"), Colour.FromHex("#D9D2C5"),
     };
+    /// <summary>Eye colours: mostly browns, a hazel, a green, a grey-blue.</summary>
+    public static readonly Colour[] IrisColours =
+    {
+        Colour.FromHex("#4A2C17"), Colour.FromHex("#6B4423"), Colour.FromHex("#3B2314"), Colour.FromHex("#7A6A32"),
+        Colour.FromHex("#4F7A4A"), Colour.FromHex("#5E7D99"), Colour.FromHex("#5A3A1E"),
+    };
+    /// <summary>The blush makeup lays over the cheeks, mixed into her own tone.</summary>
+    public static readonly Colour Blush = Colour.FromHex("#E0607A");
     public static readonly Colour[] DressColours =
     {
         Colour.FromHex("#EC407A"), Colour.FromHex("#7E57C2"), Colour.FromHex("#26A69A"),

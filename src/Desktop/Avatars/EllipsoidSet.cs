@@ -5,19 +5,21 @@ namespace ModelAgency.Desktop;
 /// <summary>Small ellipsoids (eyes, brows, lips) merged into one rigid mesh on a bone.</summary>
 internal sealed class EllipsoidSet
 {
-    private const int Rings = 4;
-    private const int Segments = 7;
-
+    private readonly int rings;
+    private readonly int segments;
     private readonly PartLook look;
     private readonly int bone;
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<ushort> indices = new();
 
-    public EllipsoidSet(PartLook look, Bone bone)
+    /// <summary>A set of ellipsoids; small ones (a glint, a nostril) need fewer rings and segments.</summary>
+    public EllipsoidSet(PartLook look, Bone bone, bool small = false)
     {
         this.look = look;
         this.bone = (int)bone;
+        rings = small ? 3 : 4;
+        segments = small ? 5 : 7;
     }
 
     public int Count { get; private set; }
@@ -27,23 +29,23 @@ internal sealed class EllipsoidSet
     {
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll);
         int first = positions.Count;
-        for (int r = 0; r <= Rings; r++)
+        for (int r = 0; r <= rings; r++)
         {
-            float theta = MathF.PI * r / Rings;
-            for (int s = 0; s <= Segments; s++)
+            float theta = MathF.PI * r / rings;
+            for (int s = 0; s <= segments; s++)
             {
-                float phi = MathF.PI * 2f * s / Segments;
+                float phi = MathF.PI * 2f * s / segments;
                 var unit = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
                 positions.Add(centre + Vector3.Transform(unit * radii, turn));
                 normals.Add(Vector3.Normalize(Vector3.Transform(unit / radii, turn)));
             }
         }
-        for (int r = 0; r < Rings; r++)
+        for (int r = 0; r < rings; r++)
         {
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
-                int a = first + r * (Segments + 1) + s;
-                int b = a + Segments + 1;
+                int a = first + r * (segments + 1) + s;
+                int b = a + segments + 1;
                 // Counter-clockwise seen from outside.
                 indices.Add((ushort)a); indices.Add((ushort)(a + 1)); indices.Add((ushort)b);
                 indices.Add((ushort)(a + 1)); indices.Add((ushort)(b + 1)); indices.Add((ushort)b);

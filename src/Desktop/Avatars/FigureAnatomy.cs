@@ -78,14 +78,22 @@ internal sealed class FigureAnatomy
             body.Add(FieldShape.Blob(Bone.Chest, Y(0.056f, 1.255f, 0.055f), new Vector3(bust), 0.04f));
         }
         body.Add(FieldShape.Capsule(Bone.Neck, Y(0f, 1.36f, -0.01f), Y(0f, 1.57f, 0f), woman ? 0.046f : 0.056f, woman ? 0.042f : 0.05f, 0.04f));
-        // The head: skull and jaw (the nose is one of the face's features).
-        a.HeadCentre = Y(0f, 1.64f, 0f);
-        a.HeadRadii = woman ? new Vector3(0.086f, 0.108f, 0.098f) : new Vector3(0.09f, 0.112f, 0.1f);
+        // The head: skull and jaw (the nose is one of the face's features), drawn a little larger than life
+        // about the top of the neck, as stylised people are, so a face reads across the desk.
+        const float HeadSize = 1.14f;
+        var neckTop = Y(0f, 1.53f, 0f);
+        Vector3 H(float x, float y, float z) => neckTop + (Y(x, y, z) - neckTop) * HeadSize;
+        a.HeadCentre = H(0f, 1.64f, 0f);
+        a.HeadRadii = (woman ? new Vector3(0.086f, 0.108f, 0.098f) : new Vector3(0.09f, 0.112f, 0.1f)) * HeadSize;
         body.Add(FieldShape.Blob(Bone.Head, a.HeadCentre, a.HeadRadii, 0.03f));
-        body.Add(FieldShape.Blob(Bone.Head, Y(0f, 1.585f, 0.022f), woman ? new Vector3(0.064f, 0.055f, 0.072f) : new Vector3(0.074f, 0.06f, 0.076f), 0.04f));
-        a.Mouth = Y(0f, 1.573f, 0.092f);
-        a.EyeLeft = Y(-0.034f, 1.648f, 0.084f);
-        a.EyeRight = Y(0.034f, 1.648f, 0.084f);
+        // Each face its own jaw: broader or narrower, the chin longer or shorter.
+        var face = FigureFace.Of(key.Face);
+        float chin = (face.Chin - 1f) * 0.012f;
+        var jaw = (woman ? new Vector3(0.064f, 0.055f, 0.072f) : new Vector3(0.074f, 0.06f, 0.076f)) * HeadSize;
+        body.Add(FieldShape.Blob(Bone.Head, H(0f, 1.585f - chin, 0.022f), jaw * new Vector3(face.Jaw, 1f + chin * 3f, 1f), 0.04f));
+        a.Mouth = H(0f, 1.573f, 0.092f);
+        a.EyeLeft = H(-0.034f, 1.648f, 0.084f);
+        a.EyeRight = H(0.034f, 1.648f, 0.084f);
 
         // One side's limbs, then their mirror image.
         var limbs = new List<FieldShape>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ModelAgency.Engine;
 
 namespace ModelAgency.Desktop;
 
@@ -13,7 +12,7 @@ internal static class FigureBuilder
     // Limbs run mostly up and down: the body's cells are taller than they are wide.
     private static readonly Vector3 BodyCell = new(0.032f, 0.042f, 0.032f);
     private static readonly Vector3 ShoeCell = new(0.026f);
-    private static readonly Vector3 HairCell = new(0.022f);
+    private static readonly Vector3 HairCell = new(0.0245f);
     private static readonly Vector3 HeadCell = new(0.018f);
     // Suits and hoodies are plain tubes: coarser still.
     private static readonly Vector3 ClothCell = new(0.034f, 0.05f, 0.034f);
@@ -78,7 +77,7 @@ internal static class FigureBuilder
         Skin(model, rest, PartLook.Skin, shapes, body);
         Skin(model, face, PartLook.Face, shapes, head);
         if (top != null)
-            Skin(model, Surface(top, bodyMin, bodyMax, key.Outfit == OutfitStyle.Dress ? BodyCell : ClothCell), PartLook.Top, shapes, top);
+            Skin(model, Surface(top, bodyMin, bodyMax, key.Outfit == OutfitStyle.Dress ? BodyCell : ClothCell), PartLook.Top, shapes, top, key.Outfit == OutfitStyle.Dress);
         if (bottom != null)
             Skin(model, Surface(bottom, bodyMin, new Vector3(0.5f, 1.1f, 0.24f), ClothCell), PartLook.Bottom, shapes, bottom);
         Skin(model, Surface(shoes, new Vector3(-0.3f, -0.03f, -0.12f), new Vector3(0.3f, 0.14f, 0.22f), ShoeCell), PartLook.Shoes, shapes, shoes);
@@ -91,14 +90,14 @@ internal static class FigureBuilder
             // Hair under a hat is never seen.
             if (headwear != null)
                 strands = Trim(strands, new List<Func<Vector3, float>> { headwear });
-            Rigid(model.Rigid, strands, PartLook.Hair, hair, Bone.Head);
+            Rigid(model.Rigid, strands, PartLook.Hair, Strands(hair, a.HeadCentre), Bone.Head);
         }
         if (headwear != null)
             Rigid(model.Rigid, Surface(headwear, headMin, headMax, HairCell), PartLook.Headwear, headwear, Bone.Head);
         if (key.Outfit == OutfitStyle.Suit)
             model.Rigid.Add(Tie(a, tall));
         for (int e = 0; e < model.Faces.Length; e++)
-            model.Faces[e] = FaceParts(a, (Expression)e, key.Headwear == Headwear.Balaclava);
+            model.Faces[e] = FaceParts(a, (Expression)e, key.Headwear == Headwear.Balaclava, FigureFace.Of(key.Face));
         _ = hr;
         return model;
     }
@@ -216,22 +215,30 @@ internal static class FigureBuilder
                     var back = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, -0.13f, -0.055f), new Vector3(0.108f, 0.19f, 0.055f));
                     var lockL = FieldShape.Capsule(Bone.Head, hc + new Vector3(-0.078f, 0.01f, 0.02f), hc + new Vector3(-0.09f, -0.2f, -0.015f), 0.03f, 0.022f);
                     var lockR = lockL.Mirrored();
+                    // A fringe swept to one side from a parting, over the forehead's corner.
+                    var sweep = FieldShape.Capsule(Bone.Head, hc + new Vector3(0.03f, 0.092f, 0.09f), hc + new Vector3(-0.075f, 0.05f, 0.076f), 0.02f, 0.013f);
                     return p =>
                     {
-                        float d = Cap(p, 0.017f, 0.068f, -0.06f);
+                        float d = FieldShape.SmoothMin(Cap(p, 0.02f, 0.068f, -0.06f), sweep.Distance(p), 0.02f);
                         float fall = MathF.Min(back.Distance(p), MathF.Min(lockL.Distance(p), lockR.Distance(p)));
                         fall = MathF.Max(fall, p.Z - (hc.Z + 0.045f));
                         return FaceCut(p, FieldShape.SmoothMin(d, fall, 0.03f));
                     };
                 }
             case HairStyle.Bob:
-                return p =>
                 {
-                    float d = Ellipsoid(p, hc + new Vector3(0f, -0.01f, -0.012f), hr + new Vector3(0.03f, 0.026f, 0.03f));
-                    d = MathF.Max(d, hc.Y - 0.095f - p.Y);
-                    d = MathF.Max(d, Hairline(p, hc, 0.066f, -0.2f));
-                    return FaceCut(p, d);
-                };
+                    // A straight fringe down to the brows, and the ends turned in under the jaw.
+                    var fringe = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.06f, 0.062f), new Vector3(0.085f, 0.035f, 0.045f));
+                    return p =>
+                    {
+                        float d = Ellipsoid(p, hc + new Vector3(0f, -0.01f, -0.012f), hr + new Vector3(0.034f, 0.028f, 0.034f));
+                        d = MathF.Max(d, hc.Y - 0.1f - p.Y);
+                        d = MathF.Max(d, Hairline(p, hc, 0.066f, -0.2f));
+                        d = FaceCut(p, d);
+                        float f = MathF.Max(fringe.Distance(p), hc.Y + 0.044f - p.Y);
+                        return FieldShape.SmoothMin(d, f, 0.012f);
+                    };
+                }
             case HairStyle.Bun:
                 {
                     var bun = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.1f, -0.075f), new Vector3(0.052f));
@@ -247,11 +254,17 @@ internal static class FigureBuilder
                 {
                     float d = Ellipsoid(p, hc + new Vector3(0f, 0.035f, -0.012f), hr + new Vector3(0.055f, 0.05f, 0.052f));
                     // A few curls make the outline lumpy.
+                    for (int i = 0; i < 11; i++)
+                    {
+                        float t = i * MathF.PI * 2f / 11f;
+                        var at = hc + new Vector3(MathF.Cos(t) * 0.13f, 0.06f + 0.04f * MathF.Sin(3f * t), MathF.Sin(t) * 0.125f - 0.02f);
+                        d = FieldShape.SmoothMin(d, Vector3.Distance(p, at) - 0.045f, 0.015f);
+                    }
                     for (int i = 0; i < 7; i++)
                     {
-                        float t = i * MathF.PI * 2f / 7f;
-                        var at = hc + new Vector3(MathF.Cos(t) * 0.12f, 0.07f + 0.03f * MathF.Sin(3f * t), MathF.Sin(t) * 0.12f - 0.015f);
-                        d = FieldShape.SmoothMin(d, Vector3.Distance(p, at) - 0.05f, 0.02f);
+                        float t = i * MathF.PI * 2f / 7f + 0.4f;
+                        var at = hc + new Vector3(MathF.Cos(t) * 0.075f, 0.13f, MathF.Sin(t) * 0.07f - 0.02f);
+                        d = FieldShape.SmoothMin(d, Vector3.Distance(p, at) - 0.04f, 0.015f);
                     }
                     d = MathF.Max(d, Hairline(p, hc, 0.045f, -0.08f));
                     return FaceCut(p, d);
@@ -267,6 +280,16 @@ internal static class FigureBuilder
                 return null;
         }
     }
+
+    // Shallow grooves running down from the crown: too fine for the hair's grid, they live in its normals
+    // and shade the hair into strands instead of a smooth shell.
+    private static Func<Vector3, float> Strands(Func<Vector3, float> hair, Vector3 crown) => p =>
+    {
+        var q = p - crown;
+        float around = MathF.Atan2(q.X, q.Z);
+        float down = MathF.Max(0f, -q.Y) * 40f;
+        return hair(p) + 0.0016f * MathF.Sin(around * 34f + down);
+    };
 
     private static Func<Vector3, float>? HeadwearField(Headwear headwear, FigureAnatomy a)
     {
@@ -353,7 +376,7 @@ internal static class FigureBuilder
         return result;
     }
 
-    private static void Skin(FigureModel model, Mesh mesh, PartLook look, List<FieldShape> shapes, Func<Vector3, float> surface)
+    private static void Skin(FigureModel model, Mesh mesh, PartLook look, List<FieldShape> shapes, Func<Vector3, float> surface, bool dress = false)
     {
         if (mesh.Positions.Count == 0)
             return;
@@ -371,6 +394,7 @@ internal static class FigureBuilder
             Healthy = new Vector3[n],
         };
         bool cloth = look is PartLook.Top or PartLook.Bottom;
+        bool skirt = look == PartLook.Top && dress;
         Span<float> perBone = stackalloc float[Bones.Count];
         for (int v = 0; v < n; v++)
         {
@@ -394,16 +418,25 @@ internal static class FigureBuilder
                 if (d < sigma * 6f)
                     perBone[shapes[i].Bone] += MathF.Exp(-d / sigma);
             }
-            // A skirt swings with the hips more than with either leg.
-            if (look == PartLook.Top && p.Y < model.Anatomy.PelvisHeight - 0.05f && model.Anatomy.Woman)
-                perBone[(int)Bone.Pelvis] += 2.5f;
+            // A skirt hangs from the hips: below the waist it rides the pelvis, with the leg on its side
+            // taking over smoothly towards the hem (weights from the nearest piece would change from vertex
+            // to vertex and break the cloth into steps as the legs move and the body fills out).
+            if (skirt && p.Y < model.Anatomy.PelvisHeight + 0.02f)
+            {
+                float down = Math.Clamp((model.Anatomy.PelvisHeight + 0.02f - p.Y) / 0.36f, 0f, 1f);
+                perBone.Clear();
+                perBone[(int)Bone.Pelvis] = 1f;
+                if (side != 0)
+                    perBone[side < 0 ? (int)Bone.ThighL : (int)Bone.ThighR] = 0.45f * down * MathF.Min(1f, MathF.Abs(p.X) / 0.08f);
+            }
             TopFour(perBone, part.BoneIds.AsSpan(v * 4, 4), part.Weights.AsSpan(v * 4, 4));
             float gain = 0f;
             for (int k = 0; k < 4; k++)
                 gain += Gain[part.BoneIds[v * 4 + k]] * part.Weights[v * 4 + k];
             // The belly and the hips take most of a fuller figure.
-            if (p.Y > 0.8f && p.Y < 1.2f)
-                gain *= 1f + 0.5f * MathF.Max(0f, normal.Z);
+            // (faded in and out over a band: a hard edge would show as a step in a fuller figure).
+            float belly = Math.Clamp((p.Y - 0.72f) / 0.12f, 0f, 1f) * Math.Clamp((1.28f - p.Y) / 0.12f, 0f, 1f);
+            gain *= 1f + 0.5f * belly * MathF.Max(0f, normal.Z);
             part.Healthy[v] = normal * (HealthyGrowth * gain);
             part.Skinny[v] = normal * (SkinnyShrink * gain);
         }
@@ -466,67 +499,156 @@ internal static class FigureBuilder
         return blobs.Part();
     }
 
-    private static List<MeshPart> FaceParts(FigureAnatomy a, Expression expression, bool masked)
+    /// <summary>How far the upper lids cover the eyes at rest, for each expression (a smile narrows them).</summary>
+    public static float RestLids(Expression expression) => expression switch
     {
-        var whites = new EllipsoidSet(PartLook.EyeWhite, Bone.Head);
-        var dark = new EllipsoidSet(PartLook.Pupil, Bone.Head);
-        var brows = new EllipsoidSet(PartLook.Brow, Bone.Head);
-        var kajal = new EllipsoidSet(PartLook.Kajal, Bone.Head);
-        var lips = new EllipsoidSet(PartLook.Lips, Bone.Head);
-        var inside = new EllipsoidSet(PartLook.MouthInside, Bone.Head);
-        float open = expression switch { Expression.VeryHappy => 0.007f, Expression.Sad => 0.009f, _ => 0.011f };
-        float lift = expression switch { Expression.Happy => 0.003f, Expression.VeryHappy => 0.006f, Expression.Sad => 0.001f, _ => 0f };
-        float brow = a.Woman ? 0.0045f : 0.006f;
-        foreach (var eye in new[] { a.EyeLeft, a.EyeRight })
+        Expression.VeryHappy => 0.42f,
+        Expression.Happy => 0.3f,
+        Expression.Sad => 0.34f,
+        _ => 0.22f,
+    };
+
+    // Where the face's surface is in front of (x, y): features sit on it, whatever the face's shape.
+    private static float SurfaceZ(List<FieldShape> shapes, float x, float y)
+    {
+        float front = 0.25f, back = -0.02f;
+        for (int i = 0; i < 24; i++)
         {
-            float side = MathF.Sign(eye.X);
-            whites.Add(eye, new Vector3(0.017f, open, 0.009f), 0f);
-            dark.Add(eye + new Vector3(0f, -0.001f, 0.008f), new Vector3(0.0085f, MathF.Min(open, 0.009f), 0.004f), 0f);
+            float mid = (front + back) * 0.5f;
+            if (Union(shapes, new Vector3(x, y, mid)) > 0f)
+                front = mid;
+            else
+                back = mid;
+        }
+        return (front + back) * 0.5f;
+    }
+
+    private static List<MeshPart> FaceParts(FigureAnatomy a, Expression expression, bool masked, FigureFace f)
+    {
+        var shapes = a.Body;
+        var whites = new EllipsoidSet(PartLook.EyeWhite, Bone.Head);
+        var irises = new EllipsoidSet(PartLook.Iris, Bone.Head, small: true);
+        var dark = new EllipsoidSet(PartLook.Pupil, Bone.Head, small: true);
+        var glints = new EllipsoidSet(PartLook.Glint, Bone.Head, small: true);
+        var lids = new EllipsoidSet(PartLook.Lid, Bone.Head);
+        var lashes = new EllipsoidSet(PartLook.Kajal, Bone.Head, small: true);
+        var brows = new EllipsoidSet(PartLook.Brow, Bone.Head, small: true);
+        var lips = new EllipsoidSet(PartLook.Lips, Bone.Head);
+        var upper = new EllipsoidSet(PartLook.LipsUpper, Bone.Head, small: true);
+        var inside = new EllipsoidSet(PartLook.MouthInside, Bone.Head, small: true);
+        var skin = new EllipsoidSet(PartLook.Face, Bone.Head, small: true);
+        var shade = new EllipsoidSet(PartLook.Shade, Bone.Head, small: true);
+        var cheeks = new EllipsoidSet(PartLook.Cheek, Bone.Head, small: true);
+        float lift = expression switch { Expression.Happy => 0.002f, Expression.VeryHappy => 0.004f, _ => 0f };
+        float brow = (a.Woman ? 0.0034f : 0.0048f) * f.BrowWeight;
+        float ew = 0.019f * f.EyeWidth;
+        float eh = 0.0128f * f.EyeOpen;
+        float ir = MathF.Min(0.0094f * f.Iris, eh * 0.9f);
+        float rest = RestLids(expression);
+        float eyeTop = a.EyeLeft.Y + eh * 1.08f;
+        float span = eh * 2.16f;
+        foreach (var at in new[] { a.EyeLeft, a.EyeRight })
+        {
+            float side = MathF.Sign(at.X);
+            var eye = new Vector3(at.X * f.EyeSpacing, at.Y, 0f);
+            eye.Z = SurfaceZ(shapes, eye.X, eye.Y) - 0.0042f;
+            float roll = side * f.EyeTilt;
+            whites.Add(eye, new Vector3(ew, eh, 0.009f), roll);
+            // The iris looks a little inward and down, as eyes meeting someone's do.
+            var look = eye + new Vector3(-side * 0.0012f, -0.0008f, 0f);
+            irises.Add(look + new Vector3(0f, 0f, 0.0066f), new Vector3(ir, ir, 0.0036f), 0f);
+            dark.Add(look + new Vector3(0f, 0f, 0.0092f), new Vector3(ir * 0.48f, ir * 0.5f, 0.0016f), 0f);
+            glints.Add(look + new Vector3(0.0032f, 0.0034f, 0.0104f), new Vector3(0.0026f, 0.0026f, 0.0012f), 0f);
+            // The lid covers the whole eye; the drawer scales it down from the eye's top to how shut it is.
+            lids.Add(eye + new Vector3(0f, 0f, 0.0004f), new Vector3(ew * 1.1f, eh * 1.08f, 0.0108f), roll);
             if (!masked)
             {
-                kajal.Add(eye + new Vector3(0f, 0.001f, -0.002f), new Vector3(0.021f, open + 0.0035f, 0.008f), 0f);
                 // Sad brows rise at the inner end; happy ones arch up.
-                float tilt = expression == Expression.Sad ? -side * 0.3f : side * 0.06f;
-                brows.Add(eye + new Vector3(0.002f * side, 0.033f + lift, 0.006f), new Vector3(0.021f, brow, 0.006f), tilt);
+                float slant = expression == Expression.Sad ? -0.3f : f.BrowSlant;
+                float by = eye.Y + eh + 0.0085f + lift;
+                // One stroke over the eye, its outer tail turned down by the arch.
+                var main = new Vector3(eye.X - side * 0.001f, by + 0.0012f * f.BrowArch, 0f);
+                var tail = new Vector3(eye.X + side * 0.0135f, by - 0.0008f - 0.0012f * f.BrowArch, 0f);
+                main.Z = SurfaceZ(shapes, main.X, main.Y) - 0.0026f;
+                tail.Z = SurfaceZ(shapes, tail.X, tail.Y) - 0.003f;
+                brows.Add(main, new Vector3(0.0165f, brow, 0.0048f), side * slant);
+                brows.Add(tail, new Vector3(0.0072f, brow * 0.7f, 0.0044f), side * (slant - 0.35f - 0.25f * f.BrowArch));
+                var cheek = new Vector3(eye.X + side * 0.012f, eye.Y - 0.034f, 0f);
+                cheek.Z = SurfaceZ(shapes, cheek.X, cheek.Y) - 0.0034f;
+                cheeks.Add(cheek, new Vector3(0.019f, 0.012f, 0.0042f), 0f);
             }
+        }
+        // The lash line along the lids' edge where they rest (the drawer moves it with them).
+        foreach (var at in new[] { a.EyeLeft, a.EyeRight })
+        {
+            float side = MathF.Sign(at.X);
+            var edge = new Vector3(at.X * f.EyeSpacing, eyeTop - span * rest, 0f);
+            edge.Z = SurfaceZ(shapes, edge.X, at.Y) - 0.0042f;
+            lashes.Add(edge, new Vector3(ew * 1.14f, a.Woman ? 0.0021f : 0.0013f, 0.0104f), side * f.EyeTilt);
+            if (a.Woman && !masked)
+                lashes.Add(edge + new Vector3(side * ew * 1.02f, 0.0012f, -0.002f), new Vector3(0.0042f, 0.0016f, 0.006f), side * 0.55f);
         }
         if (!masked)
         {
             var m = a.Mouth;
+            float mw = f.MouthWidth;
+            float full = f.LipFullness * (a.Woman ? 1f : 0.75f);
+            m.Z = SurfaceZ(shapes, 0f, m.Y) - 0.0036f;
             switch (expression)
             {
-                case Expression.Happy:
-                    lips.Add(m + new Vector3(0f, -0.002f, 0f), new Vector3(0.014f, 0.0065f, 0.008f), 0f);
-                    lips.Add(m + new Vector3(-0.016f, 0.002f, -0.003f), new Vector3(0.01f, 0.0055f, 0.007f), -0.45f);
-                    lips.Add(m + new Vector3(0.016f, 0.002f, -0.003f), new Vector3(0.01f, 0.0055f, 0.007f), 0.45f);
-                    break;
                 case Expression.VeryHappy:
-                    inside.Add(m + new Vector3(0f, -0.004f, 0.001f), new Vector3(0.019f, 0.011f, 0.006f), 0f);
-                    lips.Add(m + new Vector3(0f, 0.006f, 0.001f), new Vector3(0.021f, 0.0042f, 0.007f), 0f);
-                    lips.Add(m + new Vector3(0f, -0.014f, 0f), new Vector3(0.018f, 0.0048f, 0.007f), 0f);
+                    inside.Add(m + new Vector3(0f, -0.003f, 0.0005f), new Vector3(0.018f * mw, 0.0085f, 0.0058f), 0f);
+                    upper.Add(m + new Vector3(0f, 0.0058f, 0.0006f), new Vector3(0.0205f * mw, 0.0033f * full, 0.0062f), 0f);
+                    lips.Add(m + new Vector3(0f, -0.0118f, 0.0003f), new Vector3(0.016f * mw, 0.0045f * full, 0.0066f), 0f);
                     break;
+                case Expression.Happy:
                 case Expression.Sad:
-                    lips.Add(m + new Vector3(0f, 0.002f, 0f), new Vector3(0.013f, 0.006f, 0.008f), 0f);
-                    lips.Add(m + new Vector3(-0.015f, -0.002f, -0.003f), new Vector3(0.009f, 0.005f, 0.007f), 0.4f);
-                    lips.Add(m + new Vector3(0.015f, -0.002f, -0.003f), new Vector3(0.009f, 0.005f, 0.007f), -0.4f);
-                    break;
+                    {
+                        // Corners up in a smile, down when sad.
+                        float turn = expression == Expression.Happy ? 1f : -1f;
+                        inside.Add(m + new Vector3(0f, 0.0002f, 0.0004f), new Vector3(0.0175f * mw, 0.0011f, 0.006f), 0f);
+                        upper.Add(m + new Vector3(-0.0072f * mw, 0.0038f * full, 0f), new Vector3(0.0105f * mw, 0.0038f * full, 0.0062f), -0.1f * turn - 0.08f);
+                        upper.Add(m + new Vector3(0.0072f * mw, 0.0038f * full, 0f), new Vector3(0.0105f * mw, 0.0038f * full, 0.0062f), 0.1f * turn + 0.08f);
+                        lips.Add(m + new Vector3(0f, -0.0046f * full, 0.0003f), new Vector3(0.0145f * mw, 0.0052f * full, 0.0068f), 0f);
+                        lips.Add(m + new Vector3(-0.017f * mw, 0.0022f * turn, -0.002f), new Vector3(0.0045f, 0.0026f, 0.0055f), -0.5f * turn);
+                        lips.Add(m + new Vector3(0.017f * mw, 0.0022f * turn, -0.002f), new Vector3(0.0045f, 0.0026f, 0.0055f), 0.5f * turn);
+                        break;
+                    }
                 default:
-                    lips.Add(m, new Vector3(0.021f, 0.0068f, 0.008f), 0f);
+                    // The upper lip in two halves (a bow at the middle), the fuller lower lip lighter.
+                    inside.Add(m + new Vector3(0f, 0.0002f, 0.0004f), new Vector3(0.0185f * mw, 0.0011f, 0.006f), 0f);
+                    upper.Add(m + new Vector3(-0.0075f * mw, 0.0037f * full, 0f), new Vector3(0.0112f * mw, 0.0038f * full, 0.0062f), -0.1f);
+                    upper.Add(m + new Vector3(0.0075f * mw, 0.0037f * full, 0f), new Vector3(0.0112f * mw, 0.0038f * full, 0.0062f), 0.1f);
+                    lips.Add(m + new Vector3(0f, -0.0044f * full, 0.0003f), new Vector3(0.0158f * mw, 0.0054f * full, 0.0068f), 0f);
                     break;
             }
-        }
-        var nose = new EllipsoidSet(PartLook.Face, Bone.Head);
-        if (!masked)
-        {
-            var tip = (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, -0.042f, 0.016f);
-            nose.Add(tip, new Vector3(0.0085f, 0.0085f, 0.0085f), 0f);
-            nose.Add(tip + new Vector3(0f, 0.02f, -0.006f), new Vector3(0.0055f, 0.02f, 0.0065f), 0f);
+            // The nose: bridge, tip and wings in the skin's tone, its shadow and nostrils darker in the same tone.
+            float nl = f.NoseLength, nw = f.NoseWidth * (a.Woman ? 1f : 1.12f);
+            float eyesY = a.EyeLeft.Y;
+            var tip = new Vector3(0f, eyesY - 0.041f * nl, 0f);
+            tip.Z = SurfaceZ(shapes, 0f, tip.Y) + 0.004f;
+            var bridge = new Vector3(0f, eyesY - 0.019f * nl, 0f);
+            bridge.Z = SurfaceZ(shapes, 0f, bridge.Y) - 0.0022f;
+            skin.Add(bridge, new Vector3(0.0052f * nw, 0.019f * nl, 0.0062f), 0f);
+            skin.Add(tip, new Vector3(0.0068f * nw, 0.0064f, 0.007f), 0f);
+            skin.Add(tip + new Vector3(-0.0068f * nw, -0.002f, -0.0045f), new Vector3(0.0048f * nw, 0.0042f, 0.005f), 0.3f);
+            skin.Add(tip + new Vector3(0.0068f * nw, -0.002f, -0.0045f), new Vector3(0.0048f * nw, 0.0042f, 0.005f), -0.3f);
+            shade.Add(tip + new Vector3(-0.0036f * nw, -0.0052f, -0.0012f), new Vector3(0.0024f * nw, 0.0014f, 0.0038f), 0.2f);
+            shade.Add(tip + new Vector3(0.0036f * nw, -0.0052f, -0.0012f), new Vector3(0.0024f * nw, 0.0014f, 0.0038f), -0.2f);
+            var under = new Vector3(0f, tip.Y - 0.0095f, 0f);
+            under.Z = SurfaceZ(shapes, 0f, under.Y) - 0.0032f;
+            shade.Add(under, new Vector3(0.0085f * nw, 0.0022f, 0.0038f), 0f);
         }
         var parts = new List<MeshPart>();
-        foreach (var set in new[] { kajal, whites, dark, brows, lips, inside, nose })
+        foreach (var set in new[] { cheeks, whites, irises, dark, glints, lids, lashes, brows, upper, lips, inside, skin, shade })
         {
-            if (set.Count > 0)
-                parts.Add(set.Part());
+            if (set.Count == 0)
+                continue;
+            var part = set.Part();
+            part.LidTop = eyeTop;
+            part.LidSpan = span;
+            part.LidRest = rest;
+            parts.Add(part);
         }
         return parts;
     }

@@ -18,6 +18,7 @@ internal sealed class FigureDrawer : IDisposable
     private const int SweepEveryFrames = 300;
     private static readonly Colour Pupil = Colour.FromHex("#2A1A16");
     private static readonly Colour Fallback = Colour.FromHex("#BDBDBD");
+    private static readonly Colour IrisFallback = Colour.FromHex("#5B3A22");
 
     private readonly MeshDraw draw;
     private readonly FigureModels models = new();
@@ -60,13 +61,30 @@ internal sealed class FigureDrawer : IDisposable
         var faceParts = model.Faces[(int)instance.Face];
         var face = models.Face(model, instance.Face);
         var head = instance.BoneMatrices[(int)Bone.Head] * world;
-        bool blinking = Blinking(figure, sceneTime);
+        float lids = instance.Motion.Lids >= 0f ? instance.Motion.Lids : Blink(figure, sceneTime);
         for (int i = 0; i < face.Length; i++)
         {
-            // Shut eyes show the lids (the kajal rims) alone.
-            if (blinking && faceParts[i].Look is PartLook.EyeWhite or PartLook.Pupil)
-                continue;
-            DrawPart(figure, faceParts[i].Look, face[i], head);
+            var part = faceParts[i];
+            // The lids rest a little down over the eyes and close from there.
+            float shut = MathF.Max(part.LidRest, lids);
+            switch (part.Look)
+            {
+                case PartLook.EyeWhite or PartLook.Iris or PartLook.Pupil or PartLook.Glint when shut > 0.96f:
+                    continue;
+                case PartLook.Lid:
+                    if (shut < 0.02f)
+                        continue;
+                    var lid = Matrix4x4.CreateTranslation(0f, -part.LidTop, 0f) * Matrix4x4.CreateScale(1f, shut, 1f)
+                        * Matrix4x4.CreateTranslation(0f, part.LidTop, 0f);
+                    DrawPart(figure, part.Look, face[i], lid * head);
+                    continue;
+                case PartLook.Kajal:
+                    DrawPart(figure, part.Look, face[i], Matrix4x4.CreateTranslation(0f, -part.LidSpan * (shut - part.LidRest), 0f) * head);
+                    continue;
+                default:
+                    DrawPart(figure, part.Look, face[i], head);
+                    continue;
+            }
         }
         LastVertexCount = model.VertexCount(instance.Face);
     }
@@ -117,12 +135,14 @@ internal sealed class FigureDrawer : IDisposable
         return instance;
     }
 
-    // A blink of 0.12 s every few seconds, each figure on its own beat.
-    private static bool Blinking(AvatarFigure figure, double sceneTime)
+    // A blink of 0.15 s every few seconds, each figure on its own beat: the lids fall fast and rise slower.
+    private static float Blink(AvatarFigure figure, double sceneTime)
     {
         double period = 3.1 + (figure.Node.GetHashCode() & 7) * 0.23;
         double at = (sceneTime + (figure.Node.GetHashCode() & 255) * 0.37) % period;
-        return at < 0.12;
+        if (at >= 0.15)
+            return 0f;
+        return at < 0.05 ? (float)(at / 0.05) : (float)(1.0 - (at - 0.05) / 0.1);
     }
 
     // A shown aiming anchor has the arm point it ahead.
@@ -141,24 +161,62 @@ internal sealed class FigureDrawer : IDisposable
     private void DrawPart(AvatarFigure figure, PartLook look, Mesh mesh, Matrix4x4 world)
     {
         var material = MaterialOf(figure, look);
-        var colour = look is PartLook.Pupil or PartLook.MouthInside ? Pupil : material?.EffectiveColor ?? Fallback;
-        if (look == PartLook.Brow)
-            colour = Colour.Lerp(colour, Pupil, 0.45f);
-        draw(mesh, world, colour, material?.Shininess ?? 0.2f);
+        var colour = material?.EffectiveColor ?? Fallback;
+        float shine = material?.EffectiveShininess ?? 0.2f;
+        switch (look)
+        {
+            case PartLook.Pupil or PartLook.MouthInside:
+                colour = Pupil;
+                break;
+            case PartLook.Iris when material == null:
+                colour = IrisFallback;
+                break;
+            case PartLook.Glint:
+                colour = Colour.White;
+                shine = 0f;
+                break;
+            case PartLook.Brow:
+                colour = Colour.Lerp(colour, Pupil, 0.45f);
+                break;
+            // The lash line is always dark; kajal deepens it.
+            case PartLook.Kajal:
+                colour = Colour.Lerp(colour, Pupil, 0.55f);
+                break;
+            // Shadow and the upper lip are the skin's and the lips' own tones, deeper: every tone shades alike.
+            case PartLook.Shade:
+                colour = Deeper(colour, 0.8f);
+                break;
+            case PartLook.LipsUpper:
+                colour = Deeper(colour, 0.8f);
+                break;
+            case PartLook.Cheek:
+                var skin = MaterialOf(figure, PartLook.Skin);
+                if (skin != null && Near(skin.EffectiveColor, colour))
+                    return;
+                break;
+        }
+        draw(mesh, world, colour, shine);
     }
+
+    private static Colour Deeper(Colour c, float by) => new(c.R * by, c.G * by, c.B * by, c.A);
+
+    private static bool Near(Colour a, Colour b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.01f;
 
     /// <summary>The material a part of the figure is drawn with (the renderers' own copies once made).</summary>
     public static Material? MaterialOf(AvatarFigure figure, PartLook look) => look switch
     {
         PartLook.Skin => Slot(figure.BodyMesh, 0),
-        PartLook.Face => Slot(figure.HeadMesh, 0),
-        PartLook.Lips => Slot(figure.HeadMesh, 1),
+        PartLook.Face or PartLook.Lid or PartLook.Shade => Slot(figure.BodyMesh, 0),
+        PartLook.Cheek => Slot(figure.HeadMesh, 0),
+        PartLook.Lips or PartLook.LipsUpper => Slot(figure.HeadMesh, 1),
         PartLook.Kajal => Slot(figure.HeadMesh, 2),
+        PartLook.Iris => figure.IrisMaterial,
         PartLook.Top => Slot(figure.OutfitMesh, 0),
-        PartLook.Bottom => figure.TrousersMaterial,
-        PartLook.Shoes => figure.ShoeMaterial,
+        PartLook.Bottom => figure.LegsMaterial,
+        PartLook.Shoes => figure.FeetMaterial,
         PartLook.Hair or PartLook.Brow => figure.HairMaterial,
-        PartLook.Headwear => figure.HeadwearMaterial,
+        PartLook.Headwear => figure.HeadCoverMaterial,
         PartLook.Accent => figure.AccentMaterial,
         PartLook.EyeWhite => figure.EyeMaterial,
         _ => null,

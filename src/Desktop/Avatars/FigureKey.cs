@@ -6,20 +6,26 @@ namespace ModelAgency.Desktop;
 internal readonly record struct FigureKey(
     FigureBuild Build, float Shoulders, float Hips, float Bust, HairStyle Hair, OutfitStyle Outfit, Headwear Headwear)
 {
+    /// <summary>Which face: the catalogue's faces repeat every <see cref="FigureFace.Count"/>.</summary>
+    public int Face { get; init; }
+
     public static FigureKey Of(AvatarFigure figure) => new(
         figure.Build,
         MathF.Round(figure.Shoulders, 2),
         MathF.Round(figure.Hips, 2),
         MathF.Round(figure.Bust, 2),
-        figure.Hair,
-        figure.Outfit,
-        figure.Headwear);
+        FigureParts.HairOf(figure.Hair),
+        FigureParts.ClothesOf(figure.Clothes),
+        FigureParts.HeadCoverOf(figure.HeadCover))
+    {
+        Face = FigureFace.Wrap(figure.Face),
+    };
 
     // Written out rather than generated: the generated ones go through the library's comparer for each field's
     // type, five more pieces of code the first frame would compile.
     public bool Equals(FigureKey other) =>
         Build == other.Build && Shoulders.Equals(other.Shoulders) && Hips.Equals(other.Hips) && Bust.Equals(other.Bust)
-        && Hair == other.Hair && Outfit == other.Outfit && Headwear == other.Headwear;
+        && Hair == other.Hair && Outfit == other.Outfit && Headwear == other.Headwear && Face == other.Face;
 
     public override int GetHashCode()
     {
@@ -31,7 +37,8 @@ internal readonly record struct FigureKey(
             hash = hash * 31 + Bust.GetHashCode();
             hash = hash * 31 + (int)Hair;
             hash = hash * 31 + (int)Outfit;
-            return hash * 31 + (int)Headwear;
+            hash = hash * 31 + (int)Headwear;
+            return hash * 31 + Face;
         }
     }
 }

@@ -42,6 +42,12 @@ internal sealed class FigureMotion
     public Matrix4x4[] BoneMatrices { get; } = new Matrix4x4[Bones.Count];
     public Expression Face { get; private set; }
 
+    /// <summary>
+    /// How shut the upper lids are (0 open .. 1 shut), for a blink or a look; below 0 the drawer blinks
+    /// the figure on its own beat. The lids never open wider than the expression's rest.
+    /// </summary>
+    public float Lids { get; set; } = -1f;
+
     /// <summary>Poses the figure for this frame: world is its root's, healthy its healthy blend share.</summary>
     public void Step(BodyMotion body, string? state, float normalizedTime, Matrix4x4 world, double sceneTime, float deltaTime,
         bool aiming, float seatHeight, float healthy, bool seated = false)

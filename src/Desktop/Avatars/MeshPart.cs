@@ -19,6 +19,17 @@ internal enum PartLook
     Lips,
     Accent,
     MouthInside,
+    Iris,
+    Glint,
+    /// <summary>The upper eyelids: skin that closes down over the eyes.</summary>
+    Lid,
+    /// <summary>The lash line along the lids' edge, moving with them.</summary>
+    Lash,
+    /// <summary>The skin's own tone in shadow: under the nose, the nostrils.</summary>
+    Shade,
+    LipsUpper,
+    /// <summary>The blush of the cheeks, drawn only while it differs from the skin.</summary>
+    Cheek,
 }
 
 /// <summary>The expressions a face can wear.</summary>
@@ -47,6 +58,13 @@ internal sealed class MeshPart
     public float[] Weights = Array.Empty<float>();
     public Vector3[] Skinny = Array.Empty<Vector3>();
     public Vector3[] Healthy = Array.Empty<Vector3>();
+    /// <summary>
+    /// Lids and lashes: the height of the eyes' top (rest space), how far a lid travels down to shut them,
+    /// and how shut it was built (the lids scale down from the top, the lash line moves with their edge).
+    /// </summary>
+    public float LidTop;
+    public float LidSpan;
+    public float LidRest;
 
     public int VertexCount => Positions.Length;
 }

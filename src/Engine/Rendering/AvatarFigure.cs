@@ -6,37 +6,13 @@ public enum FigureBuild
     Man,
 }
 
-public enum HairStyle
-{
-    None,
-    Long,
-    Bob,
-    Bun,
-    Ponytail,
-    Curls,
-    Short,
-    Swept,
-}
-
-public enum OutfitStyle
-{
-    Dress,
-    Suit,
-    Hoodie,
-}
-
-public enum Headwear
-{
-    None,
-    Hat,
-    Balaclava,
-}
-
 /// <summary>
 /// A character the renderer builds as one smooth skinned body from these few words and numbers, and poses
-/// by the body motion of its animator. Its looks come from materials: the body mesh's first slot is the
-/// skin, the outfit mesh's the clothes, the head mesh's slots the face, the lips and the kajal; the blend
-/// weights of the body mesh (skinny 0, healthy 1) reshape the body and what it wears.
+/// by the body motion of its animator. Which hair, clothes and head cover it wears are named parts of the
+/// renderer's catalogue, chosen by the game's content; an empty name is none. Its looks come from
+/// materials: the body mesh's first slot is the skin, the outfit mesh's the clothes, the head mesh's slots
+/// the face, the lips and the eye liner; the blend weights of the body mesh (skinny 0, healthy 1) reshape
+/// the body and what it wears.
 /// </summary>
 public sealed class AvatarFigure : Component
 {
@@ -47,18 +23,22 @@ public sealed class AvatarFigure : Component
     public float Hips { get; set; } = 1f;
     public float Bust { get; set; } = 1f;
 
-    public HairStyle Hair { get; set; }
-    public OutfitStyle Outfit { get; set; }
-    public Headwear Headwear { get; set; }
+    /// <summary>Which of the catalogue's faces (eye shape, brows, nose, jaw, mouth): any number picks one.</summary>
+    public int Face { get; set; }
+
+    public string Hair { get; set; } = "";
+    public string Clothes { get; set; } = "";
+    public string HeadCover { get; set; } = "";
 
     public SkinnedMesh? BodyMesh { get; set; }
     public SkinnedMesh? OutfitMesh { get; set; }
     public SkinnedMesh? HeadMesh { get; set; }
     public Material? HairMaterial { get; set; }
-    public Material? TrousersMaterial { get; set; }
-    public Material? ShoeMaterial { get; set; }
+    public Material? LegsMaterial { get; set; }
+    public Material? FeetMaterial { get; set; }
     public Material? EyeMaterial { get; set; }
-    public Material? HeadwearMaterial { get; set; }
+    public Material? IrisMaterial { get; set; }
+    public Material? HeadCoverMaterial { get; set; }
     public Material? AccentMaterial { get; set; }
 
     /// <summary>Height of the seat she sits on, above her feet (metres, before her scale).</summary>

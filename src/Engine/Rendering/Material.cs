@@ -25,6 +25,7 @@ public sealed class Material
         FadeProperty = source.FadeProperty;
         TextureProperty = source.TextureProperty;
         Shininess = source.Shininess;
+        FadeShininess = source.FadeShininess;
         CopiedWithObject = source.CopiedWithObject;
         foreach (var kv in source.floats)
             floats[kv.Key] = kv.Value;
@@ -39,6 +40,9 @@ public sealed class Material
     public string? FadeProperty { get; set; }
     public string? TextureProperty { get; set; }
     public float Shininess { get; set; } = 0.2f;
+
+    /// <summary>The shininess the fade goes to (a groomed sheen); below 0 the shininess stays.</summary>
+    public float FadeShininess { get; set; } = -1f;
     public bool IsCopy { get; }
 
     /// <summary>
@@ -68,6 +72,11 @@ public sealed class Material
 
     /// <summary>The colour to draw this frame.</summary>
     public Colour EffectiveColor => FadeProperty == null ? Color : Colour.Lerp(Color, FadeColor, GetFloat(FadeProperty));
+
+    /// <summary>The shininess to draw this frame.</summary>
+    public float EffectiveShininess => FadeProperty == null || FadeShininess < 0f
+        ? Shininess
+        : Shininess + (FadeShininess - Shininess) * GetFloat(FadeProperty);
 
     public Texture? EffectiveTexture => TextureProperty == null ? null : GetTexture(TextureProperty);
 }

@@ -149,13 +149,17 @@ public class FigureBuilderTests
     }
 
     [Theory]
-    [InlineData(FigureBuild.Woman, HairStyle.Long, OutfitStyle.Dress, Headwear.None)]
-    [InlineData(FigureBuild.Man, HairStyle.Short, OutfitStyle.Suit, Headwear.Hat)]
-    [InlineData(FigureBuild.Man, HairStyle.None, OutfitStyle.Hoodie, Headwear.Balaclava)]
-    public void A_figure_stays_within_its_vertex_budget(FigureBuild build, HairStyle hair, OutfitStyle outfit, Headwear headwear)
+    [InlineData(FigureBuild.Woman, "long", "dress", "")]
+    [InlineData(FigureBuild.Man, "short", "suit", "hat")]
+    [InlineData(FigureBuild.Man, "", "hoodie", "balaclava")]
+    public void A_figure_stays_within_its_vertex_budget(FigureBuild build, string hair, string clothes, string headCover)
     {
-        var model = FigureBuilder.Build(new FigureKey(build, 1f, 1f, 1f, hair, outfit, headwear));
-        Assert.InRange(model.VertexCount(Expression.VeryHappy), 1500, 3800);
+        var model = FigureBuilder.Build(new FigureKey(build, 1f, 1f, 1f, FigureParts.HairOf(hair), FigureParts.ClothesOf(clothes), FigureParts.HeadCoverOf(headCover)));
+        int count = model.VertexCount(Expression.VeryHappy);
+        string parts = string.Join(", ", model.Skinned.Concat(model.Rigid).Concat(model.Faces[(int)Expression.VeryHappy])
+            .Select(p => $"{p.Look} {p.VertexCount}"));
+        // About 1.1k of them are the face's small rigid pieces (eyes, lids, brows, lips, nose), never skinned.
+        Assert.True(count is >= 1500 and <= 4000, $"{count} vertices: {parts}");
     }
 
     [Fact]

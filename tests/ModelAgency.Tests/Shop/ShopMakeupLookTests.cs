@@ -5,7 +5,7 @@ using ModelAgency.Shop;
 
 namespace ModelAgency.Tests.Shop;
 
-/// <summary>The window shows a model's looks from her own material copies: skin, face, lips, kajal, hair, dress.</summary>
+/// <summary>The window shows a model's looks from her own material copies: skin, blush, lips, kajal, hair, dress.</summary>
 public class ShopMakeupLookTests
 {
     [Fact]
@@ -21,7 +21,9 @@ public class ShopMakeupLookTests
             var figure = shaders.GetComponent<AvatarFigure>()!;
             Assert.NotNull(shaders.lipstickMat);
             Assert.Same(shaders.bodyMat, FigureDrawer.MaterialOf(figure, PartLook.Skin));
-            Assert.Same(shaders.headMat, FigureDrawer.MaterialOf(figure, PartLook.Face));
+            // The face is her skin; the head's own material is the blush laid on her cheeks.
+            Assert.Same(shaders.bodyMat, FigureDrawer.MaterialOf(figure, PartLook.Face));
+            Assert.Same(shaders.headMat, FigureDrawer.MaterialOf(figure, PartLook.Cheek));
             Assert.Same(shaders.lipstickMat, FigureDrawer.MaterialOf(figure, PartLook.Lips));
             Assert.Same(shaders.kajolMat, FigureDrawer.MaterialOf(figure, PartLook.Kajal));
             Assert.Same(shaders.dressMat, FigureDrawer.MaterialOf(figure, PartLook.Top));
