@@ -87,7 +87,7 @@ public static class ShopAvatars
         figure.Clothes = look.Clothes;
         figure.HeadCover = look.HeadCover;
         figure.BodyMesh = body;
-        figure.OutfitMesh = dressMesh;
+        figure.ClothesMesh = dressMesh;
         figure.HeadMesh = head;
         figure.HairMaterial = hair;
         figure.LegsMaterial = ctx.Materials.Trousers;
@@ -97,6 +97,7 @@ public static class ShopAvatars
         figure.IrisMaterial = ctx.Materials.Get("Iris" + iris.ToString(), iris);
         figure.HeadCoverMaterial = robber ? ctx.Materials.RobberMask : ctx.Materials.Get("Hat", Colour.FromHex("#5A4632"));
         figure.AccentMaterial = ctx.Materials.Get("Tie", ShopPalette.UiRed);
+        figure.InnerMaterial = ctx.Materials.Get("Shirt", ShopPalette.Shirt);
         figure.SeatHeight = ShopLooks.SeatHeight;
 
         // What her hands hold: the paper and the dollar (and the burger) in the right hand, the coke in the

@@ -95,7 +95,12 @@ internal static class FigureBuilder
         if (headwear != null)
             Rigid(model.Rigid, Surface(headwear, headMin, headMax, HairCell), PartLook.Headwear, headwear, Bone.Head);
         if (key.Outfit == OutfitStyle.Suit)
-            model.Rigid.Add(Tie(a, tall));
+        {
+            model.Rigid.AddRange(Lapels(a, tall));
+            // A man's suit has a tie; a woman's jacket opens on her blouse.
+            if (!a.Woman)
+                model.Rigid.Add(Tie(a, tall));
+        }
         for (int e = 0; e < model.Faces.Length; e++)
             model.Faces[e] = FaceParts(a, (Expression)e, key.Headwear == Headwear.Balaclava, FigureFace.Of(key.Face));
         _ = hr;
@@ -489,6 +494,25 @@ internal static class FigureBuilder
         for (int i = 0; i < result.Length; i++)
             result[i] = (ushort)indices[i];
         return result;
+    }
+
+    // The shirt in the jacket's V and the lapels either side of it, on the jacket's front.
+    private static MeshPart[] Lapels(FigureAnatomy a, float tall)
+    {
+        var shirt = new EllipsoidSet(PartLook.Inner, Bone.Chest);
+        var lapels = new EllipsoidSet(PartLook.Lapel, Bone.Chest);
+        float Front(float x, float y) => SurfaceZ(a.Body, x, y) + 0.014f;
+        float top = 1.4f * tall;
+        var v = new Vector3(0f, top - 0.07f, 0f);
+        v.Z = Front(0f, v.Y) - 0.006f;
+        shirt.Add(v, new Vector3(a.Woman ? 0.036f : 0.03f, 0.075f, 0.01f), 0f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var lapel = new Vector3(side * 0.04f, top - 0.075f, 0f);
+            lapel.Z = Front(lapel.X, lapel.Y) - 0.004f;
+            lapels.Add(lapel, new Vector3(0.018f, 0.085f, 0.008f), -side * 0.38f);
+        }
+        return new[] { shirt.Part(), lapels.Part() };
     }
 
     private static MeshPart Tie(FigureAnatomy a, float tall)

@@ -189,6 +189,9 @@ internal sealed class FigureDrawer : IDisposable
             case PartLook.LipsUpper:
                 colour = Deeper(colour, 0.8f);
                 break;
+            case PartLook.Lapel:
+                colour = Deeper(colour, 0.78f);
+                break;
             case PartLook.Cheek:
                 var skin = MaterialOf(figure, PartLook.Skin);
                 if (skin != null && Near(skin.EffectiveColor, colour))
@@ -212,12 +215,14 @@ internal sealed class FigureDrawer : IDisposable
         PartLook.Lips or PartLook.LipsUpper => Slot(figure.HeadMesh, 1),
         PartLook.Kajal => Slot(figure.HeadMesh, 2),
         PartLook.Iris => figure.IrisMaterial,
-        PartLook.Top => Slot(figure.OutfitMesh, 0),
+        PartLook.Top => Slot(figure.ClothesMesh, 0),
         PartLook.Bottom => figure.LegsMaterial,
         PartLook.Shoes => figure.FeetMaterial,
         PartLook.Hair or PartLook.Brow => figure.HairMaterial,
         PartLook.Headwear => figure.HeadCoverMaterial,
         PartLook.Accent => figure.AccentMaterial,
+        PartLook.Inner => figure.InnerMaterial,
+        PartLook.Lapel => Slot(figure.ClothesMesh, 0),
         PartLook.EyeWhite => figure.EyeMaterial,
         _ => null,
     };

@@ -30,6 +30,10 @@ internal enum PartLook
     LipsUpper,
     /// <summary>The blush of the cheeks, drawn only while it differs from the skin.</summary>
     Cheek,
+    /// <summary>What shows under the outer clothes (a shirt or a blouse in a jacket's V).</summary>
+    Inner,
+    /// <summary>The outer clothes' own folds (lapels), in their colour, deeper.</summary>
+    Lapel,
 }
 
 /// <summary>The expressions a face can wear.</summary>

@@ -10,7 +10,7 @@ public enum FigureBuild
 /// A character the renderer builds as one smooth skinned body from these few words and numbers, and poses
 /// by the body motion of its animator. Which hair, clothes and head cover it wears are named parts of the
 /// renderer's catalogue, chosen by the game's content; an empty name is none. Its looks come from
-/// materials: the body mesh's first slot is the skin, the outfit mesh's the clothes, the head mesh's slots
+/// materials: the body mesh's first slot is the skin, the clothes mesh's the clothes, the head mesh's slots
 /// the face, the lips and the eye liner; the blend weights of the body mesh (skinny 0, healthy 1) reshape
 /// the body and what it wears.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class AvatarFigure : Component
     public string HeadCover { get; set; } = "";
 
     public SkinnedMesh? BodyMesh { get; set; }
-    public SkinnedMesh? OutfitMesh { get; set; }
+    public SkinnedMesh? ClothesMesh { get; set; }
     public SkinnedMesh? HeadMesh { get; set; }
     public Material? HairMaterial { get; set; }
     public Material? LegsMaterial { get; set; }
@@ -40,6 +40,8 @@ public sealed class AvatarFigure : Component
     public Material? IrisMaterial { get; set; }
     public Material? HeadCoverMaterial { get; set; }
     public Material? AccentMaterial { get; set; }
+    /// <summary>What shows under the outer clothes where they open.</summary>
+    public Material? InnerMaterial { get; set; }
 
     /// <summary>Height of the seat she sits on, above her feet (metres, before her scale).</summary>
     public float SeatHeight { get; set; } = 0.75f;

@@ -41,7 +41,7 @@ public sealed class Material
     public string? TextureProperty { get; set; }
     public float Shininess { get; set; } = 0.2f;
 
-    /// <summary>The shininess the fade goes to (a groomed sheen); below 0 the shininess stays.</summary>
+    /// <summary>The shininess the fade goes to (a sheen that comes with it); below 0 the shininess stays.</summary>
     public float FadeShininess { get; set; } = -1f;
     public bool IsCopy { get; }
 
