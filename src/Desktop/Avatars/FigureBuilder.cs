@@ -411,13 +411,15 @@ internal static class FigureBuilder
             float nearest = 1e9f;
             for (int i = 0; i < shapes.Count; i++)
             {
-                if (Allowed(shapes[i].Bone, side))
+                if (Allowed(shapes[i].Bone, side) && (!skirt || IsTrunk(shapes[i].Bone)))
                     nearest = MathF.Min(nearest, shapes[i].Distance(p));
             }
             float sigma = cloth ? 0.03f : 0.012f;
             for (int i = 0; i < shapes.Count; i++)
             {
-                if (!Allowed(shapes[i].Bone, side))
+                // A strapless dress has no sleeves: the arms never carry it (they pulled its top up and out
+                // whenever they rose).
+                if (!Allowed(shapes[i].Bone, side) || (skirt && !IsTrunk(shapes[i].Bone)))
                     continue;
                 float d = shapes[i].Distance(p) - nearest;
                 if (d < sigma * 6f)
@@ -448,6 +450,8 @@ internal static class FigureBuilder
         model.Skinned.Add(part);
     }
 
+
+    private static bool IsTrunk(int bone) => bone is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest;
 
     private static bool Allowed(int bone, int side) => side == 0 || Bones.SideOf(bone) == 0 || Bones.SideOf(bone) == side;
 

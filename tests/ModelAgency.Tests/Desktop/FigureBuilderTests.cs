@@ -111,6 +111,31 @@ public class FigureBuilderTests
     }
 
     [Fact]
+    public void Raising_both_arms_leaves_a_slim_womans_strapless_dress_where_it_was()
+    {
+        var model = FigureBuilder.Build(Woman with { Shoulders = 0.95f, Hips = 0.95f, Bust = 0.9f });
+        var dress = model.Skinned.Single(p => p.Look == PartLook.Top);
+        var pose = new FigurePose();
+        // Both arms up over the head, shoulders lifted with them.
+        pose.Local[(int)Bone.ShoulderL] = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
+        pose.Local[(int)Bone.ShoulderR] = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+        pose.Local[(int)Bone.UpperArmL] = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -2.4f);
+        pose.Local[(int)Bone.UpperArmR] = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2.4f);
+        var bones = new Matrix4x4[Bones.Count];
+        pose.Matrices(model.Anatomy.Joints, bones);
+        var positions = new float[dress.VertexCount * 3];
+        FigureSkinner.Skin(dress, bones, 1f, 0f, positions, new float[dress.VertexCount * 3]);
+        var rest = new float[dress.VertexCount * 3];
+        var still = new Matrix4x4[Bones.Count];
+        new FigurePose().Matrices(model.Anatomy.Joints, still);
+        FigureSkinner.Skin(dress, still, 1f, 0f, rest, new float[dress.VertexCount * 3]);
+        float worst = 0f;
+        for (int i = 0; i < positions.Length; i++)
+            worst = MathF.Max(worst, MathF.Abs(positions[i] - rest[i]));
+        Assert.True(worst < 1e-4f, $"the dress moved {worst} m with the arms");
+    }
+
+    [Fact]
     public void The_healthy_shape_widens_the_hips_and_the_skinny_one_narrows_them()
     {
         var model = FigureBuilder.Build(Woman);
