@@ -3,9 +3,9 @@ namespace ModelAgency.Engine;
 /// <summary>
 /// Animation events call a component's method by its name. A name that no component answers to would be
 /// skipped in silence at play time, so a renamed method would quietly break a moment of the game; the scene
-/// refuses to load instead, naming the clip and the method. One controller may serve many objects (every
-/// customer shares the body's), and a clip may play only on some of them (only models run on the treadmill),
-/// so a method counts as found when a component of any object the controller animates has it.
+/// refuses to load instead, naming the clip and the method. One controller may serve many objects (a crowd
+/// of figures may share one), and a clip may play only on some of them (those that carry the component its
+/// events call), so a method counts as found when a component of any object the controller animates has it.
 /// </summary>
 internal static class AnimationEventCheck
 {
