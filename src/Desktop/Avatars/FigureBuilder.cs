@@ -338,8 +338,35 @@ internal static class FigureBuilder
     {
         var mesh = new Mesh();
         SurfaceNets.Build(field, min, max, cell, mesh.Positions, mesh.Indices);
+        // The mean of a cell's crossings lies off a curved surface by a little that changes from cell to cell:
+        // along a gently sloping side the vertices terrace into steps a cell high. Two steps along the field's
+        // gradient put each vertex on the surface itself (never further than a third of a cell).
+        float most = MathF.Min(cell.X, MathF.Min(cell.Y, cell.Z)) / 3f;
+        var positions = mesh.Positions;
+        for (int v = 0; v < positions.Count; v++)
+        {
+            var start = positions[v];
+            var p = start;
+            for (int step = 0; step < 2; step++)
+            {
+                float d = field(p);
+                var g = Gradient(field, p, 0.002f);
+                float g2 = g.LengthSquared();
+                if (g2 < 1e-8f)
+                    break;
+                p -= g * (d / g2);
+            }
+            var moved = p - start;
+            float length = moved.Length();
+            positions[v] = length > most ? start + moved * (most / length) : p;
+        }
         return mesh;
     }
+
+    private static Vector3 Gradient(Func<Vector3, float> field, Vector3 p, float h) => new Vector3(
+        field(p + new Vector3(h, 0f, 0f)) - field(p - new Vector3(h, 0f, 0f)),
+        field(p + new Vector3(0f, h, 0f)) - field(p - new Vector3(0f, h, 0f)),
+        field(p + new Vector3(0f, 0f, h)) - field(p - new Vector3(0f, 0f, h))) / (2f * h);
 
     private static Mesh Trim(Mesh mesh, List<Func<Vector3, float>> covers)
     {
