@@ -52,7 +52,7 @@ public static class ShopAvatars
         // drawn over her tone.
         var skin = Fading("Skin" + key, skinColour, skinColour, Look, 0.55f);
         var face = Fading("Face" + key, skinColour, Colour.Lerp(skinColour, ShopPalette.Blush, 0.3f), Look);
-        var lips = Fading("Lips" + key, Colour.Lerp(skinColour, Colour.FromHex("#B5655A"), 0.45f), ShopPalette.Lipstick, Amount);
+        var lips = Fading("Lips" + key, Colour.Lerp(skinColour, Colour.FromHex("#A8505A"), model ? 0.55f : 0.4f), ShopPalette.Lipstick, Amount);
         var kajal = Fading("Kajal" + key, Colour.Lerp(skinColour, ShopPalette.Kajal, 0.35f), ShopPalette.Kajal, Amount);
         // The hair material is the scene's (her look control never copies it): each copy of her takes its own.
         var hair = new Material(Fading("Hair" + key, hairColour, hairColour, Look, 0.8f))

@@ -13,7 +13,7 @@ internal sealed class EllipsoidSet
     private readonly List<Vector3> normals = new();
     private readonly List<ushort> indices = new();
 
-    /// <summary>A set of ellipsoids; small ones (a glint, a nostril) need fewer rings and segments.</summary>
+    /// <summary>A set of ellipsoids; small ones (a glint, a lash) need fewer rings and segments.</summary>
     public EllipsoidSet(PartLook look, Bone bone, bool small = false)
     {
         this.look = look;

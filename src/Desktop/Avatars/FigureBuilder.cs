@@ -225,6 +225,9 @@ internal static class FigureBuilder
                     return p =>
                     {
                         float d = FieldShape.SmoothMin(Cap(p, 0.02f, 0.068f, -0.06f), sweep.Distance(p), 0.02f);
+                        // A parting a little off the middle, from the crown to the forehead.
+                        float part = (p.X - hc.X - 0.018f) / 0.011f;
+                        d += 0.007f * MathF.Exp(-part * part) * Math.Clamp((p.Y - hc.Y - 0.03f) / 0.04f, 0f, 1f) * Math.Clamp((p.Z - hc.Z + 0.02f) / 0.05f, 0f, 1f);
                         float fall = MathF.Min(back.Distance(p), MathF.Min(lockL.Distance(p), lockR.Distance(p)));
                         fall = MathF.Max(fall, p.Z - (hc.Z + 0.045f));
                         return FaceCut(p, FieldShape.SmoothMin(d, fall, 0.03f));
@@ -557,10 +560,10 @@ internal static class FigureBuilder
     /// <summary>How far the upper lids cover the eyes at rest, for each expression (a smile narrows them).</summary>
     public static float RestLids(Expression expression) => expression switch
     {
-        Expression.VeryHappy => 0.42f,
-        Expression.Happy => 0.3f,
-        Expression.Sad => 0.34f,
-        _ => 0.22f,
+        Expression.VeryHappy => 0.3f,
+        Expression.Happy => 0.2f,
+        Expression.Sad => 0.26f,
+        _ => 0.14f,
     };
 
     // Where the face's surface is in front of (x, y): features sit on it, whatever the face's shape.
@@ -594,11 +597,13 @@ internal static class FigureBuilder
         var skin = new EllipsoidSet(PartLook.Face, Bone.Head, small: true);
         var shade = new EllipsoidSet(PartLook.Shade, Bone.Head, small: true);
         var cheeks = new EllipsoidSet(PartLook.Cheek, Bone.Head, small: true);
+        var highlights = new EllipsoidSet(PartLook.Highlight, Bone.Head, small: true);
+        var gloss = new EllipsoidSet(PartLook.LipGloss, Bone.Head, small: true);
         float lift = expression switch { Expression.Happy => 0.002f, Expression.VeryHappy => 0.004f, _ => 0f };
         float brow = (a.Woman ? 0.0034f : 0.0048f) * f.BrowWeight;
-        float ew = 0.019f * f.EyeWidth;
-        float eh = 0.0128f * f.EyeOpen;
-        float ir = MathF.Min(0.0094f * f.Iris, eh * 0.9f);
+        float ew = 0.0215f * f.EyeWidth;
+        float eh = 0.0142f * f.EyeOpen;
+        float ir = MathF.Min(0.0104f * f.Iris, eh * 0.9f);
         float rest = RestLids(expression);
         float eyeTop = a.EyeLeft.Y + eh * 1.08f;
         float span = eh * 2.16f;
@@ -608,7 +613,7 @@ internal static class FigureBuilder
             var eye = new Vector3(at.X * f.EyeSpacing, at.Y, 0f);
             eye.Z = SurfaceZ(shapes, eye.X, eye.Y) - 0.0042f;
             float roll = side * f.EyeTilt;
-            whites.Add(eye, new Vector3(ew, eh, 0.009f), roll);
+            whites.Add(eye, new Vector3(ew, eh, 0.0095f), roll);
             // The iris looks a little inward and down, as eyes meeting someone's do.
             var look = eye + new Vector3(-side * 0.0012f, -0.0008f, 0f);
             irises.Add(look + new Vector3(0f, 0f, 0.0066f), new Vector3(ir, ir, 0.0036f), 0f);
@@ -639,14 +644,14 @@ internal static class FigureBuilder
             float side = MathF.Sign(at.X);
             var edge = new Vector3(at.X * f.EyeSpacing, eyeTop - span * rest, 0f);
             edge.Z = SurfaceZ(shapes, edge.X, at.Y) - 0.0042f;
-            lashes.Add(edge, new Vector3(ew * 1.14f, a.Woman ? 0.0021f : 0.0013f, 0.0104f), side * f.EyeTilt);
+            lashes.Add(edge, new Vector3(ew * 1.12f, a.Woman ? 0.0018f : 0.0012f, 0.0104f), side * f.EyeTilt);
             if (a.Woman && !masked)
                 lashes.Add(edge + new Vector3(side * ew * 1.02f, 0.0012f, -0.002f), new Vector3(0.0042f, 0.0016f, 0.006f), side * 0.55f);
         }
         if (!masked)
         {
             var m = a.Mouth;
-            float mw = f.MouthWidth;
+            float mw = f.MouthWidth * 1.12f;
             float full = f.LipFullness * (a.Woman ? 1f : 0.75f);
             m.Z = SurfaceZ(shapes, 0f, m.Y) - 0.0036f;
             switch (expression)
@@ -677,7 +682,9 @@ internal static class FigureBuilder
                     lips.Add(m + new Vector3(0f, -0.0044f * full, 0.0003f), new Vector3(0.0158f * mw, 0.0054f * full, 0.0068f), 0f);
                     break;
             }
-            // The nose: bridge, tip and wings in the skin's tone, its shadow and nostrils darker in the same tone.
+            if (expression != Expression.VeryHappy)
+                gloss.Add(m + new Vector3(0.002f, -0.0042f * full, 0.0052f), new Vector3(0.0065f * mw, 0.0018f * full, 0.0025f), 0f);
+            // The nose: bridge, tip and wings in the skin's tone, the light on its tip and the shadow under it in the same tone.
             float nl = f.NoseLength, nw = f.NoseWidth * (a.Woman ? 1f : 1.12f);
             float eyesY = a.EyeLeft.Y;
             var tip = new Vector3(0f, eyesY - 0.041f * nl, 0f);
@@ -686,16 +693,15 @@ internal static class FigureBuilder
             bridge.Z = SurfaceZ(shapes, 0f, bridge.Y) - 0.0022f;
             skin.Add(bridge, new Vector3(0.0052f * nw, 0.019f * nl, 0.0062f), 0f);
             skin.Add(tip, new Vector3(0.0068f * nw, 0.0064f, 0.007f), 0f);
+            highlights.Add(tip + new Vector3(0.0012f, 0.0022f, 0.0052f), new Vector3(0.0032f * nw, 0.0028f, 0.0022f), 0f);
             skin.Add(tip + new Vector3(-0.0068f * nw, -0.002f, -0.0045f), new Vector3(0.0048f * nw, 0.0042f, 0.005f), 0.3f);
             skin.Add(tip + new Vector3(0.0068f * nw, -0.002f, -0.0045f), new Vector3(0.0048f * nw, 0.0042f, 0.005f), -0.3f);
-            shade.Add(tip + new Vector3(-0.0036f * nw, -0.0052f, -0.0012f), new Vector3(0.0024f * nw, 0.0014f, 0.0038f), 0.2f);
-            shade.Add(tip + new Vector3(0.0036f * nw, -0.0052f, -0.0012f), new Vector3(0.0024f * nw, 0.0014f, 0.0038f), -0.2f);
             var under = new Vector3(0f, tip.Y - 0.0095f, 0f);
             under.Z = SurfaceZ(shapes, 0f, under.Y) - 0.0032f;
             shade.Add(under, new Vector3(0.0085f * nw, 0.0022f, 0.0038f), 0f);
         }
         var parts = new List<MeshPart>();
-        foreach (var set in new[] { cheeks, whites, irises, dark, glints, lids, lashes, brows, upper, lips, inside, skin, shade })
+        foreach (var set in new[] { cheeks, whites, irises, dark, glints, lids, lashes, brows, upper, lips, gloss, inside, skin, highlights, shade })
         {
             if (set.Count == 0)
                 continue;

@@ -69,7 +69,9 @@ internal sealed class FigureDrawer : IDisposable
             float shut = MathF.Max(part.LidRest, lids);
             switch (part.Look)
             {
-                case PartLook.EyeWhite or PartLook.Iris or PartLook.Pupil or PartLook.Glint when shut > 0.96f:
+                case PartLook.Glint when shut > 0.45f:
+                    continue;
+                case PartLook.EyeWhite or PartLook.Iris or PartLook.Pupil when shut > 0.96f:
                     continue;
                 case PartLook.Lid:
                     if (shut < 0.02f)
@@ -189,6 +191,12 @@ internal sealed class FigureDrawer : IDisposable
             case PartLook.LipsUpper:
                 colour = Deeper(colour, 0.8f);
                 break;
+            case PartLook.Highlight:
+                colour = Lifted(colour, 0.2f);
+                break;
+            case PartLook.LipGloss:
+                colour = Lifted(colour, 0.28f);
+                break;
             case PartLook.Lapel:
                 colour = Deeper(colour, 0.78f);
                 break;
@@ -201,6 +209,10 @@ internal sealed class FigureDrawer : IDisposable
         draw(mesh, world, colour, shine);
     }
 
+    // Brighter in the same tone: each channel scaled up, so deep brown stays brown and fair stays fair.
+    private static Colour Lifted(Colour c, float by) =>
+        new(MathF.Min(1f, c.R * (1f + by)), MathF.Min(1f, c.G * (1f + by)), MathF.Min(1f, c.B * (1f + by)), c.A);
+
     private static Colour Deeper(Colour c, float by) => new(c.R * by, c.G * by, c.B * by, c.A);
 
     private static bool Near(Colour a, Colour b) =>
@@ -210,9 +222,9 @@ internal sealed class FigureDrawer : IDisposable
     public static Material? MaterialOf(AvatarFigure figure, PartLook look) => look switch
     {
         PartLook.Skin => Slot(figure.BodyMesh, 0),
-        PartLook.Face or PartLook.Lid or PartLook.Shade => Slot(figure.BodyMesh, 0),
+        PartLook.Face or PartLook.Lid or PartLook.Shade or PartLook.Highlight => Slot(figure.BodyMesh, 0),
         PartLook.Cheek => Slot(figure.HeadMesh, 0),
-        PartLook.Lips or PartLook.LipsUpper => Slot(figure.HeadMesh, 1),
+        PartLook.Lips or PartLook.LipsUpper or PartLook.LipGloss => Slot(figure.HeadMesh, 1),
         PartLook.Kajal => Slot(figure.HeadMesh, 2),
         PartLook.Iris => figure.IrisMaterial,
         PartLook.Top => Slot(figure.ClothesMesh, 0),

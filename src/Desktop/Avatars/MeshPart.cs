@@ -25,11 +25,15 @@ internal enum PartLook
     Lid,
     /// <summary>The lash line along the lids' edge, moving with them.</summary>
     Lash,
-    /// <summary>The skin's own tone in shadow: under the nose, the nostrils.</summary>
+    /// <summary>The skin's own tone in shadow: under the nose.</summary>
     Shade,
     LipsUpper,
     /// <summary>The blush of the cheeks, drawn only while it differs from the skin.</summary>
     Cheek,
+    /// <summary>The skin's own tone where light catches it: the tip of the nose.</summary>
+    Highlight,
+    /// <summary>The light on the lower lip, in the lips' tone.</summary>
+    LipGloss,
     /// <summary>What shows under the outer clothes (a shirt or a blouse in a jacket's V).</summary>
     Inner,
     /// <summary>The outer clothes' own folds (lapels), in their colour, deeper.</summary>
