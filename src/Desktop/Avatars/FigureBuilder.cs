@@ -93,7 +93,11 @@ internal static class FigureBuilder
             Rigid(model.Rigid, strands, PartLook.Hair, Strands(hair, a.HeadCentre), Bone.Head);
         }
         if (headwear != null)
-            Rigid(model.Rigid, Surface(headwear, headMin, headMax, HairCell), PartLook.Headwear, headwear, Bone.Head);
+        {
+            // A knitted mask shades in fine ribs (in its normals only, like the hair's strands).
+            var shading = key.Headwear == Headwear.Balaclava ? Ribbed(headwear) : headwear;
+            Rigid(model.Rigid, Surface(headwear, headMin, headMax, HairCell), PartLook.Headwear, shading, Bone.Head);
+        }
         if (key.Outfit == OutfitStyle.Suit)
         {
             model.Rigid.AddRange(Lapels(a, tall));
@@ -298,6 +302,9 @@ internal static class FigureBuilder
         float down = MathF.Max(0f, -q.Y) * 40f;
         return hair(p) + 0.0016f * MathF.Sin(around * 34f + down);
     };
+
+    private static Func<Vector3, float> Ribbed(Func<Vector3, float> field) => p =>
+        field(p) + 0.0012f * MathF.Sin(p.Y * 260f);
 
     private static Func<Vector3, float>? HeadwearField(Headwear headwear, FigureAnatomy a)
     {

@@ -1,0 +1,34 @@
+#!/usr/bin/env bash
+# The face of each of the twelve customers at the desk, as the player first sees it, in one sheet per window
+# size (docs/gallery/faces-540x960.png, faces-1280x720.png): the bot plays twelve levels in the real window
+# under Xvfb, each moment found first in a headless run of the same play.
+#   docs/gallery/faces.sh          (needs xvfb-run and ImageMagick; builds the Release game first)
+set -euo pipefail
+here=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$here/../.." && pwd)
+dotnet build -c Release "$root/src/ModelAgency" -v q -nologo >/dev/null
+game="$root/src/ModelAgency/bin/Release/net10.0/ModelAgency"
+work=$(mktemp -d -t ma-faces.XXXXXX)
+trap 'rm -rf "$work"' EXIT
+step=0.05
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' >"$work/alsa.conf"
+export ALSA_CONFIG_PATH="$work/alsa.conf"
+
+"$game" --headless --data-dir "$work/h" --bot --levels 12 --dt $step --log "$work/h.log" >/dev/null
+mapfile -t deals < <(awk -F'\t' '$2 == "Called DealStart DealStart" { print $1 }' "$work/h.log" | head -12)
+
+# Where the customer's head is at the desk in each size: a window of the frame, shown twice as large.
+declare -A crop=([540x960]="150x190+195+300" [1280x720]="170x190+555+230")
+for size in 540x960 1280x720; do
+  shots=()
+  for i in "${!deals[@]}"; do
+    shots+=(--screenshot "$work/$size-$i.png@$(awk -v a="${deals[$i]}" 'BEGIN { printf "%.3f", a + 0.3 }')")
+  done
+  xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/w-$size" --bot --levels 12 --dt $step \
+    "${shots[@]}" >/dev/null 2>&1
+  for i in "${!deals[@]}"; do
+    convert "$work/$size-$i.png" -crop "${crop[$size]}" +repage -scale 200% "$work/face-$size-$i.png"
+  done
+  montage "$work"/face-$size-{0..11}.png -tile 6x2 -geometry +4+4 -background '#222' "$here/faces-$size.png"
+done
+echo "faces written to $here"
