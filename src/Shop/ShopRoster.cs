@@ -18,7 +18,7 @@ public static class ShopRoster
         new("Lena", CustomerType.Model, Height.Tall, Weight.Fit, SkinTone.Fair, DealValue: 600, EstimatedWorth: 800,
             HairColour: 1, OutfitId: 2),
         new("Aisha", CustomerType.Model, Height.Average, Weight.Healthy, SkinTone.Dark, DealValue: 350, EstimatedWorth: 500,
-            HairColour: 5, OutfitId: 3),
+            HairColour: 3, OutfitId: 3),
         new("Vera", CustomerType.Model, Height.Short, Weight.Average, SkinTone.Fair, DealValue: 700, EstimatedWorth: 450,
             MakeUp: MakeUpState.MakeUpDone, ModelType: ModelType.Criminal, HairColour: 2, OutfitId: 4),
         new("Nora", CustomerType.Model, Height.Tall, Weight.Healthy, SkinTone.Tan, DealValue: 450, EstimatedWorth: 600,

@@ -253,8 +253,9 @@ internal static class FigureBuilder
                 }
             case HairStyle.Bun:
                 {
-                    var bun = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.1f, -0.075f), new Vector3(0.052f));
-                    return p => FieldShape.SmoothMin(Cap(p, 0.014f, 0.068f, -0.055f), bun.Distance(p), 0.02f);
+                    // High on the crown, where it shows over the head from the front.
+                    var bun = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.135f, -0.055f), new Vector3(0.06f, 0.055f, 0.058f));
+                    return p => FieldShape.SmoothMin(Cap(p, 0.018f, 0.068f, -0.055f), bun.Distance(p), 0.025f);
                 }
             case HairStyle.Ponytail:
                 {
