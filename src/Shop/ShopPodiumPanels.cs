@@ -100,7 +100,7 @@ public static class ShopPodiumPanels
         var right = new UiRect(new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(12f, 380f), new Vector2(-30f, 530f));
         boards.buttonGroom = ShopUi.Button(scene, "buttonGroom", n, left, "Groom", ShopPalette.UiPink, podium.GroomSystemAppear, 54f);
         boards.buttonQuickSell = ShopUi.Button(scene, "buttonQuickSell", n, right, "Quick sell", ShopPalette.UiGold, boards.QuickSellPanelAppear, 54f);
-        boards.buttonSell = ShopUi.Button(scene, "buttonSell", n, right, "Sell to him", ShopPalette.UiGreen, boards.SellPanelAppear, 54f);
+        boards.buttonSell = ShopUi.Button(scene, "buttonSell", n, right, "Sell", ShopPalette.UiGreen, boards.SellPanelAppear, 54f);
         boards.infoBoard = info.SceneObject;
     }
 

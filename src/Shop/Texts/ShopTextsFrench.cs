@@ -89,7 +89,6 @@ internal static class ShopTextsFrench
         ["Search Result"] = "Résultat",
         ["Sell"] = "Vendre",
         ["Sell now"] = "Vendre maintenant",
-        ["Sell to him"] = "Lui vendre",
         ["Sell to the director"] = "Vendre au réalisateur",
         ["She feels fit!"] = "Elle est en forme !",
         ["Short"] = "Petite",

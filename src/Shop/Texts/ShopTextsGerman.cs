@@ -89,7 +89,6 @@ internal static class ShopTextsGerman
         ["Search Result"] = "Suchergebnis",
         ["Sell"] = "Verkaufen",
         ["Sell now"] = "Jetzt verkaufen",
-        ["Sell to him"] = "An ihn verkaufen",
         ["Sell to the director"] = "An die Regie verkaufen",
         ["She feels fit!"] = "Sie fühlt sich fit!",
         ["Short"] = "Klein",

@@ -89,7 +89,6 @@ internal static class ShopTextsSpanish
         ["Search Result"] = "Resultado",
         ["Sell"] = "Vender",
         ["Sell now"] = "Vender ahora",
-        ["Sell to him"] = "Venderle",
         ["Sell to the director"] = "Vender al director",
         ["She feels fit!"] = "¡Se siente en forma!",
         ["Short"] = "Baja",

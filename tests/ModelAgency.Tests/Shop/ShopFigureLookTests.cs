@@ -36,11 +36,13 @@ public class ShopFigureLookTests
         }
     }
 
-    // Which words speak of each kind of customer (by the object that shows them, or the first-time hint).
+    // Which words speak of each kind of customer (by the object that shows them, or the first-time hint). The
+    // director's hint speaks of the model he or she wants, so it is hers to check.
     private static readonly (CustomerType Type, string Where)[] Words =
     {
         (CustomerType.Model, "hint:deal"), (CustomerType.Model, "hint:podium"), (CustomerType.Model, "NothingSelectedHint"),
-        (CustomerType.Director, "hint:director"), (CustomerType.Director, "NoMatchHint"), (CustomerType.Director, "buttonSellCaption"),
+        (CustomerType.Model, "hint:director"),
+        (CustomerType.Director, "NoMatchHint"), (CustomerType.Director, "buttonSellCaption"),
         (CustomerType.Robber, "hint:robber"), (CustomerType.Robber, "RobbingHint"),
     };
 
