@@ -17,8 +17,8 @@ public static class SettingsKeys
     /// <summary>The language code of the texts the player reads (a string; none: the game's own).</summary>
     public const string Language = Prefix + "language";
 
-    /// <summary>1 when grooming is switched on and off by a press instead of held.</summary>
-    public const string GroomToggle = Prefix + "groomToggle";
+    /// <summary>1 when a held action is switched on and off by a press instead (the saved name is older).</summary>
+    public const string HoldByPress = Prefix + "groomToggle";
 
     public const string WindowX = Prefix + "window.x";
     public const string WindowY = Prefix + "window.y";

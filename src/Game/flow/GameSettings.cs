@@ -19,7 +19,7 @@ public class GameSettings : Component
     public const string MuteKey = SettingsKeys.Mute;
     public const string ReduceMotionKey = SettingsKeys.ReduceMotion;
     public const string FullScreenKey = SettingsKeys.FullScreen;
-    public const string GroomToggleKey = SettingsKeys.GroomToggle;
+    public const string GroomToggleKey = SettingsKeys.HoldByPress;
     public const string KeyPrefix = SettingsKeys.Prefix;
 
     public const int DefaultEffectsVolume = SettingsKeys.DefaultEffectsVolume;

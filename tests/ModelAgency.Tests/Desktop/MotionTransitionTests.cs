@@ -90,10 +90,10 @@ public class MotionTransitionTests
     }
 
     [Theory]
-    [InlineData(CustomerType.Model, FigureBuild.Woman, OutfitStyle.Dress)]
-    [InlineData(CustomerType.Director, FigureBuild.Man, OutfitStyle.Suit)]
-    [InlineData(CustomerType.Robber, FigureBuild.Man, OutfitStyle.Hoodie)]
-    public void No_joint_jumps_in_one_frame_from_any_command_to_any_other(CustomerType type, FigureBuild build, OutfitStyle outfit)
+    [InlineData(CustomerType.Model, FigureBuild.Woman, "dress")]
+    [InlineData(CustomerType.Director, FigureBuild.Man, "suit")]
+    [InlineData(CustomerType.Robber, FigureBuild.Man, "hoodie")]
+    public void No_joint_jumps_in_one_frame_from_any_command_to_any_other(CustomerType type, FigureBuild build, string clothes)
     {
         using var host = new GameHost();
         Animator? animator = null;
@@ -107,7 +107,7 @@ public class MotionTransitionTests
             commands.avatarAnim = animator;
             obj.AddComponent<ToolEvents>();
         });
-        var body = new Body(new FigureKey(build, 1f, 1f, 1f, HairStyle.Long, outfit, Headwear.None));
+        var body = new Body(new FigureKey(build, 1f, 1f, 1f, HairStyle.Long, FigureParts.ClothesOf(clothes), Headwear.None));
         void Run(float seconds, string during)
         {
             for (int f = 0; f < (int)(seconds / Frame); f++)
