@@ -5,7 +5,7 @@ using ModelAgency.Game;
 namespace ModelAgency.Shop;
 
 /// <summary>
-/// The grooming station: a bright pink studio where the model stands on her mark, and the four tools that
+/// The grooming station: a salon (see <see cref="ShopSalon"/>) where the model stands on her mark, and the four tools that
 /// slide in from the left when their activity begins and out to the right when it ends: the treadmill behind
 /// her, the food table in front of her, the vanity with the makeup box at her side (and a stool to sit on) and
 /// the outfit rack.
@@ -23,13 +23,7 @@ public static class ShopGrooming
         ShopKit.Box(scene, "GroomFloor", room, new Vector3(0f, -0.05f, 1f), new Vector3(24f, 0.1f, 10f), m.GroomFloor);
         // Taller than the view reaches, so no sky shows above it.
         ShopKit.Box(scene, "GroomBackWall", room, new Vector3(0f, 7f, 2.6f), new Vector3(24f, 14f, 0.2f), m.GroomWall);
-        ShopKit.Box(scene, "GroomMirror", room, new Vector3(-2.2f, 1.7f, 2.48f), new Vector3(1.4f, 2f, 0.03f), m.Mirror);
-        ShopKit.Box(scene, "GroomMirrorFrame", room, new Vector3(-2.2f, 1.7f, 2.49f), new Vector3(1.55f, 2.15f, 0.02f), m.Brass);
-        for (int i = 0; i < 5; i++)
-            ShopKit.Prop(scene, "GroomMirrorBulb" + i, room, Shape.Sphere, new Vector3(-2.75f + i * 0.275f, 2.85f, 2.44f), new Vector3(0.12f), m.Lamp);
-        ShopKit.Prop(scene, "GroomMark", room, Shape.Cylinder, new Vector3(0f, 0.004f, 0f), new Vector3(0.9f, 0.008f, 0.9f), m.Get("GroomMark", ShopPalette.UiWhite));
-        // A neon strip over the mirror: far enough to the side that the makeup close-up never frames it.
-        ShopKit.Box(scene, "GroomBanner", room, new Vector3(-2.2f, 3.05f, 2.48f), new Vector3(1.55f, 0.08f, 0.02f), m.Neon);
+        ShopSalon.Build(ctx, room);
 
         var station = ShopKit.Node(scene, "GroomingStation", room, Vector3.Zero);
         // The view looks down onto her face from above, aimed at her eyes' height, so the makeup zoom frames

@@ -10,6 +10,14 @@ public sealed class ShopMaterials
 {
     private readonly Dictionary<string, Material> byName = new();
 
+    /// <summary>A shared material that gives light rather than taking it (bulbs, neon, edge lights, beams).</summary>
+    public Material Glow(string name, Colour colour)
+    {
+        var material = Get(name, colour, 1f);
+        material.Glows = true;
+        return material;
+    }
+
     /// <summary>The shared material of this name, made with the colour on first use.</summary>
     public Material Get(string name, Colour colour, float shininess = 0.2f)
     {
@@ -35,10 +43,10 @@ public sealed class ShopMaterials
     public Material Plant => Get("Plant", ShopPalette.Plant);
     public Material PlantPot => Get("PlantPot", ShopPalette.PlantPot);
     public Material Rug => Get("Rug", ShopPalette.Rug);
-    public Material Lamp => Get("Lamp", ShopPalette.Lamp, 1f);
+    public Material Lamp => Glow("Lamp", ShopPalette.Lamp);
     public Material Poster => Get("Poster", ShopPalette.Poster);
     public Material PosterFrame => Get("PosterFrame", ShopPalette.PosterFrame);
-    public Material Neon => Get("Neon", ShopPalette.Neon, 1f);
+    public Material Neon => Glow("Neon", ShopPalette.Neon);
     public Material MonitorCase => Get("MonitorCase", ShopPalette.MonitorCase, 0.6f);
     public Material MonitorScreen => Get("MonitorScreen", ShopPalette.MonitorScreen, 0.9f);
     public Material Scanner => Get("Scanner", ShopPalette.Scanner, 0.5f);
@@ -59,7 +67,7 @@ public sealed class ShopMaterials
     public Material PodiumFloor => Get("PodiumFloor", ShopPalette.PodiumFloor, 0.7f);
     public Material PodiumBase => Get("PodiumBase", ShopPalette.PodiumBase, 0.8f);
     public Material PodiumGlow => Get("PodiumGlow", ShopPalette.PodiumGlow, 1f);
-    public Material Spotlight => Get("Spotlight", ShopPalette.Spotlight, 1f);
+    public Material Spotlight => Glow("Spotlight", ShopPalette.Spotlight);
     public Material GroomWall => Get("GroomWall", ShopPalette.GroomWall);
     public Material GroomFloor => Get("GroomFloor", ShopPalette.GroomFloor);
     public Material Mirror => Get("Mirror", ShopPalette.Mirror, 1f);

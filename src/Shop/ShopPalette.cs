@@ -59,13 +59,13 @@ public static class ShopPalette
     };
 
     // The podium room and the grooming station.
-    public static readonly Colour PodiumWall = Colour.FromHex("#2C2140");
-    public static readonly Colour PodiumFloor = Colour.FromHex("#3A2D55");
+    public static readonly Colour PodiumWall = Colour.FromHex("#1E1729");
+    public static readonly Colour PodiumFloor = Colour.FromHex("#241B33");
     public static readonly Colour PodiumBase = Colour.FromHex("#F7F2FF");
     public static readonly Colour PodiumGlow = Colour.FromHex("#FF9ED2");
     public static readonly Colour Spotlight = Colour.FromHex("#FFF4D6");
-    public static readonly Colour GroomWall = Colour.FromHex("#FCE4EC");
-    public static readonly Colour GroomFloor = Colour.FromHex("#F8BBD0");
+    public static readonly Colour GroomWall = Colour.FromHex("#F2D7D0");
+    public static readonly Colour GroomFloor = Colour.FromHex("#D8B99C");
     public static readonly Colour Mirror = Colour.FromHex("#DDEFF7");
     public static readonly Colour Treadmill = Colour.FromHex("#37474F");
     public static readonly Colour TreadBelt = Colour.FromHex("#212121");
@@ -81,6 +81,40 @@ public static class ShopPalette
     public static readonly Colour SignPlate = Colour.FromHex("#2A0F22");
     public static readonly Colour EyeShadow = Colour.FromHex("#8E44AD");
     public static readonly Colour Rack = Colour.FromHex("#B0BEC5");
+
+    // The salon: blush walls over a dusty-rose wainscot, warm oak, plum velvet, gold and warm bulbs.
+    public static readonly Colour SalonWall = Colour.FromHex("#F2D7D0");
+    public static readonly Colour SalonWainscot = Colour.FromHex("#C98A8E");
+    public static readonly Colour SalonTrim = Colour.FromHex("#FFF5EC");
+    public static readonly Colour SalonFloor = Colour.FromHex("#D8B99C");
+    public static readonly Colour SalonFloorLine = Colour.FromHex("#C4A284");
+    public static readonly Colour SalonRug = Colour.FromHex("#B4637A");
+    public static readonly Colour SalonRugInner = Colour.FromHex("#E8B9C2");
+    public static readonly Colour SalonVelvet = Colour.FromHex("#8C3A5B");
+    public static readonly Colour SalonVelvetFold = Colour.FromHex("#6E2B47");
+    public static readonly Colour SalonGold = Colour.FromHex("#E2BC6B");
+    public static readonly Colour SalonLeather = Colour.FromHex("#3B2F3C");
+    public static readonly Colour SalonChrome = Colour.FromHex("#C8CDD6");
+    public static readonly Colour SalonBulb = Colour.FromHex("#FFF0C4");
+    public static readonly Colour SalonDaylight = Colour.FromHex("#E4F1F8");
+    public static readonly Colour GymMat = Colour.FromHex("#4FA9A0");
+    public static readonly Colour GymIron = Colour.FromHex("#2F3A40");
+    public static readonly Colour[] BottleColours =
+    {
+        Colour.FromHex("#F48FB1"), Colour.FromHex("#CE93D8"), Colour.FromHex("#80CBC4"), Colour.FromHex("#FFE082"),
+        Colour.FromHex("#FFFFFF"), Colour.FromHex("#B39DDB"), Colour.FromHex("#EF9A9A"), Colour.FromHex("#A5D6A7"),
+    };
+
+    // The runway: a plum-black hall, a stage of warm white edged with light, cool beams.
+    public static readonly Colour RunwayWall = Colour.FromHex("#1E1729");
+    public static readonly Colour RunwayFloor = Colour.FromHex("#241B33");
+    public static readonly Colour RunwayStage = Colour.FromHex("#3B2E52");
+    public static readonly Colour RunwayStageTop = Colour.FromHex("#EDE6F5");
+    public static readonly Colour RunwayDrape = Colour.FromHex("#4A2A5E");
+    public static readonly Colour RunwayDrapeFold = Colour.FromHex("#361D46");
+    public static readonly Colour RunwayTruss = Colour.FromHex("#5A5468");
+    public static readonly Colour RunwayEdge = Colour.FromHex("#FFB3DD");
+    public static readonly Colour RunwayBeam = Colour.FromHex("#FFF3DC");
 
     // People.
     public static readonly Colour SkinAverage = Colour.FromHex("#E0AC8A");

@@ -5,7 +5,7 @@ using ModelAgency.Game;
 namespace ModelAgency.Shop;
 
 /// <summary>
-/// The podium room: a dark showroom with a row of lit standing bases on a sliding shelf. The selected base
+/// The podium room: a runway showroom (see <see cref="ShopRunway"/>) with a row of lit standing bases on a sliding shelf. The selected base
 /// stands at the shelf's origin, right in front of the podium camera; the row slides along x under the
 /// player's finger. The podium's manager stands outside the room so its zoom keeps running while the room
 /// is closed.
@@ -23,17 +23,7 @@ public static class ShopPodium
         ShopKit.Box(scene, "PodiumFloor", room, new Vector3(0f, -0.05f, 2f), new Vector3(24f, 0.1f, 12f), m.PodiumFloor);
         // The wall rises well above the view, so no sky shows over it even when the camera looks up.
         ShopKit.Box(scene, "PodiumBackWall", room, new Vector3(0f, 7f, 2.6f), new Vector3(24f, 14f, 0.2f), m.PodiumWall);
-        ShopKit.Box(scene, "PodiumRunway", room, new Vector3(0f, 0.005f, -1.6f), new Vector3(1.2f, 0.01f, 4f), m.PodiumGlow);
-        for (int i = 0; i < 7; i++)
-        {
-            float x = -6f + i * 2f;
-            // The spots hang above the view (a sphere half hidden behind the header's pills looks like a stain);
-            // the stripes run up the wall out of the view towards them.
-            ShopKit.Prop(scene, "PodiumSpot" + i, room, Shape.Sphere, new Vector3(x, 6.4f, 1.8f), new Vector3(0.3f), m.Spotlight);
-            ShopKit.Box(scene, "PodiumWallStripe" + i, room, new Vector3(x, 3.2f, 2.49f), new Vector3(0.08f, 6.4f, 0.02f), m.PodiumGlow);
-        }
-        // The banner lies behind the screen's header text.
-        ShopKit.Box(scene, "PodiumBanner", room, new Vector3(0f, 4.3f, 2.48f), new Vector3(5f, 0.55f, 0.02f), m.Neon);
+        ShopRunway.Build(ctx, room);
 
         // The shelf: the slider carries the bases and the models; its target x is −k × width for base k.
         var shelfRoot = ShopKit.Node(scene, "ShelfRoot", room, Vector3.Zero);
@@ -84,6 +74,7 @@ public static class ShopPodium
         // The glowing band rings the pedestal just below its top, so the two tops never share a plane.
         ShopKit.Prop(scene, "BaseGlowRing", template.Node, Shape.Cylinder, new Vector3(0f, -0.04f, 0f), new Vector3(1.16f, 0.05f, 1.16f), m.PodiumGlow);
         ShopKit.Prop(scene, "BaseFoot", template.Node, Shape.Cylinder, new Vector3(0f, -0.29f, 0f), new Vector3(1.3f, 0.02f, 1.3f), m.Brass);
+        ShopRunway.Beam(ctx, template.Node);
         return template;
     }
 }

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// The scene's one shader, lit per vertex: a directional light with a soft wrap, sky and ground ambient, a little highlight
-/// and rim, and fog into the background colour. All vectors it gets are in the library's (mirrored) space.
+/// The scene's one shader, lit per vertex: a directional light with a soft wrap, sky and ground ambient shut
+/// out near the floor, a little highlight and rim, a few lamps and spotlights, and fog into the background
+/// colour. All vectors it gets are in the library's (mirrored) space.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -19,16 +21,33 @@ internal sealed class LitShader : IDisposable
         uniform vec3 groundColor;
         uniform vec3 viewPos;
         uniform vec2 fogRange;
-        vec3 lightOf(vec3 n, vec3 v, float shine)
+        uniform vec2 floorShade;
+        uniform vec4 pointPos[6];
+        uniform vec4 pointColour[6];
+        vec3 lightOf(vec3 world, vec3 n, vec3 v, float shine)
         {
             vec3 l = -lightDir;
             float ndl = dot(n, l);
             float wrap = max((ndl + 0.45) / 1.45, 0.0);
-            vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
+            // The fill is shut out near the floor: the feet of things and the bottoms of walls sit darker.
+            float open = 1.0 - floorShade.y * (1.0 - smoothstep(0.0, 1.1, world.y - floorShade.x));
+            vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y) * open;
             vec3 h = normalize(l + v);
             float specular = pow(max(dot(n, h), 0.0), 8.0 + 60.0 * shine) * shine * step(0.0, ndl);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.15;
-            return ambient + lightColor * wrap + lightColor * specular * 0.45 + skyColor * rim;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
+            vec3 lit = ambient + lightColor * wrap + lightColor * specular * 0.45 + skyColor * rim;
+            // Lamps and spotlights: a soft fall to nothing at the range; a spot's cone points straight down.
+            for (int i = 0; i < 6; i++)
+            {
+                vec3 d = pointPos[i].xyz - world;
+                float dist = length(d);
+                vec3 pl = d / max(dist, 1e-4);
+                float fall = clamp(1.0 - dist / max(pointPos[i].w, 1e-4), 0.0, 1.0);
+                float cone = pointColour[i].w > 0.0 ? smoothstep(pointColour[i].w, mix(pointColour[i].w, 1.0, 0.4), pl.y) : 1.0;
+                float facing = max(dot(n, pl) * 0.7 + 0.3, 0.0);
+                lit += pointColour[i].rgb * (fall * fall * cone * facing);
+            }
+            return lit;
         }
         """;
 
@@ -38,9 +57,11 @@ internal sealed class LitShader : IDisposable
             vec3 toView = viewPos - world;
             float distance = length(toView);
             vec3 v = toView / max(distance, 1e-4);
-            fragLitFront = lightOf(n, v, shine);
-            fragLitBack = lightOf(-n, v, shine);
-            fragFog = smoothstep(fogRange.x, fogRange.y, distance);
+            // A glowing surface (negative shininess) keeps its own colour.
+            bool glows = shine < 0.0;
+            fragLitFront = glows ? vec3(1.0) : lightOf(world, n, v, shine);
+            fragLitBack = glows ? vec3(1.0) : lightOf(world, -n, v, shine);
+            fragFog = glows ? 0.0 : smoothstep(fogRange.x, fogRange.y, distance);
         }
         """;
 
@@ -125,10 +146,12 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         vec3 solidColour(vec3 world, vec3 n, float shine, vec3 base)
         {
+            if (shine < 0.0)
+                return base;
             vec3 toView = viewPos - world;
             float distance = length(toView);
             vec3 v = toView / max(distance, 1e-4);
-            return mix(base * lightOf(n, v, shine), fogColor, smoothstep(fogRange.x, fogRange.y, distance));
+            return mix(base * lightOf(world, n, v, shine), fogColor, smoothstep(fogRange.x, fogRange.y, distance));
         }
         """;
 
@@ -239,7 +262,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDir, lightColor, skyColor, groundColor, viewPos, shininess, mode, fogColor, fogRange, groundCentre, groundRadius;
+    private readonly int lightDir, lightColor, skyColor, groundColor, viewPos, shininess, mode, fogColor, fogRange, groundCentre, groundRadius,
+        floorShade, pointPos, pointColour;
     private float lastShininess = float.NaN;
     private int lastMode = -1;
 
@@ -272,6 +296,9 @@ internal sealed class LitShader : IDisposable
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         groundCentre = Raylib.GetShaderLocation(Shader, "groundCentre");
         groundRadius = Raylib.GetShaderLocation(Shader, "groundRadius");
+        floorShade = Raylib.GetShaderLocation(Shader, "floorShade");
+        pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
+        pointColour = Raylib.GetShaderLocation(Shader, "pointColour");
     }
 
     public Shader Shader { get; }
@@ -292,9 +319,25 @@ internal sealed class LitShader : IDisposable
         Set(fogRange, frame.FogRange, ShaderUniformDataType.Vec2);
         Set(groundCentre, frame.GroundCentre, ShaderUniformDataType.Vec3);
         Set(groundRadius, frame.GroundRadius, ShaderUniformDataType.Float);
+        Set(floorShade, frame.FloorShade, ShaderUniformDataType.Vec2);
         lastShininess = float.NaN;
         lastMode = -1;
         SetMode(ShaderMode.Lit);
+    }
+
+    /// <summary>The frame's lamps: position and range, colour times strength and the cone's cosine (0: none).</summary>
+    public unsafe void SetLamps(Vector4[] positions, Vector4[] colours)
+    {
+        fixed (Vector4* p = positions)
+        {
+            if (pointPos >= 0)
+                Raylib.SetShaderValueV(Shader, pointPos, p, ShaderUniformDataType.Vec4, positions.Length);
+        }
+        fixed (Vector4* c = colours)
+        {
+            if (pointColour >= 0)
+                Raylib.SetShaderValueV(Shader, pointColour, c, ShaderUniformDataType.Vec4, colours.Length);
+        }
     }
 
     public void SetShininess(float value)

@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Colour DefaultSurface = Colour.FromHex("#BDBDBD");
 
     private const int BoxSlot = 0, SphereSlot = 1, CylinderSlot = 2, FirstCapsuleSlot = 3;
+    private const int LampSlots = 6;
 
     private readonly LitShader shader = new(instanced: false);
     private readonly LitShader instancedShader = new(instanced: true);
@@ -35,6 +36,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Matrix4x4> shadows = new();
     private readonly InstanceBatch shadowBatch = new();
     private readonly List<WorldCanvasItem> worldCanvases = new();
+    // The moods and lamps the last walk passed: the light of a frame is set before its walk, so it is lit by
+    // what the walk before found (where a lamp hung a frame ago).
+    private readonly List<LightMood> moods = new();
+    private readonly List<Vector3> moodPlaces = new();
+    private readonly List<PointLight> lamps = new();
+    private readonly List<Vector3> lampPlaces = new();
+    private readonly Vector4[] lampPositions = new Vector4[LampSlots];
+    private readonly Vector4[] lampColours = new Vector4[LampSlots];
+    private readonly float[] lampNearness = new float[LampSlots];
     private readonly Texture2D white;
     private LibraryMaterial material;
     private LibraryMaterial instancedMaterial;
@@ -120,8 +130,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         Recording?.Camera(camera, view.Near, view.Far);
         var values = FrameValues();
+        ChooseLamps();
         for (int i = 0; i < shaders.Length; i++)
+        {
             shaders[i].SetFrame(values);
+            shaders[i].SetLamps(lampPositions, lampColours);
+        }
+        moods.Clear();
+        moodPlaces.Clear();
+        lamps.Clear();
+        lampPlaces.Clear();
         DrawGround();
 
         var objects = scene.Objects;
@@ -153,20 +171,98 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var bg = view.Background;
         // A warm key light from above the player's shoulder, a cool sky fill and a warm bounce from the floor
-        // strong enough that the underside of a face or an arm is never left dark.
+        // strong enough that the underside of a face or an arm is never left dark; or the place's own mood.
         var sky = new Vector3(0.50f, 0.52f, 0.60f) + new Vector3(bg.R, bg.G, bg.B) * 0.08f;
         var ground = new Vector3(0.46f, 0.41f, 0.39f);
+        var key = new Vector3(0.60f, 0.57f, 0.52f);
+        var travel = LightTravel;
+        float occlusion = 0.2f;
+        var mood = MoodHere();
+        if (mood != null)
+        {
+            sky = new Vector3(mood.Sky.R, mood.Sky.G, mood.Sky.B);
+            ground = new Vector3(mood.Ground.R, mood.Ground.G, mood.Ground.B);
+            key = new Vector3(mood.Key.R, mood.Key.G, mood.Key.B);
+            travel = Vector3.Normalize(mood.KeyTravel);
+            occlusion = mood.FloorOcclusion;
+        }
         var centre = view.Position + view.Forward * MathF.Min(12f, view.Far * 0.1f);
         return new ShaderFrame(
-            Axes.ToLibrary(LightTravel),
-            new Vector3(0.60f, 0.57f, 0.52f),
+            Axes.ToLibrary(travel),
+            key,
             sky,
             ground,
             Axes.ToLibrary(view.Position),
             new Vector3(bg.R, bg.G, bg.B),
             new Vector2(view.Far * 0.35f, view.Far * 0.95f),
             Axes.ToLibrary(new Vector3(centre.X, GroundHeight, centre.Z)),
-            28f);
+            28f,
+            new Vector2(GroundHeight, occlusion));
+    }
+
+    // The mood of the nearest place whose reach holds the camera.
+    private LightMood? MoodHere()
+    {
+        LightMood? best = null;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < moods.Count; i++)
+        {
+            float d = Vector3.Distance(moodPlaces[i], view.Position);
+            if (d <= moods[i].Reach && d < nearest)
+            {
+                nearest = d;
+                best = moods[i];
+            }
+        }
+        return best;
+    }
+
+    // The lamps nearest the middle of the view that may light something seen; the other slots go dark.
+    private void ChooseLamps()
+    {
+        var focus = view.Position + view.Forward * 3f;
+        int used = 0;
+        for (int i = 0; i < lamps.Count; i++)
+        {
+            var lamp = lamps[i];
+            var at = lampPlaces[i];
+            if (lamp.Range <= 0f || !view.MaySee(at, lamp.Range))
+                continue;
+            float d = Vector3.DistanceSquared(at, focus);
+            int slot;
+            if (used < LampSlots)
+            {
+                slot = used++;
+            }
+            else
+            {
+                slot = FarthestLamp();
+                if (d >= lampNearness[slot])
+                    continue;
+            }
+            var c = lamp.Color;
+            float cone = lamp.ConeDegrees > 0f ? MathF.Cos(lamp.ConeDegrees * Mathx.Deg2Rad) : 0f;
+            lampPositions[slot] = new Vector4(Axes.ToLibrary(at), lamp.Range);
+            lampColours[slot] = new Vector4(c.R * lamp.Intensity, c.G * lamp.Intensity, c.B * lamp.Intensity, cone);
+            lampNearness[slot] = d;
+        }
+        for (int i = used; i < LampSlots; i++)
+        {
+            lampPositions[i] = Vector4.Zero;
+            lampColours[i] = Vector4.Zero;
+            lampNearness[i] = 0f;
+        }
+    }
+
+    private int FarthestLamp()
+    {
+        int farthest = 0;
+        for (int i = 1; i < LampSlots; i++)
+        {
+            if (lampNearness[i] > lampNearness[farthest])
+                farthest = i;
+        }
+        return farthest;
     }
 
     // A gentle vertical gradient around the camera's background colour.
@@ -252,6 +348,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     break;
                 case Canvas { Mode: CanvasMode.World } canvas when canvas.Enabled:
                     QueueWorldCanvas(canvas, world);
+                    break;
+                case LightMood mood when mood.Enabled:
+                    moods.Add(mood);
+                    moodPlaces.Add(world.Translation);
+                    break;
+                case PointLight lamp when lamp.Enabled && lamp.Intensity > 0f:
+                    lamps.Add(lamp);
+                    lampPlaces.Add(world.Translation);
                     break;
             }
         }
@@ -345,7 +449,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var look = MaterialSlots.LookOf(renderer);
         var colour = look?.EffectiveColor ?? DefaultSurface;
         var picture = look?.EffectiveTexture;
-        float shine = look?.Shininess ?? 0.2f;
+        // A glowing look goes to the shaders as a negative shininess: they keep its colour unlit.
+        float shine = look == null ? 0.2f : look.Glows ? -1f : look.Shininess;
         var size = shapeSize;
         if (renderer is SkinnedMesh skinned)
             size *= skinned.BlendScale();
@@ -368,6 +473,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 break;
             case Shape.Cone:
                 DrawMesh(meshes.Cone, ShapeMeshes.Lift * Matrix4x4.CreateScale(size) * placed, colour, gpu, cull: false);
+                break;
+            case Shape.Quad when look is { Glows: true } && colour.A < 0.99f:
+                // A pool of light: a soft round spot, brightest in the middle.
+                shader.SetMode(ShaderMode.SoftDisc);
+                DrawMesh(meshes.Quad, Matrix4x4.CreateScale(size.X, size.Y, 1f) * placed, colour, gpu, cull: false);
+                shader.SetMode(ShaderMode.Lit);
                 break;
             case Shape.Quad:
                 DrawMesh(meshes.Quad, Matrix4x4.CreateScale(size.X, size.Y, 1f) * placed, colour, gpu, cull: false);

@@ -12,4 +12,5 @@ internal readonly record struct ShaderFrame(
     Vector3 FogColor,
     Vector2 FogRange,
     Vector3 GroundCentre,
-    float GroundRadius);
+    float GroundRadius,
+    Vector2 FloorShade);

@@ -26,6 +26,7 @@ public sealed class Material
         TextureProperty = source.TextureProperty;
         Shininess = source.Shininess;
         FadeShininess = source.FadeShininess;
+        Glows = source.Glows;
         CopiedWithObject = source.CopiedWithObject;
         foreach (var kv in source.floats)
             floats[kv.Key] = kv.Value;
@@ -43,6 +44,10 @@ public sealed class Material
 
     /// <summary>The shininess the fade goes to (a sheen that comes with it); below 0 the shininess stays.</summary>
     public float FadeShininess { get; set; } = -1f;
+
+    /// <summary>Gives light rather than taking it: drawn at its own colour whatever the light (bulbs, neon).</summary>
+    public bool Glows { get; set; }
+
     public bool IsCopy { get; }
 
     /// <summary>
