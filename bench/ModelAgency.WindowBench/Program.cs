@@ -14,7 +14,7 @@ namespace ModelAgency.WindowBench;
 /// phase, and the peak resident memory. Six of each phase's draw lists are written on the way and each is
 /// replayed at once by the bare program in bench/ModelAgency.DrawReplay while the game waits: the ratio of the
 /// two frame times is the game's own cost.
-///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- [--window WxH] [--seconds N] [--antialias auto|on|off] [--record DIR]
+///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- [--window WxH] [--seconds N] [--antialias auto|on|off] [--smooth-edges auto|on|off] [--record DIR]
 ///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- --startup
 /// (build bench/ModelAgency.DrawReplay and src/ModelAgency in Release first; bench/window-figures.sh does all)
 /// </summary>
@@ -29,6 +29,7 @@ public static class Program
         int width = 540, height = 960;
         double seconds = 150;
         bool? antialias = null;
+        bool? smoothEdges = null;
         string? record = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -42,6 +43,7 @@ public static class Program
                 case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--antialias": antialias = args[++i] switch { "on" => true, "off" => false, _ => null }; break;
                 case "--record": record = args[++i]; break;
+                case "--smooth-edges": smoothEdges = args[++i] switch { "on" => true, "off" => false, _ => null }; break;
                 case "--startup": return Startup();
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}");
@@ -113,6 +115,7 @@ public static class Program
                     TargetFps = 0,
                     FixedFrameSeconds = 1.0 / 60.0,
                     Antialias = antialias,
+                    SmoothEdges = smoothEdges,
                     DrawListFolder = record,
                     // The replay's window takes the focus for a moment: a player's game would pause, the bench's must not.
                     ReportFocus = false,
@@ -151,7 +154,7 @@ public static class Program
                 session.Close();
             }
 
-            Console.WriteLine($"window {width}x{height}, antialias {(antialias?.ToString() ?? "auto")}, {seconds:0} game seconds");
+            Console.WriteLine($"window {width}x{height}, antialias {(antialias?.ToString() ?? "auto")}, smooth edges {(smoothEdges?.ToString() ?? "auto")}, {seconds:0} game seconds");
             string rss = PeakRssMegabytes();
             Console.WriteLine($"{"phase",-14} {"frames",7} {"median ms",10} {"p90 ms",8} {"fps",6} {"replay ms",10} {"game/replay",12} {"B/frame",8} {"allocating",10}");
             foreach (var p in times.Phases)

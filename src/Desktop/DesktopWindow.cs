@@ -80,7 +80,7 @@ public static class DesktopWindow
                 if (!Reopens(options, software))
                 {
                     sceneScale = SceneScale(options, software);
-                    renderer = new FrameRenderer(sceneScale);
+                    renderer = new FrameRenderer(sceneScale, SmoothEdges(options));
                 }
                 host = building.GetAwaiter().GetResult();
             }
@@ -129,7 +129,7 @@ public static class DesktopWindow
             if (renderer == null)
             {
                 sceneScale = SceneScale(options, software);
-                renderer = new FrameRenderer(sceneScale);
+                renderer = new FrameRenderer(sceneScale, SmoothEdges(options));
             }
             // Figures not drawn yet are built after the first frame, which has every core to itself.
             renderer.Scene.HoldFigureBuilds = true;
@@ -231,6 +231,9 @@ public static class DesktopWindow
         geometry.Note(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private static bool Reopens(WindowOptions options, bool software) => options.Antialias == null && !software;
+
+    // Multisampled edges need no second smoothing.
+    private static bool SmoothEdges(WindowOptions options) => options.SmoothEdges ?? options.Antialias != true;
 
     private static float SceneScale(WindowOptions options, bool software) => options.SceneScale ?? (software ? SoftwareSceneScale : 1f);
 

@@ -16,13 +16,18 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly float sceneScale;
+    private readonly EdgeSmoothing? edges;
     private RenderTexture2D target;
     private bool hasTarget;
     private bool prepareWorldText;
 
-    public FrameRenderer(float sceneScale = 1f)
+    /// <param name="sceneScale">The share of the window's size the scene is drawn at.</param>
+    /// <param name="smoothEdges">Smooth the scene's edges as its picture is stretched (when it is drawn smaller).</param>
+    public FrameRenderer(float sceneScale = 1f, bool smoothEdges = false)
     {
         this.sceneScale = Math.Clamp(sceneScale, 0.25f, 1f);
+        if (smoothEdges && this.sceneScale < 0.999f)
+            edges = new EdgeSmoothing();
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures);
         scene.Walked = PrepareWorldText;
@@ -67,7 +72,12 @@ internal sealed class FrameRenderer : IDisposable
             scene.Draw(world, width, height, frame, w, h);
             Raylib.EndTextureMode();
             // Render textures are stored bottom-up: a negative source height turns them upright.
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+            var source = new Rectangle(0, 0, w, -h);
+            var screen = new Rectangle(0, 0, width, height);
+            if (edges != null)
+                edges.Draw(target.Texture, source, screen);
+            else
+                Raylib.DrawTexturePro(target.Texture, source, screen, Vector2.Zero, 0f, Color.White);
         }
         Recording?.Screen();
         ui.Draw(world, scene.WorldCanvases, width, height, pointer, pointerInWindow, frame);
@@ -96,6 +106,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         if (hasTarget)
             Raylib.UnloadRenderTexture(target);
+        edges?.Dispose();
         ui.Dispose();
         scene.Dispose();
         textures.Dispose();

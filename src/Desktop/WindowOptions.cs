@@ -26,6 +26,12 @@ public sealed class WindowOptions
     /// </summary>
     public float? SceneScale { get; init; }
 
+    /// <summary>
+    /// Smooths the scene's stair-stepped edges as its smaller picture is stretched onto the screen (a pass in
+    /// the manner of FXAA, 1–3 ms here); null smooths unless multisampling is on.
+    /// </summary>
+    public bool? SmoothEdges { get; init; }
+
     /// <summary>When set, the window writes one frame's draw list per phase into this folder (benchmarks).</summary>
     public string? DrawListFolder { get; init; }
 

@@ -35,11 +35,31 @@ public static class ShopGrooming
         grooming.groomingStage = GroomingStage.NotStartedYet;
         grooming.groomingStation = station;
         ctx.Grooming = grooming;
+        Framing(ctx, room, origin, grooming);
 
         Treadmill(ctx, room);
         Food(ctx, room);
         Makeup(ctx, room);
         Outfit(ctx, room);
+    }
+
+    /// <summary>
+    /// The view of each activity: closer on her for the menu, lower over the food table, square on the
+    /// treadmill, wide enough for the rack; makeup keeps the studio's pose, which its zoom was framed from.
+    /// </summary>
+    private static void Framing(ShopContext ctx, Node room, Vector3 origin, GroomingSystem grooming)
+    {
+        var scene = ctx.Scene;
+        var framing = ShopKit.Node(scene, "GroomCameraFraming", null, origin + new Vector3(0f, 0f, -9f)).AddComponent<GroomCameraFraming>();
+        framing.grooming = grooming;
+        framing.studioPose = ctx.GroomCameraPose;
+        var poses = new Node?[5];
+        poses[(int)GroomingMode.Menu] = ShopKit.Node(scene, "GroomMenuView", room, new Vector3(0f, 2.25f, -2.5f), new Vector3(19f, 0f, 0f)).Node;
+        poses[(int)GroomingMode.Gym] = ShopKit.Node(scene, "GroomGymView", room, new Vector3(0f, 2.3f, -1.8f), new Vector3(18f, 0f, 0f)).Node;
+        poses[(int)GroomingMode.Eating] = ShopKit.Node(scene, "GroomFoodView", room, new Vector3(0f, 1.85f, -2.25f), new Vector3(11f, 0f, 0f)).Node;
+        poses[(int)GroomingMode.MakeUp] = ctx.GroomCameraPose;
+        poses[(int)GroomingMode.Outfit] = ShopKit.Node(scene, "GroomOutfitView", room, new Vector3(0f, 2.0f, -2.6f), new Vector3(10f, 0f, 0f)).Node;
+        framing.activityPoses = poses;
     }
 
     private static void Slides(GroomingTool tool, SceneObject toolObj, Vector3 centre)
