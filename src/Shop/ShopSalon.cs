@@ -33,9 +33,9 @@ public static class ShopSalon
         // The mood: a warm soft key from the front, a blush fill, warm bulbs; the lamp over the mark lifts her.
         var mood = ShopKit.Node(scene, "SalonLight", room, new Vector3(0f, 1.5f, 0f)).AddComponent<LightMood>();
         mood.KeyTravel = new Vector3(0.25f, -0.6f, 0.75f);
-        mood.Key = new Colour(0.58f, 0.53f, 0.50f, 1f);
-        mood.Sky = new Colour(0.55f, 0.50f, 0.54f, 1f);
-        mood.Ground = new Colour(0.50f, 0.42f, 0.40f, 1f);
+        mood.Key = new Colour(0.48f, 0.44f, 0.41f, 1f);
+        mood.Sky = new Colour(0.64f, 0.58f, 0.60f, 1f);
+        mood.Ground = new Colour(0.56f, 0.47f, 0.45f, 1f);
         mood.FloorOcclusion = 0.3f;
         mood.Reach = 14f;
         Lamp(scene, "SalonLampOverMark", room, new Vector3(0f, 3.2f, -0.6f), ShopPalette.SalonBulb, 0.35f, 4.2f);
@@ -71,10 +71,11 @@ public static class ShopSalon
                 continue;
             ShopKit.Box(scene, "SalonPanel" + i, room, new Vector3(x, 0.52f, WallZ - 0.045f), new Vector3(0.7f, 0.6f, 0.01f), m.Get("SalonPanel", UiLookOf(ShopPalette.SalonWainscot, 0.12f), 0.3f));
         }
+        // The side walls take the key light edge-on: a lighter paint keeps them the back wall's tone.
         foreach (float side in new[] { -1f, 1f })
         {
             string s = side < 0 ? "Left" : "Right";
-            ShopKit.Box(scene, "Salon" + s + "Wall", room, new Vector3(side * 6.6f, 7f, -0.8f), new Vector3(0.2f, 14f, 6.8f), m.GroomWall);
+            ShopKit.Box(scene, "Salon" + s + "Wall", room, new Vector3(side * 6.6f, 7f, -0.8f), new Vector3(0.2f, 14f, 6.8f), m.Get("SalonSideWall", UiLookOf(ShopPalette.SalonWall, 0.55f)));
             ShopKit.Box(scene, "Salon" + s + "Wainscot", room, new Vector3(side * 6.48f, 0.5f, -0.8f), new Vector3(0.04f, 1f, 6.8f), wainscot);
         }
         ShopKit.Box(scene, "SalonCornice", room, new Vector3(0f, 4.12f, WallZ - 0.06f), new Vector3(13.2f, 0.16f, 0.12f), trim);

@@ -24,6 +24,7 @@ internal sealed class LitShader : IDisposable
         uniform vec2 floorShade;
         uniform vec4 pointPos[6];
         uniform vec4 pointColour[6];
+        uniform int pointCount;
         vec3 lightOf(vec3 world, vec3 n, vec3 v, float shine)
         {
             vec3 l = -lightDir;
@@ -37,7 +38,8 @@ internal sealed class LitShader : IDisposable
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
             vec3 lit = ambient + lightColor * wrap + lightColor * specular * 0.45 + skyColor * rim;
             // Lamps and spotlights: a soft fall to nothing at the range; a spot's cone points straight down.
-            for (int i = 0; i < 6; i++)
+            // Only the lamps in use: a vertex costs on a software rasteriser, a room without lamps pays nothing.
+            for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i].xyz - world;
                 float dist = length(d);
@@ -263,7 +265,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int lightDir, lightColor, skyColor, groundColor, viewPos, shininess, mode, fogColor, fogRange, groundCentre, groundRadius,
-        floorShade, pointPos, pointColour;
+        floorShade, pointPos, pointColour, pointCount;
     private float lastShininess = float.NaN;
     private int lastMode = -1;
 
@@ -299,6 +301,7 @@ internal sealed class LitShader : IDisposable
         floorShade = Raylib.GetShaderLocation(Shader, "floorShade");
         pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         pointColour = Raylib.GetShaderLocation(Shader, "pointColour");
+        pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
     }
 
     public Shader Shader { get; }
@@ -325,9 +328,12 @@ internal sealed class LitShader : IDisposable
         SetMode(ShaderMode.Lit);
     }
 
-    /// <summary>The frame's lamps: position and range, colour times strength and the cone's cosine (0: none).</summary>
-    public unsafe void SetLamps(Vector4[] positions, Vector4[] colours)
+    /// <summary>The frame's lamps, the first <paramref name="count"/> in use: position and range, colour times strength and the cone's cosine (0: all around).</summary>
+    public unsafe void SetLamps(Vector4[] positions, Vector4[] colours, int count)
     {
+        Set(pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0)
+            return;
         fixed (Vector4* p = positions)
         {
             if (pointPos >= 0)

@@ -45,6 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] lampPositions = new Vector4[LampSlots];
     private readonly Vector4[] lampColours = new Vector4[LampSlots];
     private readonly float[] lampNearness = new float[LampSlots];
+    private int lampsInUse;
     private readonly Texture2D white;
     private LibraryMaterial material;
     private LibraryMaterial instancedMaterial;
@@ -134,7 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < shaders.Length; i++)
         {
             shaders[i].SetFrame(values);
-            shaders[i].SetLamps(lampPositions, lampColours);
+            shaders[i].SetLamps(lampPositions, lampColours, lampsInUse);
         }
         moods.Clear();
         moodPlaces.Clear();
@@ -246,6 +247,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lampColours[slot] = new Vector4(c.R * lamp.Intensity, c.G * lamp.Intensity, c.B * lamp.Intensity, cone);
             lampNearness[slot] = d;
         }
+        lampsInUse = used;
         for (int i = used; i < LampSlots; i++)
         {
             lampPositions[i] = Vector4.Zero;
