@@ -75,7 +75,7 @@ internal sealed class FrameRenderer : IDisposable
             var source = new Rectangle(0, 0, w, -h);
             var screen = new Rectangle(0, 0, width, height);
             if (edges != null)
-                edges.Draw(target.Texture, source, screen);
+                edges.Draw(target.Texture, screen);
             else
                 Raylib.DrawTexturePro(target.Texture, source, screen, Vector2.Zero, 0f, Color.White);
         }

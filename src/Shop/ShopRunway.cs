@@ -82,11 +82,15 @@ public static class ShopRunway
         var m = ctx.Materials;
         var drape = m.Get("RunwayDrape", ShopPalette.RunwayDrape, 0.3f);
         var fold = m.Get("RunwayDrapeFold", ShopPalette.RunwayDrapeFold, 0.3f);
-        for (int i = 0; i < 34; i++)
+        // Pleats: flat panels turned alternately, meeting edge to edge in a zigzag (a box is a tenth of a
+        // rounded fold's vertices, and the key light sets one face of each pleat against the next).
+        const float pleat = 0.38f, turn = 35f;
+        float panel = pleat / MathF.Cos(turn * Mathx.Deg2Rad);
+        for (int i = 0; i < 36; i++)
         {
-            float x = -6.6f + i * 0.4f;
-            ShopKit.Prop(scene, "RunwayDrape" + i, room, Shape.Capsule, new Vector3(x, 2.9f, WallZ - 0.1f - (i % 2) * 0.08f),
-                new Vector3(0.46f, 6f, 0.2f), i % 2 == 0 ? drape : fold);
+            float x = -6.65f + i * pleat;
+            ShopKit.Box(scene, "RunwayDrape" + i, room, new Vector3(x, 2.9f, WallZ - 0.06f), new Vector3(panel, 6f, 0.03f),
+                i % 2 == 0 ? drape : fold, new Vector3(0f, i % 2 == 0 ? turn : -turn, 0f));
         }
         var neon = m.Neon;
         // The frame: an upright rectangle of light behind the selected model.

@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// Smooths stair-stepped edges while the scene's offscreen picture is stretched onto the screen: a pass in
-/// the manner of FXAA. Each screen pixel reads its source texel and four diagonal neighbours; where their
-/// brightness barely differs (most of the picture) it keeps the texel, and across an edge it blends along
-/// the edge's direction. One pass, five to nine reads a pixel, no second picture.
+/// Smooths stair-stepped edges of the scene's offscreen picture before it is stretched onto the screen: a
+/// pass in the manner of FXAA at the picture's own size (about half the screen's pixels at a 0.75 scale).
+/// Each pixel reads its texel and its four neighbours; where their brightness barely differs (most of
+/// the picture) it keeps the texel, and across an edge it blends along the edge's direction. Five to nine
+/// reads a pixel into a second picture of the same size, which the plain stretch then puts on the screen.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -27,6 +28,8 @@ internal sealed class EdgeSmoothing : IDisposable
         }
         """;
 
+    // The neighbours are read texel by texel (no filtering: a software rasteriser filters at a cost); only the
+    // two blends along an edge are filtered reads between texels.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -38,24 +41,26 @@ internal sealed class EdgeSmoothing : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lNW = luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb);
-            float lNE = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
-            float lSW = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
-            float lSE = luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb);
+            ivec2 p = ivec2(uv / texel);
+            ivec2 top = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float lN = luma(texelFetch(texture0, clamp(p + ivec2(0, 1), ivec2(0), top), 0).rgb);
+            float lS = luma(texelFetch(texture0, clamp(p - ivec2(0, 1), ivec2(0), top), 0).rgb);
+            float lE = luma(texelFetch(texture0, clamp(p + ivec2(1, 0), ivec2(0), top), 0).rgb);
+            float lW = luma(texelFetch(texture0, clamp(p - ivec2(1, 0), ivec2(0), top), 0).rgb);
             float lM = luma(m);
-            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
-            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            float lMin = min(lM, min(min(lN, lS), min(lE, lW)));
+            float lMax = max(lM, max(max(lN, lS), max(lE, lW)));
             // No edge worth the reads: most pixels leave here.
-            if (lMax - lMin < max(0.04, lMax * 0.125))
+            if (lMax - lMin < max(0.05, lMax * 0.125))
             {
                 finalColor = vec4(m, 1.0);
                 return;
             }
-            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
-            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-6.0), vec2(6.0)) * texel;
+            // Along the edge: across the brightness change.
+            vec2 dir = vec2(lS - lN, lE - lW);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + max((lN + lS + lE + lW) * 0.03125, 1.0 / 128.0));
+            dir = clamp(dir * scale, vec2(-4.0), vec2(4.0)) * texel;
             vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
             vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lB = luma(b);
@@ -66,6 +71,8 @@ internal sealed class EdgeSmoothing : IDisposable
     private readonly Shader shader;
     private readonly int texel;
     private Vector2 lastTexel = new(-1f, -1f);
+    private RenderTexture2D smoothed;
+    private bool hasSmoothed;
 
     public EdgeSmoothing()
     {
@@ -75,19 +82,41 @@ internal sealed class EdgeSmoothing : IDisposable
         texel = Raylib.GetShaderLocation(shader, "texel");
     }
 
-    /// <summary>Draws the picture stretched from its source rectangle onto the screen's, its edges smoothed.</summary>
-    public unsafe void Draw(Texture2D picture, Rectangle source, Rectangle screen)
+    /// <summary>
+    /// Smooths the picture (a render texture, stored bottom-up) and stretches the result onto the screen's
+    /// rectangle with bilinear filtering.
+    /// </summary>
+    public unsafe void Draw(Texture2D picture, Rectangle screen)
     {
-        var step = new Vector2(1f / picture.Width, 1f / picture.Height);
+        int w = picture.Width, h = picture.Height;
+        if (!hasSmoothed || smoothed.Texture.Width != w || smoothed.Texture.Height != h)
+        {
+            if (hasSmoothed)
+                Raylib.UnloadRenderTexture(smoothed);
+            smoothed = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(smoothed.Texture, TextureFilter.Bilinear);
+            hasSmoothed = true;
+        }
+        var step = new Vector2(1f / w, 1f / h);
         if (step != lastTexel)
         {
             lastTexel = step;
             Raylib.SetShaderValue(shader, texel, &step, ShaderUniformDataType.Vec2);
         }
+        // Drawn upright into the second picture, which is stored bottom-up in its turn.
+        var whole = new Rectangle(0, 0, w, -h);
+        Raylib.BeginTextureMode(smoothed);
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawTexturePro(picture, source, screen, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(picture, whole, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        Raylib.DrawTexturePro(smoothed.Texture, whole, screen, Vector2.Zero, 0f, Color.White);
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        if (hasSmoothed)
+            Raylib.UnloadRenderTexture(smoothed);
+        Raylib.UnloadShader(shader);
+    }
 }
