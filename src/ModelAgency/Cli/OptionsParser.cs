@@ -51,7 +51,7 @@ public static class OptionsParser
             return o;
         }
         // Each flag's values are read in the order the flags first appear, so the first bad one is the one named.
-        var read = new HashSet<Flag>();
+        var read = new HashSet<Flag>(ReferenceEqualityComparer.Instance);
         foreach (var token in result.Tokens)
         {
             // A leading [word] and a lone -- mean nothing to the game: they are unknown words, not a directive or
