@@ -94,7 +94,9 @@ public static class OptionsParser
         var root = new Command("ModelAgency", "ModelAgency: the front desk of a model agency. A headless run needs an end: --seconds N, --bot --levels N, or a script that quits.");
         foreach (var flag in Table)
             root.Options.Add(flag.Option);
-        root.Options.Add(new HelpOption("--help", "-h") { Description = "this text" });
+        // A plain option that shows the help, not a HelpOption: that one looks its default description up in the
+        // parser's resources at start-up, some 2 ms of every run.
+        root.Options.Add(new Option<string[]>("--help", "-h") { Description = "this text", Arity = ArgumentArity.Zero, Action = new HelpAction() });
         return root;
     }
 
