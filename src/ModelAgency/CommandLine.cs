@@ -49,7 +49,7 @@ public static class CommandLine
         }
         if (options.Help)
         {
-            output.WriteLine(OptionsParser.Usage);
+            OptionsParser.WriteHelp(output);
             return 0;
         }
         if (options.WriteSoundsDir != null)

@@ -1,3 +1,5 @@
+using ModelAgency.Cli;
+
 namespace ModelAgency.Tests.Session;
 
 public class CommandLineErrorTests
@@ -15,6 +17,21 @@ public class CommandLineErrorTests
     [InlineData(new[] { "--headless", "--script", "/dev/zero" }, "/dev/zero is a device where the script should be")]
     [InlineData(new[] { "--screenshot", "shot.png@soon" }, "--screenshot wants a number")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png@2", "--seconds", "1" }, "--screenshot needs the window")]
+    [InlineData(new[] { "--headless", "--seconds", "--bot" }, "--seconds needs a value")]
+    [InlineData(new[] { "--headless", "--data-dir", "--frobnicate" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--headless", "--seconds", "1", "--seconds" }, "--seconds needs a value")]
+    [InlineData(new[] { "--headless", "--seconds", "soon", "--seconds", "1" }, "--seconds wants a number")]
+    [InlineData(new[] { "--headless", "--seconds", "-1" }, "--seconds wants a number from 0, not '-1'")]
+    [InlineData(new[] { "--headless", "--dt", "1.5", "--seconds", "1" }, "--dt wants a number from 0.0001 to 1, not '1.5'")]
+    [InlineData(new[] { "--bot", "--levels", "0" }, "--levels wants a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--window", "63x100" }, "--window wants WIDTHxHEIGHT in pixels (64 to 16384), not '63x100'")]
+    [InlineData(new[] { "--headless", "false", "--seconds", "1" }, "unknown option 'false'")]
+    [InlineData(new[] { "--headless", "--seed", "1", "2", "--seconds", "1" }, "unknown option '2'")]
+    [InlineData(new[] { "--headless", "--seconds", "1", "--version" }, "unknown option '--version'")]
+    [InlineData(new[] { "[suggest]", "--headless", "--seconds", "1" }, "unknown option '[suggest]'")]
+    [InlineData(new[] { "--", "--headless", "--seconds", "1" }, "unknown option '--'")]
+    [InlineData(new[] { "@flags.txt" }, "unknown option '@flags.txt'")]
+    [InlineData(new[] { "/?" }, "unknown option '/?'")]
     public void A_bad_flag_exits_with_one_clear_message(string[] args, string message)
     {
         using var run = CliRun.InNewFolder().Raw(args);
@@ -73,13 +90,33 @@ public class CommandLineErrorTests
         Assert.Contains("--headless needs an end", run.Errors, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Help_prints_the_flags_and_exits_0()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_lists_every_flag_with_what_it_does_and_exits_0(string help)
     {
-        using var run = CliRun.InNewFolder().Raw("--help");
+        using var run = CliRun.InNewFolder().Raw(help);
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("--headless", run.Output, StringComparison.Ordinal);
-        Assert.Contains("--bot", run.Output, StringComparison.Ordinal);
+        Assert.Equal("", run.Errors);
+        var lines = run.Output.Split('\n');
+        foreach (var flag in OptionsParser.Flags)
+        {
+            // The flag starts its own line of the table, and a description follows it on that line.
+            var line = Array.Find(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, $@"^\s+(\S+, )*{System.Text.RegularExpressions.Regex.Escape(flag)}(, \S+)*( <[^>]+>)?\s{{2,}}\S"));
+            Assert.True(line != null, $"{flag} is not described in the help:\n{run.Output}");
+        }
+    }
+
+    [Fact]
+    public void The_command_line_page_documents_every_flag()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "ModelAgency.slnx")))
+            folder = folder.Parent;
+        Assert.SkipWhen(folder == null, "the tests run outside the source tree");
+        var page = File.ReadAllText(Path.Combine(folder!.FullName, "docs", "COMMANDLINE.md"));
+        foreach (var flag in OptionsParser.Flags)
+            Assert.True(page.Contains($"`{flag}", StringComparison.Ordinal), $"docs/COMMANDLINE.md does not mention {flag}");
     }
 
     [Fact]
