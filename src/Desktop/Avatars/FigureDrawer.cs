@@ -39,12 +39,16 @@ internal sealed class FigureDrawer : IDisposable
 
     public int LastVertexCount { get; private set; }
 
+    /// <summary>While set, walks keep the hips at one height (the player asked for less motion).</summary>
+    public bool SteadyWalk { get; set; }
+
     public void Draw(AvatarFigure figure, Animator? animator, Matrix4x4 world, double sceneTime, float deltaTime, long frame)
     {
         var instance = InstanceOf(figure);
         if (instance.LastFrame == frame)
             return;
         instance.LastFrame = frame;
+        instance.Motion.SteadyWalk = SteadyWalk;
         instance.Update(figure, animator, world, sceneTime, deltaTime, Aiming(figure));
         var model = instance.Model;
         for (int i = 0; i < instance.Meshes.Length; i++)

@@ -48,6 +48,9 @@ internal sealed class FigureMotion
     /// </summary>
     public float Lids { get; set; } = -1f;
 
+    /// <summary>While set, a walk keeps the hips at one height: no rise and fall with each step.</summary>
+    public bool SteadyWalk { get; set; }
+
     /// <summary>Poses the figure for this frame: world is its root's, healthy its healthy blend share.</summary>
     public void Step(BodyMotion body, string? state, float normalizedTime, Matrix4x4 world, double sceneTime, float deltaTime,
         bool aiming, float seatHeight, float healthy, bool seated = false)
@@ -85,6 +88,8 @@ internal sealed class FigureMotion
         // On the seat: the lowest point of her hips (the seat of her skirt) rests on the seat's top.
         float seatDrop = MathF.Max(0f, anatomy.PelvisHeight - 0.14f - seatHeight / scale);
         poser.Sample(clip, phase, seatDrop, targetPose);
+        if (SteadyWalk && clip.Clock == ClipClock.Stride)
+            targetPose.Shift.Y = 0f;
         if (seated && body != BodyMotion.Sit)
             SitUnder(seatDrop, sceneTime);
 

@@ -111,6 +111,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sceneTime = scene.Time;
         deltaTime = scene.DeltaTime;
         currentFrame = frame;
+        // The player who asked for less motion sees walks without the body's rise and fall.
+        figures.SteadyWalk = scene.Prefs.GetInt(SettingsKeys.ReduceMotion, 0) != 0;
         LastDrawCount = 0;
         Culled = 0;
         seeThrough.Clear();

@@ -10,8 +10,15 @@ internal sealed class PodiumCameraZoom
     private float from;
     private float to;
 
-    public void Start(Camera camera, float target)
+    /// <summary>Eases to the target; with cut (the player asked for less motion) it is there at once.</summary>
+    public void Start(Camera camera, float target, bool cut = false)
     {
+        if (cut)
+        {
+            zooming = false;
+            camera.FieldOfView = target;
+            return;
+        }
         zooming = true;
         time = 0f;
         from = camera.FieldOfView;

@@ -278,9 +278,11 @@ public class PodiumSystem : Component
         UiManageGrooming.instance.GroomingUiPanelsUpdateAsGroomingMode();
     }
 
-    public void CameraZoom() => zoom.Start(camMain, ZoomedFov);
+    public void CameraZoom() => zoom.Start(camMain, ZoomedFov, ReduceMotion);
 
-    public void CameraDeZoom() => zoom.Start(camMain, DeZoomedFov);
+    public void CameraDeZoom() => zoom.Start(camMain, DeZoomedFov, ReduceMotion);
+
+    private static bool ReduceMotion => GameSettings.instance != null && GameSettings.instance.reduceMotion;
 
     public void CameraZoomControl() => zoom.Step(camMain, smoothCurve, DeltaTime);
 

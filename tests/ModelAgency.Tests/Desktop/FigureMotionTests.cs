@@ -40,6 +40,26 @@ public class FigureMotionTests
         Assert.InRange(Hips().Y, Anatomy.PelvisHeight - 0.008f, Anatomy.PelvisHeight + 0.001f);
     }
 
+    // With reduce motion the walk keeps its steps but not the body's rise and fall.
+    [Theory]
+    [InlineData(false, 0.02f, 0.05f)]
+    [InlineData(true, 0f, 0.001f)]
+    public void A_walk_rises_and_falls_with_each_step_unless_motion_is_reduced(bool steady, float leastRise, float mostRise)
+    {
+        var m = new FigureMotion(Anatomy) { SteadyWalk = steady };
+        double time = 0;
+        float low = float.MaxValue, high = float.MinValue;
+        Run(m, BodyMotion.Walk, "Walk", 60, ref time, f => Matrix4x4.CreateTranslation(0f, 0f, f * 0.02f));
+        for (int f = 60; f < 180; f++)
+        {
+            Run(m, BodyMotion.Walk, "Walk", 1, ref time, _ => Matrix4x4.CreateTranslation(0f, 0f, f * 0.02f));
+            float y = Vector3.Transform(Anatomy.Joints[(int)Bone.Pelvis], m.BoneMatrices[(int)Bone.Pelvis]).Y;
+            low = MathF.Min(low, y);
+            high = MathF.Max(high, y);
+        }
+        Assert.InRange(high - low, leastRise, mostRise);
+    }
+
     [Fact]
     public void The_face_follows_the_reaction_of_the_motion()
     {

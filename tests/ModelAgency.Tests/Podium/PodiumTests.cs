@@ -206,6 +206,23 @@ public class PodiumTests
     }
 
     [Fact]
+    public void With_reduce_motion_the_zoom_cuts_instead_of_easing()
+    {
+        using var host = TestHost.New();
+        var w = PodiumWorld.Load(host);
+        var settings = host.Scene.CreateObject("Settings").AddComponent<GameSettings>();
+        settings.reduceMotion = true;
+        GameSettings.instance = settings;
+
+        w.podium.CameraZoom();
+        Assert.Equal(17f, w.camera.FieldOfView);
+        host.RunFrames(3);
+        Assert.Equal(17f, w.camera.FieldOfView);
+        w.podium.CameraDeZoom();
+        Assert.Equal(90f, w.camera.FieldOfView);
+    }
+
+    [Fact]
     public void Grooming_takes_the_camera_to_the_station_only_for_a_base_with_a_model()
     {
         using var host = TestHost.New();
