@@ -198,14 +198,7 @@ public sealed class DamagedStoreTests
     private static string[] Records(int n) =>
         Enumerable.Range(0, n).Select(i => $"{i % 4}_Model{i}_1_1_1_0_0_{100 + i}_{200 + i}").ToArray();
 
-    private static void Sql(string db, string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Sql(string db, string sql) => StoreFile.Sql(db, sql);
 
     private static void Checkpoint(string db) => Sql(db, "PRAGMA wal_checkpoint(TRUNCATE)");
 

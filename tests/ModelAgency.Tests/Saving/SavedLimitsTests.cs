@@ -139,13 +139,5 @@ public sealed class SavedLimitsTests
         Assert.DoesNotContain(again.Log, l => l.Contains(" is damaged; ", StringComparison.Ordinal) && !l.Contains("savedDataOfModel_0", StringComparison.Ordinal));
     }
 
-    private static void Sql(string folder, string sql)
-    {
-        string db = Path.Combine(folder, "save.db");
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Sql(string folder, string sql) => StoreFile.Sql(Path.Combine(folder, "save.db"), sql);
 }
