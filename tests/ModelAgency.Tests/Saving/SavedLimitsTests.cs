@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using ModelAgency.Engine;
 using ModelAgency.Game;
 using ModelAgency.Tests.Engine.Storage;
