@@ -14,4 +14,17 @@ public static class StoreFile
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
+
+    /// <summary>The first value the query finds in the file, opened read-only; <paramref name="key"/> fills <c>$key</c>.</summary>
+    public static object? Scalar(string db, string sql, string? key = null)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = db, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        if (key != null)
+            command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
+    }
 }
