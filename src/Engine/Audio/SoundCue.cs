@@ -178,15 +178,7 @@ public sealed class SoundCue : Component, IRunsWhilePaused
         lastHeld = now;
     }
 
-    private bool InStates(string state)
-    {
-        for (int i = 0; i < States.Length; i++)
-        {
-            if (States[i] == state)
-                return true;
-        }
-        return false;
-    }
+    private bool InStates(string state) => Array.IndexOf(States, state) >= 0;
 
     // A run of changes in one direction plays once, at its start; a turn or a pause starts a new run.
     private void WatchNumber()

@@ -552,27 +552,21 @@ public sealed class Scene
         }
     }
 
-    private static int StartupOrderOf(Type type)
-    {
-        lock (TypeCacheGate)
-        {
-            if (!StartupOrders.TryGetValue(type, out int order))
-            {
-                order = type.GetCustomAttribute<StartupOrderAttribute>(inherit: true)?.Order ?? 0;
-                StartupOrders[type] = order;
-            }
-            return order;
-        }
-    }
+    private static int StartupOrderOf(Type type) =>
+        CachedOrder(StartupOrders, type, static t => t.GetCustomAttribute<StartupOrderAttribute>(inherit: true)?.Order ?? 0);
 
-    private static int UpdateOrderOf(Type type)
+    private static int UpdateOrderOf(Type type) =>
+        CachedOrder(UpdateOrders, type, static t => t.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0);
+
+    // A type's order is read from its attribute once, then served from the cache.
+    private static int CachedOrder(Dictionary<Type, int> cache, Type type, Func<Type, int> read)
     {
         lock (TypeCacheGate)
         {
-            if (!UpdateOrders.TryGetValue(type, out int order))
+            if (!cache.TryGetValue(type, out int order))
             {
-                order = type.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0;
-                UpdateOrders[type] = order;
+                order = read(type);
+                cache[type] = order;
             }
             return order;
         }

@@ -97,15 +97,7 @@ public sealed class DebugLog : IDisposable
 
     public void Clear() => lines.Clear();
 
-    public bool Contains(string line)
-    {
-        for (int i = 0; i < lines.Count; i++)
-        {
-            if (lines[i] == line)
-                return true;
-        }
-        return false;
-    }
+    public bool Contains(string line) => lines.Contains(line);
 
     public void Dispose()
     {

@@ -9,7 +9,8 @@ namespace ModelAgency.Engine;
 /// thread that commits it in order, in WAL mode with full syncs, so the frame never waits on the disk and a
 /// save point that <see cref="Flush"/> has reported durable survives a power cut.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore
+// Named again so that its own Flush, write faults and copy aside answer for the interface, not the defaults.
+public sealed class SqlitePreferenceStore : PreferenceTableStore, IPreferenceStore
 {
     public const string FileName = "save.db";
 
@@ -24,13 +25,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private const string TableName = "prefs";
     private static readonly string[] TableColumns = ["key", "int_value", "text_value"];
 
-    private readonly PreferenceTable table;
     private readonly SqliteStoreWriter writer;
 
     private SqlitePreferenceStore(string filePath, PreferenceTable table, SqliteStoreWriter writer, string? setAsideNotice)
+        : base(table)
     {
         FilePath = filePath;
-        this.table = table;
         this.writer = writer;
         SetAsideNotice = setAsideNotice;
     }
@@ -99,26 +99,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return Create(path, connection, values, notice);
     }
 
-    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
-
-    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
-
-    public void SetInt(string key, int value) => table.Set(key, PreferenceValue.OfInt(value));
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        table.Set(key, PreferenceValue.OfText(value));
-    }
-
-    public bool HasKey(string key) => table.HasKey(key);
-
-    public string? UnreadableValue(string key) => table.Unreadable(key);
-
-    public void DeleteKey(string key) => table.Delete(key);
-
-    public PreferenceBatch BeginBatch() => table.BeginBatch();
-
     public bool Flush(TimeSpan timeout) => writer.Flush(timeout);
 
     public string? WriteFault => writer.Fault;
@@ -145,8 +125,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Waits for the save points still on their way to the disk, then closes the file.</summary>
-    public void Dispose() => table.Dispose();
-
     private static SqlitePreferenceStore Create(
         string path, SqliteConnection connection, Dictionary<string, PreferenceValue> values, string? notice)
     {

@@ -140,17 +140,14 @@ public class CustomerManager : GameManagerMain
                 }
                 break;
             case DealingResultType.Rejected:
-                PromiseLevelStep();
-                ChangeStateToDealResult();
-                customer.ReactionBubbleAppear(CustomerReaction.Sad);
-                AvatarCommands()?.Rejected();
-                break;
             case DealingResultType.Slapped:
+                // A slapped robber is turned away as anyone else is, and the sneaker flies at him.
                 PromiseLevelStep();
                 ChangeStateToDealResult();
                 customer.ReactionBubbleAppear(CustomerReaction.Sad);
                 AvatarCommands()?.Rejected();
-                ScannerControl.instance.SneakerThrow();
+                if (dealResult == DealingResultType.Slapped)
+                    ScannerControl.instance.SneakerThrow();
                 break;
             case DealingResultType.Robbed:
                 ChangeStateToDealResult();

@@ -28,8 +28,7 @@ public class CoinFlight : Component
 
     private float[] ages = Array.Empty<float>();
     private bool inward;
-    private bool seeded;
-    private int lastBalance;
+    private BalanceWatch balance;
 
     /// <summary>Flights started since the scene began, in and out.</summary>
     public int FlightsIn { get; private set; }
@@ -61,17 +60,9 @@ public class CoinFlight : Component
 
     protected override void Update()
     {
-        int now = account.balanceCurrent;
-        if (!seeded)
+        if (balance.Moved(account.balanceCurrent, out int change))
         {
-            // The balance read at start-up is where the money starts, not money moving.
-            seeded = true;
-            lastBalance = now;
-        }
-        else if (now != lastBalance)
-        {
-            inward = now > lastBalance;
-            lastBalance = now;
+            inward = change > 0;
             if (inward)
                 FlightsIn++;
             else

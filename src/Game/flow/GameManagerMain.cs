@@ -39,26 +39,18 @@ public class GameManagerMain : Component
     public static event Action OnLevelEnd { add => Subscribe(ref onLevelEnd, value); remove => Unsubscribe(ref onLevelEnd, value); }
     public static event Action OnReadyForNextLevel { add => Subscribe(ref onReadyForNextLevel, value); remove => Unsubscribe(ref onReadyForNextLevel, value); }
 
-    private static void Subscribe(ref Action? list, Action callback)
-    {
-        Action? seen = Volatile.Read(ref list);
-        while (true)
-        {
-            var combined = (Action?)Delegate.Combine(seen, callback);
-            var found = Interlocked.CompareExchange(ref list, combined, seen);
-            if (ReferenceEquals(found, seen))
-                return;
-            seen = found;
-        }
-    }
+    private static void Subscribe(ref Action? list, Action callback) => Exchange(ref list, callback, adding: true);
 
-    private static void Unsubscribe(ref Action? list, Action callback)
+    private static void Unsubscribe(ref Action? list, Action callback) => Exchange(ref list, callback, adding: false);
+
+    // Swaps in the list with the callback added or removed, again if another thread changed it in between.
+    private static void Exchange(ref Action? list, Action callback, bool adding)
     {
         Action? seen = Volatile.Read(ref list);
         while (true)
         {
-            var reduced = (Action?)Delegate.Remove(seen, callback);
-            var found = Interlocked.CompareExchange(ref list, reduced, seen);
+            var changed = (Action?)(adding ? Delegate.Combine(seen, callback) : Delegate.Remove(seen, callback));
+            var found = Interlocked.CompareExchange(ref list, changed, seen);
             if (ReferenceEquals(found, seen))
                 return;
             seen = found;

@@ -19,8 +19,7 @@ public class MoneyFloat : Component
     /// <summary>How far (reference pixels) the amount travels while it shows.</summary>
     public float travel = 110f;
 
-    private bool seeded;
-    private int lastBalance;
+    private BalanceWatch balance;
     private Drift drift;
     private Drift driftOut;
 
@@ -57,17 +56,8 @@ public class MoneyFloat : Component
 
     protected override void Update()
     {
-        int now = account.balanceCurrent;
-        // The balance read at start-up is where the money starts, not money moving.
-        if (!seeded)
+        if (balance.Moved(account.balanceCurrent, out int change))
         {
-            seeded = true;
-            lastBalance = now;
-        }
-        else if (now != lastBalance)
-        {
-            int change = now - lastBalance;
-            lastBalance = now;
             if (change > 0)
             {
                 floatInText.Text = "+" + CustomerAttributes.MoneyText(change);

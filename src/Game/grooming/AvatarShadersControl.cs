@@ -74,7 +74,15 @@ public class AvatarShadersControl : Component
     }
 
     /// <summary>The kajal or lipstick fade: one write per frame, from the frame after the start.</summary>
-    public IEnumerator RangedLookFade(Material mat, float t, float localT, float min, float max)
+    public IEnumerator RangedLookFade(Material mat, float t, float localT, float min, float max) =>
+        LookFade(mat, AmountProperty, t, localT, min, max);
+
+    /// <summary>The groomed-look fade of skin, head, hair or dress, always from 0 to 1.</summary>
+    public IEnumerator TextureLookFade(Material mat, float t, float localT) =>
+        LookFade(mat, GroomedLookProperty, t, localT, 0f, 1f);
+
+    // One write per frame, from the frame after the start, until t seconds have passed since localT.
+    private IEnumerator LookFade(Material mat, string property, float t, float localT, float min, float max)
     {
         // Seconds are summed in double so that a second of 1/60 s frames ends on its 60th frame.
         double elapsed = localT;
@@ -84,21 +92,7 @@ public class AvatarShadersControl : Component
             elapsed += DeltaTime;
             if (elapsed >= t)
                 yield break;
-            mat.SetFloat(AmountProperty, min + (float)(elapsed / t) * (max - min));
-        }
-    }
-
-    /// <summary>The groomed-look fade of skin, head, hair or dress, always from 0 to 1.</summary>
-    public IEnumerator TextureLookFade(Material mat, float t, float localT)
-    {
-        double elapsed = localT;
-        while (true)
-        {
-            yield return null;
-            elapsed += DeltaTime;
-            if (elapsed >= t)
-                yield break;
-            mat.SetFloat(GroomedLookProperty, (float)(elapsed / t));
+            mat.SetFloat(property, min + (float)(elapsed / t) * (max - min));
         }
     }
 

@@ -14,6 +14,8 @@ public class AvatarAttributes : Component
     public Node makeUpboxHolder = null!;
     public CustomerAttributes? customerAttributes;
     public int avatarVisualId;
+    // The same model fields as CustomerAttributes, kept twice on purpose: a bought model keeps her own copy
+    // (GetAvatarDataFrom) while the desk's record is reused for the next customer.
     public string title = "";
     public Height height;
     public Weight weight;

@@ -11,6 +11,8 @@ public sealed class StateEvents
     private StateEvents(Action<string> watcher)
     {
         this.watcher = watcher;
+        // One handler a state, in the order Watch subscribes them: each of the game manager's events is its own
+        // static event, so the list cannot be walked.
         handlers = new Action[]
         {
             () => watcher(nameof(GameState.Idle)),

@@ -88,17 +88,23 @@ public static class StateSnapshot
             w.WriteStartObject();
             w.WriteNumber("avatarVisualId", model.avatarVisualId);
             w.WriteString("title", model.title);
-            w.WriteString("height", model.height.ToString());
-            w.WriteString("weight", model.weight.ToString());
-            w.WriteString("skinTone", model.skinTone.ToString());
-            w.WriteString("makeUpState", model.makeUpState.ToString());
-            w.WriteString("outfitState", model.outfitState.ToString());
+            WriteLooks(w, model.height, model.weight, model.skinTone, model.makeUpState, model.outfitState);
             w.WriteNumber("dealValue", model.dealValue);
             w.WriteNumber("estimatedWorth", model.estimatedWorth);
             w.WriteEndObject();
         }
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    // A model's looks, the same five keys in the same order for one at the desk and one on the podium.
+    private static void WriteLooks(Utf8JsonWriter w, Height height, Weight weight, SkinTone skinTone, MakeUpState makeUp, OutfitState outfit)
+    {
+        w.WriteString("height", height.ToString());
+        w.WriteString("weight", weight.ToString());
+        w.WriteString("skinTone", skinTone.ToString());
+        w.WriteString("makeUpState", makeUp.ToString());
+        w.WriteString("outfitState", outfit.ToString());
     }
 
     private static void WriteCustomer(Utf8JsonWriter w, CustomerAttributes c)
@@ -111,11 +117,7 @@ public static class StateSnapshot
         w.WriteNumber("estimatedWorth", c.estimatedWorth);
         w.WriteNumber("directorOfferPrice", c.directorOfferPrice);
         w.WriteNumber("robbingAmount", c.robbingAmount);
-        w.WriteString("height", c.height.ToString());
-        w.WriteString("weight", c.weight.ToString());
-        w.WriteString("skinTone", c.skinTone.ToString());
-        w.WriteString("makeUpState", c.makeUpState.ToString());
-        w.WriteString("outfitState", c.outfitState.ToString());
+        WriteLooks(w, c.height, c.weight, c.skinTone, c.makeUpState, c.outfitState);
         w.WriteString("heightRequirement", c.heightRequirement.ToString());
         w.WriteString("weightRequirement", c.weightRequirement.ToString());
         w.WriteString("skinToneRequirement", c.skinToneRequirement.ToString());

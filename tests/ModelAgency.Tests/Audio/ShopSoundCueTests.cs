@@ -97,9 +97,7 @@ public class ShopSoundCueTests
     {
         using var play = new ShopPlay();
         play.NextCustomerAtDesk();
-        play.Host.Swipe(right: true);
-        Assert.True(play.Host.RunUntil(() => play.Shown("buttonGroom"), 10));
-        play.Click("buttonGroom");
+        play.BuyAndGroom();
         play.Click("ButtonFood");
         play.Host.RunSeconds(1.1);
 

@@ -65,20 +65,7 @@ public sealed class JuiceTests
     public void A_sale_to_the_director_lands_the_other_stamp_and_its_own_sound()
     {
         using var play = new ShopPlay();
-        var customer = play.NextCustomerAtDesk();
-        while (customer.customerType != CustomerType.Director || !Suits(play, customer))
-        {
-            if (customer.customerType == CustomerType.Model && customer.dealValue < play.Balance)
-                play.BuyAndClosePodium();
-            else
-            {
-                play.RejectAndFinish();
-                play.Host.RunFrames(2);
-                if (play.Shown("NextLevel"))
-                    play.Click("NextLevel");
-            }
-            customer = play.NextCustomerAtDesk();
-        }
+        play.NextDirectorSuitedBy(director => Suits(play, director));
         play.Host.Swipe(right: true);
         play.Host.RunSeconds(2);
         play.Click("buttonSell");
@@ -97,9 +84,7 @@ public sealed class JuiceTests
     {
         using var play = new ShopPlay();
         play.NextCustomerAtDesk();
-        play.Host.Swipe(right: true);
-        Assert.True(play.Host.RunUntil(() => play.Shown("buttonGroom"), 10));
-        play.Click("buttonGroom");
+        play.BuyAndGroom();
         play.Host.RunFrames(2);
         var tally = play.Host.Scene.FindComponent<WorthTally>()!;
         var model = GroomingSystem.instance.groomAvatarAttr!;

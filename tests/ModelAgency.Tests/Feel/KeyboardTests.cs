@@ -200,9 +200,7 @@ public sealed class KeyboardTests
         using var play = new ShopPlay();
         var host = play.Host;
         play.NextCustomerAtDesk();
-        host.Swipe(right: true);
-        Assert.True(host.RunUntil(() => play.Shown("buttonGroom"), 10));
-        play.Click("buttonGroom");
+        play.BuyAndGroom();
         play.Click("ButtonMakeUp");
         var grooming = GroomingSystem.instance;
         host.RunSeconds(1.2);

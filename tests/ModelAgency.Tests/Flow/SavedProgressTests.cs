@@ -44,6 +44,17 @@ public class SavedProgressTests
         return record;
     }
 
+    // Ann, Bea and Cat on the podium and saved, in that order.
+    private static FlowWorld ThreeModelsSaved(GameHost host)
+    {
+        var w = FlowWorld.Load(host, new[] { CustomerType.Director });
+        PutOnPodium(w, 0, "Ann", 100, 200);
+        PutOnPodium(w, 1, "Bea", 110, 210);
+        PutOnPodium(w, 2, "Cat", 120, 220);
+        w.saving.SaveModelData();
+        return w;
+    }
+
     public static TheoryData<int, string, Height, Weight, SkinTone, MakeUpState, OutfitState, int, int, string> Records => new()
     {
         { 4, "Mia", Height.Tall, Weight.Skinny, SkinTone.Tan, MakeUpState.MakeUpDone, OutfitState.Ordinary, 250, 400, "4_Mia_1_3_2_1_0_250_400" },
@@ -80,11 +91,7 @@ public class SavedProgressTests
     {
         using var prefs = new MemoryPreferenceStore();
         using var host = TestHost.New(prefs);
-        var w = FlowWorld.Load(host, new[] { CustomerType.Director });
-        PutOnPodium(w, 0, "Ann", 100, 200);
-        PutOnPodium(w, 1, "Bea", 110, 210);
-        PutOnPodium(w, 2, "Cat", 120, 220);
-        w.saving.SaveModelData();
+        var w = ThreeModelsSaved(host);
         string third = prefs.GetString(Key(2), "x");
 
         w.podium.modelAvatars.RemoveAt(0);
@@ -104,11 +111,7 @@ public class SavedProgressTests
     {
         using var prefs = new MemoryPreferenceStore();
         using var host = TestHost.New(prefs);
-        var w = FlowWorld.Load(host, new[] { CustomerType.Director });
-        PutOnPodium(w, 0, "Ann", 100, 200);
-        PutOnPodium(w, 1, "Bea", 110, 210);
-        PutOnPodium(w, 2, "Cat", 120, 220);
-        w.saving.SaveModelData();
+        var w = ThreeModelsSaved(host);
         // Marks a record the saves must leave alone.
         prefs.SetString(Key(0), "as saved before");
         var bought = w.avatars[3].GetComponent<AvatarAttributes>()!;

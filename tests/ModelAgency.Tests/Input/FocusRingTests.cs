@@ -20,16 +20,22 @@ public sealed class FocusRingTests
         return seen;
     }
 
-    [Fact]
-    public void On_the_daily_report_the_ring_moves_over_its_own_buttons_and_Enter_goes_on_to_the_next_day()
+    // The first day's first model bought and its second customer turned away: the third and last waits at the desk.
+    private static void ToTheFirstDaysLastCustomer(ShopPlay play)
     {
-        using var play = new ShopPlay();
-        var host = play.Host;
         play.NextCustomerAtDesk();
         play.BuyAndClosePodium();
         play.NextCustomerAtDesk();
         play.RejectAndFinish();
         play.NextCustomerAtDesk();
+    }
+
+    [Fact]
+    public void On_the_daily_report_the_ring_moves_over_its_own_buttons_and_Enter_goes_on_to_the_next_day()
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        ToTheFirstDaysLastCustomer(play);
         play.RejectAndFinish();
         Assert.True(host.RunUntilShown("NextLevel", 15));
 
@@ -51,11 +57,7 @@ public sealed class FocusRingTests
     {
         using var play = new ShopPlay();
         var host = play.Host;
-        play.NextCustomerAtDesk();
-        play.BuyAndClosePodium();
-        play.NextCustomerAtDesk();
-        play.RejectAndFinish();
-        play.NextCustomerAtDesk();
+        ToTheFirstDaysLastCustomer(play);
         // The ring was left on the desk's buttons before the report came up.
         TabAround(host, 1);
         play.RejectAndFinish();

@@ -57,9 +57,7 @@ public sealed class GroomToggleTests
         var host = play.Host;
         Assert.True(GameSettings.instance.groomToggle);
         play.NextCustomerAtDesk();
-        host.Swipe(right: true);
-        Assert.True(host.RunUntil(() => play.Shown("buttonGroom"), 10));
-        play.Click("buttonGroom");
+        play.BuyAndGroom();
         play.Click("ButtonMakeUp");
         var grooming = GroomingSystem.instance;
         Assert.True(host.RunUntil(() => grooming.groomingStage == GroomingStage.ActiveGromming, 3));

@@ -146,12 +146,7 @@ public sealed class ClosingProcessTests
     {
         try
         {
-            var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-            using var connection = new SqliteConnection(builder.ToString());
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT int_value FROM prefs WHERE key = 'balanceCurrent'";
-            return command.ExecuteScalar() is long value ? (int)value : null;
+            return StoreFile.Scalar(path, "SELECT int_value FROM prefs WHERE key = 'balanceCurrent'") is long value ? (int)value : null;
         }
         catch (SqliteException)
         {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using ModelAgency.Tests.Session;
 
 namespace ModelAgency.Tests.Saving;
@@ -186,26 +185,13 @@ public sealed class DamagedStoreTests
     private static object? KeptValue(string[] aside, string key)
     {
         string copy = aside.Single(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
-        var builder = new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT int_value FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar();
+        return StoreFile.Scalar(copy, "SELECT int_value FROM prefs WHERE key = $key", key);
     }
 
     private static string[] Records(int n) =>
         Enumerable.Range(0, n).Select(i => $"{i % 4}_Model{i}_1_1_1_0_0_{100 + i}_{200 + i}").ToArray();
 
-    private static void Sql(string db, string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Sql(string db, string sql) => StoreFile.Sql(db, sql);
 
     private static void Checkpoint(string db) => Sql(db, "PRAGMA wal_checkpoint(TRUNCATE)");
 

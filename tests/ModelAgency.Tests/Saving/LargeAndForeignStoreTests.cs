@@ -12,14 +12,7 @@ namespace ModelAgency.Tests.Saving;
 /// </summary>
 public class LargeAndForeignStoreTests
 {
-    private static void Sql(string db, string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Sql(string db, string sql) => StoreFile.Sql(db, sql);
 
     // A store as the game writes it, with this many model records and their count.
     private static void SeedPodium(string folder, int models)

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using ModelAgency.Engine;
 using ModelAgency.Game;
 using ModelAgency.Tests.Engine.Storage;
@@ -139,13 +138,5 @@ public sealed class SavedLimitsTests
         Assert.DoesNotContain(again.Log, l => l.Contains(" is damaged; ", StringComparison.Ordinal) && !l.Contains("savedDataOfModel_0", StringComparison.Ordinal));
     }
 
-    private static void Sql(string folder, string sql)
-    {
-        string db = Path.Combine(folder, "save.db");
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Sql(string folder, string sql) => StoreFile.Sql(Path.Combine(folder, "save.db"), sql);
 }

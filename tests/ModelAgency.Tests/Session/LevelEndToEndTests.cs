@@ -86,13 +86,7 @@ public class LevelEndToEndTests
     {
         using var play = new ShopPlay();
         // Walk through the levels turning everyone away until the first robber.
-        var customer = play.NextCustomerAtDesk();
-        while (customer.customerType != CustomerType.Robber)
-        {
-            play.RejectAndFinish();
-            NextDayIfReported(play);
-            customer = play.NextCustomerAtDesk();
-        }
+        var customer = play.NextCustomerOfType(CustomerType.Robber);
         Assert.True(play.Shown("DealSlapped") && play.Shown("DealRobbed"));
         int demand = customer.robbingAmount;
         play.Click("DealRobbed");
@@ -101,14 +95,8 @@ public class LevelEndToEndTests
         Assert.Equal(1000 - demand, play.Balance);
 
         // The next robber is slapped: the sneaker flies and the money stays.
-        NextDayIfReported(play);
-        customer = play.NextCustomerAtDesk();
-        while (customer.customerType != CustomerType.Robber)
-        {
-            play.RejectAndFinish();
-            NextDayIfReported(play);
-            customer = play.NextCustomerAtDesk();
-        }
+        play.NextDayIfReported();
+        play.NextCustomerOfType(CustomerType.Robber);
         play.Click("DealSlapped");
         Assert.Equal(DealingResultType.Slapped, play.States.currentDealResult);
         play.FinishLevel();
@@ -119,19 +107,8 @@ public class LevelEndToEndTests
     public void A_director_is_served_with_a_matching_model_and_pays_at_closing()
     {
         using var play = new ShopPlay();
-        var customer = play.NextCustomerAtDesk();
         // Buy every model the agency can afford until a director comes in whom one of them suits.
-        while (customer.customerType != CustomerType.Director || !Suits(play, customer))
-        {
-            if (customer.customerType == CustomerType.Model && customer.dealValue < play.Balance)
-                play.BuyAndClosePodium();
-            else
-            {
-                play.RejectAndFinish();
-                NextDayIfReported(play);
-            }
-            customer = play.NextCustomerAtDesk();
-        }
+        var customer = play.NextDirectorSuitedBy(director => Suits(play, director));
         int modelsBefore = play.Podium.modelAvatarScripts.Count;
         int balanceBefore = play.Balance;
         play.Host.Swipe(right: true);
@@ -161,13 +138,7 @@ public class LevelEndToEndTests
     public void A_director_left_without_a_sale_waits_at_the_desk_again_and_is_decided_once()
     {
         using var play = new ShopPlay();
-        var customer = play.NextCustomerAtDesk();
-        while (customer.customerType != CustomerType.Director)
-        {
-            play.RejectAndFinish();
-            NextDayIfReported(play);
-            customer = play.NextCustomerAtDesk();
-        }
+        var customer = play.NextCustomerOfType(CustomerType.Director);
         int balance = play.Balance;
         int resultsBefore = Count(play.Log, "Called DealResult DealResult");
         play.Host.Swipe(right: true);
@@ -255,13 +226,6 @@ public class LevelEndToEndTests
                 return true;
         }
         return false;
-    }
-
-    private static void NextDayIfReported(ShopPlay play)
-    {
-        play.Host.RunFrames(2);
-        if (play.Shown("NextLevel"))
-            play.Click("NextLevel");
     }
 
     private static string SavedRecord(string dataDir, int position)

@@ -70,5 +70,55 @@ public sealed class ShopPlay : IDisposable
         Click("DeactivatePodium");
     }
 
+    /// <summary>Buys the model at the desk and takes her from the podium straight to grooming.</summary>
+    public void BuyAndGroom()
+    {
+        Host.Swipe(right: true);
+        Assert.True(Host.RunUntil(() => Shown("buttonGroom"), 10));
+        Click("buttonGroom");
+    }
+
+    /// <summary>Turns everyone away, day after day, until a customer of the kind comes in; he waits at the desk.</summary>
+    public CustomerAttributes NextCustomerOfType(CustomerType type)
+    {
+        var customer = NextCustomerAtDesk();
+        while (customer.customerType != type)
+        {
+            RejectAndFinish();
+            NextDayIfReported();
+            customer = NextCustomerAtDesk();
+        }
+        return customer;
+    }
+
+    /// <summary>
+    /// Buys every model the agency can afford and turns the rest away, day after day, until a director comes in whom
+    /// <paramref name="suits"/> says one of the podium's models fits; he waits at the desk.
+    /// </summary>
+    public CustomerAttributes NextDirectorSuitedBy(Func<CustomerAttributes, bool> suits)
+    {
+        var customer = NextCustomerAtDesk();
+        while (customer.customerType != CustomerType.Director || !suits(customer))
+        {
+            if (customer.customerType == CustomerType.Model && customer.dealValue < Balance)
+                BuyAndClosePodium();
+            else
+            {
+                RejectAndFinish();
+                NextDayIfReported();
+            }
+            customer = NextCustomerAtDesk();
+        }
+        return customer;
+    }
+
+    /// <summary>Goes on past the daily report when a level's end brought one up.</summary>
+    public void NextDayIfReported()
+    {
+        Host.RunFrames(2);
+        if (Shown("NextLevel"))
+            Click("NextLevel");
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -90,9 +90,7 @@ public class DailyReportTests
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealReject");
         Assert.True(host.RunUntilState(GameState.DealStart));
-        host.Click("DealAccept");
-        Assert.True(host.RunUntilShown("DeactivatePodium", 5));
-        host.Click("DeactivatePodium");
+        host.BuyAndClosePodium(5);
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealAccept");
         Assert.True(host.RunUntilShown("DeactivatePodium", 15));
@@ -102,9 +100,7 @@ public class DailyReportTests
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealReject");
         Assert.True(host.RunUntilState(GameState.DealStart));
-        host.Click("DealAccept");
-        Assert.True(host.RunUntilShown("DeactivatePodium", 5));
-        host.Click("DeactivatePodium");
+        host.BuyAndClosePodium(5);
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealSlapped");
         Assert.True(host.RunUntilShown("NextLevel", 15));
@@ -128,9 +124,7 @@ public class DailyReportTests
         prefs.SetInt("levelIndexDisplayed", 2);
         prefs.SetInt("balanceCurrent", 300);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         host.Click("DealRobbed");
         var ledger = host.Scene.FindComponent<DayLedger>()!;
         Assert.Equal((500, 1200, 1000), (ledger.moneyOut, ledger.moneyIn, AccountManager.instance.balanceCurrent));

@@ -15,9 +15,7 @@ public class DealResultPillTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("levelIndex", levelIndex);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         var word = GameStatesControl.instance.uiManagerMain.textDealResult;
         var tint = host.Scene.FindComponent<DealResultPill>()!;
         bool shownWithTheWord = false;

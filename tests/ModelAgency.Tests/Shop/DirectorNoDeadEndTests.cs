@@ -54,9 +54,7 @@ public class DirectorNoDeadEndTests
             prefs.SetString("savedDataOfModel_" + i, models[i]);
         prefs.SetInt("modelsTotalInPodium", models.Length);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         var director = States.customerManager.currentCustomerAttributes;
         Assert.Equal(CustomerType.Director, director.customerType);
         int balance = AccountManager.instance.balanceCurrent;

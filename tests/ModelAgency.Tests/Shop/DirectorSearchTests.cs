@@ -49,9 +49,7 @@ public class DirectorSearchTests
         prefs.SetString("savedDataOfModel_1", "0_Mia_1_3_2_0_0_250_400");
         prefs.SetInt("modelsTotalInPodium", 2);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         host.Click("DealAccept");
         host.RunFrames(5);
         var podium = PodiumSystem.instance;
@@ -74,12 +72,8 @@ public class DirectorSearchTests
         // Lena (tall, fit, fair) comes first, then Claire, who wants a dark-skinned model.
         prefs.SetInt("levelIndex", 3);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
-        host.Click("DealAccept");
-        Assert.True(host.RunUntilShown("DeactivatePodium", 10));
-        host.Click("DeactivatePodium");
+        host.StartDay();
+        host.BuyAndClosePodium();
 
         Assert.True(host.RunUntilState(GameState.SayOfferCustomer));
         var director = States.customerManager.currentCustomerAttributes;

@@ -42,9 +42,7 @@ public class FirstTimeHintTests
             prefs.DeleteKey(key);
         using (var host = ShopHost.Load(prefs))
         {
-            host.RunFrames(2);
-            host.Click("ButtonStart");
-            Assert.True(host.RunUntilState(GameState.DealStart));
+            host.StartDay();
             host.RunFrames(2);
             Assert.Null(Hint(host));
         }
@@ -61,9 +59,7 @@ public class FirstTimeHintTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("levelIndex", level);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         host.RunFrame();
         if (hint == "podium")
         {
@@ -102,9 +98,7 @@ public class FirstTimeHintTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("levelIndex", 2);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         host.RunFrame();
         Assert.Equal("robber", Hint(host));
         // The click that decides is the press that dismisses it; the hint never covers the robbing buttons.

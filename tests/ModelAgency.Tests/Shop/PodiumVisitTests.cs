@@ -15,9 +15,7 @@ public class PodiumVisitTests
         host.Click("ButtonStart");
         // Mia is bought and kept; Zara is bought and sold at once, which leaves her stand (the selected one) empty.
         Assert.True(host.RunUntilState(GameState.DealStart));
-        host.Click("DealAccept");
-        Assert.True(host.RunUntilShown("DeactivatePodium", 10));
-        host.Click("DeactivatePodium");
+        host.BuyAndClosePodium();
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealAccept");
         Assert.True(host.RunUntilShown("buttonQuickSell", 10));

@@ -13,9 +13,7 @@ public class ShopHeldPropsTests
         prefs.SetInt("levelIndex", 2);
         prefs.SetInt("levelIndexDisplayed", 2);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         var avatar = GameStatesControl.instance.customerManager.currentCustomerAttributes.avatarVisual!;
         var gun = avatar.GetComponent<GunHolderControl>()!;
         Assert.True(gun.gunInHand.ActiveInHierarchy);

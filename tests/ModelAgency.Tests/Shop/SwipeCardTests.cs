@@ -13,9 +13,7 @@ public class SwipeCardTests
     public void The_card_follows_the_drag_leans_to_the_verdict_and_flies_off_with_it(float side, string verdict)
     {
         using var host = ShopHost.Load();
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         var feedback = host.Scene.FindComponent<SwipeCard>()!;
         var card = feedback.card;
         var rest = card.ScreenRectFor(host.Input.ScreenWidth, host.Input.ScreenHeight).Center;
@@ -53,9 +51,7 @@ public class SwipeCardTests
     public void The_deal_buttons_decide_without_a_card()
     {
         using var host = ShopHost.Load();
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.StartDay();
         var card = host.Scene.FindComponent<SwipeCard>()!.card;
         host.Click("DealAccept");
         host.RunFrame();
@@ -70,12 +66,8 @@ public class SwipeCardTests
         // Zara (dark-skinned) is bought, the robber paid, Lena turned away; then Claire wants a dark-skinned model.
         prefs.SetInt("levelIndex", 1);
         using var host = ShopHost.Load(prefs);
-        host.RunFrames(2);
-        host.Click("ButtonStart");
-        Assert.True(host.RunUntilState(GameState.DealStart));
-        host.Click("DealAccept");
-        Assert.True(host.RunUntilShown("DeactivatePodium", 10));
-        host.Click("DeactivatePodium");
+        host.StartDay();
+        host.BuyAndClosePodium();
         Assert.True(host.RunUntilState(GameState.DealStart));
         host.Click("DealRobbed");
         Assert.True(host.RunUntilShown("NextLevel", 15));

@@ -13,16 +13,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     private string DbPath => folder.File("save.db");
 
     // What a second process would find on disk right now, bypassing the store's in-memory values.
-    private int? ReadFromDisk(string key)
-    {
-        var builder = new SqliteConnectionStringBuilder { DataSource = DbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT int_value FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is long value ? (int)value : null;
-    }
+    private int? ReadFromDisk(string key) =>
+        StoreFile.Scalar(DbPath, "SELECT int_value FROM prefs WHERE key = $key", key) is long value ? (int)value : null;
 
     [Fact]
     public void Values_survive_closing_and_reopening()
@@ -168,13 +160,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 File.WriteAllBytes(DbPath, torn);
                 break;
             case "foreign database":
-                using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString()))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE prefs(name TEXT, data BLOB); INSERT INTO prefs VALUES ('a', x'00');";
-                    command.ExecuteNonQuery();
-                }
+                StoreFile.Sql(DbPath, "CREATE TABLE prefs(name TEXT, data BLOB); INSERT INTO prefs VALUES ('a', x'00');");
                 break;
         }
         return File.ReadAllBytes(DbPath);
@@ -236,14 +222,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void Rows_the_game_did_not_write_read_as_absent()
     {
         SqlitePreferenceStore.Open(folder.Path).Dispose();
-        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString()))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText =
-                "INSERT INTO prefs VALUES ('wide', 9999999999, NULL), ('real', 1.5, NULL), ('blob', NULL, x'01'), ('fine', 4, NULL);";
-            command.ExecuteNonQuery();
-        }
+        StoreFile.Sql(DbPath, "INSERT INTO prefs VALUES ('wide', 9999999999, NULL), ('real', 1.5, NULL), ('blob', NULL, x'01'), ('fine', 4, NULL);");
 
         using var store = SqlitePreferenceStore.Open(folder.Path);
         Assert.Null(store.SetAsideNotice);
