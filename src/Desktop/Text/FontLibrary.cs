@@ -98,12 +98,14 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
 
     private void PrepareUnder(SceneObject obj, float scale)
     {
-        if (!obj.ActiveSelf)
-            return;
-        if (obj.GetComponent<TextLabel>() is { Enabled: true } label)
-            PrepareLabel(label, scale);
-        foreach (var child in obj.Node.Children)
-            PrepareUnder(child.Object, scale);
+        shownScratch.Clear();
+        UiWalk.Shown(obj, shownScratch);
+        foreach (var widget in shownScratch)
+        {
+            if (widget is TextLabel label)
+                PrepareLabel(label, scale);
+        }
+        shownScratch.Clear();
     }
 
     private void PrepareLabel(TextLabel label, float scale)

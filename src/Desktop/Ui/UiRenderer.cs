@@ -100,7 +100,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void DrawWorldCanvas(in WorldCanvasItem item)
     {
         worldShown.Clear();
-        Collect(item.Canvas.SceneObject, worldShown);
+        UiWalk.Shown(item.Canvas.SceneObject, worldShown);
         for (int i = 0; i < worldShown.Count; i++)
         {
             var widget = worldShown[i];
@@ -119,18 +119,6 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawWidget(widget, rect, item.Scale, null);
         }
         worldShown.Clear();
-    }
-
-    private static void Collect(SceneObject obj, List<Widget> into)
-    {
-        if (!obj.ActiveSelf)
-            return;
-        var w = obj.GetComponent<Widget>();
-        if (w != null && w.Enabled)
-            into.Add(w);
-        var children = obj.Node.Children;
-        for (int i = 0; i < children.Count; i++)
-            Collect(children[i].Object, into);
     }
 
     /// <summary>

@@ -134,7 +134,7 @@ public sealed class UiSystem
             bool onScreen = IsOnScreen(canvas);
             canvasShownAtCollect.Add(onScreen);
             if (onScreen)
-                Collect(canvas.SceneObject, shown);
+                UiWalk.Shown(canvas.SceneObject, shown);
         }
         shownVersion = scene.structureVersion;
         return shown;
@@ -155,16 +155,16 @@ public sealed class UiSystem
 
     private static bool IsOnScreen(Canvas canvas) => canvas.Mode == CanvasMode.Screen && canvas.IsShown;
 
-    private static void Collect(SceneObject obj, List<Widget> into)
+    /// <summary>Where the 3D scene shows on a screen of this size: beside the column of a wide layout, else the whole screen.</summary>
+    public ScreenRect SceneArea(int screenWidth, int screenHeight)
     {
-        if (!obj.ActiveSelf)
-            return;
-        var w = obj.GetComponent<Widget>();
-        if (w != null && w.Enabled)
-            into.Add(w);
-        var children = obj.Node.Children;
-        for (int i = 0; i < children.Count; i++)
-            Collect(children[i].Object, into);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (IsOnScreen(canvas) && canvas.WideColumnWidth > 0f && canvas.IsWide(screenWidth, screenHeight))
+                return canvas.SceneAreaFor(screenWidth, screenHeight);
+        }
+        return new ScreenRect(0, 0, screenWidth, screenHeight);
     }
 
     /// <summary>The shown, interactable button whose scene object has this name, or null.</summary>

@@ -26,6 +26,26 @@ public class Widget : Component
 
     public bool IsShown => IsActiveAndEnabled;
 
+    /// <summary>Whether the widget has a place of its own for wide windows (see <see cref="Canvas.IsWide"/>).</summary>
+    public bool HasWidePlacement { get; private set; }
+    public Vector2 WideAnchorMin { get; private set; }
+    public Vector2 WideAnchorMax { get; private set; }
+    public Vector2 WideOffsetMin { get; private set; }
+    public Vector2 WideOffsetMax { get; private set; }
+
+    /// <summary>In a wide window, laid out against the whole canvas rather than its parent (a dialog's cover, the screen's edges).</summary>
+    public bool WideAgainstCanvas { get; set; }
+
+    /// <summary>Where the widget sits in a wide window; the anchors and offsets above stay the portrait place.</summary>
+    public void SetWidePlacement(Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        HasWidePlacement = true;
+        WideAnchorMin = anchorMin;
+        WideAnchorMax = anchorMax;
+        WideOffsetMin = offsetMin;
+        WideOffsetMax = offsetMax;
+    }
+
     /// <summary>Places the widget at a fixed rectangle of its parent, in reference pixels from the parent's top-left.</summary>
     public void SetRect(float x, float y, float width, float height)
     {
@@ -82,12 +102,19 @@ public class Widget : Component
         var parent = ParentWidget;
         if (parent == null)
             return new ScreenRect(0, 0, screenWidth, screenHeight);
-        var p = parent.ScreenRectFor(screenWidth, screenHeight);
-        float s = Canvas?.ScaleFor(screenWidth, screenHeight) ?? 1f;
-        float x0 = p.X + AnchorMin.X * p.Width + OffsetMin.X * s;
-        float y0 = p.Y + AnchorMin.Y * p.Height + OffsetMin.Y * s;
-        float x1 = p.X + AnchorMax.X * p.Width + OffsetMax.X * s;
-        float y1 = p.Y + AnchorMax.Y * p.Height + OffsetMax.Y * s;
+        var root = Canvas;
+        bool wide = root != null && root.IsWide(screenWidth, screenHeight);
+        var p = wide && WideAgainstCanvas ? root!.RootRect(screenWidth, screenHeight) : parent.ScreenRectFor(screenWidth, screenHeight);
+        float s = root?.ScaleFor(screenWidth, screenHeight) ?? 1f;
+        bool own = wide && HasWidePlacement;
+        var aMin = own ? WideAnchorMin : AnchorMin;
+        var aMax = own ? WideAnchorMax : AnchorMax;
+        var oMin = own ? WideOffsetMin : OffsetMin;
+        var oMax = own ? WideOffsetMax : OffsetMax;
+        float x0 = p.X + aMin.X * p.Width + oMin.X * s;
+        float y0 = p.Y + aMin.Y * p.Height + oMin.Y * s;
+        float x1 = p.X + aMax.X * p.Width + oMax.X * s;
+        float y1 = p.Y + aMax.Y * p.Height + oMax.Y * s;
         return new ScreenRect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
