@@ -183,6 +183,8 @@ public static class DesktopWindow
                     Screenshot(options.ScreenshotPath!);
                 while (timedShots.Due(host.Time) is string path)
                     Screenshot(path);
+                if (options.Report != null && options.ReportScreen?.Invoke() is string screen)
+                    options.Report.Capture(renderer, host.Scene, screen, frame);
                 Raylib.EndDrawing();
                 if (frame == 1)
                 {

@@ -20,6 +20,9 @@ internal sealed class FrameRenderer : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
     private bool prepareWorldText;
+    private readonly Action bindOutput;
+    private int outputWidth;
+    private int sceneAreaWidth;
 
     /// <param name="sceneScale">The share of the window's size the scene is drawn at.</param>
     /// <param name="smoothEdges">Smooth the scene's edges as its picture is stretched (when it is drawn smaller).</param>
@@ -31,6 +34,7 @@ internal sealed class FrameRenderer : IDisposable
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures);
         scene.Walked = PrepareWorldText;
+        bindOutput = BindOutput;
     }
 
     public SceneRenderer Scene => scene;
@@ -60,28 +64,50 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(Scene world, int width, int height, Vector2 pointer, bool pointerInWindow, long frame)
     {
-        if (sceneScale >= 0.999f)
+        // A wide layout keeps a column of panels beside the scene: the scene is framed for the area left of it.
+        var area = world.Ui.SceneArea(width, height);
+        int sceneWidth = Math.Max(1, (int)area.Width);
+        outputWidth = width;
+        sceneAreaWidth = sceneWidth;
+        if (sceneScale >= 0.999f && sceneWidth >= width)
         {
             scene.Draw(world, width, height, frame);
         }
         else
         {
-            int w = Math.Max(1, (int)MathF.Round(width * sceneScale)), h = Math.Max(1, (int)MathF.Round(height * sceneScale));
+            int w = Math.Max(1, (int)MathF.Round(sceneWidth * sceneScale)), h = Math.Max(1, (int)MathF.Round(height * sceneScale));
             EnsureTarget(w, h);
             Raylib.BeginTextureMode(target);
-            scene.Draw(world, width, height, frame, w, h);
+            scene.Draw(world, sceneWidth, height, frame, w, h);
             Raylib.EndTextureMode();
             // Render textures are stored bottom-up: a negative source height turns them upright.
             var source = new Rectangle(0, 0, w, -h);
-            var screen = new Rectangle(0, 0, width, height);
+            var screen = new Rectangle(0, 0, sceneWidth, height);
             if (edges != null)
-                edges.Draw(target.Texture, screen);
+                edges.Draw(target.Texture, screen, bindOutput);
             else
+            {
+                BindOutput();
                 Raylib.DrawTexturePro(target.Texture, source, screen, Vector2.Zero, 0f, Color.White);
+            }
         }
         Recording?.Screen();
         ui.Draw(world, scene.WorldCanvases, width, height, pointer, pointerInWindow, frame);
     }
+
+    // The frame's own target bound again once the scene's picture is made (the layout report draws into its own),
+    // and the column beside a wide layout's scene cleared.
+    private void BindOutput()
+    {
+        Output?.Invoke();
+        if (outputWidth > sceneAreaWidth)
+            Raylib.ClearBackground(new Color(34, 28, 44, 255));
+    }
+
+    /// <summary>Called where the scene's own picture is done and the frame's target is to be bound again (the layout report draws into its own).</summary>
+    public Action? Output { get; set; }
+
+    public UiRenderer Ui => ui;
 
     private void PrepareWorldText(List<WorldCanvasItem> canvases)
     {

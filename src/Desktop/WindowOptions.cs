@@ -78,6 +78,12 @@ public sealed class WindowOptions
     /// </summary>
     public bool FeedInput { get; set; } = true;
 
+    /// <summary>The layout report, when one is written: after each drawn frame the screen named by ReportScreen is measured into it.</summary>
+    public UiReport? Report { get; init; }
+
+    /// <summary>Asked after each drawn frame: the name of the screen to measure now, or null.</summary>
+    public Func<string?>? ReportScreen { get; init; }
+
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? AfterDraw { get; init; }
 }

@@ -86,7 +86,8 @@ internal sealed class EdgeSmoothing : IDisposable
     /// Smooths the picture (a render texture, stored bottom-up) and stretches the result onto the screen's
     /// rectangle with bilinear filtering.
     /// </summary>
-    public unsafe void Draw(Texture2D picture, Rectangle screen)
+    /// <summary>Smooths the picture into the second one, then draws that at screen; beforeScreen runs between (it binds the frame's target).</summary>
+    public unsafe void Draw(Texture2D picture, Rectangle screen, Action? beforeScreen = null)
     {
         int w = picture.Width, h = picture.Height;
         if (!hasSmoothed || smoothed.Texture.Width != w || smoothed.Texture.Height != h)
@@ -110,6 +111,7 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.DrawTexturePro(picture, whole, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+        beforeScreen?.Invoke();
         Raylib.DrawTexturePro(smoothed.Texture, whole, screen, Vector2.Zero, 0f, Color.White);
     }
 

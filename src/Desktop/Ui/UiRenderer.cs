@@ -110,6 +110,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             var rect = new ScreenRect(item.ScreenCentre.X + r.X * item.Scale, item.ScreenCentre.Y + r.Y * item.Scale, r.Width * item.Scale, r.Height * item.Scale);
             // A sign's or a bubble's text is laid out once at the canvas's own size and drawn scaled: the
             // scale follows the camera every frame, the words and their breaks do not.
+            ProbeWorld?.Add((widget, rect));
             if (widget is TextLabel label)
             {
                 if (rect.Width > 0f && rect.Height > 0f)
@@ -125,7 +126,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// A plain square panel over the whole layout is a shade behind a card: it is drawn to the window's
     /// edges, so a landscape window is dimmed from side to side, not only in the layout's column.
     /// </summary>
-    private static bool IsBackdrop(Widget widget, ScreenRect rect, ScreenRect root) =>
+    internal static bool IsBackdrop(Widget widget, ScreenRect rect, ScreenRect root) =>
         widget is Panel { Sprite: null, CornerRadius: <= 0f }
         && MathF.Abs(rect.X - root.X) < 1f && MathF.Abs(rect.Y - root.Y) < 1f
         && MathF.Abs(rect.Width - root.Width) < 1f && MathF.Abs(rect.Height - root.Height) < 1f;
@@ -319,13 +320,26 @@ internal sealed unsafe class UiRenderer : IDisposable
             cache.HasNumber = label.ShowsNumber(out cache.Number);
         }
         cache!.LastUsed = frame;
-        DrawLayout(cache.Layout!, rect, label.Align, colourOverride ?? label.Color, drawScale);
+        DrawLayout(label, cache.Layout!, rect, label.Align, colourOverride ?? label.Color, drawScale);
     }
 
-    private void DrawLayout(TextLayout layout, ScreenRect box, TextAlign align, Colour colour, float k)
+    /// <summary>When set, every text drawn is told here as it is drawn (the layout report); null in play.</summary>
+    public List<DrawnText>? Probe { get; set; }
+
+    /// <summary>When set, the widgets of the world canvases with the screen rectangles they are drawn at (the layout report).</summary>
+    public List<(Widget Widget, ScreenRect Rect)>? ProbeWorld { get; set; }
+
+    /// <summary>Leaves the texts out of the frame (the layout report reads what lies behind them).</summary>
+    public bool HideText { get; set; }
+
+    private void DrawLayout(TextLabel label, TextLayout layout, ScreenRect box, TextAlign align, Colour colour, float k)
     {
         var rect = new ScreenRect(box.X, box.Y, box.Width * k, box.Height * k);
         float y = rect.Y + (rect.Height - layout.Height * k) / 2f;
+        if (Probe != null)
+            Tell(label, layout, rect, y, align, colour, k);
+        if (HideText)
+            return;
         bool light = 0.299f * colour.R + 0.587f * colour.G + 0.114f * colour.B > 0.6f;
         var lines = layout.Lines;
         for (int l = 0; l < lines.Count; l++)
@@ -360,6 +374,37 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
             y += line.Height * k;
         }
+    }
+
+    // The text's own box (its lines, not the label's), its smallest run's size in pixels and its colour.
+    private void Tell(TextLabel label, TextLayout layout, ScreenRect rect, float top, TextAlign align, Colour colour, float k)
+    {
+        float width = layout.Width * k, height = layout.Height * k;
+        if (width <= 0f || height <= 0f)
+            return;
+        float x = align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.X + rect.Width - width,
+            _ => rect.X + (rect.Width - width) / 2f,
+        };
+        float smallest = float.MaxValue;
+        Colour? first = null;
+        var text = new System.Text.StringBuilder();
+        foreach (var line in layout.Lines)
+        {
+            if (text.Length > 0)
+                text.Append(' ');
+            foreach (var run in line.Runs)
+            {
+                smallest = MathF.Min(smallest, run.Size * k);
+                first ??= run.Color;
+                text.Append(run.Text);
+            }
+        }
+        var tint = first is Colour tag ? tag.WithAlpha(tag.A * colour.A) : colour;
+        bool clipped = layout.Overflows || height > rect.Height + 1f || width > rect.Width + 1f;
+        Probe!.Add(new DrawnText(label, text.ToString(), new ScreenRect(x, top, width, height), smallest, tint, clipped));
     }
 
     private void SweepLabels()

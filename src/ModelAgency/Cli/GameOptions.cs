@@ -24,6 +24,8 @@ public sealed class GameOptions
     public double ScreenshotAt { get; set; } = 3;
     /// <summary>Screenshots at given game times, from repeated --screenshot FILE@SECONDS.</summary>
     public List<(string Path, double Seconds)> TimedScreenshots { get; } = new();
+    /// <summary>Where the layout report goes (--ui-report): the window walks every screen and measures it.</summary>
+    public string? UiReportPath { get; set; }
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     public bool WindowGiven { get; set; }

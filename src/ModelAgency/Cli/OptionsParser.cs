@@ -32,6 +32,7 @@ public static class OptionsParser
         Switch("--debug", "enable the debug keys (A, S, D)", o => o.Debug = true),
         Valued("--screenshot", "FILE[@S]", "with the window: save a PNG of the screen at the time of --screenshot-at; as FILE@S, at game time S (repeat it for several moments of one run)", (o, flag, text) => Screenshot(o, flag, PathValue(flag, text))),
         Valued("--screenshot-at", "S", "game time of a --screenshot FILE (default 3)", (o, flag, text) => o.ScreenshotAt = Number(flag, text, min: 0)),
+        Valued("--ui-report", "FILE", "with the window: walk every screen (the bot plays), measure its texts at 540x960, 1280x720, 1280x800 and 1920x1080, write them to FILE as JSON lines, then exit", (o, flag, text) => o.UiReportPath = PathValue(flag, text)),
     ];
 
     private static readonly Dictionary<string, Flag> ByName = Index();
@@ -72,6 +73,18 @@ public static class OptionsParser
             throw new OptionsException("--levels goes with --bot");
         if ((o.ScreenshotPath != null || o.TimedScreenshots.Count > 0) && o.Headless)
             throw new OptionsException("--screenshot needs the window");
+        if (o.UiReportPath != null)
+        {
+            if (o.Headless)
+                throw new OptionsException("--ui-report needs the window");
+            if (o.ScriptPath != null || o.Bot)
+                throw new OptionsException("--ui-report plays by itself; leave out --script and --bot");
+            // The walk is played by the bot, a frame a thirtieth of a second, in a folder of its own.
+            o.Bot = true;
+            o.FrameSeconds ??= 1.0 / 30.0;
+            // A fresh game of its own, never the player's saved one: the first-time hints are screens too.
+            o.DataDir ??= Path.Combine(Path.GetTempPath(), "modelagency-ui-report-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        }
         return o;
     }
 

@@ -23,6 +23,8 @@ internal static class WindowLauncher
         var building = Task.Factory.StartNew(() => Build(options, errors), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         GameSession? session = null;
+        UiReportWalk? walk = null;
+        using var report = options.UiReportPath != null ? new UiReport(options.UiReportPath, ReportSizes) : null;
         try
         {
             if (!DesktopWindow.CanOpenWindow(out string reason))
@@ -39,7 +41,7 @@ internal static class WindowLauncher
                 FixedFrameSeconds = options.FrameSeconds,
                 BeforeFrame = () => session!.BeforeFrame(),
                 ChooseFrameSeconds = seconds => session!.ChooseFrameSeconds(seconds),
-                ShouldClose = () => session!.ShouldStop,
+                ShouldClose = () => session!.ShouldStop || walk?.Finished == true,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotAtSeconds = options.ScreenshotAt,
                 RememberGeometry = !options.WindowGiven,
@@ -47,15 +49,22 @@ internal static class WindowLauncher
                 // not input that a replay could repeat).
                 ReportFocus = options.ScriptPath == null && !options.Bot && options.RecordPath == null,
                 TimedScreenshots = options.TimedScreenshots,
+                Report = report,
+                ReportScreen = report != null ? () => walk?.Due() : null,
             };
             // The host follows the session on the worker, a failed build's exception with it as it was thrown.
             var host = building.ContinueWith(built =>
             {
                 session = built.GetAwaiter().GetResult();
-                window.FeedInput = !session.ReplaysInput;
+                window.FeedInput = !session.ReplaysInput && report == null;
+                if (report != null)
+                    walk = new UiReportWalk(session.Host, session.Bot!);
                 return session.Host;
             }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-            return DesktopWindow.Run(host, window);
+            int code = DesktopWindow.Run(host, window);
+            if (walk != null && code == 0)
+                code = ReportWalked(walk, errors);
+            return code;
         }
         finally
         {
@@ -70,6 +79,18 @@ internal static class WindowLauncher
             if (session != null)
                 started(session);
         }
+    }
+
+    /// <summary>The sizes the layout report measures every screen at: a phone, two handhelds and a desktop's full screen.</summary>
+    public static readonly (int Width, int Height)[] ReportSizes = { (540, 960), (1280, 720), (1280, 800), (1920, 1080) };
+
+    private static int ReportWalked(UiReportWalk walk, TextWriter errors)
+    {
+        var missing = string.Join(", ", walk.Missing());
+        if (missing.Length == 0)
+            return 0;
+        errors.WriteLine($"ModelAgency: the layout report never saw these screens: {missing}");
+        return 1;
     }
 
     // On the worker: the shop's and the game's code compiles on other cores while the session is built with it
