@@ -20,6 +20,11 @@ public static class ShopPanels
         var shop = ShopUi.Group(scene, "ShopModePanels", canvas.Node, UiRect.Fill());
         var podium = ShopUi.Group(scene, "PodiumModePanels", canvas.Node, UiRect.Fill());
         var groom = ShopUi.Group(scene, "GroomModePanels", canvas.Node, UiRect.Fill());
+        // A wide window keeps the panels in a column at the right, the scene beside them.
+        canvas.WideColumnWidth = ShopUi.ColumnWidth;
+        ShopUi.InColumn(shop);
+        ShopUi.InColumn(podium);
+        ShopUi.InColumn(groom);
 
         var ui = ctx.UiManager;
         ShopStatePanels.Build(ctx, shop.Node, ui);
@@ -42,6 +47,7 @@ public static class ShopPanels
     {
         var scene = ctx.Scene;
         var header = ShopUi.Group(scene, "Header", canvas, UiRect.TopStrip(150f, 40f, 40f));
+        ShopUi.WideAt(header, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(40f - ShopUi.ColumnWidth, 40f), new Vector2(-40f, 190f)));
         var level = ShopUi.Panel(scene, "LevelPill", header.Node,
             new UiRect(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(400f, 0f)), ShopPalette.UiCardDark, 75f, PillRim);
         ShopUi.Label(scene, "LevelCaption", level.Node, new UiRect(Vector2.Zero, new Vector2(0f, 1f), new Vector2(30f, 0f), new Vector2(220f, 0f)),
@@ -72,12 +78,14 @@ public static class ShopPanels
         ShopUi.Label(scene, "NeonSignText", plate.Node, UiRect.Fill(6f), "GLAMOUR  AGENCY", 96f, ShopPalette.UiWhite, bold: true);
     }
 
-    // The first-time hint: a dark strip in the middle of the screen, where no mode has a button.
+    // The first-time hint: a dark strip in the middle of the screen, where no mode has a button (in a wide
+    // window, in the column between the boards at the top and the cards at the bottom).
     private static void Hints(ShopContext ctx, Node canvas)
     {
         var scene = ctx.Scene;
         var strip = ShopUi.Panel(scene, "HintPanel", canvas, UiRect.Row(990f, 130f, 50f), ShopPalette.UiCardDark, 40f, ShopPalette.UiGold);
         strip.RaycastTarget = false;
+        ShopUi.WideAt(strip, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(50f - ShopUi.ColumnWidth, 535f), new Vector2(-50f, 650f)));
         var text = ShopUi.Label(scene, "HintText", strip.Node, new UiRect(Vector2.Zero, Vector2.One, new Vector2(30f, 8f), new Vector2(-190f, -8f)),
             "", 38f, ShopPalette.UiWhite, bold: true, align: TextAlign.Left);
         var hints = canvas.Object.AddComponent<FirstTimeHints>();

@@ -42,12 +42,17 @@ public static class ShopPodiumPanels
         // Under the header, where the search board goes when the shelf is blocked (the hint is hidden then).
         boards.swipeLeftRightPanel = ShopUi.Panel(scene, "swipeLeftRightPanel", podiumPanels, UiRect.Centered(0.5f, 0.19f, 600f, 80f),
             ShopPalette.UiShade, 45f).SceneObject;
+        ShopUi.WideAt(boards.swipeLeftRightPanel.GetComponent<Panel>()!, UiRect.Centered(0.5f, 0f, 600f, 80f, 0f, 370f));
         ShopUi.Label(scene, "SwipeLeftRightHint", boards.swipeLeftRightPanel.Node, UiRect.Fill(8f), "<  swipe to browse  >", 44f, ShopPalette.UiWhite);
 
         boards.buttonPrevious = ShopUi.Button(scene, "buttonPrevious", podiumPanels, UiRect.Centered(0f, 0.45f, 150f, 190f, 100f), "<",
             ShopPalette.UiGold, boards.PreviousSearchedModelSelect, 96f);
         boards.buttonNext = ShopUi.Button(scene, "buttonNext", podiumPanels, UiRect.Centered(1f, 0.45f, 150f, 190f, -100f), ">",
             ShopPalette.UiGold, boards.NextSearchedModelSelect, 96f);
+
+        // In a wide window the arrows stand at the scene's edges: the window's left and the column's side.
+        ShopUi.WideOnCanvas(boards.buttonPrevious, UiRect.Centered(0f, 0.5f, 150f, 190f, 110f));
+        ShopUi.WideOnCanvas(boards.buttonNext, UiRect.Centered(1f, 0.5f, 150f, 190f, -ShopUi.ColumnWidth - 110f));
 
         InfoBoard(ctx, podiumPanels, boards, podium);
 
@@ -117,7 +122,11 @@ public static class ShopPodiumPanels
     {
         var scene = ctx.Scene;
         var shade = ShopUi.Panel(scene, "quickSellPanel", parent, UiRect.Fill(), ShopPalette.UiShade, 0f);
-        var card = ShopUi.Panel(scene, "QuickSellCard", shade.Node, UiRect.Centered(0.5f, 0.55f, 940f, 1120f), ShopPalette.UiCard, 56f, ShopPalette.UiGold).Node;
+        ShopUi.WideOnCanvas(shade, UiRect.Fill());
+        // Low and wide enough to hide the boards beneath it; centred in a wide window.
+        var quickCard = ShopUi.Panel(scene, "QuickSellCard", shade.Node, UiRect.Centered(0.5f, 1f, 1000f, 1120f, 0f, -760f), ShopPalette.UiCard, 56f, ShopPalette.UiGold);
+        ShopUi.WideAt(quickCard, UiRect.Centered(0.5f, 0.5f, 940f, 1120f));
+        var card = quickCard.Node;
         var control = shade.SceneObject.AddComponent<QuickSellPanelControl>();
         ShopUi.Label(scene, "QuickSellTitle", card, UiRect.Row(30f, 80f, 30f), "Quick sale", 64f, ShopPalette.UiPinkDark, bold: true);
         ShopUi.Panel(scene, "QuickSellPortraitFrame", card, UiRect.Centered(0.5f, 0f, 290f, 290f, 0f, 270f), ShopPalette.UiPink, 24f);
@@ -144,7 +153,10 @@ public static class ShopPodiumPanels
     {
         var scene = ctx.Scene;
         var shade = ShopUi.Panel(scene, "sellPanel", parent, UiRect.Fill(), ShopPalette.UiShade, 0f);
-        var card = ShopUi.Panel(scene, "SellCard", shade.Node, UiRect.Centered(0.5f, 0.55f, 940f, 1230f), ShopPalette.UiCard, 56f, ShopPalette.UiGreen).Node;
+        ShopUi.WideOnCanvas(shade, UiRect.Fill());
+        var sellCard = ShopUi.Panel(scene, "SellCard", shade.Node, UiRect.Centered(0.5f, 1f, 1000f, 1230f, 0f, -815f), ShopPalette.UiCard, 56f, ShopPalette.UiGreen);
+        ShopUi.WideAt(sellCard, UiRect.Centered(0.5f, 0.5f, 940f, 1230f));
+        var card = sellCard.Node;
         var control = shade.SceneObject.AddComponent<SellPanelControl>();
         ShopUi.Label(scene, "SellTitle", card, UiRect.Row(30f, 80f, 30f), "Sell to the director", 62f, ShopPalette.UiPinkDark, bold: true);
         ShopUi.Panel(scene, "SellPortraitFrame", card, UiRect.Centered(0.5f, 0f, 250f, 250f, 0f, 245f), ShopPalette.UiPink, 24f);

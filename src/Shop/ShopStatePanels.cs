@@ -128,7 +128,11 @@ public static class ShopStatePanels
     {
         var scene = ctx.Scene;
         var shade = ShopUi.Panel(scene, "PanelDailyReport", shop, UiRect.Fill(), ShopPalette.UiShade, 0f);
-        var card = ShopUi.Panel(scene, "DailyReportCard", shade.Node, UiRect.Centered(0.5f, 0.53f, 920f, 1500f), ShopPalette.UiCard, 60f, ShopPalette.UiGold).Node;
+        ShopUi.WideOnCanvas(shade, UiRect.Fill());
+        // Low enough in a portrait window to clear the pause button in the corner.
+        var reportCard = ShopUi.Panel(scene, "DailyReportCard", shade.Node, UiRect.Centered(0.5f, 0.56f, 920f, 1500f), ShopPalette.UiCard, 60f, ShopPalette.UiGold);
+        ShopUi.WideAt(reportCard, UiRect.Centered(0.5f, 0.5f, 920f, 1440f));
+        var card = reportCard.Node;
         var board = shade.SceneObject.AddComponent<DailyReportBoard>();
         board.titleText = ShopUi.Label(scene, "DailyReportTitle", card, UiRect.Row(40f, 100f, 30f), "Day complete!", 76f, ShopPalette.UiPinkDark, bold: true);
         board.ledger = shop.Parent!.Object.GetComponent<DayLedger>()!;
@@ -188,8 +192,10 @@ public static class ShopStatePanels
         var next = ShopUi.Button(scene, "NextLevel", card, UiRect.Row(1150f, 150f, 60f), "Next day", ShopPalette.UiPink, ctx.StatesControl.NextLevel, 64f);
         // Over the shop's screen: the ring stays on the report's own buttons, and Enter goes on to the next day.
         ShopUi.Dialog(shade, next, null);
-        ShopUi.Button(scene, "ActivatePodiumIdle", card, UiRect.Row(1330f, 120f, 180f), "Visit the podium", ShopPalette.UiPurple,
+        var visit = ShopUi.Button(scene, "ActivatePodiumIdle", card, UiRect.Row(1330f, 120f, 180f), "Visit the podium", ShopPalette.UiPurple,
             ctx.Podium.ActivatePodiumIdle, 48f);
+        // A wide window's card is 60 shorter (it fills the window's height): the last button sits a little higher.
+        ShopUi.WideAt(visit, UiRect.Row(1310f, 104f, 180f));
         // Shown only at the end of a day; its board fills as it shows.
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;

@@ -6,15 +6,35 @@ namespace ModelAgency.Shop;
 /// <summary>Helpers that make the widgets of the panels, each on its own named scene object.</summary>
 public static class ShopUi
 {
+    /// <summary>The reference height of the wide layout: the panels' column is as tall as this, as wide as the portrait screen.</summary>
+    public const float WideHeight = 1440f;
+    public const float ColumnWidth = 1080f;
+
     public static Canvas ScreenCanvas(Scene scene, string name, int sortOrder)
     {
         var canvas = scene.CreateObject(name).AddComponent<Canvas>();
         canvas.Mode = CanvasMode.Screen;
         canvas.ReferenceWidth = 1080f;
         canvas.ReferenceHeight = 1920f;
+        canvas.WideReferenceHeight = WideHeight;
         canvas.SortOrder = sortOrder;
         return canvas;
     }
+
+    /// <summary>In a wide window the widget (a child of the canvas) is the column of panels at the right, beside the scene.</summary>
+    public static void InColumn(Widget widget) =>
+        widget.SetWidePlacement(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-ColumnWidth, 0f), Vector2.Zero);
+
+    /// <summary>In a wide window the widget sits at this place of the whole window (a dialog's cover, the scene's edges).</summary>
+    public static void WideOnCanvas(Widget widget, UiRect rect)
+    {
+        widget.WideAgainstCanvas = true;
+        WideAt(widget, rect);
+    }
+
+    /// <summary>In a wide window the widget sits at this place of its parent.</summary>
+    public static void WideAt(Widget widget, UiRect rect) =>
+        widget.SetWidePlacement(rect.AnchorMin, rect.AnchorMax, rect.OffsetMin, rect.OffsetMax);
 
     /// <summary>A canvas hanging in the world at its node, drawn in the node's x-y plane and facing -z.</summary>
     public static Canvas WorldCanvas(Scene scene, string name, Node parent, Vector3 localPosition,
@@ -90,11 +110,27 @@ public static class ShopUi
         button.Color = colour;
         button.DisabledColor = ShopPalette.UiDisabled;
         button.CornerRadius = 40f;
-        Label(scene, name + "Caption", button.Node, UiRect.Fill(8f), caption, fontSize, ShopPalette.UiWhite, bold: true);
+        Label(scene, name + "Caption", button.Node, UiRect.Fill(8f), caption, fontSize, CaptionOn(colour), bold: true);
         if (onClick != null)
             button.OnClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>White or the dark ink, whichever reads better on this face (white on a light gold or green is faint).</summary>
+    public static Colour CaptionOn(Colour face) =>
+        Contrast(face, ShopPalette.UiWhite) >= 4.5f || Contrast(face, ShopPalette.UiWhite) >= Contrast(face, ShopPalette.UiInk)
+            ? ShopPalette.UiWhite : ShopPalette.UiInk;
+
+    /// <summary>The contrast ratio of two colours, from their relative luminance (1 to 21).</summary>
+    public static float Contrast(Colour a, Colour b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Colour c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
 
     public static ImageWidget Image(Scene scene, string name, Node parent, UiRect rect, Colour colour, Sprite? sprite = null)
     {
