@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Regenerates the screenshots of docs/gallery at 540x960 and 1280x720: the real window under Xvfb, played by
+# Regenerates the screenshots of docs/gallery at 540x960, 1280x720 and 1920x1080 (the wide layout): the real window under Xvfb, played by
 # scripts, each moment found first in a headless run of the same script (the window plays the same game).
 #   docs/gallery/make.sh          (needs xvfb-run; builds the Release game first)
 set -euo pipefail
@@ -65,16 +65,16 @@ report=$(at "$work/b.log" "Called ReadyForNextLevel ReadyForNextLevel" 1)
 director=$(at "$work/b.log" "Called DealStart DealStart" 3)
 sale=$(at "$work/b.log" "Called DealResult DealResult" 3)
 
-for size in 540x960 1280x720; do
+for size in ${SIZES:-540x960 1280x720 1920x1080}; do
   rm -rf "$work/wa" "$work/wb"; cp -r "$work/prepared" "$work/wb"; rm -f "$work/wb/game.lock"
-  xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wa" --script "$work/purchase.txt" --dt $step \
+  xvfb-run -a -s "-screen 0 2000x1400x24" "$game" --window $size --data-dir "$work/wa" --script "$work/purchase.txt" --dt $step \
     --screenshot "$here/$size-1-door.png@$(plus $door 2)" \
     --screenshot "$here/$size-2-deciding.png@$(plus $deal 0.3)" \
     --screenshot "$here/$size-3-accepted.png@$(plus $accepted 0.4)" \
     --screenshot "$here/$size-4-podium.png@$(plus $podium 2)" \
     --screenshot "$here/$size-5-makeup.png@$(plus $podium 10)" >/dev/null 2>&1 &
   first=$!
-  xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wb" --script "$work/robbery.txt" --dt $step \
+  xvfb-run -a -s "-screen 0 2000x1400x24" "$game" --window $size --data-dir "$work/wb" --script "$work/robbery.txt" --dt $step \
     --screenshot "$here/$size-6-robber.png@$(plus $robber 0.3)" \
     --screenshot "$here/$size-7-sneaker.png@$(plus $slap 0.15)" \
     --screenshot "$here/$size-8-report.png@$(plus $report 1)" \
@@ -82,7 +82,7 @@ for size in 540x960 1280x720; do
     --screenshot "$here/$size-10-sale.png@$(plus $sale 0.4)" >/dev/null 2>&1
   wait $first
   # Paused at the desk: the game's clock stands still from the frame Esc is read in.
-  xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/wc-$size" --script "$work/pause.txt" --dt $step \
+  xvfb-run -a -s "-screen 0 2000x1400x24" "$game" --window $size --data-dir "$work/wc-$size" --script "$work/pause.txt" --dt $step \
     --screenshot "$here/$size-11-paused.png@$(plus $deal 0.49)" >/dev/null
 done
 echo "gallery written to $here"

@@ -24,7 +24,10 @@ public static class ShopGroomPanels
         var scene = ctx.Scene;
         var ui = ctx.GroomingUi;
         var grooming = ctx.Grooming;
-        ShopUi.Label(scene, "GroomHeader", groomPanels, UiRect.Row(215f, 100f, 60f), "Grooming studio", 68f, ShopPalette.UiPinkDark, bold: true);
+        // On a dark pill of its own: it reads over the light salon and in the dark column of a wide window alike.
+        var pill = ShopUi.Panel(scene, "GroomHeaderPill", groomPanels, UiRect.Row(215f, 100f, 230f), ShopPalette.UiCardDark, 50f);
+        pill.RaycastTarget = false;
+        ShopUi.Label(scene, "GroomHeader", pill.Node, UiRect.Fill(6f), "Grooming studio", 60f, ShopPalette.UiWhite, bold: true);
 
         ui.groomMenuPanel = Menu(ctx, groomPanels, ui, grooming);
         var pre = new SceneObject[4];
@@ -77,8 +80,8 @@ public static class ShopGroomPanels
         // for neither, the note beneath says so (a shown button covers it).
         var note = ShopUi.Panel(scene, "GymFoodNote", n, Cell(0, 0), ShopPalette.UiDisabled.WithAlpha(0.5f), 40f, ShopPalette.UiDisabled);
         note.RaycastTarget = false;
-        ShopUi.Label(scene, "GymFoodNoteText", note.Node, UiRect.Fill(12f), "Her weight is just right:\nno gym or food needed", 34f,
-            ShopPalette.UiInkSoft);
+        ShopUi.Label(scene, "GymFoodNoteText", note.Node, UiRect.Fill(12f), "Her weight is just right:\nno gym or food needed", 36f,
+            ShopPalette.UiInk);
         ui.ButtonGym = ShopUi.Button(scene, "ButtonGym", n, Cell(0, 0), "Gym", ShopPalette.UiBlue, grooming.GroomGymButtonFun, 56f);
         ui.ButtonFood = ShopUi.Button(scene, "ButtonFood", n, Cell(0, 0), "Eat", ShopPalette.UiGold, grooming.GroomFoodButtonFun, 56f);
         ui.ButtonMakeUp = ShopUi.Button(scene, "ButtonMakeUp", n, Cell(1, 0), "Makeup", ShopPalette.UiPink, grooming.GroomMakeupButtonFun, 56f);
@@ -93,7 +96,9 @@ public static class ShopGroomPanels
     private static SceneObject Stage(Scene scene, Node mode, string name, string title, string text, Colour accent)
     {
         var card = ShopUi.Panel(scene, name, mode, UiRect.BottomStrip(330f, 50f, 50f), ShopPalette.UiCard, 48f, accent);
-        ShopUi.Label(scene, name + "Title", card.Node, UiRect.Row(18f, 60f, 30f), title, 44f, accent, bold: true);
+        // The accent colours the rim; the title takes it only where it reads on the white card.
+        var ink = ShopUi.Contrast(accent, ShopPalette.UiCard) >= 4.5f ? accent : ShopPalette.UiInk;
+        ShopUi.Label(scene, name + "Title", card.Node, UiRect.Row(18f, 60f, 30f), title, 44f, ink, bold: true);
         ShopUi.Label(scene, name + "Text", card.Node, UiRect.Row(85f, 80f, 30f), text, 48f, ShopPalette.UiInk, bold: true);
         return card.SceneObject;
     }

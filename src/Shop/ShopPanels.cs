@@ -51,7 +51,7 @@ public static class ShopPanels
         var level = ShopUi.Panel(scene, "LevelPill", header.Node,
             new UiRect(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(400f, 0f)), ShopPalette.UiCardDark, 75f, PillRim);
         ShopUi.Label(scene, "LevelCaption", level.Node, new UiRect(Vector2.Zero, new Vector2(0f, 1f), new Vector2(30f, 0f), new Vector2(220f, 0f)),
-            "LEVEL", 44f, ShopPalette.UiPink, bold: true, align: TextAlign.Left);
+            "LEVEL", 44f, Colour.FromHex("#F8A5C2"), bold: true, align: TextAlign.Left);
         ui.levelNo = ShopUi.Label(scene, "levelNo", level.Node, new UiRect(Vector2.Zero, Vector2.One, new Vector2(200f, 0f), new Vector2(-30f, 0f)),
             "1", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
         var balance = ShopUi.Panel(scene, "BalancePill", header.Node,

@@ -181,7 +181,7 @@ public static class ShopPodiumPanels
         control.modelDealPriceContactFeeText = Field(scene, card, "SellContactFee", "- You paid", 2, 590f);
         var profitCell = ShopUi.Panel(scene, "SellProfitCell", card, UiRect.Row(730f, 170f, 120f), ShopPalette.UiGreen.WithAlpha(0.15f), 30f).Node;
         ShopUi.Label(scene, "SellProfitCaption", profitCell, UiRect.Row(10f, 50f), "Your profit", 38f, ShopPalette.UiInkSoft);
-        control.profitText = ShopUi.Label(scene, "SellProfit", profitCell, UiRect.Row(60f, 95f), "", 76f, ShopPalette.UiGreen, bold: true);
+        control.profitText = ShopUi.Label(scene, "SellProfit", profitCell, UiRect.Row(60f, 95f), "", 76f, Colour.FromHex("#1B5E20"), bold: true);
         var left = new UiRect(new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(40f, 1010f), new Vector2(-15f, 1170f));
         var right = new UiRect(new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(15f, 1010f), new Vector2(-40f, 1170f));
         var cancel = ShopUi.Button(scene, "SellPanelDisAppear", card, left, "Cancel", ShopPalette.UiGrey, boards.SellPanelDisAppear, 54f);

@@ -9,6 +9,7 @@ public static class ShopUi
     /// <summary>The reference height of the wide layout: the panels' column is as tall as this, as wide as the portrait screen.</summary>
     public const float WideHeight = 1440f;
     public const float ColumnWidth = 1080f;
+    public const float MinFontSize = 36f;
 
     public static Canvas ScreenCanvas(Scene scene, string name, int sortOrder)
     {
@@ -95,7 +96,8 @@ public static class ShopUi
     {
         rect.ApplyTo(label);
         label.Text = text;
-        label.FontSize = size;
+        // Nothing smaller than 36 reference pixels: 18 on a phone's 540x960 and on a handheld's wide 1280x720.
+        label.FontSize = MathF.Max(MinFontSize, size);
         label.Color = colour;
         label.Bold = bold;
         label.Align = align;

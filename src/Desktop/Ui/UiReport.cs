@@ -79,8 +79,13 @@ public sealed unsafe class UiReport : IDisposable
         try
         {
             string size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
+            var covered = Covered(scene, width, height);
             foreach (var text in texts)
-                WriteText(screen, size, text, Background(pixels, image.Width, image.Height, text.Rect));
+            {
+                // What a dialog's cover hides is out of play: not measured.
+                if (!covered.Contains(text.Label))
+                    WriteText(screen, size, text, Background(pixels, image.Width, image.Height, text.Rect));
+            }
             WriteOverlaps(scene, screen, size, width, height);
         }
         finally
@@ -88,6 +93,26 @@ public sealed unsafe class UiReport : IDisposable
             Raylib.UnloadImageColors(pixels);
             Raylib.UnloadImage(image);
         }
+    }
+
+    // The screen widgets drawn before the last dialog's cover: beneath it.
+    private HashSet<Widget> Covered(Scene scene, int width, int height)
+    {
+        var covered = new HashSet<Widget>();
+        scene.Ui.CollectShown(shown);
+        Canvas? canvas = null;
+        int cover = -1;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            if (shown[i] is Canvas c)
+                canvas = c;
+            else if (canvas != null && UiRenderer.IsBackdrop(shown[i], shown[i].ScreenRectFor(width, height), canvas.RootRect(width, height)))
+                cover = i;
+        }
+        for (int i = 0; i < cover; i++)
+            covered.Add(shown[i]);
+        shown.Clear();
+        return covered;
     }
 
     // The mean colour of what was drawn in the text's box.
