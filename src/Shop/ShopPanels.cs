@@ -33,6 +33,7 @@ public static class ShopPanels
         ui.PanelModes = new[] { shop.SceneObject, podium.SceneObject, groom.SceneObject };
         Header(ctx, canvas.Node, ui);
         Hints(ctx, canvas.Node);
+        Palette(ctx, canvas);
         SignOverTheDoor(ctx);
         // The game starts in the shop; the podium and grooming sets show when their camera does.
         podium.SceneObject.SetActive(false);
@@ -63,6 +64,48 @@ public static class ShopPanels
         ctx.Account.textBalance = ShopUi.Label(scene, "textBalance", balance.Node,
             new UiRect(Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-35f, 0f)), "0", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
         MoneyFloats(ctx, header.Node);
+    }
+
+    // The red and green pairs the colour-blind-safe palette turns blue and vermilion.
+    private static void Palette(ShopContext ctx, Canvas canvas)
+    {
+        var scene = ctx.Scene;
+        var palette = canvas.SceneObject.AddComponent<SafePalette>();
+        palette.yes = ShopPalette.UiGreen;
+        palette.no = ShopPalette.UiRed;
+        palette.yesInk = ShopPalette.UiGreen;
+        palette.noInk = ShopPalette.UiRed;
+        var yes = new List<Button>();
+        var no = new List<Button>();
+        foreach (var b in scene.FindComponents<Button>())
+        {
+            if (b.Name == "DealAccept")
+                yes.Add(b);
+            else if (b.Name == "DealReject")
+                no.Add(b);
+        }
+        palette.yesButtons = yes.ToArray();
+        palette.noButtons = no.ToArray();
+        var yesLabels = new List<TextLabel>();
+        var noLabels = new List<TextLabel>();
+        foreach (var l in scene.FindComponents<TextLabel>())
+        {
+            if (l.Name == "DailyReportValue3")
+                yesLabels.Add(l);
+            else if (l.Name == "DailyReportValue4")
+                noLabels.Add(l);
+        }
+        palette.yesLabels = yesLabels.ToArray();
+        palette.noLabels = noLabels.ToArray();
+        var ticks = new List<Toggle>();
+        foreach (var t in scene.FindComponents<Toggle>())
+        {
+            if (t.CrossWhenOff)
+                ticks.Add(t);
+        }
+        palette.ticks = ticks.ToArray();
+        var swipes = scene.FindComponents<SwipeCard>();
+        palette.swipe = swipes.Count > 0 ? swipes[0] : null;
     }
 
     // The shop's name on the neon sign over the door, readable from the desk.

@@ -13,7 +13,7 @@ namespace ModelAgency.Shop;
 public static class ShopPauseMenu
 {
     private const float CardWidth = 900f;
-    private const float CardHeight = 1530f;
+    private const float CardHeight = 1420f;
 
     public static void Build(ShopContext ctx)
     {
@@ -33,22 +33,31 @@ public static class ShopPauseMenu
         menu.menuPanel = shade.SceneObject;
         var card = ShopUi.Panel(scene, "PauseCard", shade.Node, UiRect.Centered(0.5f, 0.5f, CardWidth, CardHeight), ShopPalette.UiCard, 60f,
             ShopPalette.UiPink).Node;
-        ShopUi.Label(scene, "PauseTitle", card, UiRect.Row(40f, 110f, 30f), "Paused", 88f, ShopPalette.UiPinkDark, bold: true);
-        menu.resumeButton = ShopUi.Button(scene, "resumeButton", card, UiRect.Row(170f, 140f, 60f), "Resume", ShopPalette.UiPink, menu.Resume, 62f);
+        ShopUi.Label(scene, "PauseTitle", card, UiRect.Row(30f, 100f, 30f), "Paused", 84f, ShopPalette.UiPinkDark, bold: true);
+        menu.resumeButton = ShopUi.Button(scene, "resumeButton", card, UiRect.Row(140f, 120f, 60f), "Resume", ShopPalette.UiPink, menu.Resume, 60f);
 
-        Volume(scene, card, "effects", "Effects volume", 350f, menu.EffectsSliderChanged, menu.EffectsDown, menu.EffectsUp,
+        Volume(scene, card, "effects", "Effects volume", 272f, menu.EffectsSliderChanged, menu.EffectsDown, menu.EffectsUp,
             out menu.effectsValueText, out menu.effectsSlider, out menu.effectsDownButton, out menu.effectsUpButton);
-        Volume(scene, card, "music", "Music volume", 560f, menu.MusicSliderChanged, menu.MusicDown, menu.MusicUp,
+        Volume(scene, card, "music", "Music volume", 446f, menu.MusicSliderChanged, menu.MusicDown, menu.MusicUp,
             out menu.musicValueText, out menu.musicSlider, out menu.musicDownButton, out menu.musicUpButton);
-        menu.muteToggle = Switch(scene, card, "muteToggle", "Mute all sound", 780f, menu.MuteChanged);
-        menu.fullScreenToggle = Switch(scene, card, "fullScreenToggle", "Full screen", 890f, menu.FullScreenChanged);
-        menu.reduceMotionToggle = Switch(scene, card, "reduceMotionToggle", "Reduce motion", 1000f, menu.ReduceMotionChanged);
-        menu.groomToggleToggle = Switch(scene, card, "groomToggleToggle", "Tap to groom", 1110f, menu.GroomToggleChanged);
+        // Rows 92 apart, each switch 88 tall: a thumb's 44 pixels on a handheld's 1280x720; the card fits a wide
+        // window's height (1440).
+        menu.muteToggle = Switch(scene, card, "muteToggle", "Mute all sound", 630f, menu.MuteChanged);
+        menu.fullScreenToggle = Switch(scene, card, "fullScreenToggle", "Full screen", 722f, menu.FullScreenChanged);
+        menu.reduceMotionToggle = Switch(scene, card, "reduceMotionToggle", "Reduce motion", 814f, menu.ReduceMotionChanged);
+        menu.groomToggleToggle = Switch(scene, card, "groomToggleToggle", "Tap to groom", 906f, menu.GroomToggleChanged);
+        menu.safePaletteToggle = Switch(scene, card, "safePaletteToggle", "Colour-blind palette", 998f, menu.SafePaletteChanged);
+        ShopUi.Label(scene, "textSizeCaption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, 1090f), new Vector2(-260f, 1178f)),
+            "Text size", 46f, ShopPalette.UiInk, bold: true, align: TextAlign.Left);
+        menu.textSizeButton = ShopUi.Button(scene, "textSizeButton", card,
+            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-250f, 1090f), new Vector2(-60f, 1178f)), "100 %", ShopPalette.UiPurple,
+            menu.NextTextSize, 44f);
+        menu.textSizeText = menu.textSizeButton.Node.Children[0].Object.GetComponent<TextLabel>()!;
 
-        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1250f, 120f, left: true), "Reset progress", ShopPalette.UiRed,
+        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1196f, 104f, left: true), "Reset progress", ShopPalette.UiRed,
             menu.AskReset, 46f);
-        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1250f, 120f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
-        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1400f, 90f, 40f), "Esc resumes  -  Tab and Enter choose", 34f, ShopPalette.UiInkSoft);
+        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1196f, 104f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
+        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1318f, 70f, 40f), "Esc resumes  -  Tab and Enter choose", 36f, ShopPalette.UiInkSoft);
 
         // The confirmation covers the card, so nothing but its two answers can be pressed.
         var confirm = ShopUi.Panel(scene, "confirmPanel", card, UiRect.Fill(), ShopPalette.UiCard, 60f, ShopPalette.UiRed);
@@ -120,7 +129,7 @@ public static class ShopPauseMenu
             "-", ShopPalette.UiPurple, onDown, 64f);
         up = ShopUi.Button(scene, name + "UpButton", card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-170f, row), new Vector2(-60f, row + 100f)),
             "+", ShopPalette.UiPurple, onUp, 64f);
-        slider = ShopUi.Slider(scene, name + "Slider", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(200f, row + 10f), new Vector2(-200f, row + 90f)),
+        slider = ShopUi.Slider(scene, name + "Slider", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(200f, row + 5f), new Vector2(-200f, row + 95f)),
             ShopPalette.UiPink);
         slider.MinValue = 0f;
         slider.MaxValue = 100f;
@@ -133,9 +142,9 @@ public static class ShopPauseMenu
 
     private static Toggle Switch(Scene scene, Node card, string name, string caption, float top, Action<bool> changed)
     {
-        ShopUi.Label(scene, name + "Caption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, top), new Vector2(-260f, top + 90f)),
+        ShopUi.Label(scene, name + "Caption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, top), new Vector2(-260f, top + 88f)),
             caption, 46f, ShopPalette.UiInk, bold: true, align: TextAlign.Left);
-        var toggle = ShopUi.Toggle(scene, name, card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-230f, top + 5f), new Vector2(-60f, top + 85f)),
+        var toggle = ShopUi.Toggle(scene, name, card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-230f, top), new Vector2(-60f, top + 88f)),
             ShopPalette.UiGreen);
         // Unlike the podium's ticks, the player flips these.
         toggle.Interactable = true;

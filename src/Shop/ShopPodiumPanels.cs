@@ -30,6 +30,8 @@ public static class ShopPodiumPanels
                 new UiRect(new Vector2(i / 3f, 0f), new Vector2((i + 1) / 3f, 0f), new Vector2(10f, 85f), new Vector2(-10f, 185f)));
             ticks[i] = ShopUi.Toggle(scene, "RequirementToggle" + i, slot.Node,
                 new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, -36f), new Vector2(82f, 36f)), ShopPalette.UiGreen);
+            // An unmet wish shows a cross, not only an empty box.
+            ticks[i].CrossWhenOff = true;
             // The label hangs on its tick, so a hidden tick takes its (old) label with it.
             tickLabels[i] = ShopUi.Label(scene, "RequirementLabel" + i, ticks[i].Node,
                 new UiRect(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(14f, 0f), new Vector2(210f, 0f)), "", 44f, ShopPalette.UiWhite,
@@ -170,6 +172,7 @@ public static class ShopPodiumPanels
                 new UiRect(new Vector2(i / 3f, 0f), new Vector2((i + 1) / 3f, 0f), new Vector2(10f, 475f), new Vector2(-10f, 560f)));
             ticks[i] = ShopUi.Toggle(scene, "SellRequirementToggle" + i, slot.Node,
                 new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, -32f), new Vector2(74f, 32f)), ShopPalette.UiGreen);
+            ticks[i].CrossWhenOff = true;
             labels[i] = ShopUi.Label(scene, "SellRequirementLabel" + i, ticks[i].Node,
                 new UiRect(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(12f, 0f), new Vector2(200f, 0f)), "", 40f, ShopPalette.UiInk,
                 bold: true, align: TextAlign.Left);

@@ -22,6 +22,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly List<Widget> shown = new();
     private readonly List<Widget> worldShown = new();
     private long frame;
+    private float textScale = 1f;
 
     public UiRenderer(TextureCache textures) => this.textures = textures;
 
@@ -37,6 +38,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Draw(Scene scene, List<WorldCanvasItem> worldCanvases, int width, int height, Vector2 pointer, bool pointerInWindow, long frameNumber)
     {
         frame = frameNumber;
+        textScale = scene.Ui.TextScale;
         for (int i = 0; i < worldCanvases.Count; i++)
             DrawWorldCanvas(worldCanvases[i]);
 
@@ -114,7 +116,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (widget is TextLabel label)
             {
                 if (rect.Width > 0f && rect.Height > 0f)
-                    DrawLabel(label, new ScreenRect(rect.X, rect.Y, r.Width, r.Height), 1f, null, item.Scale);
+                    DrawLabel(label, new ScreenRect(rect.X, rect.Y, r.Width, r.Height), 1f, null, item.Scale, world: true);
                 continue;
             }
             DrawWidget(widget, rect, item.Scale, null);
@@ -235,6 +237,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         var box = new ScreenRect(rect.X + (rect.Width - side) / 2f, rect.Y + (rect.Height - side) / 2f, side, side);
         FillRounded(box, side * 0.2f, toggle.IsOn ? on : new Colour(1f, 1f, 1f, hovered ? 0.95f : 0.85f));
         OutlineRounded(box, side * 0.2f, MathF.Max(1f, side * 0.07f), toggle.IsOn ? UiLook.Darken(on, 0.2f) : off);
+        if (!toggle.IsOn && toggle.CrossWhenOff)
+        {
+            float t = MathF.Max(1.5f, side * 0.1f);
+            var ink = new Color(110, 100, 116, 255);
+            draw.Line(new Vector2(box.X + side * 0.3f, box.Y + side * 0.3f), new Vector2(box.X + side * 0.7f, box.Y + side * 0.7f), t, ink);
+            draw.Line(new Vector2(box.X + side * 0.7f, box.Y + side * 0.3f), new Vector2(box.X + side * 0.3f, box.Y + side * 0.7f), t, ink);
+        }
         if (toggle.IsOn)
         {
             float t = MathF.Max(1.5f, side * 0.1f);
@@ -288,11 +297,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// Draws a label laid out for the box at scale, then magnified by drawScale about the box's corner (the
     /// world canvases' text, laid out at their reference size).
     /// </summary>
-    private void DrawLabel(TextLabel label, ScreenRect rect, float scale, Colour? colourOverride = null, float drawScale = 1f)
+    private void DrawLabel(TextLabel label, ScreenRect rect, float scale, Colour? colourOverride = null, float drawScale = 1f, bool world = false)
     {
         if (label.Color.A <= 0.001f)
             return;
-        float size = MathF.Max(1f, label.FontSize * scale);
+        float size = MathF.Max(1f, label.FontSize * scale * (world ? 1f : textScale));
         labels.TryGetValue(label, out var cache);
         // A counter changes its digits in place: its text is not even written out while it counts.
         bool counted = cache != null && label.ShowsNumber(out int number)

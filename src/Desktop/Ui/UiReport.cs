@@ -83,7 +83,7 @@ public sealed unsafe class UiReport : IDisposable
             foreach (var text in texts)
             {
                 // What a dialog's cover hides is out of play: not measured.
-                if (!covered.Contains(text.Label))
+                if (!covered.Contains(text.Label) && OnScreen(text.Rect, width, height))
                     WriteText(screen, size, text, Background(pixels, image.Width, image.Height, text.Rect));
             }
             WriteOverlaps(scene, screen, size, width, height);
@@ -94,6 +94,10 @@ public sealed unsafe class UiReport : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    // A sign or a bubble of another room projects somewhere off the screen: not seen, not measured.
+    private static bool OnScreen(ScreenRect r, int width, int height) =>
+        r.X + r.Width > 0f && r.Y + r.Height > 0f && r.X < width && r.Y < height;
 
     // The screen widgets drawn before the last dialog's cover: beneath it.
     private HashSet<Widget> Covered(Scene scene, int width, int height)
@@ -211,7 +215,7 @@ public sealed unsafe class UiReport : IDisposable
             {
                 var (a, ra) = world[i];
                 var (b, rb) = world[j];
-                if (a.Canvas != b.Canvas && Visible(a) && Visible(b) && Overlaps(ra, rb))
+                if (a.Canvas != b.Canvas && Visible(a) && Visible(b) && Overlaps(ra, rb) && OnScreen(ra, width, height))
                     WriteOverlap(screen, size, a, b);
             }
         }

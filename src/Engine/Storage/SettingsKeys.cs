@@ -16,6 +16,10 @@ public static class SettingsKeys
     public const string FullScreen = Prefix + "fullscreen";
     /// <summary>The language code of the texts the player reads (a string; none: the game's own).</summary>
     public const string Language = Prefix + "language";
+    /// <summary>Text size in per cent: 100, 125 or 150.</summary>
+    public const string TextSize = Prefix + "textSize";
+    /// <summary>1 when the colour-blind-safe palette replaces the red and green pairs.</summary>
+    public const string SafePalette = Prefix + "safePalette";
 
     /// <summary>1 when a held action is switched on and off by a press instead (the saved name is older).</summary>
     public const string HoldByPress = Prefix + "groomToggle";

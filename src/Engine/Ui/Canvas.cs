@@ -36,14 +36,11 @@ public sealed class Canvas : Widget
     /// <summary>The reference width of the column of panels at the right of a wide layout (the scene has the rest).</summary>
     public float WideColumnWidth { get; set; }
 
-    /// <summary>Multiplies the wide layout's scale (a larger text size makes the whole column larger).</summary>
-    public float WideZoom { get; set; } = 1f;
-
     public bool IsWide(int screenWidth, int screenHeight) =>
         Mode == CanvasMode.Screen && WideReferenceHeight > 0f && screenWidth > screenHeight * WideAspect + 0.5f;
 
     public float ScaleFor(int screenWidth, int screenHeight) => IsWide(screenWidth, screenHeight)
-        ? screenHeight / WideReferenceHeight * WideZoom
+        ? screenHeight / WideReferenceHeight
         : MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
 
     /// <summary>Where the scene shows: left of the column in a wide layout, else everywhere.</summary>

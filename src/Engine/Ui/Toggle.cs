@@ -11,6 +11,9 @@ public sealed class Toggle : Widget
     public WidgetEvent<bool> OnValueChanged { get; private set; } = new();
     public Colour Color { get; set; } = Colour.FromHex("#66BB6A");
 
+    /// <summary>A box that is off shows a cross, so a met and an unmet tick differ by shape, not by colour alone.</summary>
+    public bool CrossWhenOff { get; set; }
+
     public bool IsOn
     {
         get => isOn;

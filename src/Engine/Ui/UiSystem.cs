@@ -21,6 +21,18 @@ public sealed class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    private float textScale = 1f;
+
+    /// <summary>
+    /// The player's text size (1, 1.25, 1.5): the screens' labels are drawn this much larger and laid out again
+    /// in their boxes (a text that no longer fits wraps, then shrinks). The world's signs keep their size.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(value, 0.5f, 2f);
+    }
+
     internal void Register(Canvas canvas)
     {
         shownVersion = -1;

@@ -20,7 +20,12 @@ public class GameSettings : Component
     public const string ReduceMotionKey = SettingsKeys.ReduceMotion;
     public const string FullScreenKey = SettingsKeys.FullScreen;
     public const string GroomToggleKey = SettingsKeys.HoldByPress;
+    public const string TextSizeKey = SettingsKeys.TextSize;
+    public const string SafePaletteKey = SettingsKeys.SafePalette;
     public const string KeyPrefix = SettingsKeys.Prefix;
+
+    /// <summary>The text sizes offered, in per cent of the designed size.</summary>
+    public static readonly int[] TextSizes = { 100, 125, 150 };
 
     public const int DefaultEffectsVolume = SettingsKeys.DefaultEffectsVolume;
     public const int DefaultMusicVolume = SettingsKeys.DefaultMusicVolume;
@@ -32,6 +37,10 @@ public class GameSettings : Component
     public bool fullScreen;
     public string language = TextCatalog.FirstLanguage;
     public bool groomToggle;
+    /// <summary>Text size in per cent (100, 125 or 150): every screen's type, laid out again.</summary>
+    public int textSize = 100;
+    /// <summary>Blue and orange where red and green tell a verdict apart.</summary>
+    public bool safePalette;
 
     protected override void Awake()
     {
@@ -43,6 +52,9 @@ public class GameSettings : Component
         reduceMotion = prefs.GetInt(ReduceMotionKey, 0) != 0;
         fullScreen = prefs.GetInt(FullScreenKey, 0) != 0;
         groomToggle = prefs.GetInt(GroomToggleKey, 0) != 0;
+        textSize = TextSize(prefs.GetInt(TextSizeKey, 100));
+        safePalette = prefs.GetInt(SafePaletteKey, 0) != 0;
+        Scene.Ui.TextScale = textSize / 100f;
         // The window follows the saved choice from its first frame.
         Input.Window.FullScreen = fullScreen;
         string saved = prefs.GetString(SettingsKeys.Language, TextCatalog.FirstLanguage);
@@ -102,6 +114,33 @@ public class GameSettings : Component
     }
 
     public void ToggleFullScreen() => SetFullScreen(!fullScreen);
+
+    public void SetTextSize(int percent)
+    {
+        Store(TextSizeKey, ref textSize, TextSize(percent));
+        Scene.Ui.TextScale = textSize / 100f;
+    }
+
+    /// <summary>The next text size of the three, from the largest back to the smallest.</summary>
+    public void NextTextSize()
+    {
+        int at = Array.IndexOf(TextSizes, textSize);
+        SetTextSize(TextSizes[(at + 1) % TextSizes.Length]);
+    }
+
+    public void SetSafePalette(bool on) => Store(SafePaletteKey, ref safePalette, on);
+
+    // A saved size that is not one of the three (an edited store) falls back to the nearest offered.
+    private static int TextSize(int percent)
+    {
+        int best = TextSizes[0];
+        foreach (int size in TextSizes)
+        {
+            if (Math.Abs(size - percent) < Math.Abs(best - percent))
+                best = size;
+        }
+        return best;
+    }
 
     private void Store(string key, ref int field, int value)
     {

@@ -28,6 +28,9 @@ public class PauseMenu : Component, IRunsWhilePaused
     public Toggle fullScreenToggle = null!;
     public Toggle reduceMotionToggle = null!;
     public Toggle groomToggleToggle = null!;
+    public Toggle safePaletteToggle = null!;
+    public Button textSizeButton = null!;
+    public TextLabel textSizeText = null!;
     public Button resetButton = null!;
     public Button confirmResetButton = null!;
     public Button cancelResetButton = null!;
@@ -42,6 +45,7 @@ public class PauseMenu : Component, IRunsWhilePaused
     private bool hadPad;
     private int shownEffects = -1;
     private int shownMusic = -1;
+    private int shownTextSize = -1;
 
     public bool IsOpen => menuPanel.ActiveSelf;
 
@@ -159,6 +163,9 @@ public class PauseMenu : Component, IRunsWhilePaused
     public void ReduceMotionChanged(bool on) => GameSettings.instance.SetReduceMotion(on);
 
     public void GroomToggleChanged(bool on) => GameSettings.instance.SetGroomToggle(on);
+    public void SafePaletteChanged(bool on) => GameSettings.instance.SetSafePalette(on);
+
+    public void NextTextSize() => GameSettings.instance.NextTextSize();
 
     // The widgets show the settings as they stand (F11 may have changed full screen meanwhile); a label's
     // text is rebuilt only when its number changed.
@@ -171,6 +178,12 @@ public class PauseMenu : Component, IRunsWhilePaused
         fullScreenToggle.SetIsOnWithoutNotify(settings.fullScreen);
         reduceMotionToggle.SetIsOnWithoutNotify(settings.reduceMotion);
         groomToggleToggle.SetIsOnWithoutNotify(settings.groomToggle);
+        safePaletteToggle?.SetIsOnWithoutNotify(settings.safePalette);
+        if (textSizeText != null && shownTextSize != settings.textSize)
+        {
+            shownTextSize = settings.textSize;
+            textSizeText.Text = shownTextSize.ToString(CultureInfo.InvariantCulture) + " %";
+        }
         if (shownEffects != settings.effectsVolume)
         {
             shownEffects = settings.effectsVolume;

@@ -81,11 +81,11 @@ public class UiManagerMain : GameManagerMain
         {
             case DealingResultType.Accepted:
                 textDealResult.Text = "Accepted";
-                textDealResult.Color = Colour.Green;
+                textDealResult.Color = SafePalette.instance?.Yes ?? Colour.Green;
                 break;
             case DealingResultType.Rejected:
                 textDealResult.Text = "Rejected";
-                textDealResult.Color = Colour.Red;
+                textDealResult.Color = SafePalette.instance?.No ?? Colour.Red;
                 break;
             default:
                 // Other outcomes have no word; the colour stays as the last outcome left it.

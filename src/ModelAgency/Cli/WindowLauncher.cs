@@ -50,6 +50,8 @@ internal static class WindowLauncher
                 ReportFocus = options.ScriptPath == null && !options.Bot && options.RecordPath == null,
                 TimedScreenshots = options.TimedScreenshots,
                 Report = report,
+                // The walk draws as fast as it can: its frames are stepped at a fixed time anyway.
+                TargetFps = report != null ? 0 : 60,
                 ReportScreen = report != null ? () => walk?.Due() : null,
             };
             // The host follows the session on the worker, a failed build's exception with it as it was thrown.

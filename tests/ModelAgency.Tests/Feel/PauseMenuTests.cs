@@ -124,6 +124,10 @@ public sealed class PauseMenuTests
             Tap(host, PauseMenu.instance.reduceMotionToggle);
             Tap(host, PauseMenu.instance.fullScreenToggle);
             Assert.True(host.Input.Window.FullScreen);
+            Tap(host, PauseMenu.instance.safePaletteToggle);
+            host.Click("textSizeButton");
+            host.Click("textSizeButton");
+            Assert.Equal(1.5f, host.Scene.Ui.TextScale);
 
             host.Click("resetButton");
             // The question covers the menu: only its answers can be pressed.
@@ -147,6 +151,8 @@ public sealed class PauseMenuTests
         Assert.Equal(1, store.GetInt(GameSettings.MuteKey, -1));
         Assert.Equal(1, store.GetInt(GameSettings.ReduceMotionKey, -1));
         Assert.Equal(1, store.GetInt(GameSettings.FullScreenKey, -1));
+        Assert.Equal(150, store.GetInt(GameSettings.TextSizeKey, -1));
+        Assert.Equal(1, store.GetInt(GameSettings.SafePaletteKey, -1));
 
         // A restart reads them back: the menu shows them and the window is asked for full screen at once.
         using var again = new ShopPlay(store);
@@ -158,6 +164,25 @@ public sealed class PauseMenuTests
         Assert.Equal(60f, menu.musicSlider.Value);
         Assert.True(menu.muteToggle.IsOn);
         Assert.True(menu.reduceMotionToggle.IsOn);
+        Assert.True(menu.safePaletteToggle.IsOn);
+        Assert.Equal("150 %", menu.textSizeText.Text);
+        Assert.Equal(1.5f, again.Host.Scene.Ui.TextScale);
+        // The red and green pair is blue and vermilion from the first frame.
+        var accept = again.Host.Scene.FindComponents<Button>().Single(b => b.Name == "DealAccept");
+        Assert.Equal(SafePalette.SafeYes, accept.Color);
+    }
+
+    [Theory]
+    [InlineData(0, 100, 1f)]
+    [InlineData(130, 125, 1.25f)]
+    [InlineData(999, 150, 1.5f)]
+    public void A_stored_text_size_is_one_of_the_three_offered(int stored, int read, float scale)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(GameSettings.TextSizeKey, stored);
+        using var play = new ShopPlay(store);
+        Assert.Equal(read, GameSettings.instance.textSize);
+        Assert.Equal(scale, play.Host.Scene.Ui.TextScale);
     }
 
     private static void Tap(GameHost host, Widget widget)
