@@ -59,7 +59,7 @@ public static class ShopDesk
         var c = canvas.Node;
         var idle = Page(scene, c, "MonitorIdlePage");
         ShopUi.Label(scene, "MonitorIdleTitle", idle, UiRect.Centered(0.5f, 0.4f, 640f, 90f), "GLAMOUR AGENCY", 64f, ShopPalette.UiPink, bold: true);
-        ShopUi.Label(scene, "MonitorIdleHint", idle, UiRect.Centered(0.5f, 0.65f, 640f, 60f), "Waiting for a contract", 34f, ShopPalette.MonitorText);
+        ShopUi.Label(scene, "MonitorIdleHint", idle, UiRect.Centered(0.5f, 0.66f, 660f, 80f), "Waiting for a contract", 56f, ShopPalette.MonitorText);
 
         var scanning = Page(scene, c, "MonitorScanningPage");
         ShopUi.Label(scene, "MonitorScanningTitle", scanning, UiRect.Centered(0.5f, 0.38f, 640f, 90f), "SCANNING...", 70f, ShopPalette.MonitorText, bold: true);
@@ -75,7 +75,7 @@ public static class ShopDesk
         screen.ModelHeightText = Figure(scene, model, "Height", "ModelHeightText", 0, 0, ShopPalette.UiWhite);
         screen.ModelWeightText = Figure(scene, model, "Weight", "ModelWeightText", 1, 0, ShopPalette.UiWhite);
         screen.ModelSkinToneText = Figure(scene, model, "Skin tone", "ModelSkinToneText", 0, 1, ShopPalette.UiWhite);
-        screen.ModelEstimationPriceText = Figure(scene, model, "Estimated worth", "ModelEstimationPriceText", 1, 1, ShopPalette.UiGold);
+        screen.ModelEstimationPriceText = Figure(scene, model, "Worth", "ModelEstimationPriceText", 1, 1, ShopPalette.UiGold);
 
         var thief = Page(scene, c, "MonitorThiefPage");
         ShopUi.Label(scene, "MonitorThiefTitle", thief, UiRect.Centered(0.5f, 0.2f, 640f, 70f), "STOLEN GOODS", 50f, ShopPalette.UiRed, bold: true);
@@ -98,8 +98,9 @@ public static class ShopDesk
     {
         float x = 16f + column * 342f, y = 132f + row * 152f;
         ShopUi.Panel(scene, name + "Cell", page, Box(x, y, 326f, 142f), ShopPalette.MonitorCell, 14f);
-        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y + 6f, 304f, 46f), caption, 36f, ShopPalette.MonitorText, align: TextAlign.Left);
-        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 50f, 310f, 88f), "Average", 76f, colour, bold: true);
+        // The caption as large as the cell allows: 14 px on a phone's 540x960 from the player's seat.
+        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y + 2f, 304f, 60f), caption, 50f, ShopPalette.MonitorText, align: TextAlign.Left);
+        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 58f, 310f, 84f), "Average", 70f, colour, bold: true);
     }
 
     private static void Scanner(ShopContext ctx, Node desk)

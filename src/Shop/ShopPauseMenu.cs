@@ -120,11 +120,11 @@ public static class ShopPauseMenu
     private static void Volume(Scene scene, Node card, string name, string caption, float top, Action<float> changed, Action onDown,
         Action onUp, out TextLabel value, out Slider slider, out Button down, out Button up)
     {
-        ShopUi.Label(scene, name + "Caption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, top), new Vector2(-200f, top + 70f)),
+        ShopUi.Label(scene, name + "Caption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, top), new Vector2(-200f, top + 64f)),
             caption, 46f, ShopPalette.UiInk, bold: true, align: TextAlign.Left);
-        value = ShopUi.Label(scene, name + "ValueText", card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-200f, top), new Vector2(-60f, top + 70f)),
+        value = ShopUi.Label(scene, name + "ValueText", card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-200f, top), new Vector2(-60f, top + 64f)),
             "0", 46f, ShopPalette.UiPinkDark, bold: true, align: TextAlign.Right);
-        float row = top + 80f;
+        float row = top + 68f;
         down = ShopUi.Button(scene, name + "DownButton", card, new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(60f, row), new Vector2(170f, row + 100f)),
             "-", ShopPalette.UiPurple, onDown, 64f);
         up = ShopUi.Button(scene, name + "UpButton", card, new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-170f, row), new Vector2(-60f, row + 100f)),

@@ -60,7 +60,7 @@ internal static class WindowLauncher
                 session = built.GetAwaiter().GetResult();
                 window.FeedInput = !session.ReplaysInput && report == null;
                 if (report != null)
-                    walk = new UiReportWalk(session.Host, session.Bot!);
+                    walk = new UiReportWalk(session);
                 return session.Host;
             }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             int code = DesktopWindow.Run(host, window);

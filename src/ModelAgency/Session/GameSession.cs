@@ -137,11 +137,15 @@ public sealed class GameSession : IDisposable
     public bool HasEnd =>
         options.Seconds != null || (options.Bot && options.Levels != null) || scriptQuits;
 
+    /// <summary>Holds the bot's hands while set (the layout report measures a screen before the bot moves on).</summary>
+    public bool HoldBot { get; set; }
+
     /// <summary>Input for the coming frame: the script's gestures, or the bot's.</summary>
     public void BeforeFrame()
     {
         script?.BeforeFrame();
-        bot?.BeforeFrame();
+        if (!HoldBot)
+            bot?.BeforeFrame();
     }
 
     /// <summary>The headless loop: frame after frame until something ends the run.</summary>

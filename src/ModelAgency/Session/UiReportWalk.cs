@@ -26,16 +26,18 @@ public sealed class UiReportWalk
 
     private readonly GameHost host;
     private readonly BotPlayer bot;
+    private readonly GameSession session;
     private readonly HashSet<string> measured = new();
     private string? current;
     private double since;
     private int pauseStep;
     private double pauseAt;
 
-    public UiReportWalk(GameHost host, BotPlayer bot)
+    public UiReportWalk(GameSession session)
     {
-        this.host = host;
-        this.bot = bot;
+        this.session = session;
+        host = session.Host;
+        bot = session.Bot!;
     }
 
     public bool Finished { get; private set; }
@@ -61,10 +63,13 @@ public sealed class UiReportWalk
         {
             current = name;
             since = now;
+            // A screen not measured yet keeps the bot's hands still until it is.
+            session.HoldBot = name != null && !measured.Contains(name);
             return null;
         }
         if (name == null || now - since < SettleSeconds || !measured.Add(name))
             return null;
+        session.HoldBot = false;
         if (PlayDone())
         {
             pauseStep = 1;
