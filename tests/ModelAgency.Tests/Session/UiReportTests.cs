@@ -63,10 +63,10 @@ public class UiReportTests
     [MemberData(nameof(Lines))]
     public void The_rules_read_the_report_lines(string line, bool keeps) => Assert.Equal(keeps, Faults(new[] { line }).Count == 0);
 
-    [SkippableFact]
+    [Fact]
     public void Every_screen_at_every_size_keeps_the_rules()
     {
-        Skip.IfNot(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
+        Assert.SkipUnless(DesktopWindow.CanOpenWindow(out var why), $"no window can open here: {why}");
         using var run = CliRun.InNewFolder();
         var report = Path.Combine(run.Folder, "ui.jsonl");
         var game = typeof(CommandLine).Assembly.Location;
@@ -74,10 +74,8 @@ public class UiReportTests
         {
             ArgumentList = { game, "--ui-report", report, "--data-dir", run.DataDir, "--log", run.LogPath },
             RedirectStandardError = true,
-            RedirectStandardOutput = true,
         };
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
         string errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(900_000), "the report's walk did not end");
         Assert.True(process.ExitCode == 0, errors);
