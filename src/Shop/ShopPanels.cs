@@ -14,9 +14,12 @@ public static class ShopPanels
     public static void Build(ShopContext ctx)
     {
         var scene = ctx.Scene;
+        var ui = ctx.UiManager;
         var canvas = ShopUi.ScreenCanvas(scene, "Canvas", 0);
         // The day's events are recorded from the first frame; the daily report reads them.
         canvas.SceneObject.AddComponent<DayLedger>();
+        // The header comes first: drawn beneath the panels, a dialog's cover dims it with the rest.
+        Header(ctx, canvas.Node, ui);
         var shop = ShopUi.Group(scene, "ShopModePanels", canvas.Node, UiRect.Fill());
         var podium = ShopUi.Group(scene, "PodiumModePanels", canvas.Node, UiRect.Fill());
         var groom = ShopUi.Group(scene, "GroomModePanels", canvas.Node, UiRect.Fill());
@@ -26,12 +29,10 @@ public static class ShopPanels
         ShopUi.InColumn(podium);
         ShopUi.InColumn(groom);
 
-        var ui = ctx.UiManager;
         ShopStatePanels.Build(ctx, shop.Node, ui);
         ShopPodiumPanels.Build(ctx, podium.Node);
         ShopGroomPanels.Build(ctx, groom.Node);
         ui.PanelModes = new[] { shop.SceneObject, podium.SceneObject, groom.SceneObject };
-        Header(ctx, canvas.Node, ui);
         Hints(ctx, canvas.Node);
         Palette(ctx, canvas);
         SignOverTheDoor(ctx);
@@ -57,10 +58,9 @@ public static class ShopPanels
             "1", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
         var balance = ShopUi.Panel(scene, "BalancePill", header.Node,
             new UiRect(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-520f, 0f), Vector2.Zero), ShopPalette.UiCardDark, 75f, PillRim);
-        ShopUi.Panel(scene, "CoinIcon", balance.Node, new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, -50f), new Vector2(125f, 50f)),
+        var coin = ShopUi.Panel(scene, "CoinIcon", balance.Node, new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, -50f), new Vector2(125f, 50f)),
             ShopPalette.UiGold, 50f);
-        ShopUi.Label(scene, "CoinSign", balance.Node, new UiRect(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(25f, -50f), new Vector2(125f, 50f)),
-            "$", 64f, ShopPalette.UiInk, bold: true);
+        ShopUi.Label(scene, "CoinSign", coin.Node, UiRect.Fill(), "$", 64f, ShopPalette.UiInk, bold: true);
         ctx.Account.textBalance = ShopUi.Label(scene, "textBalance", balance.Node,
             new UiRect(Vector2.Zero, Vector2.One, new Vector2(150f, 0f), new Vector2(-35f, 0f)), "0", 72f, ShopPalette.UiWhite, bold: true, align: TextAlign.Right);
         MoneyFloats(ctx, header.Node);

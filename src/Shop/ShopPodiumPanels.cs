@@ -127,12 +127,12 @@ public static class ShopPodiumPanels
         ShopUi.WideOnCanvas(shade, UiRect.Fill());
         // Low and wide enough to hide the boards beneath it; centred in a wide window.
         var quickCard = ShopUi.Panel(scene, "QuickSellCard", shade.Node, UiRect.Centered(0.5f, 1f, 1000f, 1120f, 0f, -760f), ShopPalette.UiCard, 56f, ShopPalette.UiGold);
-        ShopUi.WideAt(quickCard, UiRect.Centered(0.5f, 0.5f, 940f, 1120f));
+        ShopUi.WideAt(quickCard, ShopUi.WideDialog(940f, 1120f));
         var card = quickCard.Node;
         var control = shade.SceneObject.AddComponent<QuickSellPanelControl>();
         ShopUi.Label(scene, "QuickSellTitle", card, UiRect.Row(30f, 80f, 30f), "Quick sale", 64f, ShopPalette.UiPinkDark, bold: true);
-        ShopUi.Panel(scene, "QuickSellPortraitFrame", card, UiRect.Centered(0.5f, 0f, 290f, 290f, 0f, 270f), ShopPalette.UiPink, 24f);
-        control.modelPP = ShopUi.Image(scene, "QuickSellPortrait", card, UiRect.Centered(0.5f, 0f, 270f, 270f, 0f, 270f), Colour.White);
+        var quickFrame = ShopUi.Panel(scene, "QuickSellPortraitFrame", card, UiRect.Centered(0.5f, 0f, 290f, 290f, 0f, 270f), ShopPalette.UiPink, 24f);
+        control.modelPP = ShopUi.Image(scene, "QuickSellPortrait", quickFrame.Node, UiRect.Fill(10f), Colour.White);
         control.directorPP = ShopUi.Image(scene, "QuickSellDirectorPortrait", card, UiRect.Centered(0.85f, 0f, 1f, 1f, 0f, 270f), Colour.Clear);
         control.modelTitle = ShopUi.Label(scene, "QuickSellModelTitle", card, UiRect.Row(430f, 80f, 30f), "", 60f, ShopPalette.UiInk, bold: true);
         control.modelHeight = Field(scene, card, "QuickSellHeight", "Height", 0, 520f);
@@ -157,12 +157,12 @@ public static class ShopPodiumPanels
         var shade = ShopUi.Panel(scene, "sellPanel", parent, UiRect.Fill(), ShopPalette.UiShade, 0f);
         ShopUi.WideOnCanvas(shade, UiRect.Fill());
         var sellCard = ShopUi.Panel(scene, "SellCard", shade.Node, UiRect.Centered(0.5f, 1f, 1000f, 1230f, 0f, -815f), ShopPalette.UiCard, 56f, ShopPalette.UiGreen);
-        ShopUi.WideAt(sellCard, UiRect.Centered(0.5f, 0.5f, 940f, 1230f));
+        ShopUi.WideAt(sellCard, ShopUi.WideDialog(940f, 1230f));
         var card = sellCard.Node;
         var control = shade.SceneObject.AddComponent<SellPanelControl>();
         ShopUi.Label(scene, "SellTitle", card, UiRect.Row(30f, 80f, 30f), "Sell to the director", 62f, ShopPalette.UiPinkDark, bold: true);
-        ShopUi.Panel(scene, "SellPortraitFrame", card, UiRect.Centered(0.5f, 0f, 250f, 250f, 0f, 245f), ShopPalette.UiPink, 24f);
-        control.modelPP = ShopUi.Image(scene, "SellPortrait", card, UiRect.Centered(0.5f, 0f, 230f, 230f, 0f, 245f), Colour.White);
+        var sellFrame = ShopUi.Panel(scene, "SellPortraitFrame", card, UiRect.Centered(0.5f, 0f, 250f, 250f, 0f, 245f), ShopPalette.UiPink, 24f);
+        control.modelPP = ShopUi.Image(scene, "SellPortrait", sellFrame.Node, UiRect.Fill(10f), Colour.White);
         control.modelTitle = ShopUi.Label(scene, "SellModelTitle", card, UiRect.Row(385f, 80f, 30f), "", 60f, ShopPalette.UiInk, bold: true);
         var ticks = new Toggle[3];
         var labels = new TextLabel[3];

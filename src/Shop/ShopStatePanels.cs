@@ -108,7 +108,8 @@ public static class ShopStatePanels
         var pill = ShopUi.Panel(scene, "DealResultPill", card.Node, UiRect.Centered(0.5f, 0.5f, 700f, 190f), ShopPalette.UiCardDark, 95f);
         pill.RaycastTarget = false;
         pill.SceneObject.SetActive(false);
-        ui.textDealResult = ShopUi.Label(scene, "textDealResult", card.Node, UiRect.Fill(10f), " ", 120f, ShopPalette.UiGreen, bold: true);
+        // The word lies on its pill (the pill shows whenever there is a word).
+        ui.textDealResult = ShopUi.Label(scene, "textDealResult", pill.Node, UiRect.Fill(10f), " ", 120f, ShopPalette.UiGreen, bold: true);
         // On the shop's panel set, not on the outcome panel, so it is awake before the first outcome.
         var tint = shop.Object.AddComponent<DealResultPill>();
         tint.word = ui.textDealResult;
@@ -129,9 +130,9 @@ public static class ShopStatePanels
         var scene = ctx.Scene;
         var shade = ShopUi.Panel(scene, "PanelDailyReport", shop, UiRect.Fill(), ShopPalette.UiShade, 0f);
         ShopUi.WideOnCanvas(shade, UiRect.Fill());
-        // Low enough in a portrait window to clear the pause button in the corner.
+        // Low enough in a portrait window to clear the pause button in the corner; in a wide one on the scene.
         var reportCard = ShopUi.Panel(scene, "DailyReportCard", shade.Node, UiRect.Centered(0.5f, 0.56f, 920f, 1500f), ShopPalette.UiCard, 60f, ShopPalette.UiGold);
-        ShopUi.WideAt(reportCard, UiRect.Centered(0.5f, 0.5f, 920f, 1440f));
+        ShopUi.WideAt(reportCard, ShopUi.WideDialog(920f, 1440f));
         var card = reportCard.Node;
         var board = shade.SceneObject.AddComponent<DailyReportBoard>();
         board.titleText = ShopUi.Label(scene, "DailyReportTitle", card, UiRect.Row(40f, 100f, 30f), "Day complete!", 76f, ShopPalette.UiPinkDark, bold: true);

@@ -33,6 +33,9 @@ public static class ShopUi
         WideAt(widget, rect);
     }
 
+    /// <summary>A dialog's card in a wide window: centred on the scene beside the column, clear of the column's header and corner.</summary>
+    public static UiRect WideDialog(float width, float height) => UiRect.Centered(0.5f, 0.5f, width, height, -ColumnWidth / 2f);
+
     /// <summary>In a wide window the widget sits at this place of its parent.</summary>
     public static void WideAt(Widget widget, UiRect rect) =>
         widget.SetWidePlacement(rect.AnchorMin, rect.AnchorMax, rect.OffsetMin, rect.OffsetMax);
