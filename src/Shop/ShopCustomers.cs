@@ -71,27 +71,29 @@ public static class ShopCustomers
         var ink = ShopPalette.UiInk;
 
         var welcome = Bubble(scene, n, "WelcomeBubble");
-        ShopUi.Label(scene, "WelcomeGreeting", welcome.Node, UiRect.Row(18f, 60f, 20f), "Hello! I am", 44f, ShopPalette.UiInkSoft);
+        ShopUi.Label(scene, "WelcomeGreeting", welcome.Node, UiRect.Row(18f, 60f, 20f), "Hello! I am", 50f, ShopPalette.UiInkSoft);
         c.titleText = ShopUi.Label(scene, "WelcomeTitle", welcome.Node, UiRect.Row(86f, 110f, 20f), "", 74f, ShopPalette.UiPinkDark, bold: true);
         c.welcomePanel = welcome.SceneObject;
 
         var seller = Bubble(scene, n, "SellerBubble");
-        ShopUi.Label(scene, "SellerAsk", seller.Node, UiRect.Row(18f, 60f, 20f), "My contract costs", 44f, ShopPalette.UiInkSoft);
+        ShopUi.Label(scene, "SellerAsk", seller.Node, UiRect.Row(18f, 60f, 20f), "My contract costs", 50f, ShopPalette.UiInkSoft);
         c.dealValueText = ShopUi.Label(scene, "SellerPrice", seller.Node, UiRect.Row(86f, 110f, 20f), "", 86f, ShopPalette.UiGreen, bold: true);
         c.sellerPanel = seller.SceneObject;
 
         // The director's bubble is taller: what he looks for, what that means on the podium, what he pays.
         var buyer = Bubble(scene, n, "BuyerBubble");
-        buyer.OffsetMin = new Vector2(buyer.OffsetMin.X, -150f);
-        ShopUi.Label(scene, "BuyerAsk", buyer.Node, UiRect.Row(16f, 56f, 20f), "I'm looking for a model who is", 42f, ShopPalette.UiInkSoft);
-        c.requirementText = ShopUi.Label(scene, "BuyerRequirements", buyer.Node, UiRect.Row(76f, 96f, 20f), "", 62f, ShopPalette.UiBlue, bold: true);
-        ShopUi.Label(scene, "BuyerMeaning", buyer.Node, UiRect.Row(172f, 50f, 20f), RequirementMeaning(record), 36f, ShopPalette.UiInkSoft);
-        ShopUi.Label(scene, "BuyerOffer", buyer.Node, UiRect.Row(226f, 150f, 20f),
+        // Wider too: its first and third lines stay at a size the desk's camera shows at 18 px on a handheld.
+        buyer.OffsetMin = new Vector2(-110f, -150f);
+        buyer.OffsetMax = new Vector2(110f, 0f);
+        ShopUi.Label(scene, "BuyerAsk", buyer.Node, UiRect.Row(12f, 62f, 20f), "I'm looking for a model who is", 50f, ShopPalette.UiInkSoft);
+        c.requirementText = ShopUi.Label(scene, "BuyerRequirements", buyer.Node, UiRect.Row(76f, 90f, 20f), "", 62f, Colour.FromHex("#1565C0"), bold: true);
+        ShopUi.Label(scene, "BuyerMeaning", buyer.Node, UiRect.Row(166f, 62f, 20f), RequirementMeaning(record), 50f, ShopPalette.UiInkSoft);
+        ShopUi.Label(scene, "BuyerOffer", buyer.Node, UiRect.Row(230f, 150f, 20f),
             "I will pay " + "$ " + record.DirectorOfferPrice.ToString(CultureInfo.InvariantCulture), 66f, ShopPalette.UiGreen, bold: true);
         c.buyerPanel = buyer.SceneObject;
 
         var robber = Bubble(scene, n, "RobberBubble");
-        ShopUi.Label(scene, "RobberDemand", robber.Node, UiRect.Row(18f, 60f, 20f), "Hands up! Give me", 44f, ShopPalette.UiInkSoft);
+        ShopUi.Label(scene, "RobberDemand", robber.Node, UiRect.Row(18f, 60f, 20f), "Hands up! Give me", 50f, ShopPalette.UiInkSoft);
         c.robbingAmountText = ShopUi.Label(scene, "RobberAmount", robber.Node, UiRect.Row(86f, 110f, 20f), "", 86f, ShopPalette.UiRed, bold: true);
         c.RobberPanel = robber.SceneObject;
 

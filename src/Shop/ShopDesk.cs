@@ -99,8 +99,8 @@ public static class ShopDesk
         float x = 16f + column * 342f, y = 132f + row * 152f;
         ShopUi.Panel(scene, name + "Cell", page, Box(x, y, 326f, 142f), ShopPalette.MonitorCell, 14f);
         // The caption as large as the cell allows: 14 px on a phone's 540x960 from the player's seat.
-        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y + 2f, 304f, 60f), caption, 50f, ShopPalette.MonitorText, align: TextAlign.Left);
-        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 58f, 310f, 84f), "Average", 70f, colour, bold: true);
+        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y, 304f, 66f), caption, 54f, ShopPalette.MonitorText, align: TextAlign.Left);
+        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 66f, 310f, 76f), "Average", 62f, colour, bold: true);
     }
 
     private static void Scanner(ShopContext ctx, Node desk)

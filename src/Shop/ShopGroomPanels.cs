@@ -80,11 +80,11 @@ public static class ShopGroomPanels
         // for neither, the note beneath says so (a shown button covers it).
         var note = ShopUi.Panel(scene, "GymFoodNote", n, Cell(0, 0), ShopPalette.UiDisabled.WithAlpha(0.5f), 40f, ShopPalette.UiDisabled);
         note.RaycastTarget = false;
-        ShopUi.Label(scene, "GymFoodNoteText", note.Node, UiRect.Fill(12f), "Her weight is just right:\nno gym or food needed", 36f,
+        var noteText = ShopUi.Label(scene, "GymFoodNoteText", note.Node, UiRect.Fill(12f), "Her weight is just right:\nno gym or food needed", 36f,
             ShopPalette.UiInk);
-        // The two buttons lie on the note, which they cover whole when one is offered.
-        ui.ButtonGym = ShopUi.Button(scene, "ButtonGym", note.Node, UiRect.Fill(), "Gym", ShopPalette.UiBlue, grooming.GroomGymButtonFun, 56f);
-        ui.ButtonFood = ShopUi.Button(scene, "ButtonFood", note.Node, UiRect.Fill(), "Eat", ShopPalette.UiGold, grooming.GroomFoodButtonFun, 56f);
+        // The two buttons lie on the note and its words, which they cover whole when one is offered.
+        ui.ButtonGym = ShopUi.Button(scene, "ButtonGym", noteText.Node, UiRect.Fill(-12f), "Gym", ShopPalette.UiBlue, grooming.GroomGymButtonFun, 56f);
+        ui.ButtonFood = ShopUi.Button(scene, "ButtonFood", noteText.Node, UiRect.Fill(-12f), "Eat", ShopPalette.UiGold, grooming.GroomFoodButtonFun, 56f);
         ui.ButtonMakeUp = ShopUi.Button(scene, "ButtonMakeUp", n, Cell(1, 0), "Makeup", ShopPalette.UiPink, grooming.GroomMakeupButtonFun, 56f);
         ui.ButtonOutfit = ShopUi.Button(scene, "ButtonOutfit", n, Cell(0, 1), "Outfit", ShopPalette.UiPurple, grooming.GroomOutfitButtonFun, 56f);
         ShopUi.Button(scene, "GroomSystemCloseButtonFun", n, Cell(1, 1), "< Podium", ShopPalette.UiInk, grooming.GroomSystemCloseButtonFun, 56f);

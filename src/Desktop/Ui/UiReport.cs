@@ -116,6 +116,15 @@ public sealed unsafe class UiReport : IDisposable
         for (int i = 0; i < cover; i++)
             covered.Add(shown[i]);
         shown.Clear();
+        // The world's signs and bubbles are drawn before every screen widget: a cover lies over them all.
+        if (cover >= 0)
+        {
+            foreach (var text in texts)
+            {
+                if (text.Label.Canvas?.Mode == CanvasMode.World)
+                    covered.Add(text.Label);
+            }
+        }
         return covered;
     }
 
