@@ -22,6 +22,8 @@ public sealed unsafe class UiReport : IDisposable
     private readonly List<DrawnText> texts = new();
     private readonly List<(Widget Widget, ScreenRect Rect)> world = new();
     private readonly List<Widget> shown = new();
+    private static readonly float[] TextScales = { 1f, 1.5f };
+    private int textSize = 100;
 
     public UiReport(string path, IReadOnlyList<(int Width, int Height)> sizes)
     {
@@ -40,8 +42,22 @@ public sealed unsafe class UiReport : IDisposable
     internal void Capture(FrameRenderer renderer, Scene scene, string screen, long frame)
     {
         Screens.Add(screen);
-        foreach (var (w, h) in sizes)
-            CaptureAt(renderer, scene, screen, w, h, frame);
+        // At the designed text size, then at the largest a player can choose: nothing may clip or overlap there either.
+        float chosen = scene.Ui.TextScale;
+        try
+        {
+            foreach (float scale in TextScales)
+            {
+                scene.Ui.TextScale = scale;
+                textSize = (int)MathF.Round(scale * 100f);
+                foreach (var (w, h) in sizes)
+                    CaptureAt(renderer, scene, screen, w, h, frame);
+            }
+        }
+        finally
+        {
+            scene.Ui.TextScale = chosen;
+        }
         output.Flush();
     }
 
@@ -275,10 +291,13 @@ public sealed unsafe class UiReport : IDisposable
         MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 1.5f
         && MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 1.5f;
 
-    private static void Head(Utf8JsonWriter w, string screen, string size)
+    private void Head(Utf8JsonWriter w, string screen, string size)
     {
         w.WriteString("screen", screen);
         w.WriteString("size", size);
+        // The designed size's lines carry no mark; the larger text size's say which.
+        if (textSize != 100)
+            w.WriteNumber("textSize", textSize);
     }
 
     private static void Rect(Utf8JsonWriter w, ScreenRect r)

@@ -8,7 +8,8 @@ namespace ModelAgency.Tests.Session;
 /// The rules of readability, held against the game's own layout report: type at least 14 px on a phone's
 /// 540x960, 18 px on a handheld's 1280x720 and 1280x800, 22 px at 1920x1080 (world texts at the size they are
 /// seen); contrast at least 4.5:1, 3:1 from 24 px; no two widgets overlapping outside a dialog's cover; on a
-/// handheld every button at least 44 px tall. The report runs in the real window, as a child process.
+/// handheld every button at least 44 px tall; no text too big for its box, at the designed text size and at
+/// 150 %. The report runs in the real window, as a child process.
 /// </summary>
 public class UiReportTests
 {
@@ -20,7 +21,8 @@ public class UiReportTests
         {
             using var doc = JsonDocument.Parse(line);
             var d = doc.RootElement;
-            string where = d.GetProperty("screen").GetString() + " at " + d.GetProperty("size").GetString();
+            string where = d.GetProperty("screen").GetString() + " at " + d.GetProperty("size").GetString()
+                + (d.TryGetProperty("textSize", out var textSize) ? $" ({textSize.GetInt32()} %)" : "");
             string size = d.GetProperty("size").GetString()!;
             if (d.TryGetProperty("text", out var text))
             {
@@ -30,6 +32,8 @@ public class UiReportTests
                     faults.Add($"{where}: '{text.GetString()}' is {px} px");
                 if (contrast < (px >= 24 ? 3 : 4.5))
                     faults.Add($"{where}: '{text.GetString()}' has contrast {contrast}");
+                if (d.TryGetProperty("clipped", out var clipped) && clipped.GetBoolean())
+                    faults.Add($"{where}: '{text.GetString()}' does not fit its box");
             }
             else if (d.TryGetProperty("overlap", out var pair))
                 faults.Add($"{where}: {pair[0].GetString()} overlaps {pair[1].GetString()}");
@@ -55,6 +59,8 @@ public class UiReportTests
         { """{"screen":"idle","size":"1920x1080","text":"Big","fontPx":24,"contrast":3.1}""", true },
         { """{"screen":"idle","size":"1920x1080","text":"Small","fontPx":23,"contrast":3.1}""", false },
         { """{"screen":"idle","size":"1280x800","overlap":["a","b"]}""", false },
+        { """{"screen":"idle","size":"1280x800","textSize":150,"text":"Open","fontPx":30,"contrast":7,"clipped":true}""", false },
+        { """{"screen":"idle","size":"1280x800","textSize":150,"text":"Open","fontPx":30,"contrast":7,"clipped":false}""", true },
         { """{"screen":"idle","size":"1280x800","target":"ok","rect":[0,0,90,43]}""", false },
         { """{"screen":"idle","size":"540x960","target":"ok","rect":[0,0,90,30]}""", true },
     };

@@ -6,7 +6,10 @@ namespace ModelAgency.Tests.Shop;
 /// <summary>The panels fit the screen whatever its shape, and no two buttons shown at once overlap.</summary>
 public class ShopLayoutTests
 {
-    public static readonly TheoryData<int, int> Screens = new() { { 1080, 1920 }, { 540, 960 }, { 1600, 900 }, { 720, 1600 } };
+    public static readonly TheoryData<int, int> Screens = new()
+    {
+        { 1080, 1920 }, { 540, 960 }, { 1600, 900 }, { 720, 1600 }, { 1280, 720 }, { 1280, 800 }, { 1920, 1080 }, { 1024, 768 },
+    };
 
     [Theory]
     [MemberData(nameof(Screens))]
