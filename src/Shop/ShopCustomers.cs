@@ -65,7 +65,8 @@ public static class ShopCustomers
     {
         var scene = ctx.Scene;
         // The canvas faces the way the customer faces, so the player reads it when he stands at the desk.
-        var canvas = ShopUi.WorldCanvas(scene, "SpeechBubbles", root.Node, new Vector3(0f, 2.15f * heightScale + 0.2f, 0f),
+        // Never lower than over a tall model's head: a shorter customer's bubble would cover the sign over the door.
+        var canvas = ShopUi.WorldCanvas(scene, "SpeechBubbles", root.Node, new Vector3(0f, MathF.Max(2.15f * heightScale, 2.15f * 1.1f) + 0.2f, 0f),
             620f, 240f, 480f, new Vector3(0f, 180f, 0f));
         var n = canvas.Node;
         var ink = ShopPalette.UiInk;
@@ -82,13 +83,13 @@ public static class ShopCustomers
 
         // The director's bubble is taller: what he looks for, what that means on the podium, what he pays.
         var buyer = Bubble(scene, n, "BuyerBubble");
-        // Wider too: its first and third lines stay at a size the desk's camera shows at 18 px on a handheld.
-        buyer.OffsetMin = new Vector2(-110f, -150f);
-        buyer.OffsetMax = new Vector2(110f, 0f);
-        ShopUi.Label(scene, "BuyerAsk", buyer.Node, UiRect.Row(12f, 62f, 20f), "I'm looking for a model who is", 50f, ShopPalette.UiInkSoft);
-        c.requirementText = ShopUi.Label(scene, "BuyerRequirements", buyer.Node, UiRect.Row(76f, 90f, 20f), "", 62f, Colour.FromHex("#1565C0"), bold: true);
-        ShopUi.Label(scene, "BuyerMeaning", buyer.Node, UiRect.Row(166f, 62f, 20f), RequirementMeaning(record), 50f, ShopPalette.UiInkSoft);
-        ShopUi.Label(scene, "BuyerOffer", buyer.Node, UiRect.Row(230f, 150f, 20f),
+        // Its lines stay at a size the desk's camera shows at 18 px on a handheld; it grows upwards, clear of the sign.
+        buyer.OffsetMin = new Vector2(-40f, -110f);
+        buyer.OffsetMax = new Vector2(40f, 0f);
+        ShopUi.Label(scene, "BuyerAsk", buyer.Node, UiRect.Row(10f, 62f, 20f), "I want a model who is", 50f, ShopPalette.UiInkSoft);
+        c.requirementText = ShopUi.Label(scene, "BuyerRequirements", buyer.Node, UiRect.Row(70f, 76f, 20f), "", 60f, Colour.FromHex("#1565C0"), bold: true);
+        ShopUi.Label(scene, "BuyerMeaning", buyer.Node, UiRect.Row(144f, 62f, 20f), RequirementMeaning(record), 50f, ShopPalette.UiInkSoft);
+        ShopUi.Label(scene, "BuyerOffer", buyer.Node, UiRect.Row(206f, 136f, 20f),
             "I will pay " + "$ " + record.DirectorOfferPrice.ToString(CultureInfo.InvariantCulture), 66f, ShopPalette.UiGreen, bold: true);
         c.buyerPanel = buyer.SceneObject;
 
