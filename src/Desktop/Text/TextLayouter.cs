@@ -11,14 +11,28 @@ internal static class TextLayouter
     private const float SmallestShare = 0.5f;
     private const float ShrinkStep = 0.9f;
 
-    public static TextLayout Layout(List<TextSpan> spans, float size, float maxWidth, float maxHeight, ITextMeasure measure)
+    /// <summary>
+    /// Lays the spans out at size, shrinking to fit; never below <paramref name="smallest"/> when one is given (a
+    /// text enlarged by the player's text size shrinks at most back to the size it was designed at).
+    /// </summary>
+    public static TextLayout Layout(List<TextSpan> spans, float size, float maxWidth, float maxHeight, ITextMeasure measure, float smallest = 0f)
     {
+        float floor = smallest > 0f ? MathF.Max(size * SmallestShare, MathF.Min(smallest, size)) : 0f;
         float tried = size;
         while (true)
         {
             var layout = Wrap(spans, tried, maxWidth, measure);
             bool fits = !layout.Overflows && (maxHeight <= 0f || layout.Height <= maxHeight + 0.5f);
-            if (fits || tried * ShrinkStep < size * SmallestShare)
+            if (fits)
+                return layout;
+            if (floor > 0f)
+            {
+                if (tried <= floor + 1e-3f)
+                    return layout;
+                tried = MathF.Max(tried * ShrinkStep, floor);
+                continue;
+            }
+            if (tried * ShrinkStep < size * SmallestShare)
                 return layout;
             tried *= ShrinkStep;
         }

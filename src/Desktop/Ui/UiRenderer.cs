@@ -319,7 +319,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (!cache.Matches(text, size, rect.Width, rect.Height, label.Bold))
             {
                 var spans = RichText.Parse(text, label.Bold, label.FontSize, label is RichTextLabel);
-                cache.Layout = TextLayouter.Layout(spans, size, rect.Width, rect.Height, fonts);
+                // Enlarged by the player's text size, a text shrinks to fit at most back to its designed size.
+                // (laid out once at that size to learn where it fits there; only when the text or its box changes).
+                float designed = world || textScale <= 1f ? 0f
+                    : TextLayouter.Layout(spans, MathF.Max(1f, label.FontSize * scale), rect.Width, rect.Height, fonts).Size;
+                cache.Layout = TextLayouter.Layout(spans, size, rect.Width, rect.Height, fonts, designed);
                 cache.Text = text;
                 cache.Size = size;
                 cache.Width = rect.Width;

@@ -68,6 +68,18 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void Text_enlarged_by_the_text_size_shrinks_at_most_to_where_it_fitted_before()
+    {
+        // At 20 it fits this box only shrunk; at 150 % (30) it may shrink back to where 20 ended, not further.
+        var spans = RichText.Parse("a long sentence that wraps", false, 20f, withTags: false);
+        var before = TextLayouter.Layout(spans, 20f, 200f, 40f, Measure);
+        var enlarged = TextLayouter.Layout(RichText.Parse("a long sentence that wraps", false, 30f, withTags: false), 30f, 200f, 40f, Measure, before.Size);
+        Assert.True(enlarged.Size >= before.Size - 0.01f, $"{enlarged.Size} < {before.Size}");
+        Assert.False(enlarged.Overflows);
+        Assert.True(enlarged.Height <= 40.5f, $"height {enlarged.Height}");
+    }
+
+    [Fact]
     public void Mixed_sizes_give_the_line_the_height_of_its_largest_run()
     {
         var spans = RichText.Parse("small <size=200%>BIG</size>", false, 10f, withTags: true);
