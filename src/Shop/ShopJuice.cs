@@ -40,6 +40,8 @@ public static class ShopJuice
         {
             coins[i] = ShopUi.Panel(scene, "FlyingCoin" + i, balance.Node, at, ShopPalette.UiGold, 34f, CoinRim);
             coins[i].RaycastTarget = false;
+            // Coins in flight cross the pills and each other by design: no part of the layout.
+            coins[i].Decoration = true;
         }
         var flight = balance.AddComponent<CoinFlight>();
         flight.account = ctx.Account;
@@ -65,7 +67,7 @@ public static class ShopJuice
     {
         var plate = ShopUi.Panel(scene, name, parent, UiRect.Centered(0.5f, 0.4f, 600f, 300f), ShopPalette.UiCardDark, 40f, ink);
         plate.RaycastTarget = false;
-        var word = ShopUi.Label(scene, name + "Word", plate.Node, new UiRect(Vector2.Zero, new Vector2(1f, 0.68f), new Vector2(10f, 10f), new Vector2(-10f, 0f)),
+        var word = ShopUi.Label(scene, name + "Word", plate.Node, new UiRect(Vector2.Zero, new Vector2(1f, 0.64f), new Vector2(10f, 10f), new Vector2(-10f, 0f)),
             SaleStamp.SoldWord, 130f, ink, bold: true);
         var amount = ShopUi.Label(scene, name + "Amount", plate.Node, new UiRect(new Vector2(0f, 0.64f), Vector2.One, new Vector2(10f, 0f), new Vector2(-10f, -14f)),
             "", 60f, ShopPalette.UiWhite, bold: true);

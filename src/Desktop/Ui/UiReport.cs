@@ -220,7 +220,7 @@ public sealed unsafe class UiReport : IDisposable
                     Rect(w, rect);
                 });
             }
-            if (Drawn(widget, ref rect))
+            if (!widget.Decoration && Drawn(widget, ref rect))
                 boxes.Add((widget, rect));
         }
         for (int i = 0; i < boxes.Count; i++)

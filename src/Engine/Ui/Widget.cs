@@ -21,6 +21,12 @@ public class Widget : Component
     public Vector2 OffsetMin { get; set; }
     public Vector2 OffsetMax { get; set; }
 
+    /// <summary>
+    /// Drawn for a moment's effect (a coin on its way to the balance), not part of the layout: the layout report
+    /// leaves it out of its overlaps.
+    /// </summary>
+    public bool Decoration { get; set; }
+
     /// <summary>Whether a pointer press over this widget stops at it (hides what is drawn beneath).</summary>
     public bool RaycastTarget { get; set; }
 

@@ -95,6 +95,8 @@ public sealed class UiReportWalk
     private string? PauseWalk(double now)
     {
         var menu = PauseMenu.instance;
+        // The bot would resume the game; its hands stay still to the end of the walk.
+        session.HoldBot = true;
         switch (pauseStep)
         {
             case 1:
@@ -171,12 +173,13 @@ public sealed class UiReportWalk
     {
         if (shown.Contains("groomMenuPanel"))
             return "groom-menu";
-        foreach (var name in shown)
+        // The latest stage shown names the screen (an earlier one may stay up beneath it a moment).
+        for (int i = Stages.Length - 1; i >= 0; i--)
         {
-            foreach (var stage in Stages)
+            foreach (var name in shown)
             {
-                if (name.EndsWith(stage.Suffix, StringComparison.Ordinal))
-                    return stage.Screen;
+                if (name.EndsWith(Stages[i].Suffix, StringComparison.Ordinal))
+                    return Stages[i].Screen;
             }
         }
         return null;
