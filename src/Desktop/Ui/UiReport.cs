@@ -102,7 +102,7 @@ public sealed unsafe class UiReport : IDisposable
                 if (!covered.Contains(text.Label) && OnScreen(text.Rect, width, height))
                     WriteText(screen, size, text, Background(pixels, image.Width, image.Height, text.Rect));
             }
-            WriteOverlaps(scene, screen, size, width, height);
+            WriteOverlaps(scene, screen, size, width, height, covered);
         }
         finally
         {
@@ -131,6 +131,22 @@ public sealed unsafe class UiReport : IDisposable
         }
         for (int i = 0; i < cover; i++)
             covered.Add(shown[i]);
+        // An opaque panel over the whole of its parent (a question over a dialog's card) covers what the
+        // parent showed before it.
+        for (int i = cover + 1; i < shown.Count; i++)
+        {
+            if (shown[i] is not Panel { Color.A: >= 0.95f } panel || panel.ParentWidget is not Widget parent || parent is Canvas)
+                continue;
+            var r = panel.ScreenRectFor(width, height);
+            var pr = parent.ScreenRectFor(width, height);
+            if (MathF.Abs(r.X - pr.X) > 1f || MathF.Abs(r.Y - pr.Y) > 1f || MathF.Abs(r.Width - pr.Width) > 1f || MathF.Abs(r.Height - pr.Height) > 1f)
+                continue;
+            for (int j = cover + 1; j < i; j++)
+            {
+                if (UiWalk.IsInside(shown[j], parent))
+                    covered.Add(shown[j]);
+            }
+        }
         shown.Clear();
         // The world's signs and bubbles are drawn before every screen widget: a cover lies over them all.
         if (cover >= 0)
@@ -192,7 +208,7 @@ public sealed unsafe class UiReport : IDisposable
         });
     }
 
-    private void WriteOverlaps(Scene scene, string screen, string size, int width, int height)
+    private void WriteOverlaps(Scene scene, string screen, string size, int width, int height, HashSet<Widget> covered)
     {
         scene.Ui.CollectShown(shown);
         var boxes = new List<(Widget Widget, ScreenRect Rect)>();
@@ -220,7 +236,7 @@ public sealed unsafe class UiReport : IDisposable
                     Rect(w, rect);
                 });
             }
-            if (!widget.Decoration && Drawn(widget, ref rect))
+            if (!widget.Decoration && !covered.Contains(widget) && Drawn(widget, ref rect))
                 boxes.Add((widget, rect));
         }
         for (int i = 0; i < boxes.Count; i++)

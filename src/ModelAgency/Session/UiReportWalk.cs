@@ -12,7 +12,7 @@ namespace ModelAgency.Session;
 public sealed class UiReportWalk
 {
     // Long enough for a panel's entrance to finish, short enough to catch a stage that lasts a second.
-    private const double SettleSeconds = 0.3;
+    private const double SettleSeconds = 0.15;
     private const int MostLevels = 8;
 
     /// <summary>The screens the walk must have measured before it ends of its own accord.</summary>
