@@ -13,7 +13,7 @@ namespace ModelAgency.Shop;
 public static class ShopPauseMenu
 {
     private const float CardWidth = 900f;
-    private const float CardHeight = 1330f;
+    private const float CardHeight = 1420f;
 
     public static void Build(ShopContext ctx)
     {
@@ -50,14 +50,14 @@ public static class ShopPauseMenu
         ShopUi.Label(scene, "textSizeCaption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, 1090f), new Vector2(-260f, 1178f)),
             "Text size", 46f, ShopPalette.UiInk, bold: true, align: TextAlign.Left);
         menu.textSizeButton = ShopUi.Button(scene, "textSizeButton", card,
-            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-250f, 998f), new Vector2(-60f, 1086f)), "100 %", ShopPalette.UiPurple,
+            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-250f, 1090f), new Vector2(-60f, 1178f)), "100 %", ShopPalette.UiPurple,
             menu.NextTextSize, 44f);
         menu.textSizeText = menu.textSizeButton.Node.Children[0].Object.GetComponent<TextLabel>()!;
 
-        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1110f, 104f, left: true), "Reset progress", ShopPalette.UiRed,
+        menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1196f, 104f, left: true), "Reset progress", ShopPalette.UiRed,
             menu.AskReset, 46f);
-        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1110f, 104f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
-        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1232f, 70f, 40f), "Esc resumes  -  Tab and Enter choose", 36f, ShopPalette.UiInkSoft);
+        menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1196f, 104f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
+        ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1318f, 70f, 40f), "Esc resumes  -  Tab and Enter choose", 36f, ShopPalette.UiInkSoft);
 
         // The confirmation covers the card, so nothing but its two answers can be pressed.
         var confirm = ShopUi.Panel(scene, "confirmPanel", card, UiRect.Fill(), ShopPalette.UiCard, 60f, ShopPalette.UiRed);
