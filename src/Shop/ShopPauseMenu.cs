@@ -55,7 +55,7 @@ public static class ShopPauseMenu
         menu.textSizeText = menu.textSizeButton.Node.Children[0].Object.GetComponent<TextLabel>()!;
 
         menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1196f, 104f, left: true), "Reset progress", ShopPalette.UiRed,
-            menu.AskReset, 46f);
+            menu.AskReset, 48f);
         menu.quitButton = ShopUi.Button(scene, "quitButton", card, HalfRow(1196f, 104f, left: false), "Quit", ShopPalette.UiPurple, menu.Quit, 52f);
         ShopUi.Label(scene, "PauseKeysHint", card, UiRect.Row(1318f, 70f, 40f), "Esc resumes  -  Tab and Enter choose", 36f, ShopPalette.UiInkSoft);
 
