@@ -173,9 +173,9 @@ public static class ShopStatePanels
         chart.RaycastTarget = false;
         const float ScaleWidth = 150f;
         board.scaleTopText = ShopUi.Label(scene, "DailyReportScaleTop", chart.Node,
-            new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(8f, 8f), new Vector2(ScaleWidth, 48f)), "", 30f, ShopPalette.UiInk, align: TextAlign.Left);
+            new UiRect(Vector2.Zero, Vector2.Zero, new Vector2(8f, 4f), new Vector2(ScaleWidth, 50f)), "", 36f, ShopPalette.UiInk, align: TextAlign.Left);
         board.scaleBottomText = ShopUi.Label(scene, "DailyReportScaleBottom", chart.Node,
-            new UiRect(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(8f, -48f), new Vector2(ScaleWidth, -8f)), "", 30f, ShopPalette.UiInk, align: TextAlign.Left);
+            new UiRect(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(8f, -50f), new Vector2(ScaleWidth, -4f)), "", 36f, ShopPalette.UiInk, align: TextAlign.Left);
         var bars = ShopUi.Group(scene, "DailyReportBars", chart.Node,
             new UiRect(Vector2.Zero, Vector2.One, new Vector2(ScaleWidth + 6f, 14f), new Vector2(-14f, -14f)));
         board.bars = new ImageWidget[DayLedger.HistoryLength];
