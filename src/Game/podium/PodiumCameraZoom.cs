@@ -30,9 +30,6 @@ internal sealed class PodiumCameraZoom
         if (!zooming)
             return;
         time += deltaTime;
-        // With reduce motion the camera stands at its new view at once, without the ease.
-        if (GameSettings.instance != null && GameSettings.instance.reduceMotion)
-            time = 1f;
         // The frame that crosses one second is still drawn, with the curve's end value.
         if (time >= 1f)
             zooming = false;
