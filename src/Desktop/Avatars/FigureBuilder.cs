@@ -72,8 +72,10 @@ internal static class FigureBuilder
             return SmoothMax(body(p) - 0.003f * Math.Clamp(above / 0.03f, 0f, 1f), -above, 0.015f);
         };
         var face = Trim(Surface(head, hc + new Vector3(-0.16f, -0.24f, -0.16f), hc + new Vector3(0.16f, 0.16f, 0.16f), HeadCell), covers);
-        var rest = Keep(skin, (x, y, z) => !(AboveJaw(x) && AboveJaw(y) && AboveJaw(z)));
+        // The hands are built apart, finer: the body's coarse ones go.
+        var rest = Keep(skin, (x, y, z) => !(AboveJaw(x) && AboveJaw(y) && AboveJaw(z)) && !(InHand(x) && InHand(y) && InHand(z)));
         bool AboveJaw(int v) => skin.Positions[v].Y > Jaw(skin.Positions[v]) + 0.02f;
+        bool InHand(int v) => FigureHands.InHand(a, skin.Positions[v]);
         Skin(model, rest, PartLook.Skin, shapes, body);
         Skin(model, face, PartLook.Face, shapes, head);
         if (top != null)
@@ -97,6 +99,11 @@ internal static class FigureBuilder
             // A knitted mask shades in fine ribs (in its normals only, like the hair's strands).
             var shading = key.Headwear == Headwear.Balaclava ? Ribbed(headwear) : headwear;
             Rigid(model.Rigid, Surface(headwear, headMin, headMax, HairCell), PartLook.Headwear, shading, Bone.Head);
+        }
+        foreach (bool left in new[] { true, false })
+        {
+            model.Rigid.Add(FigureHands.Open(a, left));
+            model.Rigid.Add(FigureHands.Closed(a, left));
         }
         if (key.Outfit == OutfitStyle.Suit)
         {

@@ -16,6 +16,7 @@ internal delegate void MeshDraw(Mesh mesh, Matrix4x4 gameWorld, Colour colour, f
 internal sealed class FigureDrawer : IDisposable
 {
     private const int SweepEveryFrames = 300;
+    private const float HeldWithin = 0.15f;
     private static readonly Colour Pupil = Colour.FromHex("#2A1A16");
     private static readonly Colour Fallback = Colour.FromHex("#BDBDBD");
     private static readonly Colour IrisFallback = Colour.FromHex("#5B3A22");
@@ -54,8 +55,18 @@ internal sealed class FigureDrawer : IDisposable
         for (int i = 0; i < instance.Meshes.Length; i++)
             DrawPart(figure, model.Skinned[i].Look, instance.Meshes[i], world);
         var rigid = models.Rigid(model);
+        bool holdsLeft = Holds(figure, AnchorPoint.LeftHand);
+        bool holdsRight = Holds(figure, AnchorPoint.RightHand);
         for (int i = 0; i < rigid.Length; i++)
         {
+            // Each hand closed round what it holds, open when empty.
+            var shape = model.Rigid[i].Hand;
+            if (shape != HandShape.None)
+            {
+                bool holds = model.Rigid[i].Bone == (int)Bone.HandL ? holdsLeft : holdsRight;
+                if (holds != (shape == HandShape.Closed))
+                    continue;
+            }
             var bone = instance.BoneMatrices[model.Rigid[i].Bone] * world;
             // Her hair swings on its spring about the crown.
             if (model.Rigid[i].Look == PartLook.Hair)
@@ -149,6 +160,28 @@ internal sealed class FigureDrawer : IDisposable
         if (at >= 0.15)
             return 0f;
         return at < 0.05 ? (float)(at / 0.05) : (float)(1.0 - (at - 0.05) / 0.1);
+    }
+
+    /// <summary>
+    /// Whether a hand holds something: a shown anchor of that hand with something shown on it, come into the
+    /// palm (while it flies over from the desk the hand waits open).
+    /// </summary>
+    public static bool Holds(AvatarFigure figure, AnchorPoint hand)
+    {
+        var children = figure.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].Object;
+            if (!obj.ActiveSelf || obj.GetComponent<FigureAnchor>() is not { } anchor || anchor.Point != hand)
+                continue;
+            var held = children[i].Children;
+            for (int k = 0; k < held.Count; k++)
+            {
+                if (held[k].Object.ActiveSelf && held[k].LocalPosition.LengthSquared() < HeldWithin * HeldWithin)
+                    return true;
+            }
+        }
+        return false;
     }
 
     // A shown aiming anchor has the arm point it ahead.

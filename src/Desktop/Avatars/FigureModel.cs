@@ -21,8 +21,18 @@ internal sealed class FigureModel
         int n = 0;
         foreach (var p in Skinned)
             n += p.VertexCount;
+        // A hand is drawn in one of its two shapes: count the larger.
+        int open = 0, closed = 0;
         foreach (var p in Rigid)
-            n += p.VertexCount;
+        {
+            if (p.Hand == HandShape.Open)
+                open += p.VertexCount;
+            else if (p.Hand == HandShape.Closed)
+                closed += p.VertexCount;
+            else
+                n += p.VertexCount;
+        }
+        n += Math.Max(open, closed);
         foreach (var p in Faces[(int)expression])
             n += p.VertexCount;
         return n;

@@ -40,6 +40,14 @@ internal enum PartLook
     Lapel,
 }
 
+/// <summary>Which of a hand's two shapes a part is.</summary>
+internal enum HandShape
+{
+    None,
+    Open,
+    Closed,
+}
+
 /// <summary>The expressions a face can wear.</summary>
 internal enum Expression
 {
@@ -73,6 +81,8 @@ internal sealed class MeshPart
     public float LidTop;
     public float LidSpan;
     public float LidRest;
+    /// <summary>A hand's shapes: only the one that fits whether the hand holds something is drawn.</summary>
+    public HandShape Hand;
 
     public int VertexCount => Positions.Length;
 }
