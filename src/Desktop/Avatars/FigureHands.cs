@@ -33,8 +33,8 @@ internal static class FigureHands
         float roll = Roll(along);
         float curl = left ? -0.18f : 0.18f;
         var set = new EllipsoidSet(PartLook.Skin, left ? Bone.HandL : Bone.HandR);
-        set.Add(wrist + along * 0.05f * r, new Vector3(0.021f, 0.04f, 0.034f) * r, roll);
-        set.Add(wrist + (along * 0.1f + inward * 0.006f) * r, new Vector3(0.016f, 0.032f, 0.031f) * r, roll + curl);
+        set.Add(wrist + along * 0.066f * r, new Vector3(0.02f, 0.056f, 0.033f) * r, roll);
+        set.Add(wrist + (along * 0.104f + inward * 0.005f) * r, new Vector3(0.015f, 0.024f, 0.029f) * r, roll + curl);
         set.Add(wrist + (along * 0.056f + inward * 0.008f + Vector3.UnitZ * 0.031f) * r, new Vector3(0.011f, 0.026f, 0.012f) * r, roll + curl);
         return set.Part(HandShape.Open);
     }
@@ -52,7 +52,7 @@ internal static class FigureHands
         float across = left ? 0.7f : -0.7f;
         var set = new EllipsoidSet(PartLook.Skin, left ? Bone.HandL : Bone.HandR);
         set.Add(grip - (along * 0.018f + inward * 0.021f) * r, new Vector3(0.015f, 0.037f, 0.034f) * r, roll);
-        set.Add(grip + (along * 0.022f - inward * 0.006f) * r, new Vector3(0.022f, 0.017f, 0.034f) * r, roll);
+        set.Add(grip + (along * 0.018f - inward * 0.006f) * r, new Vector3(0.022f, 0.017f, 0.034f) * r, roll);
         set.Add(grip + (inward * 0.017f + along * 0.004f) * r, new Vector3(0.012f, 0.025f, 0.032f) * r, roll);
         set.Add(grip + (inward * 0.02f - along * 0.008f + Vector3.UnitZ * 0.033f) * r, new Vector3(0.011f, 0.025f, 0.012f) * r, roll + across);
         return set.Part(HandShape.Closed);
