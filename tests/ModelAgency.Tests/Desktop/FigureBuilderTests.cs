@@ -183,7 +183,8 @@ public class FigureBuilderTests
         int count = model.VertexCount(Expression.VeryHappy);
         string parts = string.Join(", ", model.Skinned.Concat(model.Rigid).Concat(model.Faces[(int)Expression.VeryHappy])
             .Select(p => $"{p.Look} {p.VertexCount}"));
-        // About 1.1k of them are the face's small rigid pieces (eyes, lids, brows, lips, nose), never skinned.
+        // About 0.4k of them are the face's small rigid pieces (eyes, lids, brows, lips, nose), never skinned; each
+        // hand counts once, in the larger of its two shapes.
         Assert.True(count is >= 1500 and <= 4000, $"{count} vertices: {parts}");
     }
 
