@@ -13,6 +13,8 @@ public static class ShopCamera
         var obj = ShopKit.Node(ctx.Scene, "MainCamera", null, ShopValues.ShopCameraPosition, ShopValues.ShopCameraEuler);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = ShopValues.MainFieldOfView;
+        // The desk is framed for the phone's width: a wide window sees the same across, closer.
+        camera.WidestAspect = ShopValues.ShopViewWidestAspect;
         camera.Background = ShopPalette.Sky;
         camera.NearPlane = 0.05f;
         camera.FarPlane = 150f;

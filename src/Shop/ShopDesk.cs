@@ -59,7 +59,7 @@ public static class ShopDesk
         var c = canvas.Node;
         var idle = Page(scene, c, "MonitorIdlePage");
         ShopUi.Label(scene, "MonitorIdleTitle", idle, UiRect.Centered(0.5f, 0.4f, 640f, 90f), "GLAMOUR AGENCY", 64f, ShopPalette.UiPink, bold: true);
-        ShopUi.Label(scene, "MonitorIdleHint", idle, UiRect.Centered(0.5f, 0.66f, 660f, 80f), "Waiting for a contract", 56f, ShopPalette.MonitorText);
+        ShopUi.Label(scene, "MonitorIdleHint", idle, UiRect.Centered(0.5f, 0.66f, 660f, 80f), "Waiting for a contract", 62f, ShopPalette.MonitorText);
 
         var scanning = Page(scene, c, "MonitorScanningPage");
         ShopUi.Label(scene, "MonitorScanningTitle", scanning, UiRect.Centered(0.5f, 0.38f, 640f, 90f), "SCANNING...", 70f, ShopPalette.MonitorText, bold: true);
@@ -99,8 +99,8 @@ public static class ShopDesk
         float x = 16f + column * 342f, y = 132f + row * 152f;
         ShopUi.Panel(scene, name + "Cell", page, Box(x, y, 326f, 142f), ShopPalette.MonitorCell, 14f);
         // The caption as large as the cell allows: 14 px on a phone's 540x960 from the player's seat.
-        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y, 304f, 66f), caption, 54f, ShopPalette.MonitorText, align: TextAlign.Left);
-        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 66f, 310f, 76f), "Average", 62f, colour, bold: true);
+        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y, 304f, 66f), caption, 60f, ShopPalette.MonitorText, align: TextAlign.Left);
+        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 66f, 310f, 76f), "Average", 68f, colour, bold: true);
     }
 
     private static void Scanner(ShopContext ctx, Node desk)

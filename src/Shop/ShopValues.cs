@@ -24,6 +24,7 @@ public static class ShopValues
     public const float ShelfWidth = 1.8f;
 
     public const float MainFieldOfView = 90f;
+    public const float ShopViewWidestAspect = 9f / 16f;
 
     // Where the rooms stand. The shop is around the origin; the podium room and the grooming station are
     // side rooms far enough away that no camera sees another room; the avatar pool waits backstage.

@@ -54,7 +54,15 @@ internal struct ViewCamera
         }
         view.Right = Vector3.Cross(view.Up, view.Forward);
         view.TanHalfHeight = MathF.Tan(view.FieldOfView * Mathx.Deg2Rad * 0.5f);
-        view.TanHalfWidth = view.TanHalfHeight * Math.Max(1, screenWidth) / Math.Max(1, screenHeight);
+        float aspect = (float)Math.Max(1, screenWidth) / Math.Max(1, screenHeight);
+        float widest = camera != null && !camera.IsDestroyed ? camera.WidestAspect : 0f;
+        if (widest > 0f && aspect > widest)
+        {
+            // As wide across as the narrower screen would see; the height follows from the width.
+            view.TanHalfHeight = view.TanHalfHeight * widest / aspect;
+            view.FieldOfView = 2f * MathF.Atan(view.TanHalfHeight) * Mathx.Rad2Deg;
+        }
+        view.TanHalfWidth = view.TanHalfHeight * aspect;
         view.Focal = screenHeight * 0.5f / view.TanHalfHeight;
         view.ScreenCentre = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
         return view;

@@ -34,6 +34,8 @@ public class PodiumSystem : Component
 
     // Where the main camera was last sent; the podium's own open button works only from the shop view.
     private CameraMode cameraMode = CameraMode.GameCamera;
+    // How the shop view is framed in wide windows; the podium and the studio frame for the window as it is.
+    private float shopWidestAspect;
 
     /// <summary>True while the selected base holds a model: every operation on "her" needs one.</summary>
     internal bool SelectedBaseHoldsModel =>
@@ -49,6 +51,7 @@ public class PodiumSystem : Component
         {
             gameRef.Node.Position = camMain.Node.Position;
             gameRef.Node.Rotation = camMain.Node.Rotation;
+            shopWidestAspect = camMain.WidestAspect;
         }
         if (cameraTransforms != null && cameraTransforms.Length > 0)
             cameraTransforms[(int)CameraMode.GameCamera] = gameRef.Node;
@@ -261,6 +264,7 @@ public class PodiumSystem : Component
             var target = cameraTransforms[pose];
             camMain.Node.Position = target.Position;
             camMain.Node.Rotation = target.Rotation;
+            camMain.WidestAspect = camMode == CameraMode.GameCamera ? shopWidestAspect : 0f;
             cameraMode = camMode;
         }
         GameStatesControl.instance.uiManagerMain.GetRightUiPanelMode(camMode);
