@@ -17,6 +17,9 @@ internal sealed class FigureDrawer : IDisposable
 {
     private const int SweepEveryFrames = 300;
     private const float HeldWithin = 0.15f;
+    // Figures kept drawable while out of sight (the podium's, between two openings): making one again costs a
+    // frame its meshes' uploads. Past this many, unseen ones go.
+    private const int KeptUnseen = 24;
     private static readonly Colour Pupil = Colour.FromHex("#2A1A16");
     private static readonly Colour Fallback = Colour.FromHex("#BDBDBD");
     private static readonly Colour IrisFallback = Colour.FromHex("#5B3A22");
@@ -43,10 +46,13 @@ internal sealed class FigureDrawer : IDisposable
     /// <summary>While set, walks keep the hips at one height (the player asked for less motion).</summary>
     public bool SteadyWalk { get; set; }
 
+    /// <summary>Whether drawing a figure waits for her kind's build (see <see cref="SceneRenderer.WaitForFigureBuilds"/>).</summary>
+    public bool WaitForBuilds { get; set; } = true;
+
     public void Draw(AvatarFigure figure, Animator? animator, Matrix4x4 world, double sceneTime, float deltaTime, long frame)
     {
         var instance = InstanceOf(figure);
-        if (instance.LastFrame == frame)
+        if (instance == null || instance.LastFrame == frame)
             return;
         instance.LastFrame = frame;
         instance.Motion.SteadyWalk = SteadyWalk;
@@ -128,10 +134,24 @@ internal sealed class FigureDrawer : IDisposable
         if (frame % SweepEveryFrames != 0)
             return;
         dropScratch.Clear();
+        int unseen = 0;
         foreach (var (figure, instance) in instances)
         {
-            if (figure.IsDestroyed || frame - instance.LastFrame > SweepEveryFrames)
+            if (figure.IsDestroyed)
                 dropScratch.Add(figure);
+            else if (frame - instance.LastFrame > SweepEveryFrames)
+                unseen++;
+        }
+        // The unseen beyond the kept number go, any of them: a sweep every few seconds trims the rest in turn.
+        foreach (var (figure, instance) in instances)
+        {
+            if (unseen <= KeptUnseen)
+                break;
+            if (!figure.IsDestroyed && frame - instance.LastFrame > SweepEveryFrames)
+            {
+                dropScratch.Add(figure);
+                unseen--;
+            }
         }
         for (int i = 0; i < dropScratch.Count; i++)
         {
@@ -141,13 +161,42 @@ internal sealed class FigureDrawer : IDisposable
         dropScratch.Clear();
     }
 
-    private FigureInstance InstanceOf(AvatarFigure figure)
+    /// <summary>
+    /// Makes a figure drawable ahead, out of sight: its kind's meshes uploaded and its own skinned meshes made,
+    /// so that her first frame on the screen costs no more than any other. Says whether her kind is still being
+    /// built (call again later), whether this made her ready, or whether she already was.
+    /// </summary>
+    public FigureReadiness MakeReady(AvatarFigure figure, long frame)
     {
         var key = FigureKey.Of(figure);
-        if (instances.TryGetValue(figure, out var instance) && ReferenceEquals(instance.Model, models.Get(key)))
+        models.Prepare(key);
+        var model = models.Built(key);
+        if (model == null)
+            return FigureReadiness.Building;
+        if (instances.TryGetValue(figure, out var instance) && ReferenceEquals(instance.Model, model))
+            return FigureReadiness.WasReady;
+        models.Rigid(model);
+        for (int e = 0; e < model.Faces.Length; e++)
+            models.Face(model, (Expression)e);
+        instance?.Dispose();
+        instances[figure] = new FigureInstance(model) { LastFrame = frame - 1 };
+        return FigureReadiness.Made;
+    }
+
+    /// <summary>How many figures are drawable now, seen or not.</summary>
+    public int ReadyCount => instances.Count;
+
+    // The figure's drawing state for her present kind; while that kind is still being built (and the frame may
+    // not wait), her former one, or null if she has none yet.
+    private FigureInstance? InstanceOf(AvatarFigure figure)
+    {
+        var key = FigureKey.Of(figure);
+        var model = WaitForBuilds ? models.Get(key) : models.Soon(key);
+        instances.TryGetValue(figure, out var instance);
+        if (model == null || (instance != null && ReferenceEquals(instance.Model, model)))
             return instance;
         instance?.Dispose();
-        instance = new FigureInstance(models.Get(key));
+        instance = new FigureInstance(model);
         instances[figure] = instance;
         return instance;
     }
