@@ -28,6 +28,11 @@ internal sealed class FigureDrawer : IDisposable
     private readonly FigureModels models = new();
     private readonly Dictionary<AvatarFigure, FigureInstance> instances = new();
     private readonly List<AvatarFigure> dropScratch = new();
+    // Instances of figures gone (a customer who left, a model sold), kept for the next figure of their kind:
+    // she then costs no mesh uploads, and no mesh is deleted mid-play (which makes the software rasteriser
+    // stall the frame). A few a kind.
+    private readonly Dictionary<FigureModel, Stack<FigureInstance>> spare = new();
+    private const int SparePerKind = 4;
 
     public FigureDrawer(MeshDraw draw) => this.draw = draw;
 
@@ -155,7 +160,7 @@ internal sealed class FigureDrawer : IDisposable
         }
         for (int i = 0; i < dropScratch.Count; i++)
         {
-            instances[dropScratch[i]].Dispose();
+            Keep(instances[dropScratch[i]]);
             instances.Remove(dropScratch[i]);
         }
         dropScratch.Clear();
@@ -178,8 +183,11 @@ internal sealed class FigureDrawer : IDisposable
         models.Rigid(model);
         for (int e = 0; e < model.Faces.Length; e++)
             models.Face(model, (Expression)e);
-        instance?.Dispose();
-        instances[figure] = new FigureInstance(model) { LastFrame = frame - 1 };
+        if (instance != null)
+            Keep(instance);
+        instance = Reuse(model) ?? new FigureInstance(model);
+        instance.LastFrame = frame - 1;
+        instances[figure] = instance;
         return FigureReadiness.Made;
     }
 
@@ -195,9 +203,29 @@ internal sealed class FigureDrawer : IDisposable
         instances.TryGetValue(figure, out var instance);
         if (model == null || (instance != null && ReferenceEquals(instance.Model, model)))
             return instance;
-        instance?.Dispose();
-        instance = new FigureInstance(model);
+        if (instance != null)
+            Keep(instance);
+        instance = Reuse(model) ?? new FigureInstance(model);
         instances[figure] = instance;
+        return instance;
+    }
+
+    private void Keep(FigureInstance instance)
+    {
+        if (!spare.TryGetValue(instance.Model, out var kept))
+            spare[instance.Model] = kept = new Stack<FigureInstance>();
+        if (kept.Count < SparePerKind)
+            kept.Push(instance);
+        else
+            instance.Dispose();
+    }
+
+    private FigureInstance? Reuse(FigureModel model)
+    {
+        if (!spare.TryGetValue(model, out var kept) || kept.Count == 0)
+            return null;
+        var instance = kept.Pop();
+        instance.Restart();
         return instance;
     }
 
@@ -338,6 +366,12 @@ internal sealed class FigureDrawer : IDisposable
         foreach (var instance in instances.Values)
             instance.Dispose();
         instances.Clear();
+        foreach (var kept in spare.Values)
+        {
+            foreach (var instance in kept)
+                instance.Dispose();
+        }
+        spare.Clear();
         models.Dispose();
     }
 }
