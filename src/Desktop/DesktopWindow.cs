@@ -113,7 +113,10 @@ public static class DesktopWindow
     }
 
     // The window from its showing to its closing: the frames, then the remembered pose. Kept apart from the
-    // opening so that only the opening compiles before the window is asked for; this compiles meanwhile.
+    // opening so that only the opening compiles before the window is asked for; this compiles meanwhile (see
+    // WarmUp), and at once at its best: a loop that runs all session long, first compiled quickly, would be
+    // compiled again mid-loop on this thread some 4500 frames in (75 s at 60 fps), a stall of a frame or two.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static int Play(GameHost host, WindowOptions options, WindowGeometry geometry, bool software, bool hidden, FrameRenderer? renderer, float sceneScale)
     {
         // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU

@@ -15,7 +15,7 @@ internal sealed class FiguresAhead
     private const int ReadiedUnseen = 16;
 
     private readonly List<AvatarFigure> unseen = new();
-    private int next;
+    private bool scanned;
 
     /// <summary>One frame's share: now and then a look over the scene, and at most one figure readied.</summary>
     public void Step(Scene scene, FigureDrawer drawer, long frame)
@@ -23,21 +23,19 @@ internal sealed class FiguresAhead
         // While the builds are held the first frame is still to come, and has every core to itself.
         if (drawer.HoldBuilds)
             return;
-        if (frame % ScanEveryFrames == 0)
-            Scan(scene, drawer);
-        while (next < unseen.Count)
+        // The first look comes on the first frame after that one: a player may open the podium at once.
+        if (!scanned || frame % ScanEveryFrames == 0)
         {
-            var figure = unseen[next];
+            Scan(scene, drawer);
+            scanned = true;
+        }
+        // A figure whose kind is still being built waits her turn without holding up the others.
+        for (int i = 0; i < unseen.Count; i++)
+        {
+            var figure = unseen[i];
             if (figure.IsDestroyed || figure.SceneObject.ActiveInHierarchy)
-            {
-                next++;
                 continue;
-            }
-            var readiness = drawer.MakeReady(figure, frame);
-            if (readiness == FigureReadiness.Building)
-                return;
-            next++;
-            if (readiness == FigureReadiness.Made)
+            if (drawer.MakeReady(figure, frame) == FigureReadiness.Made)
                 return;
         }
     }
@@ -46,7 +44,6 @@ internal sealed class FiguresAhead
     private void Scan(Scene scene, FigureDrawer drawer)
     {
         unseen.Clear();
-        next = 0;
         var objects = scene.Objects;
         for (int i = objects.Count - 1; i >= 0; i--)
         {
