@@ -19,7 +19,7 @@ internal sealed class Phase
         if (grooming != null && GroomCameraShown())
             return "groom-menu";
         if (PodiumSystem.instance is { } podium && podium.podiumHolder != null && podium.podiumHolder.ActiveInHierarchy)
-            return podium.modelAvatarScripts.Count >= 8 ? "podium-8" : "podium";
+            return podium.modelAvatarScripts.Count switch { >= 1000 => "podium-1000", >= 8 => "podium-8", _ => "podium" };
         if (report is { ActiveInHierarchy: true })
             return "report";
         return states.gameState switch

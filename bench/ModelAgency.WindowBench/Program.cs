@@ -11,10 +11,13 @@ namespace ModelAgency.WindowBench;
 /// a script browses the podium in the window for a few seconds and the built-in player plays on from there,
 /// as fast as the window can draw (fixed 1/60 s game step); each presented frame is timed and put under the
 /// phase it showed, with the bytes the window's thread allocated in it. Prints median and 90th percentile per
-/// phase, and the peak resident memory. Six of each phase's draw lists are written on the way and each is
+/// phase, the 99th percentile and the worst frame of all its frames (its first ones included), every frame
+/// over the 60 fps budget with its phase and game time (all of them into --hitches FILE; on the screen the
+/// longest when there are many), and the peak resident memory. With --models N the
+/// podium holds N models (the eight bought, then more written into the save store as the game writes them). Six of each phase's draw lists are written on the way and each is
 /// replayed at once by the bare program in bench/ModelAgency.DrawReplay while the game waits: the ratio of the
 /// two frame times is the game's own cost.
-///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- [--window WxH] [--seconds N] [--antialias auto|on|off] [--smooth-edges auto|on|off] [--record DIR]
+///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- [--window WxH] [--seconds N] [--models N] [--hitches FILE] [--antialias auto|on|off] [--smooth-edges auto|on|off] [--record DIR]
 ///   dotnet run -c Release --project bench/ModelAgency.WindowBench -- --startup
 /// (build bench/ModelAgency.DrawReplay and src/ModelAgency in Release first; bench/window-figures.sh does all)
 /// </summary>
@@ -31,6 +34,8 @@ public static class Program
         bool? antialias = null;
         bool? smoothEdges = null;
         string? record = null;
+        int models = 8;
+        string? hitchFile = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -44,6 +49,8 @@ public static class Program
                 case "--antialias": antialias = args[++i] switch { "on" => true, "off" => false, _ => null }; break;
                 case "--record": record = args[++i]; break;
                 case "--smooth-edges": smoothEdges = args[++i] switch { "on" => true, "off" => false, _ => null }; break;
+                case "--models": models = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--hitches": hitchFile = args[++i]; break;
                 case "--startup": return Startup();
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}");
@@ -77,6 +84,8 @@ public static class Program
             File.WriteAllText(script, FillScript.Text());
             using (var fill = new GameSession(new GameOptions { Headless = true, DataDir = data, ScriptPath = script, LogPath = Path.Combine(folder, "fill.log") }, TextWriter.Null))
                 fill.RunHeadless();
+            if (models > 8)
+                PodiumFill.Fill(data, models);
 
             var times = new FrameTimes();
             var replayed = new Dictionary<string, List<double>>();
@@ -132,7 +141,7 @@ public static class Program
                     DrawListWritten = file => written = file,
                     AfterDraw = () =>
                     {
-                        times.Frame(shown);
+                        times.Frame(shown, session.Host.Time, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), GC.CollectionCount(0));
                         if (written == null)
                             return;
                         // The bare program replays the list at once, the game waiting, so that both are timed
@@ -154,9 +163,9 @@ public static class Program
                 session.Close();
             }
 
-            Console.WriteLine($"window {width}x{height}, antialias {(antialias?.ToString() ?? "auto")}, smooth edges {(smoothEdges?.ToString() ?? "auto")}, {seconds:0} game seconds");
+            Console.WriteLine($"window {width}x{height}, antialias {(antialias?.ToString() ?? "auto")}, smooth edges {(smoothEdges?.ToString() ?? "auto")}, {models} models on the podium, {seconds:0} game seconds");
             string rss = PeakRssMegabytes();
-            Console.WriteLine($"{"phase",-14} {"frames",7} {"median ms",10} {"p90 ms",8} {"fps",6} {"replay ms",10} {"game/replay",12} {"B/frame",8} {"allocating",10}");
+            Console.WriteLine($"{"phase",-14} {"frames",7} {"median ms",10} {"p90 ms",8} {"p99 ms",8} {"worst ms",9} {"fps",6} {"replay ms",10} {"game/replay",12} {"B/frame",8} {"allocating",10}");
             foreach (var p in times.Phases)
             {
                 double median = times.Quantile(p, 0.5);
@@ -164,8 +173,9 @@ public static class Program
                 // The median of the replays of the phase's recorded frames (the game's: of all its frames).
                 double replay = replayed.TryGetValue(p, out var samples) ? Replay.Median(samples) : double.NaN;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00} {perFrame,8:0} {allocating,10}"));
+                    $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {times.QuantileOfAll(p, 0.99),8:0.00} {times.Worst(p),9:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00} {perFrame,8:0} {allocating,10}"));
             }
+            Hitches.Report(times.Hitches, hitchFile, Console.Out);
             Console.WriteLine($"peak RSS {rss} MB");
             Console.WriteLine(collections);
             return 0;

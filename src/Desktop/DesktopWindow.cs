@@ -30,6 +30,16 @@ public static class DesktopWindow
     }
 
     /// <summary>
+    /// Starts building the figures the scene shows, on a thread of their own, for the first frame to find them
+    /// ready. Call on the thread that built the scene, before the window takes it over.
+    /// </summary>
+    public static void BuildFiguresAhead(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        EarlyFigureBuilds.Start(scene);
+    }
+
+    /// <summary>
     /// Opens a resizable window and runs the host's scene until the window is closed or the options say
     /// stop. Each frame: window input into the host's input state, BeforeFrame, one game frame (the fixed
     /// step, or the real frame time capped at 0.1 s), draw, the screenshot when it is due, AfterDraw.
@@ -73,6 +83,7 @@ public static class DesktopWindow
         {
             WarmUp.Start(FirstFrameAssemblies(null));
             software = Open(options, new WindowGeometry { Width = options.Width, Height = options.Height }, multisample: options.Antialias == true, hidden: true);
+            StartupStamps.Note("window open");
             try
             {
                 // What the first frame needs anyway is made while the host is still being built: the renderer,
@@ -81,8 +92,10 @@ public static class DesktopWindow
                 {
                     sceneScale = SceneScale(options, software);
                     renderer = new FrameRenderer(sceneScale, SmoothEdges(options));
+                    StartupStamps.Note("renderer made");
                 }
                 host = building.GetAwaiter().GetResult();
+                StartupStamps.Note("host taken");
             }
             catch
             {
@@ -100,7 +113,10 @@ public static class DesktopWindow
     }
 
     // The window from its showing to its closing: the frames, then the remembered pose. Kept apart from the
-    // opening so that only the opening compiles before the window is asked for; this compiles meanwhile.
+    // opening so that only the opening compiles before the window is asked for; this compiles meanwhile (see
+    // WarmUp), and at once at its best: a loop that runs all session long, first compiled quickly, would be
+    // compiled again mid-loop on this thread some 4500 frames in (75 s at 60 fps), a stall of a frame or two.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static int Play(GameHost host, WindowOptions options, WindowGeometry geometry, bool software, bool hidden, FrameRenderer? renderer, float sceneScale)
     {
         // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
@@ -124,6 +140,7 @@ public static class DesktopWindow
         AudioLayer? audio = null;
         // The audio's share of the frame, told at exit when asked for.
         var audioTimes = Environment.GetEnvironmentVariable("MODELAGENCY_TIME_AUDIO") == "1" ? new FrameTimer("audio update") : null;
+        var parts = FrameParts.FromEnvironment();
         try
         {
             if (renderer == null)
@@ -161,8 +178,10 @@ public static class DesktopWindow
                 }
                 options.BeforeFrame?.Invoke();
                 double seconds = FrameTime(options);
+                parts?.Begin();
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
                 RaylibMessages.DrainInto(host.Log);
+                parts?.Mark(FrameParts.Step);
 
                 if (audio != null)
                 {
@@ -170,14 +189,23 @@ public static class DesktopWindow
                     audio.Update(host.Scene);
                     audioTimes?.Add(audioStart);
                 }
+                parts?.Mark(FrameParts.Audio);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 if (frame == 1)
+                {
+                    StartupStamps.Note("first frame stepped");
                     renderer.PrepareText(host.Scene, width, height);
+                    StartupStamps.Note("text prepared");
+                }
+                bool shot = options.ScreenshotPath != null && !shotTaken && ScreenshotDue(options, frame, host.Time);
+                // A figure whose build is not done yet is left out of a frame rather than stall it: but never out
+                // of the first frame, nor out of a screenshot.
+                renderer.Scene.WaitForFigureBuilds = frame == 1 || shot || timedShots.AnyDue(host.Time);
                 Raylib.BeginDrawing();
                 recorder?.Begin(renderer, width, height, sceneScale);
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
                 recorder?.End(renderer);
-                bool shot = options.ScreenshotPath != null && !shotTaken && ScreenshotDue(options, frame, host.Time);
+                parts?.Mark(FrameParts.Draw);
                 shotTaken |= shot;
                 if (shot)
                     Screenshot(options.ScreenshotPath!);
@@ -186,6 +214,8 @@ public static class DesktopWindow
                 if (options.Report != null && options.ReportScreen?.Invoke() is string screen)
                     options.Report.Capture(renderer, host.Scene, screen, frame);
                 Raylib.EndDrawing();
+                parts?.Mark(FrameParts.Present);
+                parts?.End(frame, host.Time);
                 if (frame == 1)
                 {
                     if (stampFirstFrame)

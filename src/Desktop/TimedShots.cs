@@ -18,6 +18,9 @@ internal sealed class TimedShots
         pending.AddRange(ordered);
     }
 
+    /// <summary>True when a shot's time has come by this game time (it is still to be taken).</summary>
+    public bool AnyDue(double gameTime) => next < pending.Count && gameTime >= pending[next].Seconds - 1e-9;
+
     /// <summary>The next shot whose time has come by this game time, or null.</summary>
     public string? Due(double gameTime)
     {

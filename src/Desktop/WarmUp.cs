@@ -32,6 +32,17 @@ internal static class WarmUp
             {
                 types = Array.FindAll(e.Types, t => t != null)!;
             }
+            // What is compiled at its best straight away (the window's frame loop) is the dearest to compile: first.
+            foreach (var type in types)
+            {
+                if (type.IsGenericTypeDefinition || type.IsInterface)
+                    continue;
+                foreach (var method in type.GetMethods(all))
+                {
+                    if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0)
+                        Prepare(method);
+                }
+            }
             foreach (var type in types)
             {
                 if (type.IsGenericTypeDefinition || type.IsInterface)

@@ -17,6 +17,9 @@ internal sealed class FigureDrawer : IDisposable
 {
     private const int SweepEveryFrames = 300;
     private const float HeldWithin = 0.15f;
+    // Figures kept drawable while out of sight (the podium's, between two openings): making one again costs a
+    // frame its meshes' uploads. Past this many, unseen ones go.
+    private const int KeptUnseen = 24;
     private static readonly Colour Pupil = Colour.FromHex("#2A1A16");
     private static readonly Colour Fallback = Colour.FromHex("#BDBDBD");
     private static readonly Colour IrisFallback = Colour.FromHex("#5B3A22");
@@ -25,6 +28,11 @@ internal sealed class FigureDrawer : IDisposable
     private readonly FigureModels models = new();
     private readonly Dictionary<AvatarFigure, FigureInstance> instances = new();
     private readonly List<AvatarFigure> dropScratch = new();
+    // Instances of figures gone (a customer who left, a model sold), kept for the next figure of their kind:
+    // she then costs no mesh uploads, and no mesh is deleted mid-play (which makes the software rasteriser
+    // stall the frame). A few a kind.
+    private readonly Dictionary<FigureModel, Stack<FigureInstance>> spare = new();
+    private const int SparePerKind = 4;
 
     public FigureDrawer(MeshDraw draw) => this.draw = draw;
 
@@ -43,10 +51,13 @@ internal sealed class FigureDrawer : IDisposable
     /// <summary>While set, walks keep the hips at one height (the player asked for less motion).</summary>
     public bool SteadyWalk { get; set; }
 
+    /// <summary>Whether drawing a figure waits for her kind's build (see <see cref="SceneRenderer.WaitForFigureBuilds"/>).</summary>
+    public bool WaitForBuilds { get; set; } = true;
+
     public void Draw(AvatarFigure figure, Animator? animator, Matrix4x4 world, double sceneTime, float deltaTime, long frame)
     {
         var instance = InstanceOf(figure);
-        if (instance.LastFrame == frame)
+        if (instance == null || instance.LastFrame == frame)
             return;
         instance.LastFrame = frame;
         instance.Motion.SteadyWalk = SteadyWalk;
@@ -128,27 +139,93 @@ internal sealed class FigureDrawer : IDisposable
         if (frame % SweepEveryFrames != 0)
             return;
         dropScratch.Clear();
+        int unseen = 0;
         foreach (var (figure, instance) in instances)
         {
-            if (figure.IsDestroyed || frame - instance.LastFrame > SweepEveryFrames)
+            if (figure.IsDestroyed)
                 dropScratch.Add(figure);
+            else if (frame - instance.LastFrame > SweepEveryFrames)
+                unseen++;
+        }
+        // The unseen beyond the kept number go, any of them: a sweep every few seconds trims the rest in turn.
+        foreach (var (figure, instance) in instances)
+        {
+            if (unseen <= KeptUnseen)
+                break;
+            if (!figure.IsDestroyed && frame - instance.LastFrame > SweepEveryFrames)
+            {
+                dropScratch.Add(figure);
+                unseen--;
+            }
         }
         for (int i = 0; i < dropScratch.Count; i++)
         {
-            instances[dropScratch[i]].Dispose();
+            Keep(instances[dropScratch[i]]);
             instances.Remove(dropScratch[i]);
         }
         dropScratch.Clear();
     }
 
-    private FigureInstance InstanceOf(AvatarFigure figure)
+    /// <summary>
+    /// Makes a figure drawable ahead, out of sight: its kind's meshes uploaded and its own skinned meshes made,
+    /// so that her first frame on the screen costs no more than any other. Says whether her kind is still being
+    /// built (call again later), whether this made her ready, or whether she already was.
+    /// </summary>
+    public FigureReadiness MakeReady(AvatarFigure figure, long frame)
     {
         var key = FigureKey.Of(figure);
-        if (instances.TryGetValue(figure, out var instance) && ReferenceEquals(instance.Model, models.Get(key)))
-            return instance;
-        instance?.Dispose();
-        instance = new FigureInstance(models.Get(key));
+        models.Prepare(key);
+        var model = models.Built(key);
+        if (model == null)
+            return FigureReadiness.Building;
+        if (instances.TryGetValue(figure, out var instance) && ReferenceEquals(instance.Model, model))
+            return FigureReadiness.WasReady;
+        models.Rigid(model);
+        for (int e = 0; e < model.Faces.Length; e++)
+            models.Face(model, (Expression)e);
+        if (instance != null)
+            Keep(instance);
+        instance = Reuse(model) ?? new FigureInstance(model);
+        instance.LastFrame = frame - 1;
         instances[figure] = instance;
+        return FigureReadiness.Made;
+    }
+
+    /// <summary>How many figures are drawable now, seen or not.</summary>
+    public int ReadyCount => instances.Count;
+
+    // The figure's drawing state for her present kind; while that kind is still being built (and the frame may
+    // not wait), her former one, or null if she has none yet.
+    private FigureInstance? InstanceOf(AvatarFigure figure)
+    {
+        var key = FigureKey.Of(figure);
+        var model = WaitForBuilds ? models.Get(key) : models.Soon(key);
+        instances.TryGetValue(figure, out var instance);
+        if (model == null || (instance != null && ReferenceEquals(instance.Model, model)))
+            return instance;
+        if (instance != null)
+            Keep(instance);
+        instance = Reuse(model) ?? new FigureInstance(model);
+        instances[figure] = instance;
+        return instance;
+    }
+
+    private void Keep(FigureInstance instance)
+    {
+        if (!spare.TryGetValue(instance.Model, out var kept))
+            spare[instance.Model] = kept = new Stack<FigureInstance>();
+        if (kept.Count < SparePerKind)
+            kept.Push(instance);
+        else
+            instance.Dispose();
+    }
+
+    private FigureInstance? Reuse(FigureModel model)
+    {
+        if (!spare.TryGetValue(model, out var kept) || kept.Count == 0)
+            return null;
+        var instance = kept.Pop();
+        instance.Restart();
         return instance;
     }
 
@@ -289,6 +366,12 @@ internal sealed class FigureDrawer : IDisposable
         foreach (var instance in instances.Values)
             instance.Dispose();
         instances.Clear();
+        foreach (var kept in spare.Values)
+        {
+            foreach (var instance in kept)
+                instance.Dispose();
+        }
+        spare.Clear();
         models.Dispose();
     }
 }

@@ -33,12 +33,20 @@ internal sealed class FigureInstance : IDisposable
     }
 
     public FigureModel Model { get; }
-    public FigureMotion Motion { get; }
-    public FigureSway Sway { get; }
+    public FigureMotion Motion { get; private set; }
+    public FigureSway Sway { get; private set; }
     public Mesh[] Meshes { get; }
     public Matrix4x4[] BoneMatrices => Motion.BoneMatrices;
     public Expression Face => Motion.Face;
     public long LastFrame { get; set; }
+
+    /// <summary>Readies a kept instance for another figure of the same kind: her own motion, the same meshes.</summary>
+    public void Restart()
+    {
+        Motion = new FigureMotion(Model.Anatomy);
+        Sway = new FigureSway(Model.Anatomy);
+        LastFrame = 0;
+    }
 
     /// <summary>Poses the figure for this frame and skins its meshes.</summary>
     public void Update(AvatarFigure figure, Animator? animator, Matrix4x4 world, double sceneTime, float deltaTime, bool aiming)

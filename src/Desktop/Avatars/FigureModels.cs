@@ -3,16 +3,17 @@ using Raylib_cs;
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// The generated figures, one per kind, built in the background as soon as a kind is first asked for, with
-/// the library meshes of their rigid parts.
+/// The generated figures, one per kind, built in the background as soon as a kind is first asked for (see
+/// <see cref="FigureBuildQueue"/>), with the library meshes of their rigid parts.
 /// </summary>
 internal sealed class FigureModels : IDisposable
 {
-    private readonly Dictionary<FigureKey, Task<FigureModel>> building = new();
+    private readonly Dictionary<FigureKey, FigureBuildJob> building = new();
     private readonly Dictionary<FigureModel, Mesh[]> rigidMeshes = new();
     private readonly Dictionary<FigureModel, Mesh[][]> faceMeshes = new();
     // Kinds asked for while held (of the same dictionary type as the builds, whose code is made once).
-    private readonly Dictionary<FigureKey, Task<FigureModel>?> held = new();
+    private readonly Dictionary<FigureKey, FigureBuildJob?> held = new();
+    private readonly HashSet<FigureKey> hurried = new();
     private bool holding;
 
     /// <summary>
@@ -47,11 +48,24 @@ internal sealed class FigureModels : IDisposable
         building[key] = StartBuild(key);
     }
 
-    // Apart from Prepare and Get: a lambda capturing their key would cost them an allocation on every call, built or not.
-    private static Task<FigureModel> StartBuild(FigureKey key) => Task.Run(() => FigureBuilder.Build(key));
+    private static FigureBuildJob StartBuild(FigureKey key)
+    {
+        if (EarlyFigureBuilds.Take(key) is { } early)
+            return early;
+        var job = new FigureBuildJob(key);
+        FigureBuildQueue.Add(job);
+        return job;
+    }
 
-    /// <summary>The model of this kind, waiting for its build if need be.</summary>
-    public FigureModel Get(FigureKey key)
+    /// <summary>The model of this kind when its build has finished (started by <see cref="Prepare"/>); null before.</summary>
+    public FigureModel? Built(FigureKey key) =>
+        building.TryGetValue(key, out var build) && build.Built.IsCompletedSuccessfully ? build.Built.Result : null;
+
+    /// <summary>
+    /// The model of this kind when it is built; null until then, its build put ahead of those only asked for.
+    /// The window's frames never wait for a build this way.
+    /// </summary>
+    public FigureModel? Soon(FigureKey key)
     {
         if (!building.TryGetValue(key, out var build))
         {
@@ -59,7 +73,25 @@ internal sealed class FigureModels : IDisposable
             building[key] = build;
             held.Remove(key);
         }
-        return build.GetAwaiter().GetResult();
+        if (build.Built.IsCompletedSuccessfully)
+            return build.Built.Result;
+        if (build.Built.IsFaulted)
+            return build.Take();
+        if (!build.Started && hurried.Add(key))
+            FigureBuildQueue.Hurry(build);
+        return null;
+    }
+
+    /// <summary>The model of this kind: built here and now if its build has not started, else waited for.</summary>
+    public FigureModel Get(FigureKey key)
+    {
+        if (!building.TryGetValue(key, out var build))
+        {
+            build = EarlyFigureBuilds.Take(key) ?? new FigureBuildJob(key);
+            building[key] = build;
+            held.Remove(key);
+        }
+        return build.Take();
     }
 
     public Mesh[] Rigid(FigureModel model)

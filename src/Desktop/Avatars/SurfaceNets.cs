@@ -15,6 +15,10 @@ internal static class SurfaceNets
     private static readonly ArrayPool<float> ValueGrids = ArrayPool<float>.Create(1 << 24, 2);
     private static readonly ArrayPool<int> CellMaps = ArrayPool<int>.Create(1 << 24, 2);
 
+    /// <summary>How many cores a polygonisation on this thread may use (0: all); see <see cref="FigureBuildQueue"/>.</summary>
+    [ThreadStatic]
+    public static int CoresOnThisThread;
+
     public static void Build(Func<Vector3, float> field, Vector3 min, Vector3 max, Vector3 cell,
         List<Vector3> positions, List<int> indices)
     {
@@ -39,7 +43,8 @@ internal static class SurfaceNets
     private static void Polygonise(Func<Vector3, float> field, Vector3 min, Vector3 cell, int nx, int ny, int nz,
         float[] values, int[] cellVertex, List<Vector3> positions, List<int> indices)
     {
-        Parallel.For(0, nz, k =>
+        var cores = new ParallelOptions { MaxDegreeOfParallelism = CoresOnThisThread > 0 ? CoresOnThisThread : -1 };
+        Parallel.For(0, nz, cores, k =>
         {
             for (int j = 0; j < ny; j++)
             {

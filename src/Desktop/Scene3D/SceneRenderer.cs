@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly CapsuleMeshes capsules = new();
     private readonly RigSmoother rigs = new();
     private readonly FigureDrawer figures;
+    private readonly FiguresAhead figuresAhead = new();
     private readonly TextureCache textures;
     private readonly List<DrawItem> seeThrough = new();
     private readonly List<ParticleItem> particles = new();
@@ -90,6 +91,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Whether a figure whose build is not done waits for it (the default, and a screenshot's), or is left out
+    /// of the frame until it is (the window's frames after the first: a figure comes in a few frames late
+    /// rather than stalling one; one already drawn keeps its former look meanwhile).
+    /// </summary>
+    public bool WaitForFigureBuilds
+    {
+        get => figures.WaitForBuilds;
+        set => figures.WaitForBuilds = value;
+    }
+
+    /// <summary>
     /// Told the world canvases in view as soon as the walk of the scene has found them, before the batched,
     /// see-through and shadow draws (their scales are final then; their order is not).
     /// </summary>
@@ -119,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         particles.Clear();
         shadows.Clear();
         worldCanvases.Clear();
+        Sweep(frame);
 
         DrawBackdrop(pixelWidth, pixelHeight);
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -165,6 +178,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetMode(ShaderMode.Lit);
         Raylib.EndMode3D();
         worldCanvases.Sort(WorldCanvasItem.FarthestFirst);
+        figuresAhead.Step(scene, figures, frame);
+    }
+
+    // What went unused is let go before the frame draws anything: a texture or mesh deleted after this frame's
+    // draws were queued would make the software rasteriser finish them first, a stall in the middle of the frame.
+    private void Sweep(long frame)
+    {
         textures.Sweep(frame);
         rigs.Sweep(frame);
         figures.Sweep(frame);

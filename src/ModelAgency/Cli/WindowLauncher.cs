@@ -20,6 +20,7 @@ internal static class WindowLauncher
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static int Run(GameOptions options, TextWriter errors, Action<GameSession> started)
     {
+        StartupStamps.Note("launch");
         var building = Task.Factory.StartNew(() => Build(options, errors), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         GameSession? session = null;
@@ -103,6 +104,9 @@ internal static class WindowLauncher
         // the rasterising of its type to the pool (some 2.5 ms).
         ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
         DesktopWindow.WarmUpCode(new[] { typeof(ModelAgency.Shop.ShopScene).Assembly, typeof(ModelAgency.Game.GameStatesControl).Assembly, typeof(GameHost).Assembly });
-        return new GameSession(options, errors);
+        var session = new GameSession(options, errors);
+        StartupStamps.Note("session built");
+        DesktopWindow.BuildFiguresAhead(session.Host.Scene);
+        return session;
     }
 }

@@ -1,0 +1,9 @@
+namespace ModelAgency.Desktop;
+
+/// <summary>How far a figure made ready ahead has come: her kind still building, just made ready, or ready before.</summary>
+internal enum FigureReadiness
+{
+    Building,
+    Made,
+    WasReady,
+}
