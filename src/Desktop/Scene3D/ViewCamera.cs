@@ -23,6 +23,9 @@ internal struct ViewCamera
     public float TanHalfHeight;
     public float TanHalfWidth;
 
+    // The share of the height a widened view gives up that it takes from below rather than above.
+    private const float WideTiltShare = 0.45f;
+
     private static readonly Colour DefaultBackground = Colour.FromHex("#2B2B3A");
 
     public static ViewCamera From(Camera? camera, int screenWidth, int screenHeight)
@@ -58,9 +61,16 @@ internal struct ViewCamera
         float widest = camera != null && !camera.IsDestroyed ? camera.WidestAspect : 0f;
         if (widest > 0f && aspect > widest)
         {
-            // As wide across as the narrower screen would see; the height follows from the width.
+            // As wide across as the narrower screen would see; the height follows from the width. What is lost
+            // above and below is not lost evenly: the view turns up a little, since what is said over the
+            // speakers' heads matters more than the front of the counter.
+            float halfBefore = MathF.Atan(view.TanHalfHeight);
             view.TanHalfHeight = view.TanHalfHeight * widest / aspect;
-            view.FieldOfView = 2f * MathF.Atan(view.TanHalfHeight) * Mathx.Rad2Deg;
+            float halfAfter = MathF.Atan(view.TanHalfHeight);
+            view.FieldOfView = 2f * halfAfter * Mathx.Rad2Deg;
+            var up = Quaternion.CreateFromAxisAngle(view.Right, -WideTiltShare * (halfBefore - halfAfter));
+            view.Forward = Vector3.Normalize(Vector3.Transform(view.Forward, up));
+            view.Up = Vector3.Normalize(Vector3.Transform(view.Up, up));
         }
         view.TanHalfWidth = view.TanHalfHeight * aspect;
         view.Focal = screenHeight * 0.5f / view.TanHalfHeight;
