@@ -47,12 +47,17 @@ public static class ShopPauseMenu
         menu.reduceMotionToggle = Switch(scene, card, "reduceMotionToggle", "Reduce motion", 814f, menu.ReduceMotionChanged);
         menu.groomToggleToggle = Switch(scene, card, "groomToggleToggle", "Tap to groom", 906f, menu.GroomToggleChanged);
         menu.safePaletteToggle = Switch(scene, card, "safePaletteToggle", "Colour-blind palette", 998f, menu.SafePaletteChanged);
-        ShopUi.Label(scene, "textSizeCaption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, 1090f), new Vector2(-260f, 1178f)),
+        // One row: the text size and the language, each a button that steps to the next choice.
+        ShopUi.Label(scene, "textSizeCaption", card, new UiRect(Vector2.Zero, new Vector2(1f, 0f), new Vector2(60f, 1090f), new Vector2(-500f, 1178f)),
             "Text size", 46f, ShopPalette.UiInk, bold: true, align: TextAlign.Left);
         menu.textSizeButton = ShopUi.Button(scene, "textSizeButton", card,
-            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-250f, 1090f), new Vector2(-60f, 1178f)), "100 %", ShopPalette.UiPurple,
+            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-500f, 1090f), new Vector2(-330f, 1178f)), "100 %", ShopPalette.UiPurple,
             menu.NextTextSize, 44f);
         menu.textSizeText = menu.textSizeButton.Node.Children[0].Object.GetComponent<TextLabel>()!;
+        menu.languageButton = ShopUi.Button(scene, "languageButton", card,
+            new UiRect(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-310f, 1090f), new Vector2(-60f, 1178f)), "English", ShopPalette.UiPurple,
+            menu.NextLanguage, 44f);
+        menu.languageText = menu.languageButton.Node.Children[0].Object.GetComponent<TextLabel>()!;
 
         menu.resetButton = ShopUi.Button(scene, "resetButton", card, HalfRow(1196f, 104f, left: true), "Reset progress", ShopPalette.UiRed,
             menu.AskReset, 48f);

@@ -23,6 +23,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly List<Widget> worldShown = new();
     private long frame;
     private float textScale = 1f;
+    private TextCatalog? texts;
 
     public UiRenderer(TextureCache textures) => this.textures = textures;
 
@@ -39,6 +40,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         frame = frameNumber;
         textScale = scene.Ui.TextScale;
+        texts = scene.Texts;
         for (int i = 0; i < worldCanvases.Count; i++)
             DrawWorldCanvas(worldCanvases[i]);
 
@@ -308,7 +310,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             && cache.ShowNumber(number, size, rect.Width, rect.Height, label.Bold, fonts);
         if (!counted)
         {
-            var text = label.Text;
+            // Drawn in the player's language; the game's own text stays what it wrote.
+            var text = texts != null ? texts.Show(label.Text) : label.Text;
             if (string.IsNullOrEmpty(text))
                 return;
             if (cache == null)

@@ -75,6 +75,14 @@ public sealed class TextCatalog
         generated[code] = make;
     }
 
+    private readonly Dictionary<string, string> names = new();
+
+    /// <summary>Names a language as its own speakers write it ("Español"), for a menu that offers it.</summary>
+    public void SetName(string code, string name) => names[code] = name;
+
+    /// <summary>The language's own name, or its code when it has none.</summary>
+    public string NameOf(string code) => names.GetValueOrDefault(code, code);
+
     /// <summary>Whether the language's texts are made from the first language's rather than written.</summary>
     public bool IsGenerated(string code) => generated.ContainsKey(code);
 

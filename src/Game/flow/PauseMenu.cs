@@ -31,6 +31,8 @@ public class PauseMenu : Component, IRunsWhilePaused
     public Toggle safePaletteToggle = null!;
     public Button textSizeButton = null!;
     public TextLabel textSizeText = null!;
+    public Button languageButton = null!;
+    public TextLabel languageText = null!;
     public Button resetButton = null!;
     public Button confirmResetButton = null!;
     public Button cancelResetButton = null!;
@@ -46,6 +48,7 @@ public class PauseMenu : Component, IRunsWhilePaused
     private int shownEffects = -1;
     private int shownMusic = -1;
     private int shownTextSize = -1;
+    private string? shownLanguage;
 
     public bool IsOpen => menuPanel.ActiveSelf;
 
@@ -167,6 +170,8 @@ public class PauseMenu : Component, IRunsWhilePaused
 
     public void NextTextSize() => GameSettings.instance.NextTextSize();
 
+    public void NextLanguage() => GameSettings.instance.NextLanguage();
+
     // The widgets show the settings as they stand (F11 may have changed full screen meanwhile); a label's
     // text is rebuilt only when its number changed.
     private void ShowSettings()
@@ -179,6 +184,11 @@ public class PauseMenu : Component, IRunsWhilePaused
         reduceMotionToggle.SetIsOnWithoutNotify(settings.reduceMotion);
         groomToggleToggle.SetIsOnWithoutNotify(settings.groomToggle);
         safePaletteToggle?.SetIsOnWithoutNotify(settings.safePalette);
+        if (languageText != null && !ReferenceEquals(shownLanguage, settings.language))
+        {
+            shownLanguage = settings.language;
+            languageText.Text = Scene.Texts.NameOf(shownLanguage);
+        }
         if (textSizeText != null && shownTextSize != settings.textSize)
         {
             shownTextSize = settings.textSize;

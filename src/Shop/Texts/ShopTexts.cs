@@ -55,6 +55,8 @@ public static class ShopTexts
         Add(catalog, ShopTextsGerman.Code, ShopTextsGerman.Entries, " & ");
         Add(catalog, ShopTextsFrench.Code, ShopTextsFrench.Entries, " et ");
         catalog.AddGenerated(Pseudo, PseudoText);
+        foreach (var (code, name) in Languages)
+            catalog.SetName(code, name);
     }
 
     private static void Add(TextCatalog catalog, string code, Dictionary<string, string> entries, string and)

@@ -147,14 +147,14 @@ public sealed class KeyboardTests
         host.RunFrame();
         var menu = PauseMenu.instance.menuPanel.Node;
         var seen = new HashSet<string>();
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 15; i++)
         {
             host.PressKey(Key.Tab);
             host.RunFrame();
             Assert.True(focus.Focused!.Node.IsChildOf(menu), focus.Focused.Name);
             seen.Add(focus.Focused.Name);
         }
-        Assert.Equal(13, seen.Count);
+        Assert.Equal(14, seen.Count);
         // The game's keys rest behind the menu.
         host.PressKey(Key.Right);
         host.RunFrame();

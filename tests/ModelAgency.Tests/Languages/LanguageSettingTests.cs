@@ -44,4 +44,20 @@ public class LanguageSettingTests
         Assert.Equal(TextCatalog.FirstLanguage, host.Scene.Texts.Language);
         Assert.Contains(host.Log.Lines, l => l.Contains("Unknown language xx", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_pause_menus_language_button_steps_the_language_and_names_it_in_itself()
+    {
+        using var prefs = new MemoryPreferenceStore();
+        using var host = ShopHost.Load(prefs);
+        host.RunFrame();
+        host.PressKey(Key.Escape);
+        host.RunFrames(2);
+        Assert.Equal("English", PauseMenu.instance.languageText.Text);
+        host.Click("languageButton");
+        host.RunFrames(2);
+        Assert.Equal("es", host.Scene.Texts.Language);
+        Assert.Equal("Español", PauseMenu.instance.languageText.Text);
+        Assert.Equal("es", prefs.GetString(SettingsKeys.Language, ""));
+    }
 }

@@ -60,7 +60,7 @@ public class ShopSceneTests
         "QuickSellModel", "QuickSellPanelDisAppear", "SellModelToDirector", "SellPanelDisAppear",
         "ButtonGym", "ButtonFood", "ButtonMakeUp", "ButtonOutfit", "GroomMenuButtonFun", "GroomSystemCloseButtonFun",
         "pauseButton", "resumeButton", "effectsDownButton", "effectsUpButton", "musicDownButton", "musicUpButton",
-        "resetButton", "quitButton", "cancelResetButton", "confirmResetButton", "dismissButton", "textSizeButton",
+        "resetButton", "quitButton", "cancelResetButton", "confirmResetButton", "dismissButton", "textSizeButton", "languageButton",
     };
 
     [Fact]
