@@ -99,7 +99,7 @@ public static class ShopDesk
         float x = 16f + column * 342f, y = 132f + row * 152f;
         ShopUi.Panel(scene, name + "Cell", page, Box(x, y, 326f, 142f), ShopPalette.MonitorCell, 14f);
         // The caption as large as the cell allows: 14 px on a phone's 540x960 from the player's seat.
-        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y, 304f, 66f), caption, 60f, ShopPalette.MonitorText, align: TextAlign.Left);
+        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y, 304f, 66f), caption, 64f, ShopPalette.MonitorText, align: TextAlign.Left);
         return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 66f, 310f, 76f), "Average", 68f, colour, bold: true);
     }
 
