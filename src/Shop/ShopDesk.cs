@@ -69,9 +69,9 @@ public static class ShopDesk
         // big and bright enough to read from across the desk.
         var model = Page(scene, c, "MonitorModelPage");
         var screen = ShopKit.Node(scene, "ScreenAttributes", desk, Vector3.Zero).AddComponent<ScreenAttributes>();
-        ShopUi.Panel(scene, "MonitorPortraitFrame", model, Box(16f, 10f, 112f, 112f), ShopPalette.UiPink, 14f);
-        screen.customerPP = ShopUi.Image(scene, "MonitorPortrait", model, Box(22f, 16f, 100f, 100f), Colour.White);
-        screen.ModelNameText = ShopUi.RichLabel(scene, "ModelNameText", model, Box(146f, 10f, 540f, 112f), "Name", 68f, ShopPalette.UiWhite, bold: true);
+        ShopUi.Panel(scene, "MonitorPortraitFrame", model, Box(16f, 10f, 96f, 96f), ShopPalette.UiPink, 14f);
+        screen.customerPP = ShopUi.Image(scene, "MonitorPortrait", model, Box(22f, 16f, 84f, 84f), Colour.White);
+        screen.ModelNameText = ShopUi.RichLabel(scene, "ModelNameText", model, Box(130f, 10f, 556f, 96f), "Name", 68f, ShopPalette.UiWhite, bold: true);
         screen.ModelHeightText = Figure(scene, model, "Height", "ModelHeightText", 0, 0, ShopPalette.UiWhite);
         screen.ModelWeightText = Figure(scene, model, "Weight", "ModelWeightText", 1, 0, ShopPalette.UiWhite);
         screen.ModelSkinToneText = Figure(scene, model, "Skin tone", "ModelSkinToneText", 0, 1, ShopPalette.UiWhite);
@@ -96,11 +96,12 @@ public static class ShopDesk
     // One cell of the figures' grid: a caption over its value.
     private static RichTextLabel Figure(Scene scene, Node page, string caption, string name, int column, int row, Colour colour)
     {
-        float x = 16f + column * 342f, y = 132f + row * 152f;
-        ShopUi.Panel(scene, name + "Cell", page, Box(x, y, 326f, 142f), ShopPalette.MonitorCell, 14f);
-        // The caption as large as the cell allows: 14 px on a phone's 540x960 from the player's seat.
-        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y, 304f, 66f), caption, 64f, ShopPalette.MonitorText, align: TextAlign.Left);
-        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 66f, 310f, 76f), "Average", 68f, colour, bold: true);
+        float x = 16f + column * 342f, y = 116f + row * 162f;
+        ShopUi.Panel(scene, name + "Cell", page, Box(x, y, 326f, 156f), ShopPalette.MonitorCell, 14f);
+        // The caption as large as the cell allows: 15 px on a phone's 540x960 from the player's seat, 18 on a
+        // handheld's 1280x800.
+        ShopUi.Label(scene, name + "Caption", page, Box(x + 12f, y, 304f, 76f), caption, 60f, ShopPalette.MonitorText, align: TextAlign.Left);
+        return ShopUi.RichLabel(scene, name, page, Box(x + 10f, y + 76f, 310f, 80f), "Average", 68f, colour, bold: true);
     }
 
     private static void Scanner(ShopContext ctx, Node desk)
