@@ -48,6 +48,7 @@ public class GroomingSystem : Component
         else if (groomRunning)
         {
             // The frame that filled the bar may have passed 100; the next one settles it exactly.
+            // Stryker disable once Statement: the screens ended the motion on the frame the bar filled (the done stage stops the same animations), so this pause only repeats it.
             GroomRunningPauseFuntion();
             groomCompletionVal = FullProgress;
             groomRunning = false;

@@ -109,8 +109,33 @@ internal sealed class GroomingStation : IDisposable
         Assert.True(Host.RunUntil(() => Grooming.groomCompletionVal > value, 10));
     }
 
-    public void RunUntilStage(GroomingStage stage, double max = 10) =>
+    /// <summary>Runs until the stage begins; its panel of the activity is then the one shown, with the activity's screen.</summary>
+    public void RunUntilStage(GroomingStage stage, double max = 10)
+    {
         Assert.True(Host.RunUntil(() => Grooming.groomingStage == stage, max), $"stage {stage} not reached");
+        AssertStagePanelShown(stage);
+    }
+
+    /// <summary>The activity's screen is up, and of its stage panels only the one of this stage shows.</summary>
+    public void AssertStagePanelShown(GroomingStage stage)
+    {
+        var mode = Grooming.groomingMode;
+        var screens = new[] { Screens.groomGymPanel, Screens.groomFoodPanel, Screens.groomMakeUpPanel, Screens.groomOutfitPanel };
+        var stages = new (GroomingStage Stage, SceneObject[] Panels)[]
+        {
+            (GroomingStage.PreGrooming, Screens.preGroomingPanels),
+            (GroomingStage.ActiveGromming, Screens.activityGroomingPanels),
+            (GroomingStage.DoneGrooming, Screens.doneGroomingPanels),
+            (GroomingStage.ReactionOfGrooming, Screens.reactionGroomingPanels),
+            (GroomingStage.PostGrooming, Screens.postGroomingPanels),
+        };
+        int activity = (int)mode - 1;
+        for (int i = 0; i < screens.Length; i++)
+            Assert.True(screens[i].ActiveSelf == (i == activity), $"{mode}: screen {i} shown is {screens[i].ActiveSelf}");
+        Assert.False(Screens.groomMenuPanel.ActiveSelf);
+        foreach (var (panelStage, panels) in stages)
+            Assert.True(panels[activity].ActiveSelf == (panelStage == stage), $"{mode} at {stage}: the {panelStage} panel shown is {panels[activity].ActiveSelf}");
+    }
 
     /// <summary>From the menu through a whole activity to its post stage.</summary>
     public void RunActivity(string button)
