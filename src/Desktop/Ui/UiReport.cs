@@ -23,7 +23,12 @@ public sealed unsafe class UiReport : IDisposable
     private readonly List<(Widget Widget, ScreenRect Rect)> world = new();
     private readonly List<Widget> shown = new();
     private static readonly float[] TextScales = { 1f, 1.5f };
+    // A language whose every text is 40 % longer shows where a longer language would not fit: the screens are
+    // measured in it too, at a phone's, a handheld's and a full HD window's size.
+    private const string LongLanguage = "pseudo";
+    private static readonly (int Width, int Height)[] LongLanguageSizes = { (540, 960), (1280, 800), (1920, 1080) };
     private int textSize = 100;
+    private string? language;
 
     public UiReport(string path, IReadOnlyList<(int Width, int Height)> sizes)
     {
@@ -57,6 +62,23 @@ public sealed unsafe class UiReport : IDisposable
         finally
         {
             scene.Ui.TextScale = chosen;
+        }
+        string spoken = scene.Texts.Language;
+        if (scene.Texts.Languages.Contains(LongLanguage))
+        {
+            try
+            {
+                scene.Texts.Language = LongLanguage;
+                language = LongLanguage;
+                textSize = 100;
+                foreach (var (w, h) in LongLanguageSizes)
+                    CaptureAt(renderer, scene, screen, w, h, frame);
+            }
+            finally
+            {
+                scene.Texts.Language = spoken;
+                language = null;
+            }
         }
         output.Flush();
     }
@@ -314,6 +336,8 @@ public sealed unsafe class UiReport : IDisposable
         // The designed size's lines carry no mark; the larger text size's say which.
         if (textSize != 100)
             w.WriteNumber("textSize", textSize);
+        if (language != null)
+            w.WriteString("language", language);
     }
 
     private static void Rect(Utf8JsonWriter w, ScreenRect r)

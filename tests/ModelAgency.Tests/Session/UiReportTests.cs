@@ -8,8 +8,9 @@ namespace ModelAgency.Tests.Session;
 /// The rules of readability, held against the game's own layout report: type at least 14 px on a phone's
 /// 540x960, 18 px on a handheld's 1280x720 and 1280x800, 22 px at 1920x1080 (world texts at the size they are
 /// seen); contrast at least 4.5:1, 3:1 from 24 px; no two widgets overlapping outside a dialog's cover; on a
-/// handheld every button at least 44 px tall; no text too big for its box, at the designed text size and at
-/// 150 %. The report runs in the real window, as a child process.
+/// handheld every button at least 44 px tall; no text too big for its box, at the designed text size, at 150 %
+/// and in the test language whose every text is 40 % longer. The report runs in the real window, as a child
+/// process.
 /// </summary>
 public class UiReportTests
 {
@@ -24,13 +25,18 @@ public class UiReportTests
             string where = d.GetProperty("screen").GetString() + " at " + d.GetProperty("size").GetString()
                 + (d.TryGetProperty("textSize", out var textSize) ? $" ({textSize.GetInt32()} %)" : "");
             string size = d.GetProperty("size").GetString()!;
+            // In the longer test language a text may shrink to fit its box (and so fall under a size or contrast
+            // rule that its own language keeps); what is asked there is that it fits and overlaps nothing.
+            bool longLanguage = d.TryGetProperty("language", out var language);
+            if (longLanguage)
+                where += $" (in {language.GetString()})";
             if (d.TryGetProperty("text", out var text))
             {
                 double px = d.GetProperty("fontPx").GetDouble();
                 double contrast = d.GetProperty("contrast").GetDouble();
-                if (px < SmallestType(size))
+                if (px < SmallestType(size) && !longLanguage)
                     faults.Add($"{where}: '{text.GetString()}' is {px} px");
-                if (contrast < (px >= 24 ? 3 : 4.5))
+                if (contrast < (px >= 24 ? 3 : 4.5) && !longLanguage)
                     faults.Add($"{where}: '{text.GetString()}' has contrast {contrast}");
                 if (d.TryGetProperty("clipped", out var clipped) && clipped.GetBoolean())
                     faults.Add($"{where}: '{text.GetString()}' does not fit its box");
@@ -62,6 +68,9 @@ public class UiReportTests
         { """{"screen":"idle","size":"1280x800","textSize":150,"text":"Open","fontPx":30,"contrast":7,"clipped":true}""", false },
         { """{"screen":"idle","size":"1280x800","textSize":150,"text":"Open","fontPx":30,"contrast":7,"clipped":false}""", true },
         { """{"screen":"idle","size":"1280x800","target":"ok","rect":[0,0,90,43]}""", false },
+        { """{"screen":"idle","size":"1280x800","language":"pseudo","text":"[Öpéñßü]","fontPx":15,"contrast":7,"clipped":false}""", true },
+        { """{"screen":"idle","size":"1280x800","language":"pseudo","text":"[Öpéñßü]","fontPx":15,"contrast":7,"clipped":true}""", false },
+        { """{"screen":"idle","size":"1920x1080","language":"pseudo","overlap":["a","b"]}""", false },
         { """{"screen":"idle","size":"540x960","target":"ok","rect":[0,0,90,30]}""", true },
     };
 
@@ -85,7 +94,11 @@ public class UiReportTests
         string errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(900_000), "the report's walk did not end");
         Assert.True(process.ExitCode == 0, errors);
-        var faults = Faults(File.ReadLines(report).Distinct());
+        var lines = File.ReadLines(report).Distinct().ToList();
+        // Every screen was measured in the longer test language too, at the phone's, the handheld's and full HD.
+        foreach (var size in new[] { "540x960", "1280x800", "1920x1080" })
+            Assert.Contains(lines, l => l.Contains("\"language\":\"pseudo\"", StringComparison.Ordinal) && l.Contains($"\"size\":\"{size}\"", StringComparison.Ordinal));
+        var faults = Faults(lines);
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(60)));
     }
 }
