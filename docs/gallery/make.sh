@@ -40,6 +40,13 @@ level 5 on DealStart +3 click buttonSell
 level 5 on DealStart +4.5 click SellModelToDirector
 level 6 on StartLevel quit
 SCRIPT
+# The same moments played with a gamepad: its glyphs on the buttons instead of the keys'.
+cat >"$work/pad.txt" <<'SCRIPT'
+0.5 pad A
+on DealStart +0.4 pad Right
+on DealStart +1.2 pad Start
+on DealStart +2 quit
+SCRIPT
 cat >"$work/pause.txt" <<'SCRIPT'
 0.5 click ButtonStart
 on DealStart +0.5 key Escape
@@ -63,6 +70,8 @@ robber=$(at "$work/b.log" "Called DealStart DealStart" 1)
 slap=$(at "$work/b.log" "Called DealResult DealResult" 1)
 report=$(at "$work/b.log" "Called ReadyForNextLevel ReadyForNextLevel" 1)
 director=$(at "$work/b.log" "Called DealStart DealStart" 3)
+"$game" --headless --data-dir "$work/p" --script "$work/pad.txt" --dt $step --log "$work/pad.log"
+paddeal=$(at "$work/pad.log" "Called DealStart DealStart" 1)
 sale=$(at "$work/b.log" "Called DealResult DealResult" 3)
 
 for size in ${SIZES:-540x960 1280x720 1920x1080}; do
@@ -84,5 +93,9 @@ for size in ${SIZES:-540x960 1280x720 1920x1080}; do
   # Paused at the desk: the game's clock stands still from the frame Esc is read in.
   xvfb-run -a -s "-screen 0 2000x1400x24" "$game" --window $size --data-dir "$work/wc-$size" --script "$work/pause.txt" --dt $step \
     --screenshot "$here/$size-11-paused.png@$(plus $deal 0.49)" >/dev/null
+  # With the pad: deciding, then paused (the clock stands still from the frame Start is read in).
+  xvfb-run -a -s "-screen 0 2000x1400x24" "$game" --window $size --data-dir "$work/wd-$size" --script "$work/pad.txt" --dt $step \
+    --screenshot "$here/$size-17-pad-deciding.png@$(plus $paddeal 0.9)" \
+    --screenshot "$here/$size-18-pad-paused.png@$(plus $paddeal 1.19)" >/dev/null
 done
 echo "gallery written to $here"
