@@ -11,7 +11,7 @@ internal static class FigureBuilder
 {
     // Limbs run mostly up and down: the body's cells are taller than they are wide.
     private static readonly Vector3 BodyCell = new(0.032f, 0.042f, 0.032f);
-    private static readonly Vector3 ShoeCell = new(0.026f);
+    private static readonly Vector3 ShoeCell = new(0.03f);
     private static readonly Vector3 HairCell = new(0.0245f);
     private static readonly Vector3 HeadCell = new(0.018f);
     // Suits and hoodies are plain tubes: coarser still.
@@ -113,9 +113,76 @@ internal static class FigureBuilder
                 model.Rigid.Add(Tie(a, tall));
         }
         for (int e = 0; e < model.Faces.Length; e++)
-            model.Faces[e] = FaceParts(a, (Expression)e, key.Headwear == Headwear.Balaclava, FigureFace.Of(key.Face));
+            model.Faces[e] = FigureFeatures.Build(a, (Expression)e, key.Headwear == Headwear.Balaclava, FigureFace.Of(key.Face));
+        // Everything of the figure at once, for the light it keeps from itself.
+        if (headwear != null && key.Headwear == Headwear.Hat)
+            covers.Add(headwear);
+        Func<Vector3, float> whole = p =>
+        {
+            float d = body(p);
+            for (int i = 0; i < covers.Count; i++)
+                d = MathF.Min(d, covers[i](p));
+            return d;
+        };
+        foreach (var part in model.Skinned)
+            Occlude(part, whole, part.Look == PartLook.Face ? a : null);
+        foreach (var part in model.Rigid)
+        {
+            if (part.Look is PartLook.Hair or PartLook.Headwear)
+                Occlude(part, whole, null);
+        }
         _ = hr;
         return model;
+    }
+
+    // Baked ambient occlusion: how much of the space just outside each vertex the figure fills itself (under the
+    // chin, the hair's edge on the brow and neck, the armpits, between the legs). On a face, the hollows a
+    // stylised face is drawn with besides: the eye sockets under the brow, below the cheekbones, the sides of
+    // the nose and the face's edge, so the face is not a flat disc of one colour in a frontal light.
+    private static void Occlude(MeshPart part, Func<Vector3, float> whole, FigureAnatomy? face)
+    {
+        int n = part.VertexCount;
+        var shades = new float[n];
+        for (int v = 0; v < n; v++)
+        {
+            var p = part.Positions[v];
+            var normal = part.Normals[v];
+            float filled = 0f, most = 0f;
+            for (int i = 1; i <= 4; i++)
+            {
+                float h = 0.012f * i;
+                float weight = 1f / i;
+                filled += MathF.Max(0f, h - whole(p + normal * h)) / h * weight;
+                most += weight;
+            }
+            float shade = 1f - 0.5f * Math.Clamp(filled / most, 0f, 1f);
+            if (face != null)
+                shade *= FaceContour(face, p, normal);
+            shades[v] = Math.Clamp(shade, 0.35f, 1f);
+        }
+        part.Shades = shades;
+    }
+
+    private static float FaceContour(FigureAnatomy a, Vector3 p, Vector3 normal)
+    {
+        static float Bump(Vector3 p, Vector3 at, Vector3 size)
+        {
+            var q = (p - at) / size;
+            return MathF.Exp(-q.LengthSquared());
+        }
+        float side = MathF.Sign(p.X);
+        var eye = side < 0f ? a.EyeLeft : a.EyeRight;
+        float shade = 1f;
+        // The face turns away at its edges.
+        shade -= 0.16f * Math.Clamp(1f - normal.Z, 0f, 1f) * Math.Clamp((p.Y - a.Mouth.Y + 0.05f) / 0.05f, 0f, 1f);
+        // Sockets under the brow, deepest at the inner corner.
+        shade -= 0.1f * Bump(p, eye + new Vector3(-side * 0.008f, 0.004f, 0f), new Vector3(0.022f, 0.016f, 0.05f));
+        // Hollows below the cheekbones, towards the jaw.
+        shade -= 0.08f * Bump(p, new Vector3(eye.X * 1.55f, a.Mouth.Y + 0.012f, p.Z), new Vector3(0.018f, 0.022f, 1f));
+        // Beside the nose and under the lower lip.
+        shade -= 0.07f * Bump(p, new Vector3(side * 0.017f, eye.Y - 0.03f, p.Z), new Vector3(0.008f, 0.02f, 1f));
+        shade -= 0.08f * Bump(p, a.Mouth + new Vector3(0f, -0.02f, 0f), new Vector3(0.016f, 0.007f, 0.05f));
+        return shade;
     }
 
     private static float SmoothMax(float a, float b, float k) => -FieldShape.SmoothMin(-a, -b, k);
@@ -228,19 +295,34 @@ internal static class FigureBuilder
         {
             case HairStyle.Long:
                 {
-                    var back = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, -0.13f, -0.055f), new Vector3(0.108f, 0.19f, 0.055f));
-                    var lockL = FieldShape.Capsule(Bone.Head, hc + new Vector3(-0.078f, 0.01f, 0.02f), hc + new Vector3(-0.09f, -0.2f, -0.015f), 0.03f, 0.022f);
+                    // Volume on the crown, falling behind the ears and past the shoulders, wider towards the
+                    // ends and breaking into a few locks there: the face and the jaw stay in front of it.
+                    var crown = hc + new Vector3(0f, 0.012f, -0.006f);
+                    var crownRadii = hr + new Vector3(0.022f, 0.028f, 0.026f);
+                    var upperBack = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, -0.07f, -0.05f), new Vector3(0.112f, 0.11f, 0.062f));
+                    var lowerBack = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, -0.2f, -0.062f), new Vector3(0.128f, 0.1f, 0.05f));
+                    var lockL = FieldShape.Capsule(Bone.Head, hc + new Vector3(-0.09f, 0.0f, 0.004f), hc + new Vector3(-0.114f, -0.2f, -0.03f), 0.026f, 0.03f);
                     var lockR = lockL.Mirrored();
+                    var ends = new FieldShape[6];
+                    for (int i = 0; i < ends.Length; i++)
+                    {
+                        float x = -0.11f + 0.044f * i;
+                        ends[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(x, -0.282f + 0.012f * MathF.Abs(x) / 0.11f, -0.055f + 0.02f * MathF.Abs(x) / 0.11f), new Vector3(0.03f, 0.034f, 0.03f));
+                    }
                     // A fringe swept to one side from a parting, over the forehead's corner.
-                    var sweep = FieldShape.Capsule(Bone.Head, hc + new Vector3(0.03f, 0.092f, 0.09f), hc + new Vector3(-0.075f, 0.05f, 0.076f), 0.02f, 0.013f);
+                    var sweep = FieldShape.Capsule(Bone.Head, hc + new Vector3(0.03f, 0.094f, 0.09f), hc + new Vector3(-0.08f, 0.048f, 0.074f), 0.02f, 0.012f);
                     return p =>
                     {
-                        float d = FieldShape.SmoothMin(Cap(p, 0.02f, 0.068f, -0.06f), sweep.Distance(p), 0.02f);
+                        float cap = MathF.Max(Ellipsoid(p, crown, crownRadii), Hairline(p, hc, 0.07f, -0.06f));
+                        float d = FieldShape.SmoothMin(cap, sweep.Distance(p), 0.02f);
                         // A parting a little off the middle, from the crown to the forehead.
                         float part = (p.X - hc.X - 0.018f) / 0.011f;
                         d += 0.007f * MathF.Exp(-part * part) * Math.Clamp((p.Y - hc.Y - 0.03f) / 0.04f, 0f, 1f) * Math.Clamp((p.Z - hc.Z + 0.02f) / 0.05f, 0f, 1f);
-                        float fall = MathF.Min(back.Distance(p), MathF.Min(lockL.Distance(p), lockR.Distance(p)));
-                        fall = MathF.Max(fall, p.Z - (hc.Z + 0.045f));
+                        float fall = FieldShape.SmoothMin(upperBack.Distance(p), lowerBack.Distance(p), 0.05f);
+                        fall = FieldShape.SmoothMin(fall, MathF.Min(lockL.Distance(p), lockR.Distance(p)), 0.03f);
+                        for (int i = 0; i < ends.Length; i++)
+                            fall = FieldShape.SmoothMin(fall, ends[i].Distance(p), 0.02f);
+                        fall = MathF.Max(fall, p.Z - (hc.Z + 0.035f));
                         return FaceCut(p, FieldShape.SmoothMin(d, fall, 0.03f));
                     };
                 }
@@ -266,8 +348,17 @@ internal static class FigureBuilder
                 }
             case HairStyle.Ponytail:
                 {
-                    var tail = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, 0.05f, -0.1f), hc + new Vector3(0f, -0.17f, -0.15f), 0.04f, 0.022f);
-                    return p => FieldShape.SmoothMin(Cap(p, 0.014f, 0.068f, -0.05f), tail.Distance(p), 0.025f);
+                    // Drawn back from the brow to a high tie, the tail full below it and tapering to its end.
+                    var tie = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.07f, -0.112f), new Vector3(0.034f, 0.03f, 0.03f));
+                    var fullTail = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, 0.05f, -0.14f), hc + new Vector3(0f, -0.07f, -0.17f), 0.036f, 0.044f);
+                    var tip = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, -0.07f, -0.17f), hc + new Vector3(0.01f, -0.22f, -0.15f), 0.044f, 0.014f);
+                    return p =>
+                    {
+                        float d = MathF.Max(Ellipsoid(p, hc + new Vector3(0f, 0.008f, -0.004f), hr + new Vector3(0.013f, 0.02f, 0.016f)), Hairline(p, hc, 0.072f, -0.05f));
+                        d = FieldShape.SmoothMin(d, tie.Distance(p), 0.02f);
+                        float tail = FieldShape.SmoothMin(fullTail.Distance(p), tip.Distance(p), 0.03f);
+                        return FieldShape.SmoothMin(d, tail, 0.015f);
+                    };
                 }
             case HairStyle.Curls:
                 return p =>
@@ -290,7 +381,19 @@ internal static class FigureBuilder
                     return FaceCut(p, d);
                 };
             case HairStyle.Short:
-                return p => Cap(p, 0.012f, 0.055f, -0.045f);
+                {
+                    // Close at the sides, fuller on top, with a few tufts over the brow that break the outline.
+                    var tufts = new FieldShape[4];
+                    for (int i = 0; i < tufts.Length; i++)
+                        tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(-0.05f + 0.033f * i, 0.098f - 0.006f * MathF.Abs(i - 1.5f), 0.055f - 0.004f * i), new Vector3(0.032f, 0.024f, 0.03f));
+                    return p =>
+                    {
+                        float d = Ellipsoid(p, hc + new Vector3(0f, 0.014f, -0.004f), hr + new Vector3(0.01f, 0.022f, 0.015f));
+                        for (int i = 0; i < tufts.Length; i++)
+                            d = FieldShape.SmoothMin(d, tufts[i].Distance(p), 0.018f);
+                        return MathF.Max(d, Hairline(p, hc, 0.058f, -0.045f));
+                    };
+                }
             case HairStyle.Swept:
                 {
                     var quiff = FieldShape.Blob(Bone.Head, hc + new Vector3(0.015f, 0.095f, 0.045f), new Vector3(0.075f, 0.032f, 0.052f));
@@ -572,15 +675,6 @@ internal static class FigureBuilder
         return blobs.Part();
     }
 
-    /// <summary>How far the upper lids cover the eyes at rest, for each expression (a smile narrows them).</summary>
-    public static float RestLids(Expression expression) => expression switch
-    {
-        Expression.VeryHappy => 0.3f,
-        Expression.Happy => 0.2f,
-        Expression.Sad => 0.26f,
-        _ => 0.14f,
-    };
-
     // Where the face's surface is in front of (x, y): features sit on it, whatever the face's shape.
     private static float SurfaceZ(List<FieldShape> shapes, float x, float y)
     {
@@ -594,138 +688,5 @@ internal static class FigureBuilder
                 back = mid;
         }
         return (front + back) * 0.5f;
-    }
-
-    private static List<MeshPart> FaceParts(FigureAnatomy a, Expression expression, bool masked, FigureFace f)
-    {
-        var shapes = a.Body;
-        var whites = new EllipsoidSet(PartLook.EyeWhite, Bone.Head);
-        var irises = new EllipsoidSet(PartLook.Iris, Bone.Head, small: true);
-        var dark = new EllipsoidSet(PartLook.Pupil, Bone.Head, small: true);
-        var glints = new EllipsoidSet(PartLook.Glint, Bone.Head, small: true);
-        var lids = new EllipsoidSet(PartLook.Lid, Bone.Head);
-        var lashes = new EllipsoidSet(PartLook.Kajal, Bone.Head, small: true);
-        var brows = new EllipsoidSet(PartLook.Brow, Bone.Head, small: true);
-        var lips = new EllipsoidSet(PartLook.Lips, Bone.Head);
-        var upper = new EllipsoidSet(PartLook.LipsUpper, Bone.Head, small: true);
-        var inside = new EllipsoidSet(PartLook.MouthInside, Bone.Head, small: true);
-        var skin = new EllipsoidSet(PartLook.Face, Bone.Head, small: true);
-        var shade = new EllipsoidSet(PartLook.Shade, Bone.Head, small: true);
-        var cheeks = new EllipsoidSet(PartLook.Cheek, Bone.Head, small: true);
-        var highlights = new EllipsoidSet(PartLook.Highlight, Bone.Head, small: true);
-        var gloss = new EllipsoidSet(PartLook.LipGloss, Bone.Head, small: true);
-        float lift = expression switch { Expression.Happy => 0.002f, Expression.VeryHappy => 0.004f, _ => 0f };
-        float brow = (a.Woman ? 0.0034f : 0.0048f) * f.BrowWeight;
-        float ew = 0.0215f * f.EyeWidth;
-        float eh = 0.0142f * f.EyeOpen;
-        float ir = MathF.Min(0.0104f * f.Iris, eh * 0.9f);
-        float rest = RestLids(expression);
-        float eyeTop = a.EyeLeft.Y + eh * 1.08f;
-        float span = eh * 2.16f;
-        foreach (var at in new[] { a.EyeLeft, a.EyeRight })
-        {
-            float side = MathF.Sign(at.X);
-            var eye = new Vector3(at.X * f.EyeSpacing, at.Y, 0f);
-            eye.Z = SurfaceZ(shapes, eye.X, eye.Y) - 0.0042f;
-            float roll = side * f.EyeTilt;
-            whites.Add(eye, new Vector3(ew, eh, 0.0095f), roll);
-            // The iris looks a little inward and down, as eyes meeting someone's do.
-            var look = eye + new Vector3(-side * 0.0012f, -0.0008f, 0f);
-            irises.Add(look + new Vector3(0f, 0f, 0.0066f), new Vector3(ir, ir, 0.0036f), 0f);
-            dark.Add(look + new Vector3(0f, 0f, 0.0092f), new Vector3(ir * 0.48f, ir * 0.5f, 0.0016f), 0f);
-            glints.Add(look + new Vector3(0.0032f, 0.0034f, 0.0104f), new Vector3(0.0026f, 0.0026f, 0.0012f), 0f);
-            // The lid covers the whole eye; the drawer scales it down from the eye's top to how shut it is.
-            lids.Add(eye + new Vector3(0f, 0f, 0.0004f), new Vector3(ew * 1.1f, eh * 1.08f, 0.0108f), roll);
-            if (!masked)
-            {
-                // Sad brows rise at the inner end; happy ones arch up.
-                float slant = expression == Expression.Sad ? -0.3f : f.BrowSlant;
-                float by = eye.Y + eh + 0.0085f + lift;
-                // One stroke over the eye, its outer tail turned down by the arch.
-                var main = new Vector3(eye.X - side * 0.001f, by + 0.0012f * f.BrowArch, 0f);
-                var tail = new Vector3(eye.X + side * 0.0135f, by - 0.0008f - 0.0012f * f.BrowArch, 0f);
-                main.Z = SurfaceZ(shapes, main.X, main.Y) - 0.0026f;
-                tail.Z = SurfaceZ(shapes, tail.X, tail.Y) - 0.003f;
-                brows.Add(main, new Vector3(0.0165f, brow, 0.0048f), side * slant);
-                brows.Add(tail, new Vector3(0.0072f, brow * 0.7f, 0.0044f), side * (slant - 0.35f - 0.25f * f.BrowArch));
-                var cheek = new Vector3(eye.X + side * 0.012f, eye.Y - 0.034f, 0f);
-                cheek.Z = SurfaceZ(shapes, cheek.X, cheek.Y) - 0.0034f;
-                cheeks.Add(cheek, new Vector3(0.019f, 0.012f, 0.0042f), 0f);
-            }
-        }
-        // The lash line along the lids' edge where they rest (the drawer moves it with them).
-        foreach (var at in new[] { a.EyeLeft, a.EyeRight })
-        {
-            float side = MathF.Sign(at.X);
-            var edge = new Vector3(at.X * f.EyeSpacing, eyeTop - span * rest, 0f);
-            edge.Z = SurfaceZ(shapes, edge.X, at.Y) - 0.0042f;
-            lashes.Add(edge, new Vector3(ew * 1.12f, a.Woman ? 0.0018f : 0.0012f, 0.0104f), side * f.EyeTilt);
-            if (a.Woman && !masked)
-                lashes.Add(edge + new Vector3(side * ew * 1.02f, 0.0012f, -0.002f), new Vector3(0.0042f, 0.0016f, 0.006f), side * 0.55f);
-        }
-        if (!masked)
-        {
-            var m = a.Mouth;
-            float mw = f.MouthWidth * 1.12f;
-            float full = f.LipFullness * (a.Woman ? 1f : 0.75f);
-            m.Z = SurfaceZ(shapes, 0f, m.Y) - 0.0036f;
-            switch (expression)
-            {
-                case Expression.VeryHappy:
-                    inside.Add(m + new Vector3(0f, -0.003f, 0.0005f), new Vector3(0.018f * mw, 0.0085f, 0.0058f), 0f);
-                    upper.Add(m + new Vector3(0f, 0.0058f, 0.0006f), new Vector3(0.0205f * mw, 0.0033f * full, 0.0062f), 0f);
-                    lips.Add(m + new Vector3(0f, -0.0118f, 0.0003f), new Vector3(0.016f * mw, 0.0045f * full, 0.0066f), 0f);
-                    break;
-                case Expression.Happy:
-                case Expression.Sad:
-                    {
-                        // Corners up in a smile, down when sad.
-                        float turn = expression == Expression.Happy ? 1f : -1f;
-                        inside.Add(m + new Vector3(0f, 0.0002f, 0.0004f), new Vector3(0.0175f * mw, 0.0011f, 0.006f), 0f);
-                        upper.Add(m + new Vector3(-0.0072f * mw, 0.0038f * full, 0f), new Vector3(0.0105f * mw, 0.0038f * full, 0.0062f), -0.1f * turn - 0.08f);
-                        upper.Add(m + new Vector3(0.0072f * mw, 0.0038f * full, 0f), new Vector3(0.0105f * mw, 0.0038f * full, 0.0062f), 0.1f * turn + 0.08f);
-                        lips.Add(m + new Vector3(0f, -0.0046f * full, 0.0003f), new Vector3(0.0145f * mw, 0.0052f * full, 0.0068f), 0f);
-                        lips.Add(m + new Vector3(-0.017f * mw, 0.0022f * turn, -0.002f), new Vector3(0.0045f, 0.0026f, 0.0055f), -0.5f * turn);
-                        lips.Add(m + new Vector3(0.017f * mw, 0.0022f * turn, -0.002f), new Vector3(0.0045f, 0.0026f, 0.0055f), 0.5f * turn);
-                        break;
-                    }
-                default:
-                    // The upper lip in two halves (a bow at the middle), the fuller lower lip lighter.
-                    inside.Add(m + new Vector3(0f, 0.0002f, 0.0004f), new Vector3(0.0185f * mw, 0.0011f, 0.006f), 0f);
-                    upper.Add(m + new Vector3(-0.0075f * mw, 0.0037f * full, 0f), new Vector3(0.0112f * mw, 0.0038f * full, 0.0062f), -0.1f);
-                    upper.Add(m + new Vector3(0.0075f * mw, 0.0037f * full, 0f), new Vector3(0.0112f * mw, 0.0038f * full, 0.0062f), 0.1f);
-                    lips.Add(m + new Vector3(0f, -0.0044f * full, 0.0003f), new Vector3(0.0158f * mw, 0.0054f * full, 0.0068f), 0f);
-                    break;
-            }
-            if (expression != Expression.VeryHappy)
-                gloss.Add(m + new Vector3(0.002f, -0.0042f * full, 0.0052f), new Vector3(0.0065f * mw, 0.0018f * full, 0.0025f), 0f);
-            // The nose: bridge, tip and wings in the skin's tone, the light on its tip and the shadow under it in the same tone.
-            float nl = f.NoseLength, nw = f.NoseWidth * (a.Woman ? 1f : 1.12f);
-            float eyesY = a.EyeLeft.Y;
-            var tip = new Vector3(0f, eyesY - 0.041f * nl, 0f);
-            tip.Z = SurfaceZ(shapes, 0f, tip.Y) + 0.004f;
-            var bridge = new Vector3(0f, eyesY - 0.019f * nl, 0f);
-            bridge.Z = SurfaceZ(shapes, 0f, bridge.Y) - 0.0022f;
-            skin.Add(bridge, new Vector3(0.0052f * nw, 0.019f * nl, 0.0062f), 0f);
-            skin.Add(tip, new Vector3(0.0068f * nw, 0.0064f, 0.007f), 0f);
-            highlights.Add(tip + new Vector3(0.0012f, 0.0022f, 0.0052f), new Vector3(0.0032f * nw, 0.0028f, 0.0022f), 0f);
-            skin.Add(tip + new Vector3(-0.0068f * nw, -0.002f, -0.0045f), new Vector3(0.0048f * nw, 0.0042f, 0.005f), 0.3f);
-            skin.Add(tip + new Vector3(0.0068f * nw, -0.002f, -0.0045f), new Vector3(0.0048f * nw, 0.0042f, 0.005f), -0.3f);
-            var under = new Vector3(0f, tip.Y - 0.0095f, 0f);
-            under.Z = SurfaceZ(shapes, 0f, under.Y) - 0.0032f;
-            shade.Add(under, new Vector3(0.0085f * nw, 0.0022f, 0.0038f), 0f);
-        }
-        var parts = new List<MeshPart>();
-        foreach (var set in new[] { cheeks, whites, irises, dark, glints, lids, lashes, brows, upper, lips, gloss, inside, skin, highlights, shade })
-        {
-            if (set.Count == 0)
-                continue;
-            var part = set.Part();
-            part.LidTop = eyeTop;
-            part.LidSpan = span;
-            part.LidRest = rest;
-            parts.Add(part);
-        }
-        return parts;
     }
 }

@@ -296,7 +296,7 @@ internal sealed class FigureDrawer : IDisposable
                 break;
             // The lash line is always dark; kajal deepens it.
             case PartLook.Kajal:
-                colour = Colour.Lerp(colour, Pupil, 0.55f);
+                colour = Colour.Lerp(colour, Pupil, 0.78f);
                 break;
             // Shadow and the upper lip are the skin's and the lips' own tones, deeper: every tone shades alike.
             case PartLook.Shade:

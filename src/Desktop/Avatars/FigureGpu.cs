@@ -23,6 +23,20 @@ internal static class FigureGpu
         Write(part.Positions, v);
         Write(part.Normals, normals);
         t.Clear();
+        // A part's baked shading rides in the vertex colours (grey: every tone darkens alike).
+        if (part.Shades.Length == n)
+        {
+            mesh.AllocColors();
+            var colours = mesh.ColorsAs<byte>();
+            for (int i = 0; i < n; i++)
+            {
+                byte s = (byte)Math.Clamp(part.Shades[i] * 255f + 0.5f, 0f, 255f);
+                colours[i * 4] = s;
+                colours[i * 4 + 1] = s;
+                colours[i * 4 + 2] = s;
+                colours[i * 4 + 3] = 255;
+            }
+        }
         var ix = mesh.IndicesAs<ushort>();
         for (int i = 0; i < part.Indices.Length; i += 3)
         {

@@ -83,6 +83,11 @@ internal sealed class MeshPart
     public float LidRest;
     /// <summary>A hand's shapes: only the one that fits whether the hand holds something is drawn.</summary>
     public HandShape Hand;
+    /// <summary>
+    /// How much of the light each vertex takes (1 all, less in creases and hollows: under the chin, the hair's
+    /// edge, the eye sockets), or empty for all of it everywhere.
+    /// </summary>
+    public float[] Shades = Array.Empty<float>();
 
     public int VertexCount => Positions.Length;
 }

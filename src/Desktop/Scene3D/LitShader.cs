@@ -172,10 +172,15 @@ internal sealed class LitShader : IDisposable
         vec3 meshNormal() { return normalize(vec3(matNormal * vec4(vertexNormal, 0.0))); }
         """;
 
+    // The figures carry baked shading in their vertex colours, taken only while they are drawn (other meshes'
+    // colours, if any, were never meant as light).
     private const string SolidVertexSource = OneMeshInputs + Lighting + SolidColour + """
+        in vec4 vertexColor;
+        uniform float bakedShade;
         void main()
         {
-            fragColour = vec4(solidColour(meshWorld(), meshNormal(), shininess, colDiffuse.rgb), colDiffuse.a);
+            vec3 baked = mix(vec3(1.0), vertexColor.rgb, bakedShade);
+            fragColour = vec4(solidColour(meshWorld(), meshNormal(), shininess, colDiffuse.rgb * baked), colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -265,8 +270,9 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int lightDir, lightColor, skyColor, groundColor, viewPos, shininess, mode, fogColor, fogRange, groundCentre, groundRadius,
-        floorShade, pointPos, pointColour, pointCount;
+        floorShade, pointPos, pointColour, pointCount, bakedShade;
     private float lastShininess = float.NaN;
+    private bool baked;
     private int lastMode = -1;
 
     /// <summary>
@@ -302,6 +308,7 @@ internal sealed class LitShader : IDisposable
         pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         pointColour = Raylib.GetShaderLocation(Shader, "pointColour");
         pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        bakedShade = Raylib.GetShaderLocation(Shader, "bakedShade");
     }
 
     public Shader Shader { get; }
@@ -352,6 +359,15 @@ internal sealed class LitShader : IDisposable
             return;
         lastShininess = value;
         Set(shininess, value, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Whether the next draws take the shading baked in their vertex colours (the figures').</summary>
+    public void SetBakedShade(bool value)
+    {
+        if (value == baked)
+            return;
+        baked = value;
+        Set(bakedShade, value ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void SetMode(ShaderMode value)

@@ -400,7 +400,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Culled++;
             return;
         }
+        solidShader.SetBakedShade(true);
         figures.Draw(figure, animator, world, sceneTime, deltaTime, currentFrame);
+        solidShader.SetBakedShade(false);
     }
 
     private void DrawFigurePart(Mesh mesh, Matrix4x4 gameWorld, Colour colour, float shininess)
