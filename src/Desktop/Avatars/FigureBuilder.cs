@@ -13,6 +13,7 @@ internal static class FigureBuilder
     private static readonly Vector3 BodyCell = new(0.032f, 0.042f, 0.032f);
     private static readonly Vector3 ShoeCell = new(0.03f);
     private static readonly Vector3 HairCell = new(0.0245f);
+    private static readonly Vector3 CurlsCell = new(0.027f);
     private static readonly Vector3 HeadCell = new(0.018f);
     // Suits and hoodies are plain tubes: coarser still.
     private static readonly Vector3 ClothCell = new(0.034f, 0.05f, 0.034f);
@@ -88,7 +89,8 @@ internal static class FigureBuilder
         var headMax = hc + new Vector3(0.24f, 0.24f, 0.24f);
         if (hair != null)
         {
-            var strands = Surface(hair, headMin, headMax, HairCell);
+            // Curls are the largest hair: a little coarser, their outline is lumpy anyway.
+            var strands = Surface(hair, headMin, headMax, key.Hair == HairStyle.Curls ? CurlsCell : HairCell);
             // Hair under a hat is never seen.
             if (headwear != null)
                 strands = Trim(strands, new List<Func<Vector3, float>> { headwear });
@@ -125,11 +127,11 @@ internal static class FigureBuilder
             return d;
         };
         foreach (var part in model.Skinned)
-            Occlude(part, whole, part.Look == PartLook.Face ? a : null);
+            Occlude(part, whole, part.Look == PartLook.Face ? a : null, part.Look is PartLook.Face or PartLook.Skin ? a : null);
         foreach (var part in model.Rigid)
         {
             if (part.Look is PartLook.Hair or PartLook.Headwear)
-                Occlude(part, whole, null);
+                Occlude(part, whole, null, null);
         }
         _ = hr;
         return model;
@@ -139,7 +141,7 @@ internal static class FigureBuilder
     // chin, the hair's edge on the brow and neck, the armpits, between the legs). On a face, the hollows a
     // stylised face is drawn with besides: the eye sockets under the brow, below the cheekbones, the sides of
     // the nose and the face's edge, so the face is not a flat disc of one colour in a frontal light.
-    private static void Occlude(MeshPart part, Func<Vector3, float> whole, FigureAnatomy? face)
+    private static void Occlude(MeshPart part, Func<Vector3, float> whole, FigureAnatomy? face, FigureAnatomy? neck)
     {
         int n = part.VertexCount;
         var shades = new float[n];
@@ -158,9 +160,23 @@ internal static class FigureBuilder
             float shade = 1f - 0.5f * Math.Clamp(filled / most, 0f, 1f);
             if (face != null)
                 shade *= FaceContour(face, p, normal);
+            if (neck != null)
+                shade *= ChinShadow(neck, p);
             shades[v] = Math.Clamp(shade, 0.35f, 1f);
         }
         part.Shades = shades;
+    }
+
+    // The jaw keeps the light off the front of the neck below it (the field's samples along the neck's normal
+    // run forward, past the chin).
+    private static float ChinShadow(FigureAnatomy a, Vector3 p)
+    {
+        float jaw = a.Mouth.Y - 0.045f;
+        float below = (jaw - p.Y) / 0.06f;
+        if (below <= -0.3f || below >= 1f || p.Z < a.HeadCentre.Z - 0.02f)
+            return 1f;
+        float depth = below < 0f ? 1f + below / 0.3f : 1f - below;
+        return 1f - 0.3f * depth * Math.Clamp((p.Z - a.HeadCentre.Z + 0.02f) / 0.04f, 0f, 1f);
     }
 
     private static float FaceContour(FigureAnatomy a, Vector3 p, Vector3 normal)

@@ -27,8 +27,8 @@ internal readonly struct FigureFace
 
     private FigureFace(int face)
     {
-        EyeWidth = Pick(face, 1, 0.88f, 1.12f);
-        EyeOpen = Pick(face, 2, 0.8f, 1.2f);
+        EyeWidth = Pick(face, 1, 0.86f, 1.14f);
+        EyeOpen = Pick(face, 2, 0.78f, 1.2f);
         EyeTilt = Pick(face, 3, -0.12f, 0.18f);
         EyeSpacing = Pick(face, 4, 0.93f, 1.07f);
         Iris = Pick(face, 5, 0.9f, 1.1f);
@@ -37,8 +37,8 @@ internal readonly struct FigureFace
         BrowSlant = Pick(face, 8, -0.12f, 0.14f);
         NoseLength = Pick(face, 9, 0.85f, 1.2f);
         NoseWidth = Pick(face, 10, 0.85f, 1.25f);
-        Jaw = Pick(face, 11, 0.9f, 1.12f);
-        Chin = Pick(face, 12, 0.85f, 1.15f);
+        Jaw = Pick(face, 11, 0.86f, 1.16f);
+        Chin = Pick(face, 12, 0.8f, 1.2f);
         MouthWidth = Pick(face, 13, 0.85f, 1.15f);
         LipFullness = Pick(face, 14, 0.8f, 1.3f);
     }

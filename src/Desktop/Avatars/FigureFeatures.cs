@@ -34,8 +34,12 @@ internal static class FigureFeatures
     {
         var shapes = a.Body;
         // The visible skin of the face stands a little proud of the body's field (see the head's own surface).
-        Vector3 OnSkin(float x, float y) => new(x, y, SurfaceZ(shapes, x, y) + 0.003f);
         Vector3 NormalAt(Vector3 p) => SurfaceNets.Normal(q => Union(shapes, q), p, 0.004f);
+        Vector3 OnSkin(float x, float y)
+        {
+            var p = new Vector3(x, y, SurfaceZ(shapes, x, y));
+            return p + NormalAt(p) * 0.003f;
+        }
         SurfaceMarks Marks(PartLook look) => new(look, Bone.Head, OnSkin, NormalAt);
 
         var whites = Marks(PartLook.EyeWhite);
@@ -80,7 +84,9 @@ internal static class FigureFeatures
                 bottom = MathF.Min(bottom, p.Y);
             }
         }
-        top += 0.0004f;
+        // The marks stand off the skin along its normal, a little higher at the top and lower at the bottom.
+        top += 0.0015f;
+        bottom -= 0.0015f;
         float span = top - bottom;
 
         foreach (var at in new[] { a.EyeLeft, a.EyeRight })
