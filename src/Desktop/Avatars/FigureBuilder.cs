@@ -127,7 +127,11 @@ internal static class FigureBuilder
             return d;
         };
         foreach (var part in model.Skinned)
+        {
             Occlude(part, whole, part.Look == PartLook.Face ? a : null, part.Look is PartLook.Face or PartLook.Skin ? a : null);
+            if (part.Look == PartLook.Top && key.Outfit == OutfitStyle.Dress)
+                FinishEdges(part, 1.335f * tall, 0.58f);
+        }
         foreach (var part in model.Rigid)
         {
             if (part.Look is PartLook.Hair or PartLook.Headwear)
@@ -179,6 +183,18 @@ internal static class FigureBuilder
         return 1f - 0.3f * depth * Math.Clamp((p.Z - a.HeadCentre.Z + 0.02f) / 0.04f, 0f, 1f);
     }
 
+    // A dress's edges finished with a deeper band, as a hem and a bodice's top are sewn: the garment ends
+    // where it reads as ending, not where the grid cut it.
+    private static void FinishEdges(MeshPart dress, float top, float hem)
+    {
+        for (int v = 0; v < dress.VertexCount; v++)
+        {
+            float y = dress.Positions[v].Y;
+            float edge = MathF.Min(MathF.Abs(top - y), MathF.Abs(y - hem));
+            dress.Shades[v] *= 1f - 0.2f * Math.Clamp(1f - (edge - 0.012f) / 0.02f, 0f, 1f);
+        }
+    }
+
     private static float FaceContour(FigureAnatomy a, Vector3 p, Vector3 normal)
     {
         static float Bump(Vector3 p, Vector3 at, Vector3 size)
@@ -190,11 +206,11 @@ internal static class FigureBuilder
         var eye = side < 0f ? a.EyeLeft : a.EyeRight;
         float shade = 1f;
         // The face turns away at its edges.
-        shade -= 0.16f * Math.Clamp(1f - normal.Z, 0f, 1f) * Math.Clamp((p.Y - a.Mouth.Y + 0.05f) / 0.05f, 0f, 1f);
+        shade -= 0.22f * Math.Clamp(1f - normal.Z, 0f, 1f) * Math.Clamp((p.Y - a.Mouth.Y + 0.05f) / 0.05f, 0f, 1f);
         // Sockets under the brow, deepest at the inner corner.
         shade -= 0.1f * Bump(p, eye + new Vector3(-side * 0.008f, 0.004f, 0f), new Vector3(0.022f, 0.016f, 0.05f));
         // Hollows below the cheekbones, towards the jaw.
-        shade -= 0.08f * Bump(p, new Vector3(eye.X * 1.55f, a.Mouth.Y + 0.012f, p.Z), new Vector3(0.018f, 0.022f, 1f));
+        shade -= 0.12f * Bump(p, new Vector3(eye.X * 1.55f, a.Mouth.Y + 0.012f, p.Z), new Vector3(0.018f, 0.024f, 1f));
         // Beside the nose and under the lower lip.
         shade -= 0.07f * Bump(p, new Vector3(side * 0.017f, eye.Y - 0.03f, p.Z), new Vector3(0.008f, 0.02f, 1f));
         shade -= 0.08f * Bump(p, a.Mouth + new Vector3(0f, -0.02f, 0f), new Vector3(0.016f, 0.007f, 0.05f));
