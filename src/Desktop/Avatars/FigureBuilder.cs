@@ -213,7 +213,7 @@ internal static class FigureBuilder
         shade -= 0.12f * Bump(p, new Vector3(eye.X * 1.55f, a.Mouth.Y + 0.012f, p.Z), new Vector3(0.018f, 0.024f, 1f));
         // Beside the nose and under the lower lip.
         shade -= 0.07f * Bump(p, new Vector3(side * 0.017f, eye.Y - 0.03f, p.Z), new Vector3(0.008f, 0.02f, 1f));
-        shade -= 0.08f * Bump(p, a.Mouth + new Vector3(0f, -0.02f, 0f), new Vector3(0.016f, 0.007f, 0.05f));
+        shade -= 0.08f * Bump(p, a.Mouth + new Vector3(0f, FigureFeatures.MouthRaise - 0.02f, 0f), new Vector3(0.016f, 0.007f, 0.05f));
         return shade;
     }
 

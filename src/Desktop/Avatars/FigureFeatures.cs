@@ -21,6 +21,9 @@ internal static class FigureFeatures
     private const float LashLift = 0.005f;
     private const float LipLift = 0.0008f;
 
+    /// <summary>How far the drawn mouth sits above the anatomy's.</summary>
+    public const float MouthRaise = 0.007f;
+
     /// <summary>How far the upper lids cover the eyes at rest, for each expression (a smile narrows them).</summary>
     public static float RestLids(Expression expression) => expression switch
     {
@@ -62,10 +65,10 @@ internal static class FigureFeatures
         float rest = RestLids(expression);
         float lift = expression switch { Expression.Happy => 0.0015f, Expression.VeryHappy => 0.003f, _ => 0f };
         // Men's eyes a little narrower and lower-lidded, women's a little larger.
-        float w = 0.0188f * f.EyeWidth * (a.Woman ? 1f : 0.94f);
-        float hu = 0.0134f * f.EyeOpen * (a.Woman ? 1f : 0.88f);
-        float hl = 0.0088f * f.EyeOpen * (a.Woman ? 1f : 0.9f);
-        float ir = MathF.Min(0.0112f * f.Iris, (hu + hl) * 0.6f);
+        float w = 0.0202f * f.EyeWidth * (a.Woman ? 1f : 0.94f);
+        float hu = 0.0146f * f.EyeOpen * (a.Woman ? 1f : 0.88f);
+        float hl = 0.0094f * f.EyeOpen * (a.Woman ? 1f : 0.9f);
+        float ir = MathF.Min(0.0122f * f.Iris, (hu + hl) * 0.6f);
         Span<Vector2> white = stackalloc Vector2[14];
         Span<Vector2> circle = stackalloc Vector2[12];
         Span<Vector2> dot = stackalloc Vector2[8];
@@ -296,7 +299,8 @@ internal static class FigureFeatures
     private static void Mouth(FigureAnatomy a, Expression expression, FigureFace f, SurfaceMarks upper, SurfaceMarks lips,
         SurfaceMarks inside, SurfaceMarks teeth, SurfaceMarks gloss)
     {
-        var m = new Vector2(0f, a.Mouth.Y);
+        // A little above the anatomy's mouth (where food is brought): a short upper lip, as stylised faces have.
+        var m = new Vector2(0f, a.Mouth.Y + MouthRaise);
         float half = 0.0225f * f.MouthWidth * (a.Woman ? 1f : 1.06f);
         float full = f.LipFullness * (a.Woman ? 1f : 0.62f);
         float turn = expression switch { Expression.Happy => 1f, Expression.VeryHappy => 1.4f, Expression.Sad => -0.8f, _ => 0.15f };
