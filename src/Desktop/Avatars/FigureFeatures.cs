@@ -53,6 +53,7 @@ internal static class FigureFeatures
         var lashes = Marks(PartLook.Kajal);
         var brows = Marks(PartLook.Brow);
         var cheeks = Marks(PartLook.Cheek);
+        var creases = Marks(PartLook.Shade);
         var lips = Marks(PartLook.Lips);
         var upper = Marks(PartLook.LipsUpper);
         var inside = Marks(PartLook.MouthInside);
@@ -142,6 +143,25 @@ internal static class FigureFeatures
             }
             lashes.AddStroke(line[..columns], widths[..columns], LashLift, 0.0003f);
 
+            // The crease of the lid above the eye and the line of the lower lid towards the outer corner, in the
+            // skin's own tone deeper: they give the eye its shape in the light.
+            for (int i = 0; i < 8; i++)
+            {
+                float t = 0.08f + 0.86f * i / 7f;
+                float x = c.X + side * (-w + 2f * w * t) * MathF.Cos(f.EyeTilt);
+                line[i] = new Vector2(x, Span(white, x).Up + 0.0032f + 0.0012f * MathF.Sin(MathF.PI * t));
+                widths[i] = 0.0007f * MathF.Sin(MathF.PI * (0.1f + 0.8f * t));
+            }
+            creases.AddStroke(line[..8], widths[..8], BrowLift, 0.0001f);
+            for (int i = 0; i < 7; i++)
+            {
+                float t = 0.3f + 0.68f * i / 6f;
+                float x = c.X + side * (-w + 2f * w * t) * MathF.Cos(f.EyeTilt);
+                line[i] = new Vector2(x, Span(white, x).Down - 0.0006f);
+                widths[i] = 0.0006f * MathF.Sin(MathF.PI * (0.15f + 0.7f * (t - 0.3f) / 0.68f));
+            }
+            creases.AddStroke(line[..7], widths[..7], BrowLift, 0.0001f);
+
             if (!masked)
             {
                 Brow(line, widths, c, side, w, hu, f, a.Woman, expression, lift);
@@ -159,7 +179,7 @@ internal static class FigureFeatures
         var parts = new List<MeshPart>();
         var sets = new List<MeshPart>
         {
-            cheeks.Part(), whites.Part(), irises.Part(), pupils.Part(), glints.Part(), lids.Part(), lashes.Part(), brows.Part(),
+            cheeks.Part(), creases.Part(), whites.Part(), irises.Part(), pupils.Part(), glints.Part(), lids.Part(), lashes.Part(), brows.Part(),
             inside.Part(), teeth.Part(), upper.Part(), lips.Part(), gloss.Part(), nose.Part(), highlights.Part(), shade.Part(),
         };
         foreach (var part in sets)

@@ -69,23 +69,28 @@ internal sealed class SurfaceMarks
     {
         int n = line.Length;
         int first = positions.Count;
+        // A thin flat line needs no spine between its edges.
+        bool spine = crown > 0.00025f;
+        int rows = spine ? 3 : 2;
         for (int i = 0; i < n; i++)
         {
             var along = line[Math.Min(n - 1, i + 1)] - line[Math.Max(0, i - 1)];
             along = along.LengthSquared() > 1e-12f ? Vector2.Normalize(along) : Vector2.UnitX;
             var up = new Vector2(-along.Y, along.X);
             Put(line[i] + up * halfWidth[i], lift, 1f);
-            Put(line[i], lift + crown, 1f);
+            if (spine)
+                Put(line[i], lift + crown, 1f);
             Put(line[i] - up * halfWidth[i], lift, 1f);
         }
         for (int i = 0; i + 1 < n; i++)
         {
-            int a = first + i * 3, b = first + (i + 1) * 3;
-            // Rows top, spine, bottom; counter-clockwise seen from the front.
-            Triangle(a, a + 1, b + 1);
-            Triangle(a, b + 1, b);
-            Triangle(a + 1, a + 2, b + 2);
-            Triangle(a + 1, b + 2, b + 1);
+            int a = first + i * rows, b = first + (i + 1) * rows;
+            // Rows from the top edge down; counter-clockwise seen from the front.
+            for (int r = 0; r + 1 < rows; r++)
+            {
+                Triangle(a + r, a + r + 1, b + r + 1);
+                Triangle(a + r, b + r + 1, b + r);
+            }
         }
         Count++;
     }
