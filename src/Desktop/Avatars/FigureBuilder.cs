@@ -380,10 +380,11 @@ internal static class FigureBuilder
                 }
             case HairStyle.Ponytail:
                 {
-                    // Drawn back from the brow to a high tie, the tail full below it and tapering to its end.
-                    var tie = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.07f, -0.112f), new Vector3(0.034f, 0.03f, 0.03f));
-                    var fullTail = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, 0.05f, -0.14f), hc + new Vector3(0f, -0.07f, -0.17f), 0.036f, 0.044f);
-                    var tip = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, -0.07f, -0.17f), hc + new Vector3(0.01f, -0.22f, -0.15f), 0.044f, 0.014f);
+                    // Drawn back from the brow to a high tie on the crown; the tail springs up out of it, falls
+                    // full behind the head and swings to one side, where it shows beside the neck from the front.
+                    var tie = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.1f, -0.1f), new Vector3(0.034f, 0.032f, 0.032f));
+                    var fullTail = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, 0.12f, -0.14f), hc + new Vector3(0.04f, -0.06f, -0.17f), 0.034f, 0.044f);
+                    var tip = FieldShape.Capsule(Bone.Head, hc + new Vector3(0.04f, -0.06f, -0.17f), hc + new Vector3(0.085f, -0.22f, -0.13f), 0.044f, 0.014f);
                     return p =>
                     {
                         float d = MathF.Max(Ellipsoid(p, hc + new Vector3(0f, 0.008f, -0.004f), hr + new Vector3(0.013f, 0.02f, 0.016f)), Hairline(p, hc, 0.072f, -0.05f));
