@@ -91,6 +91,11 @@ internal sealed class FigureAnatomy
         float chin = (face.Chin - 1f) * 0.012f;
         var jaw = (woman ? new Vector3(0.064f, 0.055f, 0.072f) : new Vector3(0.074f, 0.06f, 0.076f)) * HeadSize;
         body.Add(FieldShape.Blob(Bone.Head, H(0f, 1.585f - chin, 0.022f), jaw * new Vector3(face.Jaw, 1f + chin * 3f, 1f), 0.04f));
+        // Cheekbones that catch the light under the eyes, and a chin that comes forward to a point of its own
+        // (a woman's narrower): the face is modelled, not a disc.
+        foreach (float side in new[] { -1f, 1f })
+            body.Add(FieldShape.Blob(Bone.Head, H(side * 0.046f, 1.615f, 0.05f), new Vector3(0.03f, 0.02f, 0.034f) * HeadSize, 0.03f));
+        body.Add(FieldShape.Blob(Bone.Head, H(0f, 1.552f - chin * 1.5f, 0.066f), (woman ? new Vector3(0.022f, 0.017f, 0.022f) : new Vector3(0.03f, 0.019f, 0.024f)) * HeadSize, 0.025f));
         a.Mouth = H(0f, 1.573f, 0.092f);
         a.EyeLeft = H(-0.034f, 1.648f, 0.084f);
         a.EyeRight = H(0.034f, 1.648f, 0.084f);

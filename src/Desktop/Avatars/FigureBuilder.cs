@@ -13,7 +13,7 @@ internal static class FigureBuilder
     private static readonly Vector3 BodyCell = new(0.032f, 0.042f, 0.032f);
     private static readonly Vector3 ShoeCell = new(0.03f);
     private static readonly Vector3 HairCell = new(0.0245f);
-    private static readonly Vector3 CurlsCell = new(0.027f);
+    private static readonly Vector3 LargeHairCell = new(0.027f);
     private static readonly Vector3 HeadCell = new(0.018f);
     // Suits and hoodies are plain tubes: coarser still.
     private static readonly Vector3 ClothCell = new(0.034f, 0.05f, 0.034f);
@@ -89,8 +89,8 @@ internal static class FigureBuilder
         var headMax = hc + new Vector3(0.24f, 0.24f, 0.24f);
         if (hair != null)
         {
-            // Curls are the largest hair: a little coarser, their outline is lumpy anyway.
-            var strands = Surface(hair, headMin, headMax, key.Hair == HairStyle.Curls ? CurlsCell : HairCell);
+            // Long hair and curls are the largest: a little coarser (the budget), their outlines are lumpy anyway.
+            var strands = Surface(hair, headMin, headMax, key.Hair is HairStyle.Curls or HairStyle.Long ? LargeHairCell : HairCell);
             // Hair under a hat is never seen.
             if (headwear != null)
                 strands = Trim(strands, new List<Func<Vector3, float>> { headwear });

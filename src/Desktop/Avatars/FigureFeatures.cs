@@ -443,8 +443,9 @@ internal static class FigureFeatures
     // Where the body's surface is in front of (x, y): features sit on it, whatever the face's shape.
     private static float SurfaceZ(List<FieldShape> shapes, float x, float y)
     {
+        // Eighteen halvings of 0.27 m: to a micrometre.
         float front = 0.25f, back = -0.02f;
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i < 18; i++)
         {
             float mid = (front + back) * 0.5f;
             if (Union(shapes, new Vector3(x, y, mid)) > 0f)
