@@ -11,9 +11,9 @@ internal static class FigureBuilder
 {
     // Limbs run mostly up and down: the body's cells are taller than they are wide.
     private static readonly Vector3 BodyCell = new(0.032f, 0.042f, 0.032f);
-    private static readonly Vector3 ShoeCell = new(0.03f);
+    private static readonly Vector3 ShoeCell = new(0.033f);
     private static readonly Vector3 HairCell = new(0.0245f);
-    private static readonly Vector3 LargeHairCell = new(0.027f);
+    private static readonly Vector3 CurlsCell = new(0.027f);
     private static readonly Vector3 HeadCell = new(0.018f);
     // Suits and hoodies are plain tubes: coarser still.
     private static readonly Vector3 ClothCell = new(0.034f, 0.05f, 0.034f);
@@ -89,8 +89,8 @@ internal static class FigureBuilder
         var headMax = hc + new Vector3(0.24f, 0.24f, 0.24f);
         if (hair != null)
         {
-            // Long hair and curls are the largest: a little coarser (the budget), their outlines are lumpy anyway.
-            var strands = Surface(hair, headMin, headMax, key.Hair is HairStyle.Curls or HairStyle.Long ? LargeHairCell : HairCell);
+            // Curls are the largest hair: a little coarser (the budget), their outline is lumpy anyway.
+            var strands = Surface(hair, headMin, headMax, key.Hair == HairStyle.Curls ? CurlsCell : HairCell);
             // Hair under a hat is never seen.
             if (headwear != null)
                 strands = Trim(strands, new List<Func<Vector3, float>> { headwear });
@@ -335,10 +335,10 @@ internal static class FigureBuilder
                     var lowerBack = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, -0.2f, -0.062f), new Vector3(0.128f, 0.1f, 0.05f));
                     var lockL = FieldShape.Capsule(Bone.Head, hc + new Vector3(-0.09f, 0.0f, 0.004f), hc + new Vector3(-0.114f, -0.2f, -0.03f), 0.026f, 0.03f);
                     var lockR = lockL.Mirrored();
-                    var ends = new FieldShape[6];
+                    var ends = new FieldShape[5];
                     for (int i = 0; i < ends.Length; i++)
                     {
-                        float x = -0.11f + 0.044f * i;
+                        float x = -0.11f + 0.055f * i;
                         ends[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(x, -0.282f + 0.012f * MathF.Abs(x) / 0.11f, -0.055f + 0.02f * MathF.Abs(x) / 0.11f), new Vector3(0.03f, 0.034f, 0.03f));
                     }
                     // A fringe swept to one side from a parting, over the forehead's corner.
