@@ -20,10 +20,11 @@ internal static class FigureBuilder
     private const float HealthyGrowth = 0.032f;
     private const float SkinnyShrink = -0.018f;
 
-    // How much of the blend shapes' growth each bone's flesh takes.
+    // How much of the blend shapes' growth each bone's flesh takes. None for the head: the face's features
+    // lie a few millimetres off its skin, and a face grown over them would swallow the eyes and the lips.
     private static readonly float[] Gain =
     {
-        1f, 1.1f, 0.6f, 0.3f, 0.1f,
+        1f, 1.1f, 0.6f, 0.3f, 0f,
         0.5f, 0.75f, 0.4f, 0.05f,
         0.5f, 0.75f, 0.4f, 0.05f,
         0.9f, 0.45f, 0.05f,

@@ -39,6 +39,23 @@ public class FigureFeaturesTests
         }
     }
 
+    [Fact]
+    public void A_fuller_or_slimmer_figure_keeps_her_face_under_its_eyes_and_lips()
+    {
+        var model = Build(FigureBuild.Woman, 5);
+        var a = model.Anatomy;
+        var face = model.Skinned.Single(p => p.Look == PartLook.Face);
+        for (int v = 0; v < face.VertexCount; v++)
+        {
+            var p = face.Positions[v];
+            if (Vector3.Distance(p, a.EyeLeft) < 0.04f || Vector3.Distance(p, a.EyeRight) < 0.04f || Vector3.Distance(p, a.Mouth) < 0.04f)
+            {
+                // The marks stand 0.6 mm and more off the skin: the blend shapes must not move it nearly as far.
+                Assert.True(face.Healthy[v].Length() < 0.0004f && face.Skinny[v].Length() < 0.0004f, $"the face at {p} grows {face.Healthy[v].Length() * 1000f:0.0} mm");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(FigureBuild.Woman, 3)]
     [InlineData(FigureBuild.Man, 60)]
