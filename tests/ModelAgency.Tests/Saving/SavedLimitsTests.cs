@@ -24,6 +24,9 @@ public sealed class SavedLimitsTests
         { "balanceCurrent", -1, 1000 },
         { "levelIndexDisplayed", GameLimits.MaxLevelsPlayed, GameLimits.MaxLevelsPlayed },
         { "levelIndexDisplayed", GameLimits.MaxLevelsPlayed + 1L, GameLimits.MaxLevelsPlayed },
+        // The next customer is one of the twelve; past the last, the day starts again from the first.
+        { "levelIndex", 11, 11 },
+        { "levelIndex", 12, 0 },
         { "worth", Max, Max },
         { "worth", Max + 1L, Max },
         { "price", Max, Max },
@@ -42,7 +45,7 @@ public sealed class SavedLimitsTests
             _ => Mia,
         };
         SavedStore.Seed(folder.Path, 1, 1000, record);
-        if (key is "balanceCurrent" or "levelIndexDisplayed")
+        if (key is "balanceCurrent" or "levelIndexDisplayed" or "levelIndex")
             Sql(folder.Path, $"UPDATE prefs SET int_value = {written} WHERE key = '{key}'");
         bool damaged = written != sound;
 
@@ -55,6 +58,7 @@ public sealed class SavedLimitsTests
             {
                 "balanceCurrent" => play.Balance,
                 "levelIndexDisplayed" => play.States.levelIndexDisplayed,
+                "levelIndex" => play.States.levelIndex,
                 "worth" => mia.estimatedWorth,
                 _ => mia.dealValue,
             };
@@ -100,6 +104,46 @@ public sealed class SavedLimitsTests
         Assert.Equal(Max, again.Balance);
         Assert.DoesNotContain(again.Log, l => l.Contains(" is damaged; ", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(folder.Path, "save.db.kept-*"));
+    }
+
+    public static TheoryData<string, string> RecordBounds => new()
+    {
+        // The record written, and the record the game goes on from: every number at its limit is kept, an
+        // enumeration one past its last value becomes its first, a title is cut at 40 characters.
+        { "0_Mia_2_3_3_1_1_0_" + Max, "0_Mia_2_3_3_1_1_0_" + Max },
+        { "11_Mia_0_0_0_0_0_250_400", "11_Mia_0_0_0_0_0_250_400" },
+        { "0_Mia_3_3_3_1_1_250_400", "0_Mia_0_3_3_1_1_250_400" },
+        { "0_Mia_2_4_3_1_1_250_400", "0_Mia_2_0_3_1_1_250_400" },
+        { "0_Mia_2_3_4_1_1_250_400", "0_Mia_2_3_0_1_1_250_400" },
+        { "0_Mia_2_3_3_2_1_250_400", "0_Mia_2_3_3_0_1_250_400" },
+        { "0_Mia_2_3_3_1_2_250_400", "0_Mia_2_3_3_1_0_250_400" },
+        { "0_Mia_-1_-1_-1_-1_-1_-1_-1", "0_Mia_0_0_0_0_0_0_0" },
+        { "0_Mia_one_3_2_0_0_250_400", "0_Mia_0_3_2_0_0_250_400" },
+        { "0_" + new string('A', 40) + "_1_3_2_0_0_250_400", "0_" + new string('A', 40) + "_1_3_2_0_0_250_400" },
+        { "0_" + new string('A', 41) + "_1_3_2_0_0_250_400", "0_" + new string('A', 40) + "_1_3_2_0_0_250_400" },
+        { "0_Mia_Rose_1_3_2_0_0_250_400", "0_Mia_Rose_1_3_2_0_0_250_400" },
+        // No such model (the shop has twelve), or too few fields: skipped.
+        { "12_Mia_1_3_2_0_0_250_400", "" },
+        { "0_Mia_1_3_2_0_0_250", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordBounds))]
+    public void A_model_record_at_its_limits_is_kept_and_past_them_made_sound(string written, string sound)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("savedDataOfModel_0", written);
+        store.SetInt("modelsTotalInPodium", 1);
+        using var play = new ShopPlay(store);
+        Assert.Equal(written != sound, play.Log.Any(l => l.Contains("Saved value savedDataOfModel_0 = " + written + " is damaged; ", StringComparison.Ordinal)));
+        if (sound.Length == 0)
+        {
+            Assert.Empty(play.Podium.modelAvatarScripts);
+            return;
+        }
+        Assert.Equal(sound, store.GetString("savedDataOfModel_0", ""));
+        var model = Assert.Single(play.Podium.modelAvatarScripts);
+        Assert.Equal(sound.Split('_')[^1], model.estimatedWorth.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public static TheoryData<string, string, string> Unwritable => new()
