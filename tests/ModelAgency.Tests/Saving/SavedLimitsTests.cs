@@ -120,10 +120,12 @@ public sealed class SavedLimitsTests
         { "0_Mia_-1_-1_-1_-1_-1_-1_-1", "0_Mia_0_0_0_0_0_0_0" },
         { "0_Mia_one_3_2_0_0_250_400", "0_Mia_0_3_2_0_0_250_400" },
         { "0_" + new string('A', 40) + "_1_3_2_0_0_250_400", "0_" + new string('A', 40) + "_1_3_2_0_0_250_400" },
-        { "0_" + new string('A', 41) + "_1_3_2_0_0_250_400", "0_" + new string('A', 40) + "_1_3_2_0_0_250_400" },
+        // Eighty characters in all: the line shows the record whole.
+        { "0_" + new string('A', 60) + "_1_3_2_0_0_250_400", "0_" + new string('A', 40) + "_1_3_2_0_0_250_400" },
         { "0_Mia_Rose_1_3_2_0_0_250_400", "0_Mia_Rose_1_3_2_0_0_250_400" },
         // No such model (the shop has twelve), or too few fields: skipped.
         { "12_Mia_1_3_2_0_0_250_400", "" },
+        { "12_Mia_9_3_2_0_0_250_400", "" },
         { "0_Mia_1_3_2_0_0_250", "" },
     };
 
@@ -135,6 +137,8 @@ public sealed class SavedLimitsTests
         store.SetString("savedDataOfModel_0", written);
         store.SetInt("modelsTotalInPodium", 1);
         using var play = new ShopPlay(store);
+        // One line for a damaged record, naming it whole, and none for a sound one.
+        Assert.Equal(written != sound ? 1 : 0, play.Log.Count(l => l.Contains("Saved value savedDataOfModel_0 = ", StringComparison.Ordinal)));
         Assert.Equal(written != sound, play.Log.Any(l => l.Contains("Saved value savedDataOfModel_0 = " + written + " is damaged; ", StringComparison.Ordinal)));
         if (sound.Length == 0)
         {
@@ -159,6 +163,7 @@ public sealed class SavedLimitsTests
         { "levelIndexDisplayed", "-9223372036854775808", "-9223372036854775808 is damaged; 0" },
         { "modelsTotalInPodium", "1e308", "1E+308 is damaged; 1" },
         { "savedDataOfModel_0", "x'00'", "a blob of 1 bytes is damaged; skipped" },
+        { "savedDataOfModel_0", "5", "5 is damaged; skipped" },
     };
 
     [Theory]
@@ -172,14 +177,73 @@ public sealed class SavedLimitsTests
         using (var store = SqlitePreferenceStore.Open(folder.Path))
         using (var play = new ShopPlay(store))
         {
-            Assert.Contains("Saved value " + key + " = " + line, play.Log.Select(l => l[(l.IndexOf("Saved value", StringComparison.Ordinal) is var i and >= 0 ? i : 0)..]));
+            // Said once, with the copy it was kept in.
+            Assert.Equal(new[] { "Saved value " + key + " = " + line },
+                play.Log.Where(l => l.Contains("Saved value " + key + " ", StringComparison.Ordinal)).Select(l => l[l.IndexOf("Saved value", StringComparison.Ordinal)..]));
             Assert.InRange(play.Balance, 0, Max);
+            var kept = Assert.Single(Directory.GetFiles(folder.Path, "save.db.kept-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+            Assert.Contains(play.Log, l => l.Contains("Save store copied aside as ", StringComparison.Ordinal) && l.Contains(Path.GetFileName(kept), StringComparison.Ordinal));
         }
-        Assert.NotEmpty(Directory.GetFiles(folder.Path, "save.db.kept-*"));
         // The sound value was saved in its place: the next start finds nothing to report.
         using var reopened = SqlitePreferenceStore.Open(folder.Path);
         using var again = new ShopPlay(reopened);
         Assert.DoesNotContain(again.Log, l => l.Contains(" is damaged; ", StringComparison.Ordinal) && !l.Contains("savedDataOfModel_0", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, int, string> NumbersAsText => new()
+    {
+        // The key, the text it holds, the figure the game goes on from, and the line's "= found; sound".
+        { "balanceCurrent", "800", 800, "800 is damaged; 800" },
+        { "balanceCurrent", "abc", 1000, "abc is damaged; 1000" },
+        // Two records are saved: a count in words is taken as written, and recounted when it cannot be.
+        { "modelsTotalInPodium", "1", 1, "1 is damaged; 1" },
+        { "modelsTotalInPodium", "0", 0, "0 is damaged; 0" },
+        { "modelsTotalInPodium", "-1", 2, "-1 is damaged; 2" },
+        { "modelsTotalInPodium", "two", 2, "two is damaged; 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumbersAsText))]
+    public void A_number_kept_as_text_is_read_as_its_number_or_the_default_and_saved_as_a_number(string key, string text, int sound, string line)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("savedDataOfModel_0", Mia);
+        store.SetString("savedDataOfModel_1", "1_Zara_2_1_3_0_0_300_450");
+        store.SetInt("modelsTotalInPodium", 2);
+        store.SetString(key, text);
+        using var play = new ShopPlay(store);
+        Assert.Equal(sound, key == "balanceCurrent" ? play.Balance : play.Podium.modelAvatarScripts.Count);
+        Assert.Single(play.Log, l => l.EndsWith("Saved value " + key + " = " + line, StringComparison.Ordinal));
+        Assert.Equal(sound, store.GetInt(key, -1));
+    }
+
+    /// <summary>A store whose copy aside fails, as a full disk or a folder the player may not write would.</summary>
+    private sealed class NoCopyStore(Exception fault) : IPreferenceStore
+    {
+        public readonly MemoryPreferenceStore inner = new();
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void SetString(string key, string value) => inner.SetString(key, value);
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+        public PreferenceBatch BeginBatch() => inner.BeginBatch();
+        public string? KeepCopyAside() => throw fault;
+        public void Dispose() => inner.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_store_that_cannot_be_copied_aside_is_left_as_it_is_and_the_game_still_starts(bool fullDisk)
+    {
+        var store = new NoCopyStore(fullDisk ? new IOException("disk full") : new UnauthorizedAccessException("no access"));
+        store.SetInt("balanceCurrent", -5);
+        using var play = new ShopPlay(store);
+        Assert.Equal(GameState.Idle, play.State);
+        Assert.Contains(play.Log, l => l.Contains("Save store could not be copied aside (" + (fullDisk ? "disk full" : "no access") + "); damaged values left on disk", StringComparison.Ordinal));
+        Assert.Equal(-5, store.GetInt("balanceCurrent", 0));
     }
 
     private static void Sql(string folder, string sql) => StoreFile.Sql(Path.Combine(folder, "save.db"), sql);

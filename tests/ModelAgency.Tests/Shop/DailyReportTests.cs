@@ -259,4 +259,39 @@ public class DailyReportTests
             Assert.Equal((new System.Numerics.Vector2((float)i / n, 0f), new System.Numerics.Vector2((float)(i + 1) / n, 1f)), (label.AnchorMin, label.AnchorMax));
         }
     }
+
+    [Theory]
+    // The balance before and after, and a payment made in between: what it brought in and took out.
+    [InlineData(1000, 700, 0, 0, 300)]
+    [InlineData(1000, 1400, 0, 400, 0)]
+    // A payment the agency's bail-out lands back on the balance it began with.
+    [InlineData(1000, 1000, 1200, 1200, 1200)]
+    public void Each_move_of_the_balance_is_money_in_or_out(int before, int after, int paidOut, int moneyIn, int moneyOut)
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        var ledger = host.Scene.FindComponent<DayLedger>()!;
+        ledger.BalanceMoved(before, after, paidOut);
+        Assert.Equal((moneyIn, moneyOut), (ledger.moneyIn, ledger.moneyOut));
+        Assert.Equal($"0,0,0,{moneyIn},{moneyOut},1000,0,1", prefs.GetString(DayLedger.TodayKey, ""));
+    }
+
+    [Fact]
+    public void A_ledger_gone_with_its_scene_counts_and_writes_nothing()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        var ledger = host.Scene.FindComponent<DayLedger>()!;
+        host.Scene.Destroy(ledger.SceneObject);
+        host.RunFrame();
+        Assert.True(ledger.IsDestroyed);
+        ledger.ModelBought();
+        ledger.ModelSold();
+        ledger.LevelDecided();
+        ledger.BalanceMoved(1000, 500);
+        Assert.Equal((0, 0, 0, 0), (ledger.modelsBought, ledger.modelsSold, ledger.customersServed, ledger.moneyOut));
+        Assert.False(prefs.HasKey(DayLedger.TodayKey));
+    }
 }
