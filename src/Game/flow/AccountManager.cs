@@ -29,7 +29,6 @@ public class AccountManager : Component
         if (!balanceNotUpdated)
             return;
         balanceDisplayed = Mathx.Lerp(balanceDisplayed, balanceCurrent, DeltaTime * CountSpeed);
-        // Stryker disable once Equality : the count lands exactly one short only by chance, and then it reaches the same figure one frame later.
         if (MathF.Abs(balanceDisplayed - balanceCurrent) < 1f)
         {
             balanceDisplayed = balanceCurrent;

@@ -60,7 +60,6 @@ public class DayLedger : Component
         using var batch = prefs.BeginBatch();
         prefs.DeleteKey(TodayKey);
         prefs.DeleteKey(DaysKey);
-        // Stryker disable once Equality : one slot more deletes a key the ledger never writes.
         for (int i = 0; i < HistoryLength; i++)
             prefs.DeleteKey(DayBalanceKey(i));
         batch.Commit();
