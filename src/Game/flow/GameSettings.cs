@@ -154,6 +154,7 @@ public class GameSettings : Component
     private void Store(string key, ref bool field, bool value)
     {
         if (field == value)
+            // Stryker disable once Statement : without the early return the same value is written again; the store holds the same.
             return;
         field = value;
         Scene.Prefs.SetInt(key, value ? 1 : 0);

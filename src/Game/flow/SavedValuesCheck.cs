@@ -41,6 +41,7 @@ internal sealed class SavedValuesCheck
         if (Unreadable(key, out string found))
         {
             Replace(key, found, null, defaultValue);
+            // Stryker disable once Statement : a value of neither kind is not a key the store has, so the next guard returns as well.
             return;
         }
         if (!prefs.HasKey(key))
@@ -90,6 +91,7 @@ internal sealed class SavedValuesCheck
         if (Unreadable(key, out string found))
         {
             Report(key, found, "skipped");
+            // Stryker disable once Statement : a value of neither kind is not a key the store has, so the next guard returns as well.
             return;
         }
         if (!prefs.HasKey(key))
@@ -151,6 +153,7 @@ internal sealed class SavedValuesCheck
         if (copy != null)
             log("Save store copied aside as " + copy + " before its damaged values are replaced");
         if (replacements.Count == 0)
+            // Stryker disable once Statement : with nothing to replace the batch commits no change.
             return;
         using var batch = prefs.BeginBatch();
         foreach (var (key, text, number) in replacements)

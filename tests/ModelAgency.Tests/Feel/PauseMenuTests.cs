@@ -173,16 +173,20 @@ public sealed class PauseMenuTests
     }
 
     [Theory]
-    [InlineData(0, 100, 1f)]
-    [InlineData(130, 125, 1.25f)]
-    [InlineData(999, 150, 1.5f)]
-    public void A_stored_text_size_is_one_of_the_three_offered(int stored, int read, float scale)
+    [InlineData(0, 100, 1f, 125)]
+    [InlineData(130, 125, 1.25f, 150)]
+    [InlineData(999, 150, 1.5f, 100)]
+    public void A_stored_text_size_is_one_of_the_three_offered_and_the_button_steps_round_them(int stored, int read, float scale, int next)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(GameSettings.TextSizeKey, stored);
         using var play = new ShopPlay(store);
         Assert.Equal(read, GameSettings.instance.textSize);
         Assert.Equal(scale, play.Host.Scene.Ui.TextScale);
+        play.Host.Click("pauseButton");
+        play.Host.Click("textSizeButton");
+        Assert.Equal((next, next), (GameSettings.instance.textSize, store.GetInt(GameSettings.TextSizeKey, -1)));
+        Assert.Equal(next / 100f, play.Host.Scene.Ui.TextScale);
     }
 
     private static void Tap(GameHost host, Widget widget)

@@ -185,6 +185,15 @@ public class SavedProgressTests
         Assert.Equal(1, prefs.GetInt(Count, -1));
         Assert.Equal("0_Ann_0_0_0_0_0_100_200", prefs.GetString(Key(0), "x"));
         Assert.False(prefs.HasKey(Key(1)));
+
+        // Saving works again and Cat is bought: the store did not hold the podium, so all of it is written.
+        prefs.armed = false;
+        var cat = w.avatars[2].GetComponent<AvatarAttributes>()!;
+        cat.title = "Cat";
+        w.saving.PromiseModel(cat);
+        Assert.Equal(3, prefs.GetInt(Count, -1));
+        Assert.StartsWith("1_Bea_", prefs.GetString(Key(1), "x"), StringComparison.Ordinal);
+        Assert.StartsWith("2_Cat_", prefs.GetString(Key(2), "x"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -318,6 +327,61 @@ public class SavedProgressTests
         var w = FlowWorld.Load(host, new[] { CustomerType.Director });
 
         Assert.Empty(w.podium.modelAvatars);
+        // A count below zero is damage: it is said, and saved as none.
+        Assert.Equal(count < 0, host.Log.Lines.Any(l => l.Contains("Saved value modelsTotalInPodium = -2 is damaged; 0", StringComparison.Ordinal)));
+        Assert.Equal(0, prefs.GetInt(Count, -1));
+    }
+
+    [Fact]
+    public void A_run_of_32_missing_records_is_read_past_and_the_store_follows_the_podium_again()
+    {
+        using var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(Count, 34);
+        prefs.SetString(Key(0), "1_Ann_0_0_0_0_0_100_200");
+        prefs.SetString(Key(33), "3_Cat_1_0_0_0_0_120_220");
+        using var host = TestHost.New(prefs);
+        var w = FlowWorld.Load(host, new[] { CustomerType.Director });
+
+        Assert.Equal(new[] { "Ann", "Cat" }, w.podium.modelAvatarScripts.Select(m => m.title));
+        Assert.Equal(2, prefs.GetInt(Count, -1));
+        Assert.Equal("3_Cat_1_0_0_0_0_120_220", prefs.GetString(Key(1), "x"));
+        // No saved model is damaged for the check at start-up: a missing one is only skipped.
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains(" is damaged; ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_progress_reset_deletes_every_record_across_gaps_and_past_the_count_and_a_damaged_count_does_not_stall_it()
+    {
+        using var prefs = new MemoryPreferenceStore();
+        using var host = TestHost.New(prefs);
+        var w = FlowWorld.Load(host, new[] { CustomerType.Director });
+        // A count of 40 with a record at 0, one at 33 after 32 missing, and two left over past the count.
+        prefs.SetInt(Count, 40);
+        foreach (int i in new[] { 0, 33, 40, 41 })
+            prefs.SetString(Key(i), "1_Ann_0_0_0_0_0_100_200");
+        w.saving.ClearSavedProgress();
+        Assert.All(new[] { 0, 33, 40, 41 }, i => Assert.False(prefs.HasKey(Key(i)), Key(i)));
+        Assert.False(prefs.HasKey(Count));
+
+        prefs.SetInt(Count, int.MaxValue);
+        prefs.SetString(Key(0), "1_Ann_0_0_0_0_0_100_200");
+        w.saving.ClearSavedProgress();
+        Assert.False(prefs.HasKey(Key(0)));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Finishing_an_activity_for_a_place_the_podium_does_not_hold_writes_nothing(int place)
+    {
+        using var prefs = new MemoryPreferenceStore();
+        using var host = TestHost.New(prefs);
+        var w = FlowWorld.Load(host, new[] { CustomerType.Director });
+        PutOnPodium(w, 0, "Ann", 100, 200);
+        w.saving.SaveModelData();
+        w.saving.SaveGroomedModelData(place, Weight.Fit, MakeUpState.MakeUpDone, OutfitState.OutfitUpdated);
+        Assert.Equal("0_Ann_0_0_0_0_0_100_200", prefs.GetString(Key(0), "x"));
+        Assert.False(prefs.HasKey(Key(1)));
     }
 
     private static void AssertModel(AvatarAttributes m, int id, string title, Height height, Weight weight, SkinTone skin,

@@ -43,6 +43,9 @@ public class LanguageSettingTests
         host.RunFrame();
         Assert.Equal(TextCatalog.FirstLanguage, host.Scene.Texts.Language);
         Assert.Contains(host.Log.Lines, l => l.Contains("Unknown language xx", StringComparison.Ordinal));
+        // Nor is an unknown language taken when asked for.
+        GameSettings.instance.SetLanguage("xx");
+        Assert.Equal((TextCatalog.FirstLanguage, TextCatalog.FirstLanguage), (GameSettings.instance.language, host.Scene.Texts.Language));
     }
 
     [Fact]

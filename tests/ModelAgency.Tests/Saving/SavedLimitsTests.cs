@@ -24,6 +24,9 @@ public sealed class SavedLimitsTests
         { "balanceCurrent", -1, 1000 },
         { "levelIndexDisplayed", GameLimits.MaxLevelsPlayed, GameLimits.MaxLevelsPlayed },
         { "levelIndexDisplayed", GameLimits.MaxLevelsPlayed + 1L, GameLimits.MaxLevelsPlayed },
+        // The next customer is one of the twelve; past the last, the day starts again from the first.
+        { "levelIndex", 11, 11 },
+        { "levelIndex", 12, 0 },
         { "worth", Max, Max },
         { "worth", Max + 1L, Max },
         { "price", Max, Max },
@@ -42,7 +45,7 @@ public sealed class SavedLimitsTests
             _ => Mia,
         };
         SavedStore.Seed(folder.Path, 1, 1000, record);
-        if (key is "balanceCurrent" or "levelIndexDisplayed")
+        if (key is "balanceCurrent" or "levelIndexDisplayed" or "levelIndex")
             Sql(folder.Path, $"UPDATE prefs SET int_value = {written} WHERE key = '{key}'");
         bool damaged = written != sound;
 
@@ -55,6 +58,7 @@ public sealed class SavedLimitsTests
             {
                 "balanceCurrent" => play.Balance,
                 "levelIndexDisplayed" => play.States.levelIndexDisplayed,
+                "levelIndex" => play.States.levelIndex,
                 "worth" => mia.estimatedWorth,
                 _ => mia.dealValue,
             };
@@ -102,6 +106,50 @@ public sealed class SavedLimitsTests
         Assert.Empty(Directory.GetFiles(folder.Path, "save.db.kept-*"));
     }
 
+    public static TheoryData<string, string> RecordBounds => new()
+    {
+        // The record written, and the record the game goes on from: every number at its limit is kept, an
+        // enumeration one past its last value becomes its first, a title is cut at 40 characters.
+        { "0_Mia_2_3_3_1_1_0_" + Max, "0_Mia_2_3_3_1_1_0_" + Max },
+        { "11_Mia_0_0_0_0_0_250_400", "11_Mia_0_0_0_0_0_250_400" },
+        { "0_Mia_3_3_3_1_1_250_400", "0_Mia_0_3_3_1_1_250_400" },
+        { "0_Mia_2_4_3_1_1_250_400", "0_Mia_2_0_3_1_1_250_400" },
+        { "0_Mia_2_3_4_1_1_250_400", "0_Mia_2_3_0_1_1_250_400" },
+        { "0_Mia_2_3_3_2_1_250_400", "0_Mia_2_3_3_0_1_250_400" },
+        { "0_Mia_2_3_3_1_2_250_400", "0_Mia_2_3_3_1_0_250_400" },
+        { "0_Mia_-1_-1_-1_-1_-1_-1_-1", "0_Mia_0_0_0_0_0_0_0" },
+        { "0_Mia_one_3_2_0_0_250_400", "0_Mia_0_3_2_0_0_250_400" },
+        { "0_" + new string('A', 40) + "_1_3_2_0_0_250_400", "0_" + new string('A', 40) + "_1_3_2_0_0_250_400" },
+        // Eighty characters in all: the line shows the record whole.
+        { "0_" + new string('A', 60) + "_1_3_2_0_0_250_400", "0_" + new string('A', 40) + "_1_3_2_0_0_250_400" },
+        { "0_Mia_Rose_1_3_2_0_0_250_400", "0_Mia_Rose_1_3_2_0_0_250_400" },
+        // No such model (the shop has twelve), or too few fields: skipped.
+        { "12_Mia_1_3_2_0_0_250_400", "" },
+        { "12_Mia_9_3_2_0_0_250_400", "" },
+        { "0_Mia_1_3_2_0_0_250", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordBounds))]
+    public void A_model_record_at_its_limits_is_kept_and_past_them_made_sound(string written, string sound)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("savedDataOfModel_0", written);
+        store.SetInt("modelsTotalInPodium", 1);
+        using var play = new ShopPlay(store);
+        // One line for a damaged record, naming it whole, and none for a sound one.
+        Assert.Equal(written != sound ? 1 : 0, play.Log.Count(l => l.Contains("Saved value savedDataOfModel_0 = ", StringComparison.Ordinal)));
+        Assert.Equal(written != sound, play.Log.Any(l => l.Contains("Saved value savedDataOfModel_0 = " + written + " is damaged; ", StringComparison.Ordinal)));
+        if (sound.Length == 0)
+        {
+            Assert.Empty(play.Podium.modelAvatarScripts);
+            return;
+        }
+        Assert.Equal(sound, store.GetString("savedDataOfModel_0", ""));
+        var model = Assert.Single(play.Podium.modelAvatarScripts);
+        Assert.Equal(sound.Split('_')[^1], model.estimatedWorth.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public static TheoryData<string, string, string> Unwritable => new()
     {
         // The key, what the file holds instead of a value the game writes, and the line's "= found; sound".
@@ -115,6 +163,7 @@ public sealed class SavedLimitsTests
         { "levelIndexDisplayed", "-9223372036854775808", "-9223372036854775808 is damaged; 0" },
         { "modelsTotalInPodium", "1e308", "1E+308 is damaged; 1" },
         { "savedDataOfModel_0", "x'00'", "a blob of 1 bytes is damaged; skipped" },
+        { "savedDataOfModel_0", "5", "5 is damaged; skipped" },
     };
 
     [Theory]
@@ -128,14 +177,73 @@ public sealed class SavedLimitsTests
         using (var store = SqlitePreferenceStore.Open(folder.Path))
         using (var play = new ShopPlay(store))
         {
-            Assert.Contains("Saved value " + key + " = " + line, play.Log.Select(l => l[(l.IndexOf("Saved value", StringComparison.Ordinal) is var i and >= 0 ? i : 0)..]));
+            // Said once, with the copy it was kept in.
+            Assert.Equal(new[] { "Saved value " + key + " = " + line },
+                play.Log.Where(l => l.Contains("Saved value " + key + " ", StringComparison.Ordinal)).Select(l => l[l.IndexOf("Saved value", StringComparison.Ordinal)..]));
             Assert.InRange(play.Balance, 0, Max);
+            var kept = Assert.Single(Directory.GetFiles(folder.Path, "save.db.kept-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+            Assert.Contains(play.Log, l => l.Contains("Save store copied aside as ", StringComparison.Ordinal) && l.Contains(Path.GetFileName(kept), StringComparison.Ordinal));
         }
-        Assert.NotEmpty(Directory.GetFiles(folder.Path, "save.db.kept-*"));
         // The sound value was saved in its place: the next start finds nothing to report.
         using var reopened = SqlitePreferenceStore.Open(folder.Path);
         using var again = new ShopPlay(reopened);
         Assert.DoesNotContain(again.Log, l => l.Contains(" is damaged; ", StringComparison.Ordinal) && !l.Contains("savedDataOfModel_0", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, int, string> NumbersAsText => new()
+    {
+        // The key, the text it holds, the figure the game goes on from, and the line's "= found; sound".
+        { "balanceCurrent", "800", 800, "800 is damaged; 800" },
+        { "balanceCurrent", "abc", 1000, "abc is damaged; 1000" },
+        // Two records are saved: a count in words is taken as written, and recounted when it cannot be.
+        { "modelsTotalInPodium", "1", 1, "1 is damaged; 1" },
+        { "modelsTotalInPodium", "0", 0, "0 is damaged; 0" },
+        { "modelsTotalInPodium", "-1", 2, "-1 is damaged; 2" },
+        { "modelsTotalInPodium", "two", 2, "two is damaged; 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumbersAsText))]
+    public void A_number_kept_as_text_is_read_as_its_number_or_the_default_and_saved_as_a_number(string key, string text, int sound, string line)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("savedDataOfModel_0", Mia);
+        store.SetString("savedDataOfModel_1", "1_Zara_2_1_3_0_0_300_450");
+        store.SetInt("modelsTotalInPodium", 2);
+        store.SetString(key, text);
+        using var play = new ShopPlay(store);
+        Assert.Equal(sound, key == "balanceCurrent" ? play.Balance : play.Podium.modelAvatarScripts.Count);
+        Assert.Single(play.Log, l => l.EndsWith("Saved value " + key + " = " + line, StringComparison.Ordinal));
+        Assert.Equal(sound, store.GetInt(key, -1));
+    }
+
+    /// <summary>A store whose copy aside fails, as a full disk or a folder the player may not write would.</summary>
+    private sealed class NoCopyStore(Exception fault) : IPreferenceStore
+    {
+        public readonly MemoryPreferenceStore inner = new();
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public bool HasKey(string key) => inner.HasKey(key);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void SetString(string key, string value) => inner.SetString(key, value);
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+        public PreferenceBatch BeginBatch() => inner.BeginBatch();
+        public string? KeepCopyAside() => throw fault;
+        public void Dispose() => inner.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_store_that_cannot_be_copied_aside_is_left_as_it_is_and_the_game_still_starts(bool fullDisk)
+    {
+        var store = new NoCopyStore(fullDisk ? new IOException("disk full") : new UnauthorizedAccessException("no access"));
+        store.SetInt("balanceCurrent", -5);
+        using var play = new ShopPlay(store);
+        Assert.Equal(GameState.Idle, play.State);
+        Assert.Contains(play.Log, l => l.Contains("Save store could not be copied aside (" + (fullDisk ? "disk full" : "no access") + "); damaged values left on disk", StringComparison.Ordinal));
+        Assert.Equal(-5, store.GetInt("balanceCurrent", 0));
     }
 
     private static void Sql(string folder, string sql) => StoreFile.Sql(Path.Combine(folder, "save.db"), sql);

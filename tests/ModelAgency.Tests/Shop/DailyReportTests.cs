@@ -148,15 +148,29 @@ public class DailyReportTests
         Assert.Equal(line, board.starsText!.Text);
     }
 
-    [Fact]
-    public void A_progress_reset_forgets_the_days_behind_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_progress_reset_forgets_the_days_behind_it(bool dayFinished)
     {
         var prefs = new MemoryPreferenceStore();
         var first = ShopHost.Load(prefs);
         first.RunFrames(2);
-        first = PlayTheFirstDay(first, prefs, restartMidDay: false);
+        if (dayFinished)
+        {
+            first = PlayTheFirstDay(first, prefs, restartMidDay: false);
+        }
+        else
+        {
+            // Only Mia bought: the day so far is saved, no day is finished yet.
+            first.Click("ButtonStart");
+            Assert.True(first.RunUntilState(GameState.DealStart));
+            first.BuyAndClosePodium();
+            first.RunFrames(2);
+            Assert.True(prefs.HasKey(DayLedger.TodayKey));
+        }
         first.Dispose();
-        Assert.Equal(1, prefs.GetInt(DayLedger.DaysKey));
+        Assert.Equal(dayFinished ? 1 : 0, prefs.GetInt(DayLedger.DaysKey));
         // The progress is forgotten as the pause menu's reset does: the level counters, balance and models go.
         foreach (var key in new[] { "levelIndex", "levelIndexDisplayed", "balanceCurrent", "modelsTotalInPodium" })
             prefs.DeleteKey(key);
@@ -167,5 +181,117 @@ public class DailyReportTests
         Assert.Equal((0, 0, 0), (ledger.customersServed, ledger.moneyIn, ledger.moneyOut));
         Assert.False(prefs.HasKey(DayLedger.TodayKey));
         Assert.False(prefs.HasKey(DayLedger.DayBalanceKeyPrefix + "0"));
+    }
+
+    // A game seeded with nine finished days, a balance of 1500 and the third customer (Sal, who ends a day) next.
+    private static MemoryPreferenceStore NineDaysIn(string? today)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("levelIndex", 2);
+        prefs.SetInt("levelIndexDisplayed", 20);
+        prefs.SetInt("balanceCurrent", 1500);
+        prefs.SetInt(DayLedger.DaysKey, 9);
+        // Day d closed in slot (d - 1) % 7: days 8 and 9 in slots 0 and 1, days 3 to 7 in slots 2 to 6.
+        int[] slots = [800, -200, 999, 2000, 500, 1000, 0];
+        for (int i = 0; i < slots.Length; i++)
+            prefs.SetInt(DayLedger.DayBalanceKeyPrefix + i, slots[i]);
+        if (today != null)
+            prefs.SetString(DayLedger.TodayKey, today);
+        return prefs;
+    }
+
+    public static TheoryData<string, int, int, bool, int> SavedDays => new()
+    {
+        // The day so far as saved; then the customers served, the balance the days began with, whether the
+        // report had shown them, and the first day they cover.
+        { "4,1,0,300,100,1300,0,9", 4, 1300, false, 9 },
+        { "4,1,0,300,100,1300,1,9", 4, 1300, true, 9 },
+        // An older save without the first day: the day after the last finished one.
+        { "4,1,0,300,100,1300,0", 4, 1300, false, 10 },
+        { "4,1,0,300,100,1300,0,0", 4, 1300, false, 1 },
+        // Anything else begins the day afresh from the saved balance.
+        { "4,x,0,300,100,1300,0,9", 0, 1500, false, 10 },
+        { "4,1,0,300,100,1300,0,9,9", 0, 1500, false, 10 },
+        { "4,1,0,300,100,1300", 0, 1500, false, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedDays))]
+    public void The_day_so_far_is_restored_as_saved_or_begun_afresh(string today, int served, int balanceAtStart, bool closed, int firstDay)
+    {
+        using var host = ShopHost.Load(NineDaysIn(today));
+        host.RunFrames(2);
+        var ledger = host.Scene.FindComponent<DayLedger>()!;
+        Assert.Equal((served, balanceAtStart, closed, firstDay), (ledger.customersServed, ledger.balanceAtStart, ledger.dayClosed, ledger.firstDayCovered));
+        Assert.Equal(Math.Max(9, firstDay), ledger.LastDayCovered);
+    }
+
+    [Fact]
+    public void The_chart_keeps_the_last_seven_days_oldest_first_each_bar_against_the_tallest()
+    {
+        var prefs = NineDaysIn(null);
+        using var host = ShopHost.Load(prefs);
+        host.StartDay();
+        // Sal is paid 500 and ends day 10 at 1000: its balance takes the slot of day 3, the oldest.
+        host.Click("DealRobbed");
+        Assert.True(host.RunUntilShown("NextLevel", 15));
+        Assert.Equal((10, 1000), (prefs.GetInt(DayLedger.DaysKey), prefs.GetInt(DayLedger.DayBalanceKeyPrefix + "2")));
+
+        var board = host.Scene.FindComponent<DailyReportBoard>()!;
+        Assert.Equal(new[] { 2000, 500, 1000, 0, 800, -200, 1000 }, board.ledger.History().ToArray());
+        Assert.Equal("Day 10 complete!", board.titleText!.Text);
+        Assert.Equal(("$ 2000", "$ 0"), (board.scaleTopText!.Text, board.scaleBottomText!.Text));
+        Assert.Equal(Enumerable.Range(4, 7).Select(d => "Day " + d), board.barLabels.Select(l => l.Text));
+        Assert.All(board.bars, b => Assert.True(b.IsShown));
+        Assert.Equal(Enumerable.Repeat(board.barColour, 6).Append(board.todayColour), board.bars.Select(b => b.Color));
+        // The tallest reaches the chart's top, the rest in proportion; nothing, or a debt, is a sliver.
+        float top = board.chartHeight;
+        float[] heights = [top, top / 4f, top / 2f, 6f, top * 0.4f, 6f, top / 2f];
+        int n = board.bars.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var bar = board.bars[i];
+            Assert.Equal(heights[i], -bar.OffsetMin.Y, 3);
+            // Side by side, each in its seventh of the chart with a gap either side, standing on its foot.
+            Assert.Equal((new System.Numerics.Vector2((float)i / n, 1f), new System.Numerics.Vector2((float)(i + 1) / n, 1f)), (bar.AnchorMin, bar.AnchorMax));
+            Assert.Equal((board.barGap / 2f, -board.barGap / 2f, 0f), (bar.OffsetMin.X, bar.OffsetMax.X, bar.OffsetMax.Y));
+            var label = board.barLabels[i];
+            Assert.Equal((new System.Numerics.Vector2((float)i / n, 0f), new System.Numerics.Vector2((float)(i + 1) / n, 1f)), (label.AnchorMin, label.AnchorMax));
+        }
+    }
+
+    [Theory]
+    // The balance before and after, and a payment made in between: what it brought in and took out.
+    [InlineData(1000, 700, 0, 0, 300)]
+    [InlineData(1000, 1400, 0, 400, 0)]
+    // A payment the agency's bail-out lands back on the balance it began with.
+    [InlineData(1000, 1000, 1200, 1200, 1200)]
+    public void Each_move_of_the_balance_is_money_in_or_out(int before, int after, int paidOut, int moneyIn, int moneyOut)
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        var ledger = host.Scene.FindComponent<DayLedger>()!;
+        ledger.BalanceMoved(before, after, paidOut);
+        Assert.Equal((moneyIn, moneyOut), (ledger.moneyIn, ledger.moneyOut));
+        Assert.Equal($"0,0,0,{moneyIn},{moneyOut},1000,0,1", prefs.GetString(DayLedger.TodayKey, ""));
+    }
+
+    [Fact]
+    public void A_ledger_gone_with_its_scene_counts_and_writes_nothing()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var host = ShopHost.Load(prefs);
+        host.RunFrames(2);
+        var ledger = host.Scene.FindComponent<DayLedger>()!;
+        host.Scene.Destroy(ledger.SceneObject);
+        host.RunFrame();
+        Assert.True(ledger.IsDestroyed);
+        ledger.ModelBought();
+        ledger.ModelSold();
+        ledger.LevelDecided();
+        ledger.BalanceMoved(1000, 500);
+        Assert.Equal((0, 0, 0, 0), (ledger.modelsBought, ledger.modelsSold, ledger.customersServed, ledger.moneyOut));
+        Assert.False(prefs.HasKey(DayLedger.TodayKey));
     }
 }
