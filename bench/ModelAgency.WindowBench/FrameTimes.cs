@@ -21,13 +21,15 @@ internal sealed class FrameTimes
     private int lastCollections;
     private readonly Dictionary<string, List<double>> byPhase = new();
     private readonly Dictionary<string, List<long>> bytesByPhase = new();
+    private readonly Dictionary<string, List<double>> sceneByPhase = new();
     private readonly List<string> order = new();
     private long last;
     private long lastBytes;
     private long otherTicks;
     private string lastPhase = "";
 
-    public void Frame(string phase, double gameTime, long compiledMethods, int collections)
+    /// <summary>A frame was presented; sceneMilliseconds is the renderer's walk of the 3D scene in it (the game's own share of the draw).</summary>
+    public void Frame(string phase, double gameTime, long compiledMethods, int collections, double sceneMilliseconds)
     {
         long compiled = compiledMethods - lastCompiled;
         int collected = collections - lastCollections;
@@ -49,13 +51,15 @@ internal sealed class FrameTimes
         {
             byPhase[phase] = list = new List<double>(1 << 16);
             bytesByPhase[phase] = new List<long>(1 << 16);
+            sceneByPhase[phase] = new List<double>(1 << 16);
             order.Add(phase);
         }
         list.Add(ms);
         bytesByPhase[phase].Add(bytes - lastBytes);
+        sceneByPhase[phase].Add(sceneMilliseconds);
         lastWasHitch = ms > BudgetMilliseconds;
         if (lastWasHitch)
-            hitches.Add(new Hitch(window, phase, gameTime, ms, bytes - lastBytes, compiled, collected, afterReplay));
+            hitches.Add(new Hitch(window, phase, gameTime, ms, sceneMilliseconds, bytes - lastBytes, compiled, collected, afterReplay));
         afterReplay = false;
         lastPhase = phase;
         // What this bookkeeping allocated, and its time, are not the next frame's.
@@ -83,6 +87,7 @@ internal sealed class FrameTimes
         if (times.Count > 0)
         {
             times[^1] = double.NaN;
+            sceneByPhase[lastPhase][^1] = double.NaN;
             // Nor is it a hitch of the game's.
             if (lastWasHitch)
                 hitches.RemoveAt(hitches.Count - 1);
@@ -146,9 +151,13 @@ internal sealed class FrameTimes
     }
 
     /// <summary>The q-quantile of a phase's frame times, leaving out its first frames (loading, first use).</summary>
-    public double Quantile(string phase, double q)
+    public double Quantile(string phase, double q) => Quantile(byPhase[phase], q);
+
+    /// <summary>The same of the renderer's scene walk in each frame.</summary>
+    public double SceneQuantile(string phase, double q) => Quantile(sceneByPhase[phase], q);
+
+    private static double Quantile(List<double> list, double q)
     {
-        var list = byPhase[phase];
         int skip = Math.Min(10, list.Count / 4);
         var sorted = list.Skip(skip).Where(ms => !double.IsNaN(ms)).Order().ToArray();
         if (sorted.Length == 0)
@@ -158,8 +167,9 @@ internal sealed class FrameTimes
 }
 
 /// <summary>
-/// A frame over the budget: which window (1 the podium browse, 2 the bot), phase, game time, length, bytes,
+/// A frame over the budget: which window (1 the podium browse, 2 the bot), phase, game time, length (and of it
+/// the renderer's walk of the 3D scene on the window's thread), bytes,
 /// and what often explains one: the methods the window's thread compiled in it, the collections that ran, and
 /// whether it came right after a recorded frame's replay (the bench's own window, just closed on the display).
 /// </summary>
-internal readonly record struct Hitch(int Window, string Phase, double GameTime, double Milliseconds, long Bytes, long Compiled, int Collections, bool AfterReplay);
+internal readonly record struct Hitch(int Window, string Phase, double GameTime, double Milliseconds, double SceneMilliseconds, long Bytes, long Compiled, int Collections, bool AfterReplay);

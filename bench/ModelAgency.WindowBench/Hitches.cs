@@ -42,5 +42,5 @@ internal static class Hitches
     }
 
     private static string Line(Hitch h) => string.Create(CultureInfo.InvariantCulture,
-        $"  window {h.Window} {h.Phase,-14} game time {h.GameTime,8:0.000} s {h.Milliseconds,7:0.00} ms {h.Bytes,9} B, compiled {h.Compiled} methods, {h.Collections} collections{(h.AfterReplay ? ", right after a replay" : "")}");
+        $"  window {h.Window} {h.Phase,-14} game time {h.GameTime,8:0.000} s {h.Milliseconds,7:0.00} ms (scene {h.SceneMilliseconds,5:0.00}) {h.Bytes,9} B, compiled {h.Compiled} methods, {h.Collections} collections{(h.AfterReplay ? ", right after a replay" : "")}");
 }

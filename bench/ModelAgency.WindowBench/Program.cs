@@ -11,7 +11,8 @@ namespace ModelAgency.WindowBench;
 /// a script browses the podium in the window for a few seconds and the built-in player plays on from there,
 /// as fast as the window can draw (fixed 1/60 s game step); each presented frame is timed and put under the
 /// phase it showed, with the bytes the window's thread allocated in it. Prints median and 90th percentile per
-/// phase, the 99th percentile and the worst frame of all its frames (its first ones included), every frame
+/// phase (and the median time the renderer's walk of the 3D scene took on the window's thread: the game's own share of
+/// the draw, apart from the rasteriser's), the 99th percentile and the worst frame of all its frames (its first ones included), every frame
 /// over the 60 fps budget with its phase and game time (all of them into --hitches FILE; on the screen the
 /// longest when there are many), and the peak resident memory. With --models N the
 /// podium holds N models (the eight bought, then more written into the save store as the game writes them). Six of each phase's draw lists are written on the way and each is
@@ -115,6 +116,7 @@ public static class Program
                 }, Console.Error);
                 var phase = new Phase(session.Host.Scene);
                 string shown = "";
+                double sceneMs = 0;
                 times.NewWindow();
                 string? written = null;
                 DesktopWindow.Run(session.Host, new WindowOptions
@@ -138,10 +140,11 @@ public static class Program
                         times.NotTheFrame(GC.GetAllocatedBytesForCurrentThread() - before, Stopwatch.GetTimestamp() - started);
                     },
                     PhaseOfFrame = () => shown,
+                    SceneDrawn = ms => sceneMs = ms,
                     DrawListWritten = file => written = file,
                     AfterDraw = () =>
                     {
-                        times.Frame(shown, session.Host.Time, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), GC.CollectionCount(0));
+                        times.Frame(shown, session.Host.Time, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), GC.CollectionCount(0), sceneMs);
                         if (written == null)
                             return;
                         // The bare program replays the list at once, the game waiting, so that both are timed
@@ -165,7 +168,7 @@ public static class Program
 
             Console.WriteLine($"window {width}x{height}, antialias {(antialias?.ToString() ?? "auto")}, smooth edges {(smoothEdges?.ToString() ?? "auto")}, {models} models on the podium, {seconds:0} game seconds");
             string rss = PeakRssMegabytes();
-            Console.WriteLine($"{"phase",-14} {"frames",7} {"median ms",10} {"p90 ms",8} {"p99 ms",8} {"worst ms",9} {"fps",6} {"replay ms",10} {"game/replay",12} {"B/frame",8} {"allocating",10}");
+            Console.WriteLine($"{"phase",-14} {"frames",7} {"median ms",10} {"p90 ms",8} {"p99 ms",8} {"worst ms",9} {"fps",6} {"scene ms",9} {"replay ms",10} {"game/replay",12} {"B/frame",8} {"allocating",10}");
             foreach (var p in times.Phases)
             {
                 double median = times.Quantile(p, 0.5);
@@ -173,7 +176,7 @@ public static class Program
                 // The median of the replays of the phase's recorded frames (the game's: of all its frames).
                 double replay = replayed.TryGetValue(p, out var samples) ? Replay.Median(samples) : double.NaN;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {times.QuantileOfAll(p, 0.99),8:0.00} {times.Worst(p),9:0.00} {1000 / median,6:0} {replay,10:0.00} {median / replay,12:0.00} {perFrame,8:0} {allocating,10}"));
+                    $"{p,-14} {times.Count(p),7} {median,10:0.00} {times.Quantile(p, 0.9),8:0.00} {times.QuantileOfAll(p, 0.99),8:0.00} {times.Worst(p),9:0.00} {1000 / median,6:0} {times.SceneQuantile(p, 0.5),9:0.00} {replay,10:0.00} {median / replay,12:0.00} {perFrame,8:0} {allocating,10}"));
             }
             Hitches.Report(times.Hitches, hitchFile, Console.Out);
             Console.WriteLine($"peak RSS {rss} MB");

@@ -206,6 +206,8 @@ public static class DesktopWindow
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
                 recorder?.End(renderer);
                 parts?.Mark(FrameParts.Draw);
+                parts?.Note(renderer.Scene.LastDrawMilliseconds);
+                options.SceneDrawn?.Invoke(renderer.Scene.LastDrawMilliseconds);
                 shotTaken |= shot;
                 if (shot)
                     Screenshot(options.ScreenshotPath!);

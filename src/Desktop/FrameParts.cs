@@ -5,7 +5,7 @@ namespace ModelAgency.Desktop;
 
 /// <summary>
 /// Where a long frame's time went, told as it happens (MODELAGENCY_TIME_FRAME_PARTS=1): the game step, the
-/// audio hand-off, the draw, the present, and the methods the window's thread compiled and the collections
+/// audio hand-off, the draw (and of it the walk of the 3D scene), the present, and the methods the window's thread compiled and the collections
 /// that ran meanwhile. A frame within the 60 fps budget says nothing.
 /// </summary>
 internal sealed class FrameParts
@@ -16,6 +16,7 @@ internal sealed class FrameParts
 
     private readonly long[] marks = new long[Names.Length + 1];
     private long compiled;
+    private double sceneMilliseconds;
     private int collections;
 
     public static FrameParts? FromEnvironment() =>
@@ -28,6 +29,9 @@ internal sealed class FrameParts
         collections = GC.CollectionCount(0);
     }
 
+    /// <summary>The share of the draw the renderer's walk of the 3D scene took on this thread.</summary>
+    public void Note(double scene) => sceneMilliseconds = scene;
+
     /// <summary>The part just finished.</summary>
     public void Mark(int part) => marks[part + 1] = Stopwatch.GetTimestamp();
 
@@ -39,7 +43,11 @@ internal sealed class FrameParts
         var line = new System.Text.StringBuilder();
         line.Append(CultureInfo.InvariantCulture, $"long frame {frame} at game time {gameTime:0.000} s: {total:0.00} ms =");
         for (int i = 0; i < Names.Length; i++)
+        {
             line.Append(CultureInfo.InvariantCulture, $" {Names[i]} {Stopwatch.GetElapsedTime(marks[i], marks[i + 1]).TotalMilliseconds:0.00}");
+            if (i == Draw)
+                line.Append(CultureInfo.InvariantCulture, $" (scene {sceneMilliseconds:0.00})");
+        }
         line.Append(CultureInfo.InvariantCulture,
             $"; compiled {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled} methods, {GC.CollectionCount(0) - collections} collections");
         Console.Error.WriteLine(line.ToString());

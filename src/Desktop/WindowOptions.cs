@@ -86,4 +86,11 @@ public sealed class WindowOptions
 
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? AfterDraw { get; init; }
+
+    /// <summary>
+    /// Told after each frame's draw how long the renderer spent walking and drawing the 3D scene on the window's
+    /// thread (milliseconds; the rasteriser's own work on its threads is not in it): the game's own share of a
+    /// frame's draw (benchmarks).
+    /// </summary>
+    public Action<double>? SceneDrawn { get; init; }
 }

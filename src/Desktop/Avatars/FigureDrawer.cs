@@ -179,7 +179,10 @@ internal sealed class FigureDrawer : IDisposable
         if (model == null)
             return FigureReadiness.Building;
         if (instances.TryGetValue(figure, out var instance) && ReferenceEquals(instance.Model, model))
+        {
+            Touch(instance, frame);
             return FigureReadiness.WasReady;
+        }
         models.Rigid(model);
         for (int e = 0; e < model.Faces.Length; e++)
             models.Face(model, (Expression)e);
@@ -190,6 +193,16 @@ internal sealed class FigureDrawer : IDisposable
         instances[figure] = instance;
         return FigureReadiness.Made;
     }
+
+    /// <summary>Keeps a figure made ready drawable, seen or not (<see cref="Sweep"/> lets go of figures long unseen).</summary>
+    public void KeepReady(AvatarFigure figure, long frame)
+    {
+        if (instances.TryGetValue(figure, out var instance))
+            Touch(instance, frame);
+    }
+
+    // Counts as seen a frame ago (never as drawn this frame: she may still be drawn in it).
+    private static void Touch(FigureInstance instance, long frame) => instance.LastFrame = Math.Max(instance.LastFrame, frame - 1);
 
     /// <summary>How many figures are drawable now, seen or not.</summary>
     public int ReadyCount => instances.Count;

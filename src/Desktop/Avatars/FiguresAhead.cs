@@ -1,24 +1,42 @@
+using System.Numerics;
 using ModelAgency.Engine;
 
 namespace ModelAgency.Desktop;
 
 /// <summary>
-/// Readies the figures the scene holds out of sight (the podium's models before its first opening, a copy
-/// just bought) so that showing them costs a frame nothing extra: every figure's kind is built in the
-/// background as soon as the figure exists, and the newest few out of sight get their meshes uploaded, one
-/// figure a frame. Whatever the figures look like, their first frame on the screen then only draws them.
+/// Readies the figures the scene holds out of view so that showing them costs a frame nothing extra: every
+/// figure's kind is built in the background as soon as the figure exists, and the figures likeliest to come
+/// into view get their meshes uploaded and their drawing state made, one figure a frame. Whatever the figures
+/// look like, their first frame on the screen then only draws them.
 /// </summary>
+/// <remarks>
+/// Which are likeliest: figures stand in rows of siblings (the customers waiting backstage, the models on the
+/// podium's shelf). A row's figures nearest the place it is seen from are readied, a few a row, so a crowd of
+/// a thousand neither crowds out the few customers to come nor keeps a thousand drawing states. A row in a
+/// shown room is seen from the camera; one in a hidden room (the podium while it is shut) is seen, when the
+/// room opens, round the room's own origin, where the shelf's current base stands.
+/// </remarks>
 internal sealed class FiguresAhead
 {
     private const int ScanEveryFrames = 30;
-    // Out-of-sight figures kept ready: a shelf opens at its newest model, whose neighbours come into view first.
-    private const int ReadiedUnseen = 16;
+    private const int RankEveryFrames = 6;
 
-    private readonly List<AvatarFigure> unseen = new();
+    /// <summary>Figures of one row kept ready out of view (a shelf's neighbours on either side of its current base).</summary>
+    public const int ReadiedPerRow = 12;
+
+    private readonly List<AvatarFigure> found = new();
+    private readonly List<FigureCandidate> candidates = new();
+    private readonly List<AvatarFigure> wanted = new();
     private bool scanned;
 
-    /// <summary>One frame's share: now and then a look over the scene, and at most one figure readied.</summary>
-    public void Step(Scene scene, FigureDrawer drawer, long frame)
+    /// <summary>The figures lined up to be kept ready, likeliest first within each row.</summary>
+    public IReadOnlyList<AvatarFigure> Wanted => wanted;
+
+    /// <summary>
+    /// One frame's share: now and then a look over the scene and a new choice of the figures to keep ready,
+    /// and at most one figure readied.
+    /// </summary>
+    public void Step(Scene scene, FigureDrawer drawer, Vector3 camera, long frame)
     {
         // While the builds are held the first frame is still to come, and has every core to itself.
         if (drawer.HoldBuilds)
@@ -28,31 +46,73 @@ internal sealed class FiguresAhead
         {
             Scan(scene, drawer);
             scanned = true;
+            Rank(camera);
         }
-        // A figure whose kind is still being built waits her turn without holding up the others.
-        for (int i = 0; i < unseen.Count; i++)
+        else if (frame % RankEveryFrames == 0)
         {
-            var figure = unseen[i];
-            if (figure.IsDestroyed || figure.SceneObject.ActiveInHierarchy)
+            Rank(camera);
+        }
+        // A figure whose kind is still being built waits her turn without holding up the others; those ready
+        // are kept so (the drawer lets go of figures long unseen).
+        bool madeOne = false;
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var figure = wanted[i];
+            if (figure.IsDestroyed)
                 continue;
-            if (drawer.MakeReady(figure, frame) == FigureReadiness.Made)
-                return;
+            if (madeOne)
+                drawer.KeepReady(figure, frame);
+            else if (drawer.MakeReady(figure, frame) == FigureReadiness.Made)
+                madeOne = true;
         }
     }
 
-    // Every figure's kind is asked for; the newest out-of-sight ones are lined up to be readied.
+    // Every figure's kind is asked for.
     private void Scan(Scene scene, FigureDrawer drawer)
     {
-        unseen.Clear();
+        found.Clear();
         var objects = scene.Objects;
         for (int i = objects.Count - 1; i >= 0; i--)
         {
             var figure = objects[i].GetComponent<AvatarFigure>();
-            if (figure == null)
+            if (figure == null || objects[i].IsDestroyed)
                 continue;
             drawer.Prepare(figure);
-            if (!objects[i].ActiveInHierarchy && unseen.Count < ReadiedUnseen)
-                unseen.Add(figure);
+            found.Add(figure);
+        }
+    }
+
+    private void Rank(Vector3 camera)
+    {
+        candidates.Clear();
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (!found[i].IsDestroyed)
+                candidates.Add(FigureCandidate.Of(found[i], camera));
+        }
+        Choose(candidates, ReadiedPerRow, wanted);
+    }
+
+    /// <summary>
+    /// The figures to keep ready: of each row (figures of one parent) the given number nearest the place the
+    /// row is seen from, rows in the order they are met. Sorts the candidates.
+    /// </summary>
+    public static void Choose(List<FigureCandidate> candidates, int perRow, List<AvatarFigure> into)
+    {
+        into.Clear();
+        candidates.Sort(FigureCandidate.ByRowThenNearness);
+        Node? row = null;
+        int inRow = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (!ReferenceEquals(c.Row, row))
+            {
+                row = c.Row;
+                inRow = 0;
+            }
+            if (inRow++ < perRow)
+                into.Add(c.Figure);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using ModelAgency.Engine;
 using Raylib_cs;
@@ -118,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the scene as seen on a width x height screen into a target of pixelWidth x pixelHeight.</summary>
     public void Draw(Scene scene, int width, int height, long frame, int pixelWidth, int pixelHeight)
     {
+        long started = Stopwatch.GetTimestamp();
         view = ViewCamera.From(scene.MainCamera, width, height);
         screenHeight = height;
         sceneTime = scene.Time;
@@ -178,8 +180,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetMode(ShaderMode.Lit);
         Raylib.EndMode3D();
         worldCanvases.Sort(WorldCanvasItem.FarthestFirst);
-        figuresAhead.Step(scene, figures, frame);
+        figuresAhead.Step(scene, figures, view.Position, frame);
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
+
+    /// <summary>How long the last draw of the scene took on this thread: the walk, the posing, the draw calls.</summary>
+    public double LastDrawMilliseconds { get; private set; }
 
     // What went unused is let go before the frame draws anything: a texture or mesh deleted after this frame's
     // draws were queued would make the software rasteriser finish them first, a stall in the middle of the frame.
@@ -317,6 +323,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var node = obj.Node;
         var components = obj.Components;
         RigPart? rig = null;
+        AvatarFigure? figure = null;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -324,6 +331,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 animator = a;
             else if (c is RigPart r && r.Enabled)
                 rig = r;
+            else if (c is AvatarFigure f && f.Enabled)
+                figure = f;
         }
 
         var pose = PropPose(obj, animator);
@@ -343,17 +352,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             position.X += MathF.Sign(position.X) * LimbSpread.GrowthBeside(node);
         local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation * pose.Rotation) * Matrix4x4.CreateTranslation(position + pose.Position);
         var world = local * parentWorld;
+        // A figure out of view is neither posed, skinned nor drawn, and what she carries (her body's meshes,
+        // what her hands hold) goes out of view with her: her whole subtree is left unwalked.
+        if (figure != null && !FigureMaySee(world))
+        {
+            Culled++;
+            return;
+        }
         // What hangs on a skinned mesh (eyes, lips, hair on a head) is carried by its widening, so a fuller
         // face keeps its features on its surface instead of swallowing them.
         var childWorld = world;
-        AvatarFigure? figure = null;
 
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case AvatarFigure avatar when avatar.Enabled:
-                    figure = avatar;
                     DrawFigure(avatar, animator, world);
                     break;
                 case Renderer renderer when knee > 0.5f && renderer.Enabled && renderer.Shape == Shape.Capsule
@@ -391,19 +405,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Visit(children[i].Object, figure != null ? figures.Carry(figure, children[i], childWorld) : childWorld, animator);
     }
 
-    // An avatar figure is built, posed and skinned by the figure drawer; what she holds is carried by her hands.
+    // An avatar figure in view is built, posed and skinned by the figure drawer; what she holds is carried by her hands.
     private void DrawFigure(AvatarFigure figure, Animator? animator, Matrix4x4 world)
     {
         figures.Prepare(figure);
-        if (!view.MaySee(Vector3.Transform(new Vector3(0f, 0.9f, 0f), world), 1.3f * LargestScale(world)))
-        {
-            Culled++;
-            return;
-        }
         solidShader.SetBakedShade(true);
         figures.Draw(figure, animator, world, sceneTime, deltaTime, currentFrame);
         solidShader.SetBakedShade(false);
     }
+
+    // A ball round a standing or seated figure, her raised arms and what she holds included.
+    private bool FigureMaySee(Matrix4x4 world) =>
+        view.MaySee(Vector3.Transform(new Vector3(0f, 0.9f, 0f), world), 1.3f * LargestScale(world));
 
     private void DrawFigurePart(Mesh mesh, Matrix4x4 gameWorld, Colour colour, float shininess)
     {
