@@ -201,6 +201,9 @@ public static class DesktopWindow
                 // A figure whose build is not done yet is left out of a frame rather than stall it: but never out
                 // of the first frame, nor out of a screenshot.
                 renderer.Scene.WaitForFigureBuilds = frame == 1 || shot || timedShots.AnyDue(host.Time);
+                // Nor is a new size of type rasterised inside a frame (it is drawn from the nearest size loaded
+                // meanwhile), but for the first, a screenshot, and the layout report, which measures every text.
+                renderer.Ui.Fonts.WaitForRungs = frame == 1 || shot || timedShots.AnyDue(host.Time) || options.Report != null;
                 Raylib.BeginDrawing();
                 recorder?.Begin(renderer, width, height, sceneScale);
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);

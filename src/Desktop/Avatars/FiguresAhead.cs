@@ -20,6 +20,9 @@ internal sealed class FiguresAhead
 {
     private const int ScanEveryFrames = 30;
     private const int RankEveryFrames = 6;
+    // A figure made ready costs its frame her meshes' uploads: one every few frames, so that the frames after
+    // the first (when a score wait their turn) are not each made heavier.
+    private const int MakeEveryFrames = 3;
 
     /// <summary>Figures of one row kept ready out of view (a shelf's neighbours on either side of its current base).</summary>
     public const int ReadiedPerRow = 12;
@@ -34,7 +37,7 @@ internal sealed class FiguresAhead
 
     /// <summary>
     /// One frame's share: now and then a look over the scene and a new choice of the figures to keep ready,
-    /// and at most one figure readied.
+    /// and every few frames one figure readied.
     /// </summary>
     public void Step(Scene scene, FigureDrawer drawer, Vector3 camera, long frame)
     {
@@ -54,7 +57,7 @@ internal sealed class FiguresAhead
         }
         // A figure whose kind is still being built waits her turn without holding up the others; those ready
         // are kept so (the drawer lets go of figures long unseen).
-        bool madeOne = false;
+        bool madeOne = frame % MakeEveryFrames != 0; // (not this frame's turn: as if one were made)
         for (int i = 0; i < wanted.Count; i++)
         {
             var figure = wanted[i];

@@ -8,6 +8,8 @@ namespace ModelAgency.Desktop;
 /// from the nearest loaded size at or above the one asked for, so it stays crisp in any window; each rung
 /// loads once (a few milliseconds) the first time a size needs it. Rungs that are about to be needed can be
 /// rasterised ahead on other cores (<see cref="PrepareShown"/>); only their upload is left for the frame.
+/// A frame that may not wait (see <see cref="WaitForRungs"/>) never rasterises a rung itself: it draws with the
+/// nearest loaded one meanwhile (a stamp landing from large sweeps through several new sizes in a few frames).
 /// </summary>
 internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
 {
@@ -36,11 +38,50 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
         boldData = ReadResource("Inter_700Bold.ttf");
     }
 
+    /// <summary>
+    /// Whether a size whose rung is not loaded waits for it to be rasterised (the default, and a screenshot's or
+    /// the layout report's), or is drawn and measured with the nearest loaded rung while its own is rasterised
+    /// on another core (the window's frames after the first).
+    /// </summary>
+    public bool WaitForRungs { get; set; } = true;
+
+    /// <summary>How many rungs have been loaded so far: a layout measured with a stand-in is made again once this moves.</summary>
+    public int LoadedRungs { get; private set; }
+
+    /// <summary>Set when a face was handed out in place of a rung not loaded yet; cleared by whoever reads it.</summary>
+    public bool StoodIn { get; set; }
+
     public FontFace Face(bool isBold, float size)
     {
         int rung = RungFor(size);
         var faces = isBold ? bold : regular;
-        return faces[rung] ??= Load(isBold, rung);
+        if (faces[rung] is { } face)
+            return face;
+        if (!WaitForRungs && StandIn(isBold, rung) is { } standIn)
+        {
+            StoodIn = true;
+            return standIn;
+        }
+        return faces[rung] = Load(isBold, rung);
+    }
+
+    // The nearest loaded rung, the larger first (drawn smaller it stays sharp), while this one is rasterised on
+    // a worker; none when it is rasterised already (only its upload is left) or nothing of this weight is loaded.
+    private FontFace? StandIn(bool isBold, int rung)
+    {
+        var ahead = isBold ? boldAhead : regularAhead;
+        if (ahead[rung] is { IsCompleted: true })
+            return null;
+        Prepare(isBold, Rungs[rung]);
+        var faces = isBold ? bold : regular;
+        for (int d = 1; d < faces.Length; d++)
+        {
+            if (rung + d < faces.Length && faces[rung + d] is { } larger)
+                return larger;
+            if (rung - d >= 0 && faces[rung - d] is { } smaller)
+                return smaller;
+        }
+        return null;
     }
 
     /// <summary>
@@ -151,6 +192,7 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
         var glyphs = ahead[rung] is { } task ? task.GetAwaiter().GetResult() : Rasterise(isBold ? boldData : regularData, pixelSize);
         ahead[rung] = null;
         var font = Upload(glyphs, pixelSize);
+        LoadedRungs++;
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             if (font.Glyphs != null)

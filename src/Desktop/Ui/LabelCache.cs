@@ -14,13 +14,16 @@ internal sealed class LabelCache
     public float Height;
     public bool Bold;
     public TextLayout? Layout;
+    /// <summary>When the layout was measured with a stand-in for a rung not loaded yet: how many rungs were loaded then; else -1.</summary>
+    public int StandInRungs = -1;
     public long LastUsed;
     /// <summary>The number shown, when the label shows one (its text then may be stale or never written).</summary>
     public bool HasNumber;
     public int Number;
 
-    public bool Matches(string text, float size, float width, float height, bool bold) =>
-        Fits(size, width, height, bold) && (ReferenceEquals(Text, text) || Text == text);
+    public bool Matches(string text, float size, float width, float height, bool bold, int loadedRungs) =>
+        Fits(size, width, height, bold) && (ReferenceEquals(Text, text) || Text == text)
+        && (StandInRungs < 0 || StandInRungs == loadedRungs);
 
     /// <summary>
     /// Shows a counter's new value in the layout it has, when it can without laying out again: one run on

@@ -319,8 +319,9 @@ internal sealed unsafe class UiRenderer : IDisposable
                 cache = new LabelCache();
                 labels[label] = cache;
             }
-            if (!cache.Matches(text, size, rect.Width, rect.Height, label.Bold))
+            if (!cache.Matches(text, size, rect.Width, rect.Height, label.Bold, fonts.LoadedRungs))
             {
+                fonts.StoodIn = false;
                 var spans = RichText.Parse(text, label.Bold, label.FontSize, label is RichTextLabel);
                 // Enlarged by the player's text size, a text shrinks to fit at most back to its designed size.
                 // (laid out once at that size to learn where it fits there; only when the text or its box changes).
@@ -332,6 +333,8 @@ internal sealed unsafe class UiRenderer : IDisposable
                 cache.Width = rect.Width;
                 cache.Height = rect.Height;
                 cache.Bold = label.Bold;
+                // Measured with a stand-in: laid out again once more rungs are in (its own among them).
+                cache.StandInRungs = fonts.StoodIn ? fonts.LoadedRungs : -1;
             }
             cache.HasNumber = label.ShowsNumber(out cache.Number);
         }

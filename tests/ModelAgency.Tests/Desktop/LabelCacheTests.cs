@@ -62,4 +62,16 @@ public class LabelCacheTests
         Assert.Equal(inPlace, cache.ShowNumber(value, size, width, 75f, false, Measure));
         Assert.Equal(inPlace ? value.ToString(System.Globalization.CultureInfo.InvariantCulture) : "83", Drawn(cache));
     }
+
+    [Theory]
+    [InlineData(-1, 5, true)]
+    [InlineData(-1, 9, true)]
+    [InlineData(5, 5, true)]
+    [InlineData(5, 6, false)]
+    public void A_layout_measured_with_a_stand_in_typeface_size_is_made_again_once_more_sizes_are_loaded(int standInRungs, int loadedNow, bool kept)
+    {
+        var cache = Counter();
+        cache.StandInRungs = standInRungs;
+        Assert.Equal(kept, cache.Matches("83", 36f, 100f, 75f, false, loadedNow));
+    }
 }
