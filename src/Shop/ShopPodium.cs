@@ -63,6 +63,9 @@ public static class ShopPodium
         ctx.Podium = podium;
     }
 
+    /// <summary>The reach of a base's ball of view bounds about 2 m over its top: the pedestal, the beam, and its lamp with all its range.</summary>
+    public const float ViewBoundsRadius = 7f;
+
     /// <summary>One standing base: a lit pedestal whose top is the base's origin, where a model stands.</summary>
     private static SceneObject BaseTemplate(ShopContext ctx)
     {
@@ -75,6 +78,10 @@ public static class ShopPodium
         ShopKit.Prop(scene, "BaseGlowRing", template.Node, Shape.Cylinder, new Vector3(0f, -0.04f, 0f), new Vector3(1.16f, 0.05f, 1.16f), m.PodiumGlow);
         ShopKit.Prop(scene, "BaseFoot", template.Node, Shape.Cylinder, new Vector3(0f, -0.29f, 0f), new Vector3(1.3f, 0.02f, 1.3f), m.Brass);
         ShopRunway.Beam(ctx, template.Node);
+        // A thousand bases stand in the row, a handful in view: the rest, their beams and lamps, go unwalked.
+        var bounds = template.AddComponent<ViewBounds>();
+        bounds.Centre = new Vector3(0f, 2f, 0f);
+        bounds.Radius = ViewBoundsRadius;
         return template;
     }
 }

@@ -7,6 +7,7 @@ namespace ModelAgency.Desktop;
 internal readonly record struct FigureCandidate(AvatarFigure Figure, Node Row, int RowId, float DistanceSquared)
 {
     public static readonly IComparer<FigureCandidate> ByRowThenNearness = new Order();
+    public static readonly IComparer<FigureCandidate> ByNearness = new Nearness();
 
     /// <summary>A shown figure is seen from the camera; a hidden one from the origin of the outermost hidden object holding her.</summary>
     public static FigureCandidate Of(AvatarFigure figure, Vector3 camera)
@@ -27,5 +28,10 @@ internal readonly record struct FigureCandidate(AvatarFigure Figure, Node Row, i
     {
         public int Compare(FigureCandidate a, FigureCandidate b) =>
             a.RowId != b.RowId ? a.RowId.CompareTo(b.RowId) : a.DistanceSquared.CompareTo(b.DistanceSquared);
+    }
+
+    private sealed class Nearness : IComparer<FigureCandidate>
+    {
+        public int Compare(FigureCandidate a, FigureCandidate b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
     }
 }

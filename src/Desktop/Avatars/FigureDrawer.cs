@@ -33,6 +33,8 @@ internal sealed class FigureDrawer : IDisposable
     // stall the frame). A few a kind.
     private readonly Dictionary<FigureModel, Stack<FigureInstance>> spare = new();
     private const int SparePerKind = 4;
+    // The frame that last made a drawing state afresh (see InstanceOf).
+    private long madeInFrame = -1;
 
     public FigureDrawer(MeshDraw draw) => this.draw = draw;
 
@@ -56,7 +58,7 @@ internal sealed class FigureDrawer : IDisposable
 
     public void Draw(AvatarFigure figure, Animator? animator, Matrix4x4 world, double sceneTime, float deltaTime, long frame)
     {
-        var instance = InstanceOf(figure);
+        var instance = InstanceOf(figure, frame);
         if (instance == null || instance.LastFrame == frame)
             return;
         instance.LastFrame = frame;
@@ -183,14 +185,22 @@ internal sealed class FigureDrawer : IDisposable
             Touch(instance, frame);
             return FigureReadiness.WasReady;
         }
+        var made = Reuse(model);
+        if (made == null)
+        {
+            // One drawing state made afresh a frame: this one's was made by the frame's own draw.
+            if (madeInFrame == frame)
+                return FigureReadiness.Building;
+            madeInFrame = frame;
+            made = new FigureInstance(model);
+        }
         models.Rigid(model);
         for (int e = 0; e < model.Faces.Length; e++)
             models.Face(model, (Expression)e);
         if (instance != null)
             Keep(instance);
-        instance = Reuse(model) ?? new FigureInstance(model);
-        instance.LastFrame = frame - 1;
-        instances[figure] = instance;
+        made.LastFrame = frame - 1;
+        instances[figure] = made;
         return FigureReadiness.Made;
     }
 
@@ -208,19 +218,28 @@ internal sealed class FigureDrawer : IDisposable
     public int ReadyCount => instances.Count;
 
     // The figure's drawing state for her present kind; while that kind is still being built (and the frame may
-    // not wait), her former one, or null if she has none yet.
-    private FigureInstance? InstanceOf(AvatarFigure figure)
+    // not wait), her former one, or null if she has none yet. A frame that may not wait makes at most one new
+    // drawing state (its meshes' uploads): a row gliding past a crowd not made ready shows each of its figures
+    // a frame or two late rather than stall every frame of the glide.
+    private FigureInstance? InstanceOf(AvatarFigure figure, long frame)
     {
         var key = FigureKey.Of(figure);
         var model = WaitForBuilds ? models.Get(key) : models.Soon(key);
         instances.TryGetValue(figure, out var instance);
         if (model == null || (instance != null && ReferenceEquals(instance.Model, model)))
             return instance;
+        var made = Reuse(model);
+        if (made == null)
+        {
+            if (!WaitForBuilds && madeInFrame == frame)
+                return instance;
+            madeInFrame = frame;
+            made = new FigureInstance(model);
+        }
         if (instance != null)
             Keep(instance);
-        instance = Reuse(model) ?? new FigureInstance(model);
-        instances[figure] = instance;
-        return instance;
+        instances[figure] = made;
+        return made;
     }
 
     private void Keep(FigureInstance instance)

@@ -98,14 +98,14 @@ internal sealed class FiguresAhead
 
     /// <summary>
     /// The figures to keep ready: of each row (figures of one parent) the given number nearest the place the
-    /// row is seen from, rows in the order they are met. Sorts the candidates.
+    /// row is seen from, the nearest of all first (the first readied). Reorders the candidates.
     /// </summary>
     public static void Choose(List<FigureCandidate> candidates, int perRow, List<AvatarFigure> into)
     {
         into.Clear();
         candidates.Sort(FigureCandidate.ByRowThenNearness);
         Node? row = null;
-        int inRow = 0;
+        int inRow = 0, kept = 0;
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
@@ -115,7 +115,11 @@ internal sealed class FiguresAhead
                 inRow = 0;
             }
             if (inRow++ < perRow)
-                into.Add(c.Figure);
+                candidates[kept++] = c;
         }
+        candidates.RemoveRange(kept, candidates.Count - kept);
+        candidates.Sort(FigureCandidate.ByNearness);
+        for (int i = 0; i < candidates.Count; i++)
+            into.Add(candidates[i].Figure);
     }
 }

@@ -324,6 +324,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var components = obj.Components;
         RigPart? rig = null;
         AvatarFigure? figure = null;
+        ViewBounds? bounds = null;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -333,6 +334,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 rig = r;
             else if (c is AvatarFigure f && f.Enabled)
                 figure = f;
+            else if (c is ViewBounds b && b.Enabled)
+                bounds = b;
         }
 
         var pose = PropPose(obj, animator);
@@ -353,8 +356,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation * pose.Rotation) * Matrix4x4.CreateTranslation(position + pose.Position);
         var world = local * parentWorld;
         // A figure out of view is neither posed, skinned nor drawn, and what she carries (her body's meshes,
-        // what her hands hold) goes out of view with her: her whole subtree is left unwalked.
-        if (figure != null && !FigureMaySee(world))
+        // what her hands hold) goes out of view with her: her whole subtree is left unwalked. So is all under a
+        // ball of view bounds out of view.
+        if ((figure != null && !FigureMaySee(world))
+            || (bounds != null && !view.MaySee(Vector3.Transform(bounds.Centre, world), bounds.Radius * LargestScale(world))))
         {
             Culled++;
             return;

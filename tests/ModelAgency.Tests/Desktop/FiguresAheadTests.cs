@@ -54,6 +54,8 @@ public class FiguresAheadTests
 
         Assert.Equal(FiguresAhead.ReadiedPerRow + waiting.Count, chosen.Count);
         Assert.All(waiting, w => Assert.Contains(w, chosen));
+        // The nearest of all is readied first: the figure in front of the camera before those far backstage.
+        Assert.Same(models[100], chosen[0]);
         var shelfChosen = chosen.Where(models.Contains).Select(f => models.IndexOf(f)).Order().ToList();
         Assert.Contains(100, shelfChosen);
         Assert.All(shelfChosen, i => Assert.InRange(i, 100 - FiguresAhead.ReadiedPerRow / 2, 100 + FiguresAhead.ReadiedPerRow / 2));
