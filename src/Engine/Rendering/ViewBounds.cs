@@ -5,7 +5,7 @@ namespace ModelAgency.Engine;
 /// <summary>
 /// A ball about its object holding everything drawn or lit under it (a lamp counts with its whole range): while
 /// the ball is out of view the renderer leaves the object and all below it unwalked. For things that stand in
-/// long rows, most of them out of view (the podium's bases).
+/// long rows, most of them out of view at any time.
 /// </summary>
 public sealed class ViewBounds : Component
 {
