@@ -93,6 +93,10 @@ public static class DesktopWindow
                     sceneScale = SceneScale(options, software);
                     renderer = new FrameRenderer(sceneScale, SmoothEdges(options));
                     StartupStamps.Note("renderer made");
+                    // Every kind of draw made once meanwhile: the rasteriser compiles its code for them now,
+                    // not inside the first frame (whose draw took about half as long in runs side by side).
+                    renderer.WarmUpDraws();
+                    StartupStamps.Note("draws warmed");
                 }
                 host = building.GetAwaiter().GetResult();
                 StartupStamps.Note("host taken");

@@ -187,6 +187,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How long the last draw of the scene took on this thread: the walk, the posing, the draw calls.</summary>
     public double LastDrawMilliseconds { get; private set; }
 
+    /// <summary>
+    /// Draws every kind of draw a frame makes (each shader: plain, instanced, the floor, soft discs, see-through)
+    /// once into a small picture of its own and lets it go: the software rasteriser compiles its code for each
+    /// kind at the first draw, which then happens here, while the session is still being built, instead of
+    /// inside the first frame.
+    /// </summary>
+    public void WarmUpDraws()
+    {
+        var picture = Raylib.LoadRenderTexture(32, 32);
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(Color.Black);
+        view = ViewCamera.From(null, 32, 32);
+        Raylib.BeginMode3D(new Camera3D
+        {
+            Position = Axes.ToLibrary(view.Position),
+            Target = Axes.ToLibrary(view.Position + view.Forward),
+            Up = Axes.ToLibrary(view.Up),
+            FovY = view.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        });
+        var grey = new Colour(0.5f, 0.5f, 0.5f, 1f);
+        DrawGround();
+        DrawMesh(meshes.Box, Matrix4x4.Identity, grey, null, cull: true);
+        DrawMesh(meshes.Quad, Matrix4x4.Identity, grey, null, cull: false);
+        batches[BoxSlot].Add(Matrix4x4.Identity, grey, 0.2f);
+        DrawBatches();
+        DepthWrites(false);
+        shadows.Add(Matrix4x4.Identity);
+        DrawShadows();
+        shadows.Clear();
+        shader.SetMode(ShaderMode.SoftDisc);
+        DrawMesh(meshes.Quad, Matrix4x4.Identity, grey.WithAlpha(0.5f), null, cull: false);
+        shader.SetMode(ShaderMode.Lit);
+        DrawMesh(meshes.Sphere, Matrix4x4.Identity, grey.WithAlpha(0.5f), null, cull: true);
+        DepthWrites(true);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(picture);
+        LastDrawCount = 0;
+    }
+
     // What went unused is let go before the frame draws anything: a texture or mesh deleted after this frame's
     // draws were queued would make the software rasteriser finish them first, a stall in the middle of the frame.
     private void Sweep(long frame)
