@@ -6,8 +6,8 @@ namespace ModelAgency.Desktop;
 /// <summary>
 /// Readies the figures the scene holds out of view so that showing them costs a frame nothing extra: every
 /// figure's kind is built in the background as soon as the figure exists, and the figures likeliest to come
-/// into view get their meshes uploaded and their drawing state made, one figure a frame. Whatever the figures
-/// look like, their first frame on the screen then only draws them.
+/// into view get their meshes uploaded and their drawing state made, one figure every few frames. Whatever the
+/// figures look like, their first frame on the screen then only draws them.
 /// </summary>
 /// <remarks>
 /// Which are likeliest: figures stand in rows of siblings (the customers waiting backstage, the models on the
@@ -31,9 +31,6 @@ internal sealed class FiguresAhead
     private readonly List<FigureCandidate> candidates = new();
     private readonly List<AvatarFigure> wanted = new();
     private bool scanned;
-
-    /// <summary>The figures lined up to be kept ready, likeliest first within each row.</summary>
-    public IReadOnlyList<AvatarFigure> Wanted => wanted;
 
     /// <summary>
     /// One frame's share: now and then a look over the scene and a new choice of the figures to keep ready,
