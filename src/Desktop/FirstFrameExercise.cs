@@ -5,7 +5,8 @@ namespace ModelAgency.Desktop;
 
 /// <summary>
 /// Runs, on a background thread and on throwaway data, the library's generic code that the first frame runs
-/// over this code's types and the maths types: sorting the instance batches and the see-through and sign lists,
+/// over this code's types and the maths types: sorting the instance batches, the see-through and sign lists and the
+/// figures to ready,
 /// the lists the renderer refills every frame, its maps of poses and of figure kinds, rotations from angles. No
 /// precompiled image carries that code; run here while the window opens, it is compiled by the time the
 /// window's thread needs it instead of inside the first frame. Touches no scene and no window.
@@ -44,6 +45,14 @@ internal static class FirstFrameExercise
         drawn.Clear();
         signs.Clear();
         shadows.Clear();
+        // The figures readied ahead are ranked from the second frame on.
+        var candidates = new List<FigureCandidate>();
+        for (int i = 0; i < Items; i++)
+            candidates.Add(new FigureCandidate(null!, null!, i % 3, keys[i]));
+        candidates.Sort(FigureCandidate.ByRowThenNearness);
+        candidates.Sort(FigureCandidate.ByNearness);
+        candidates.RemoveRange(1, candidates.Count - 1);
+        sum += candidates[0].DistanceSquared;
         var particles = new List<ParticleItem> { default };
         sum += particles.Count;
         particles.Clear();

@@ -77,4 +77,26 @@ public class FiguresAheadTests
         Assert.Contains(30, chosen);
         Assert.All(chosen, i => Assert.InRange(i, 30 - FiguresAhead.ReadiedPerRow / 2, 30 + FiguresAhead.ReadiedPerRow / 2));
     }
+
+    [Fact]
+    public void Choosing_again_allocates_nothing()
+    {
+        var scene = NewScene();
+        var shelf = Place(scene, "Shelf", null, Vector3.Zero);
+        var models = Row(scene, shelf.Node, 40, 1.8f);
+        var candidates = new List<FigureCandidate>();
+        var chosen = new List<AvatarFigure>();
+        void Rank()
+        {
+            candidates.Clear();
+            foreach (var m in models)
+                candidates.Add(FigureCandidate.Of(m, Vector3.Zero));
+            FiguresAhead.Choose(candidates, FiguresAhead.ReadiedPerRow, chosen);
+        }
+        Rank();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Rank();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(FiguresAhead.ReadiedPerRow, chosen.Count);
+    }
 }
