@@ -13,6 +13,7 @@ public static class ShopDesk
 {
     private const float Top = 1.1f;
     private const float RobberHeadHeight = 1.62f;
+    private const float ScannerX = 0.42f;
 
     public static void Build(ShopContext ctx)
     {
@@ -48,7 +49,9 @@ public static class ShopDesk
     {
         var scene = ctx.Scene;
         var m = ctx.Materials;
-        var monitor = ShopKit.Node(scene, "Monitor", desk, new Vector3(-0.45f, Top, 0f), new Vector3(8f, -16f, 0f));
+        // Close enough to the middle that the view framing the customer keeps it whole.
+        var monitor = ShopKit.Node(scene, "Monitor", desk, new Vector3(-0.35f, Top, 0f), new Vector3(8f, -16f, 0f));
+        monitor.Node.LocalScale = new Vector3(0.9f);
         ShopKit.Box(scene, "MonitorFoot", monitor.Node, new Vector3(0f, 0.01f, 0.05f), new Vector3(0.26f, 0.02f, 0.18f), m.MonitorCase);
         ShopKit.Box(scene, "MonitorNeck", monitor.Node, new Vector3(0f, 0.11f, 0.08f), new Vector3(0.05f, 0.2f, 0.04f), m.MonitorCase);
         ShopKit.Box(scene, "MonitorCase", monitor.Node, new Vector3(0f, 0.42f, 0.05f), new Vector3(0.62f, 0.42f, 0.05f), m.MonitorCase);
@@ -108,7 +111,7 @@ public static class ShopDesk
     {
         var scene = ctx.Scene;
         var m = ctx.Materials;
-        var scannerObj = ShopKit.Node(scene, "Scanner", desk, new Vector3(0.48f, Top, 0.02f), new Vector3(0f, 12f, 0f));
+        var scannerObj = ShopKit.Node(scene, "Scanner", desk, new Vector3(ScannerX, Top, 0.02f), new Vector3(0f, 12f, 0f));
         ShopKit.Box(scene, "ScannerBase", scannerObj.Node, new Vector3(0f, 0.04f, 0f), new Vector3(0.46f, 0.08f, 0.36f), m.Scanner);
         ShopKit.Box(scene, "ScannerGlassPlate", scannerObj.Node, new Vector3(0f, 0.082f, 0f), new Vector3(0.38f, 0.006f, 0.28f), m.ScannerGlass);
         ShopKit.Box(scene, "ScannerLed", scannerObj.Node, new Vector3(0.17f, 0.085f, -0.15f), new Vector3(0.03f, 0.01f, 0.03f), m.Get("ScannerLed", ShopPalette.UiGreen, 1f));
@@ -133,7 +136,7 @@ public static class ShopDesk
         var m = ctx.Materials;
         // Home nodes inside the counter: props at rest are out of sight.
         var paperHome = ShopKit.Node(scene, "PaperHome", desk, new Vector3(0.9f, 0.4f, 0f)).Node;
-        var paperScan = ShopKit.Node(scene, "PaperScanPos", desk, new Vector3(0.48f, Top + 0.1f, 0.02f), new Vector3(55f, 12f, 0f)).Node;
+        var paperScan = ShopKit.Node(scene, "PaperScanPos", desk, new Vector3(ScannerX, Top + 0.1f, 0.02f), new Vector3(55f, 12f, 0f)).Node;
         var paperPlayer = ShopKit.Node(scene, "PaperPlayerPos", desk, new Vector3(0.32f, Top + 0.02f, -0.25f), new Vector3(80f, -10f, 0f)).Node;
         var dollarHome = ShopKit.Node(scene, "DollarHome", desk, new Vector3(-0.9f, 0.4f, 0f)).Node;
         var dollarScan = ShopKit.Node(scene, "DollarScanPos", desk, new Vector3(0.15f, Top + 0.02f, 0.2f), new Vector3(0f, 15f, 0f)).Node;

@@ -48,6 +48,32 @@ internal sealed class FigureMotion
     /// </summary>
     public float Lids { get; set; } = -1f;
 
+    /// <summary>How far each hand has closed (0 open .. 1 a fist round what it holds): a hand curls over a few frames.</summary>
+    public float GripLeft { get; private set; }
+
+    public float GripRight { get; private set; }
+
+    /// <summary>How long a hand takes to close round what it takes, or to open when it lets go.</summary>
+    public const float GripSeconds = 0.14f;
+
+    private bool gripsSet;
+
+    /// <summary>Eases each hand towards holding or not; the first frame of a figure takes the grip at once.</summary>
+    public void StepGrips(bool holdsLeft, bool holdsRight, float deltaTime)
+    {
+        float left = holdsLeft ? 1f : 0f, right = holdsRight ? 1f : 0f;
+        if (!gripsSet)
+        {
+            gripsSet = true;
+            GripLeft = left;
+            GripRight = right;
+            return;
+        }
+        float step = deltaTime / GripSeconds;
+        GripLeft = Mathx.MoveTowards(GripLeft, left, step);
+        GripRight = Mathx.MoveTowards(GripRight, right, step);
+    }
+
     /// <summary>While set, a walk keeps the hips at one height: no rise and fall with each step.</summary>
     public bool SteadyWalk { get; set; }
 
