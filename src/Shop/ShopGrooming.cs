@@ -44,8 +44,8 @@ public static class ShopGrooming
     }
 
     /// <summary>
-    /// The view of each activity: closer on her for the menu, lower over the food table, over the console of the
-    /// treadmill, wide enough for the rack; makeup keeps the studio's pose, which its zoom was framed from.
+    /// The view of each activity: closer on her for the menu, lower over the food table, from her front and side on
+    /// the treadmill (her running legs clear of the console), wide enough for the rack; makeup keeps the studio's pose, which its zoom was framed from.
     /// </summary>
     private static void Framing(ShopContext ctx, Node room, Vector3 origin, GroomingSystem grooming)
     {
@@ -55,7 +55,7 @@ public static class ShopGrooming
         framing.studioPose = ctx.GroomCameraPose;
         var poses = new Node?[5];
         poses[(int)GroomingMode.Menu] = ShopKit.Node(scene, "GroomMenuView", room, new Vector3(0f, 2.25f, -2.5f), new Vector3(19f, 0f, 0f)).Node;
-        poses[(int)GroomingMode.Gym] = ShopKit.Node(scene, "GroomGymView", room, new Vector3(0f, 2.75f, -1.6f), new Vector3(26f, 0f, 0f)).Node;
+        poses[(int)GroomingMode.Gym] = ShopKit.Node(scene, "GroomGymView", room, new Vector3(1.25f, 2.2f, -1.15f), new Vector3(25f, -32f, 0f)).Node;
         poses[(int)GroomingMode.Eating] = ShopKit.Node(scene, "GroomFoodView", room, new Vector3(0f, 1.85f, -2.25f), new Vector3(11f, 0f, 0f)).Node;
         poses[(int)GroomingMode.MakeUp] = ctx.GroomCameraPose;
         poses[(int)GroomingMode.Outfit] = ShopKit.Node(scene, "GroomOutfitView", room, new Vector3(0f, 2.0f, -2.6f), new Vector3(10f, 0f, 0f)).Node;

@@ -42,7 +42,7 @@ public class DeskCameraFraming : Component
     /// How far the lens follows her scale (1: in proportion): a small woman's head is not smaller in proportion
     /// to her, nor need the desk grow as much around her.
     /// </summary>
-    public float lensShare = 0.7f;
+    public float lensShare = 0.25f;
 
     // 0 wide .. 1 close; below 0 while the view is away from the desk.
     private float weight;
