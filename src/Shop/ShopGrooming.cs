@@ -218,6 +218,12 @@ public static class ShopGrooming
         var anchor = ShopKit.Node(scene, "DressAnchor", rack.Node, Vector3.Zero);
         var holder = ShopKit.Node(scene, "OutfitHolder", anchor.Node, new Vector3(-1.1f, 0f, 0f));
         ShopKit.Box(scene, "Hanger", holder.Node, new Vector3(0f, 1.52f, -0.02f), new Vector3(0.36f, 0.025f, 0.025f), m.Rack);
+        // The hanger hangs from a valet stand that rolls in with it: its pole stands behind the dress (and, at
+        // the end, behind her back), an arm over to the hanger's hook.
+        ShopKit.Prop(scene, "ValetBase", holder.Node, Shape.Cylinder, new Vector3(0f, 0.02f, 0.3f), new Vector3(0.34f, 0.04f, 0.34f), m.Rack);
+        ShopKit.Prop(scene, "ValetPole", holder.Node, Shape.Cylinder, new Vector3(0f, 0.8f, 0.3f), new Vector3(0.035f, 1.6f, 0.035f), m.Rack);
+        ShopKit.Box(scene, "ValetArm", holder.Node, new Vector3(0f, 1.6f, 0.14f), new Vector3(0.025f, 0.025f, 0.34f), m.Rack);
+        ShopKit.Prop(scene, "ValetHook", holder.Node, Shape.Cylinder, new Vector3(0f, 1.56f, -0.02f), new Vector3(0.012f, 0.08f, 0.012f), m.Rack);
         int outfits = ShopPalette.NewOutfitColours.Length;
         var dresses = new SceneObject[outfits];
         for (int id = 0; id < outfits; id++)

@@ -12,6 +12,9 @@ internal sealed class FigureMotion
 {
     public const float FadeSeconds = 0.4f;
     private const float AimSeconds = 0.25f;
+    // Where the gun hand goes from the shoulder: ahead, up at the eyes of whoever is across the desk and in
+    // towards the middle, clear of the desk's monitor.
+    private static readonly Vector3 AimAhead = new(-0.14f, 0.2f, 0.5f);
     // Radians a second a fade turns a bone on average at most.
     private const float MaxFadeTurnRate = 4f;
 
@@ -125,7 +128,7 @@ internal sealed class FigureMotion
             targetPose.Matrices(anatomy.Joints, BoneMatrices);
             float eased = aim * aim * (3f - 2f * aim);
             poser.ReachTo(targetPose, false, Vector3.Transform(anatomy.Joints[(int)Bone.UpperArmR], BoneMatrices[(int)Bone.ShoulderR])
-                + new Vector3(-0.06f, -0.02f, 0.6f), eased, BoneMatrices);
+                + AimAhead, eased, BoneMatrices);
         }
 
         if (fade < 1f)
