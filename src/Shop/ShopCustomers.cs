@@ -14,8 +14,8 @@ public static class ShopCustomers
 {
     // The speech bubble's width (metres), its gap from the middle of the head, and the height of its middle,
     // for a customer of average height; they scale with hers, as the desk's close view frames her.
-    private const float BubbleWidth = 0.58f;
-    private const float BubbleGap = 0.14f;
+    private const float BubbleWidth = 0.5f;
+    private const float BubbleGap = 0.13f;
     private const float BubbleHeight = 1.7f;
 
     public static void Build(ShopContext ctx)

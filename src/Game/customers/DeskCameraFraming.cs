@@ -36,13 +36,13 @@ public class DeskCameraFraming : Component
     public float faceHeight = 1.65f;
 
     /// <summary>How much of the tilt to her face the view takes: the sign over the door stays in the picture.</summary>
-    public float tiltShare = 0.4f;
+    public float tiltShare = 0.2f;
 
     /// <summary>
     /// How far the lens follows her scale (1: in proportion): a small woman's head is not smaller in proportion
     /// to her, nor need the desk grow as much around her.
     /// </summary>
-    public float lensShare = 0.25f;
+    public float lensShare = 0.5f;
 
     // 0 wide .. 1 close; below 0 while the view is away from the desk.
     private float weight;

@@ -36,7 +36,9 @@ public sealed class DeskFramingTests
             Assert.True(From(host, "DeskCloseView") > 0.3f);
         Assert.True(host.RunUntilState(GameState.DealStart));
         Assert.True(From(host, "DeskCloseView") < 1e-3f);
-        Assert.InRange(camera.FieldOfView, 50f, 70f);
+        Assert.InRange(camera.FieldOfView, 40f, 70f);
+        // The first customer is tall: the lens widens for her, so she fills the picture as anyone else does.
+        Assert.True(camera.FieldOfView > ModelAgency.Shop.ShopValues.DeskCloseFieldOfView + 0.5f, camera.FieldOfView.ToString());
 
         // Bought: the podium opens with the field of view it always had.
         host.Click("DealAccept");
