@@ -28,7 +28,7 @@ export ALSA_CONFIG_PATH="$work/alsa.conf"
 mapfile -t deals < <(awk -F'\t' '$2 == "Called DealStart DealStart" { print $1 }' "$work/h.log" | head -12)
 
 # Where the customer's head is at the desk in each size: a window of the frame, shown twice as large.
-declare -A crop=([540x960]="150x200+195+318" [1280x720]="170x190+555+230")
+declare -A crop=([540x960]="170x230+180+260" [1280x720]="220x320+270+160")
 for size in 540x960 1280x720; do
   shots=()
   for i in "${!deals[@]}"; do

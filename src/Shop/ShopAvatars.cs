@@ -104,7 +104,9 @@ public static class ShopAvatars
         // left. Each sits in the palm as the figure stands at rest; the window carries it with the hand.
         var paperHolder = Anchor(scene, "PaperHolder", root.Node, AnchorPoint.RightHand, new Vector3(-15f, 180f, 0f));
         var dollarHolder = Anchor(scene, "DollarHolder", root.Node, AnchorPoint.RightHand, Vector3.Zero);
-        var cokeHolder = Anchor(scene, "CokeHolder", root.Node, AnchorPoint.LeftHand, Vector3.Zero);
+        // The bottle's neck runs through the fist, tipped from the thumb's side towards the fingers, so the straw leads
+        // up to her lips as she drinks and the bottle hangs clear of her forearm.
+        var cokeHolder = Anchor(scene, "CokeHolder", root.Node, AnchorPoint.LeftHand, new Vector3(135f, 0f, 0f));
         // The makeup box comes to her face while she sits: under her chin, clear of her lips and eyes.
         float scale = ShopLooks.HeightScale(record.Height);
         float seatDrop = MathF.Max(0f, 0.8f - ShopLooks.SeatHeight / scale);

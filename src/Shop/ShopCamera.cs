@@ -1,4 +1,5 @@
 using ModelAgency.Engine;
+using ModelAgency.Game;
 
 namespace ModelAgency.Shop;
 
@@ -19,5 +20,15 @@ public static class ShopCamera
         camera.NearPlane = 0.05f;
         camera.FarPlane = 150f;
         ctx.Scene.MainCamera = camera;
+
+        // While a customer stands at the desk the view closes on her face, from a little further back with a
+        // narrower lens, so the desk's monitor and scanner stay in the picture beside her.
+        var wide = ShopKit.Node(ctx.Scene, "DeskWideView", null, ShopValues.ShopCameraPosition, ShopValues.ShopCameraEuler).Node;
+        var close = ShopKit.Node(ctx.Scene, "DeskCloseView", null, ShopValues.DeskCloseCameraPosition, ShopValues.DeskCloseCameraEuler).Node;
+        var framing = obj.AddComponent<DeskCameraFraming>();
+        framing.widePose = wide;
+        framing.closePose = close;
+        framing.wideFieldOfView = ShopValues.MainFieldOfView;
+        framing.closeFieldOfView = ShopValues.DeskCloseFieldOfView;
     }
 }

@@ -12,6 +12,12 @@ namespace ModelAgency.Shop;
 /// </summary>
 public static class ShopCustomers
 {
+    // The speech bubble's width (metres), its gap from the middle of the head, and the height of its middle,
+    // for a customer of average height; they scale with hers, as the desk's close view frames her.
+    private const float BubbleWidth = 0.5f;
+    private const float BubbleGap = 0.13f;
+    private const float BubbleHeight = 1.7f;
+
     public static void Build(ShopContext ctx)
     {
         var scene = ctx.Scene;
@@ -64,10 +70,12 @@ public static class ShopCustomers
     private static void Bubbles(ShopContext ctx, SceneObject root, CustomerAttributes c, float heightScale, CustomerRecord record)
     {
         var scene = ctx.Scene;
-        // The canvas faces the way the customer faces, so the player reads it when he stands at the desk.
-        // Never lower than over a tall model's head: a shorter customer's bubble would cover the sign over the door.
-        var canvas = ShopUi.WorldCanvas(scene, "SpeechBubbles", root.Node, new Vector3(0f, MathF.Max(2.15f * heightScale, 2.15f * 1.1f) + 0.2f, 0f),
-            620f, 240f, 480f, new Vector3(0f, 180f, 0f));
+        // The canvas faces the way the customer faces, so the player reads it when he stands at the desk. It
+        // stands beside the head, at the height of her face, on the scanner's side: the desk's close view shows
+        // her face large with the bubble next to it, and the sign over the door stays clear above them both.
+        var canvas = ShopUi.WorldCanvas(scene, "SpeechBubbles", root.Node,
+            new Vector3(-(BubbleGap + BubbleWidth * 0.5f) * heightScale, BubbleHeight * heightScale, 0f),
+            620f, 240f, 620f / (BubbleWidth * heightScale), new Vector3(0f, 180f, 0f));
         var n = canvas.Node;
         var ink = ShopPalette.UiInk;
 
@@ -83,14 +91,14 @@ public static class ShopCustomers
 
         // The director's bubble is taller: what he looks for, what that means on the podium, what he pays.
         var buyer = Bubble(scene, n, "BuyerBubble");
-        // Its lines stay at a size the desk's camera shows at 18 px on a handheld; it grows upwards, clear of the sign.
-        buyer.OffsetMin = new Vector2(-40f, -110f);
-        buyer.OffsetMax = new Vector2(40f, 0f);
+        // Its lines stay at a size the desk's camera shows at 18 px on a handheld; it grows up and down, not out of the picture's side.
+        buyer.OffsetMin = new Vector2(0f, -70f);
+        buyer.OffsetMax = new Vector2(0f, 40f);
         ShopUi.Label(scene, "BuyerAsk", buyer.Node, UiRect.Row(10f, 62f, 20f), "I want a model who is", 50f, ShopPalette.UiInkSoft);
         c.requirementText = ShopUi.Label(scene, "BuyerRequirements", buyer.Node, UiRect.Row(70f, 76f, 20f), "", 60f, Colour.FromHex("#1565C0"), bold: true);
         ShopUi.Label(scene, "BuyerMeaning", buyer.Node, UiRect.Row(144f, 62f, 20f), RequirementMeaning(record), 50f, ShopPalette.UiInkSoft);
         ShopUi.Label(scene, "BuyerOffer", buyer.Node, UiRect.Row(206f, 136f, 20f),
-            "I will pay " + "$ " + record.DirectorOfferPrice.ToString(CultureInfo.InvariantCulture), 66f, ShopPalette.UiGreen, bold: true);
+            "I will pay " + "$ " + record.DirectorOfferPrice.ToString(CultureInfo.InvariantCulture), 66f, ShopPalette.UiGreenDeep, bold: true);
         c.buyerPanel = buyer.SceneObject;
 
         var robber = Bubble(scene, n, "RobberBubble");
@@ -114,8 +122,8 @@ public static class ShopCustomers
     private static Panel Bubble(Scene scene, Node canvas, string name)
     {
         var bubble = ShopUi.Panel(scene, name, canvas, UiRect.Fill(), ShopPalette.Bubble, 60f, ShopPalette.UiPink);
-        // The tail points down at the speaker.
-        ShopUi.Panel(scene, name + "Tail", bubble.Node, UiRect.Centered(0.5f, 1f, 60f, 40f, 0f, 10f), ShopPalette.Bubble, 12f);
+        // The tail points sideways at the speaker's mouth.
+        ShopUi.Panel(scene, name + "Tail", bubble.Node, UiRect.Centered(0f, 0.62f, 40f, 56f, -10f, 0f), ShopPalette.Bubble, 12f);
         return bubble;
     }
 }

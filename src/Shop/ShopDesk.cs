@@ -13,6 +13,9 @@ public static class ShopDesk
 {
     private const float Top = 1.1f;
     private const float RobberHeadHeight = 1.62f;
+    private const float ScannerX = 0.34f;
+    // The screen's middle over the desk: low on a short neck, so its top stays under a short customer's chin.
+    private const float ScreenUp = 0.36f;
 
     public static void Build(ShopContext ctx)
     {
@@ -48,18 +51,21 @@ public static class ShopDesk
     {
         var scene = ctx.Scene;
         var m = ctx.Materials;
-        var monitor = ShopKit.Node(scene, "Monitor", desk, new Vector3(-0.45f, Top, 0f), new Vector3(8f, -16f, 0f));
+        // Close enough to the middle that the view framing the customer keeps it whole.
+        var monitor = ShopKit.Node(scene, "Monitor", desk, new Vector3(-0.29f, Top, 0f), new Vector3(8f, -16f, 0f));
+        monitor.Node.LocalScale = new Vector3(0.75f);
         ShopKit.Box(scene, "MonitorFoot", monitor.Node, new Vector3(0f, 0.01f, 0.05f), new Vector3(0.26f, 0.02f, 0.18f), m.MonitorCase);
-        ShopKit.Box(scene, "MonitorNeck", monitor.Node, new Vector3(0f, 0.11f, 0.08f), new Vector3(0.05f, 0.2f, 0.04f), m.MonitorCase);
-        ShopKit.Box(scene, "MonitorCase", monitor.Node, new Vector3(0f, 0.42f, 0.05f), new Vector3(0.62f, 0.42f, 0.05f), m.MonitorCase);
-        ShopKit.Box(scene, "MonitorGlass", monitor.Node, new Vector3(0f, 0.42f, 0.022f), new Vector3(0.57f, 0.37f, 0.005f), m.MonitorScreen);
+        ShopKit.Box(scene, "MonitorNeck", monitor.Node, new Vector3(0f, 0.08f, 0.08f), new Vector3(0.05f, 0.14f, 0.04f), m.MonitorCase);
+        ShopKit.Box(scene, "MonitorCase", monitor.Node, new Vector3(0f, ScreenUp, 0.05f), new Vector3(0.62f, 0.42f, 0.05f), m.MonitorCase);
+        ShopKit.Box(scene, "MonitorGlass", monitor.Node, new Vector3(0f, ScreenUp, 0.022f), new Vector3(0.57f, 0.37f, 0.005f), m.MonitorScreen);
 
         // The pages hang on the glass, facing the player.
-        var canvas = ShopUi.WorldCanvas(scene, "MonitorCanvas", monitor.Node, new Vector3(0f, 0.42f, 0.015f), 700f, 440f, 1250f);
+        var canvas = ShopUi.WorldCanvas(scene, "MonitorCanvas", monitor.Node, new Vector3(0f, ScreenUp, 0.015f), 700f, 440f, 1250f);
         var c = canvas.Node;
         var idle = Page(scene, c, "MonitorIdlePage");
-        ShopUi.Label(scene, "MonitorIdleTitle", idle, UiRect.Centered(0.5f, 0.4f, 640f, 90f), "GLAMOUR AGENCY", 64f, ShopPalette.UiPink, bold: true);
-        ShopUi.Label(scene, "MonitorIdleHint", idle, UiRect.Centered(0.5f, 0.66f, 660f, 80f), "Waiting for a contract", 62f, ShopPalette.MonitorText);
+        // Large enough to read from the player's seat while the view is wide: the hint takes two lines.
+        ShopUi.Label(scene, "MonitorIdleTitle", idle, UiRect.Centered(0.5f, 0.27f, 670f, 100f), "GLAMOUR AGENCY", 78f, ShopPalette.UiPink, bold: true);
+        ShopUi.Label(scene, "MonitorIdleHint", idle, UiRect.Centered(0.5f, 0.68f, 640f, 190f), "Waiting for a contract", 78f, ShopPalette.MonitorText);
 
         var scanning = Page(scene, c, "MonitorScanningPage");
         ShopUi.Label(scene, "MonitorScanningTitle", scanning, UiRect.Centered(0.5f, 0.38f, 640f, 90f), "SCANNING...", 70f, ShopPalette.MonitorText, bold: true);
@@ -108,7 +114,8 @@ public static class ShopDesk
     {
         var scene = ctx.Scene;
         var m = ctx.Materials;
-        var scannerObj = ShopKit.Node(scene, "Scanner", desk, new Vector3(0.48f, Top, 0.02f), new Vector3(0f, 12f, 0f));
+        var scannerObj = ShopKit.Node(scene, "Scanner", desk, new Vector3(ScannerX, Top, 0.02f), new Vector3(0f, 12f, 0f));
+        scannerObj.Node.LocalScale = new Vector3(0.85f);
         ShopKit.Box(scene, "ScannerBase", scannerObj.Node, new Vector3(0f, 0.04f, 0f), new Vector3(0.46f, 0.08f, 0.36f), m.Scanner);
         ShopKit.Box(scene, "ScannerGlassPlate", scannerObj.Node, new Vector3(0f, 0.082f, 0f), new Vector3(0.38f, 0.006f, 0.28f), m.ScannerGlass);
         ShopKit.Box(scene, "ScannerLed", scannerObj.Node, new Vector3(0.17f, 0.085f, -0.15f), new Vector3(0.03f, 0.01f, 0.03f), m.Get("ScannerLed", ShopPalette.UiGreen, 1f));
@@ -133,7 +140,7 @@ public static class ShopDesk
         var m = ctx.Materials;
         // Home nodes inside the counter: props at rest are out of sight.
         var paperHome = ShopKit.Node(scene, "PaperHome", desk, new Vector3(0.9f, 0.4f, 0f)).Node;
-        var paperScan = ShopKit.Node(scene, "PaperScanPos", desk, new Vector3(0.48f, Top + 0.1f, 0.02f), new Vector3(55f, 12f, 0f)).Node;
+        var paperScan = ShopKit.Node(scene, "PaperScanPos", desk, new Vector3(ScannerX, Top + 0.1f, 0.02f), new Vector3(55f, 12f, 0f)).Node;
         var paperPlayer = ShopKit.Node(scene, "PaperPlayerPos", desk, new Vector3(0.32f, Top + 0.02f, -0.25f), new Vector3(80f, -10f, 0f)).Node;
         var dollarHome = ShopKit.Node(scene, "DollarHome", desk, new Vector3(-0.9f, 0.4f, 0f)).Node;
         var dollarScan = ShopKit.Node(scene, "DollarScanPos", desk, new Vector3(0.15f, Top + 0.02f, 0.2f), new Vector3(0f, 15f, 0f)).Node;

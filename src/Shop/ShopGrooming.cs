@@ -44,8 +44,8 @@ public static class ShopGrooming
     }
 
     /// <summary>
-    /// The view of each activity: closer on her for the menu, lower over the food table, over the console of the
-    /// treadmill, wide enough for the rack; makeup keeps the studio's pose, which its zoom was framed from.
+    /// The view of each activity: closer on her for the menu, lower over the food table, from her front and side on
+    /// the treadmill (her running legs clear of the console), wide enough for the rack; makeup keeps the studio's pose, which its zoom was framed from.
     /// </summary>
     private static void Framing(ShopContext ctx, Node room, Vector3 origin, GroomingSystem grooming)
     {
@@ -55,7 +55,7 @@ public static class ShopGrooming
         framing.studioPose = ctx.GroomCameraPose;
         var poses = new Node?[5];
         poses[(int)GroomingMode.Menu] = ShopKit.Node(scene, "GroomMenuView", room, new Vector3(0f, 2.25f, -2.5f), new Vector3(19f, 0f, 0f)).Node;
-        poses[(int)GroomingMode.Gym] = ShopKit.Node(scene, "GroomGymView", room, new Vector3(0f, 2.75f, -1.6f), new Vector3(26f, 0f, 0f)).Node;
+        poses[(int)GroomingMode.Gym] = ShopKit.Node(scene, "GroomGymView", room, new Vector3(1.25f, 2.2f, -1.15f), new Vector3(25f, -32f, 0f)).Node;
         poses[(int)GroomingMode.Eating] = ShopKit.Node(scene, "GroomFoodView", room, new Vector3(0f, 1.85f, -2.25f), new Vector3(11f, 0f, 0f)).Node;
         poses[(int)GroomingMode.MakeUp] = ctx.GroomCameraPose;
         poses[(int)GroomingMode.Outfit] = ShopKit.Node(scene, "GroomOutfitView", room, new Vector3(0f, 2.0f, -2.6f), new Vector3(10f, 0f, 0f)).Node;
@@ -112,10 +112,14 @@ public static class ShopGrooming
         ShopKit.Prop(scene, "BurgerPatty", burger.Node, Shape.Cylinder, Vector3.Zero, new Vector3(0.13f, 0.03f, 0.13f), m.BurgerPatty);
         ShopKit.Prop(scene, "BurgerLettuce", burger.Node, Shape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.14f, 0.01f, 0.14f), m.Lettuce);
         ShopKit.Prop(scene, "BurgerBun", burger.Node, Shape.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.13f, 0.03f, 0.13f), m.Burger);
-        var cokeRest = ShopKit.Node(scene, "CokeRefPos", table.Node, new Vector3(0.16f, top + 0.13f, 0f));
+        // A bottle, its place at the neck: a fist closes round the neck, the body below it, the straw above
+        // (on the tray it stands on its base, 0.16 under the neck).
+        var cokeRest = ShopKit.Node(scene, "CokeRefPos", table.Node, new Vector3(0.16f, top + 0.05f + 0.16f, 0f));
         var coke = ShopKit.Node(scene, "Coke", table.Node, cokeRest.Node.LocalPosition);
-        ShopKit.Look(coke, Shape.Cylinder, new Vector3(0.07f, 0.16f, 0.07f), m.Coke);
-        ShopKit.Prop(scene, "CokeStraw", coke.Node, Shape.Cylinder, new Vector3(0.01f, 0.11f, 0f), new Vector3(0.01f, 0.1f, 0.01f), m.Get("Straw", ShopPalette.UiWhite));
+        ShopKit.Look(coke, Shape.Cylinder, new Vector3(0.065f, 0.12f, 0.065f), m.Coke, new Vector3(0f, -0.1f, 0f));
+        ShopKit.Prop(scene, "CokeShoulder", coke.Node, Shape.Sphere, new Vector3(0f, -0.045f, 0f), new Vector3(0.062f, 0.045f, 0.062f), m.Coke);
+        ShopKit.Prop(scene, "CokeNeck", coke.Node, Shape.Cylinder, new Vector3(0f, -0.005f, 0f), new Vector3(0.024f, 0.08f, 0.024f), m.Coke);
+        ShopKit.Prop(scene, "CokeStraw", coke.Node, Shape.Cylinder, new Vector3(0.004f, 0.085f, 0f), new Vector3(0.009f, 0.11f, 0.009f), m.Get("Straw", ShopPalette.UiWhite));
         var tool = rig.AddComponent<FoodTool>();
         Slides(tool, table, new Vector3(0f, 0f, -0.52f));
         tool.burgerObj = burger;
@@ -135,8 +139,10 @@ public static class ShopGrooming
         ShopKit.Prop(scene, "MakeupStoolSeat", vanity.Node, Shape.Cylinder, new Vector3(-0.75f, 0.72f, 0.37f), new Vector3(0.34f, 0.06f, 0.34f), m.Get("StoolSeat", ShopPalette.UiPinkDark, 0.5f));
         ShopKit.Prop(scene, "MakeupStoolPole", vanity.Node, Shape.Cylinder, new Vector3(-0.75f, 0.35f, 0.37f), new Vector3(0.05f, 0.7f, 0.05f), m.Rack);
         ShopKit.Prop(scene, "MakeupStoolFoot", vanity.Node, Shape.Cylinder, new Vector3(-0.75f, 0.015f, 0.37f), new Vector3(0.36f, 0.03f, 0.36f), m.Rack);
-        var box = ShopKit.Node(scene, "MakeUpBox", vanity.Node, new Vector3(0f, 0.89f, 0f));
+        // The box stands on the vanity's top (0.825 up).
+        var box = ShopKit.Node(scene, "MakeUpBox", vanity.Node, new Vector3(0f, 0.865f, 0f));
         ShopKit.Look(box, Shape.Box, new Vector3(0.18f, 0.08f, 0.11f), m.MakeupBox);
+        var trayHand = TrayHand(ctx, box.Node);
         var brushLeftRest = new Vector3(-0.07f, 0.12f, 0f);
         var brushRightRest = new Vector3(0.07f, 0.12f, 0f);
         var lipstickRest = new Vector3(0f, 0.1f, 0.03f);
@@ -149,6 +155,7 @@ public static class ShopGrooming
         var tool = rig.AddComponent<MakeupTool>();
         Slides(tool, vanity, new Vector3(0.75f, 0f, -0.25f));
         tool.MakeUpBox = box;
+        tool.boxHand = trayHand;
         tool.makeUpBoxAnim = ShopKit.Animate(box, ShopPropMotions.MakeupBox(ShopAnimators.MakeupBox(), "BrushLeft", "BrushRight", "LipstickStick",
             brushLeftRest, brushRightRest, lipstickRest));
     }
@@ -172,6 +179,32 @@ public static class ShopGrooming
             m.Get("ArtistSleeve", Colour.FromHex("#2E2A36"), 0.2f));
     }
 
+    /// <summary>
+    /// The artist's other hand, palm up under the box, its fingers round the box's front edge and the forearm
+    /// in its sleeve running down and out of the picture: held up at her face the box rests on it. It shows
+    /// only while the box is away from the vanity.
+    /// </summary>
+    private static SceneObject TrayHand(ShopContext ctx, Node box)
+    {
+        var scene = ctx.Scene;
+        var m = ctx.Materials;
+        var skin = m.Get("ArtistSkin", Colour.FromHex("#C68B6A"), 0.3f);
+        var hand = ShopKit.Node(scene, "BoxTrayHand", box, new Vector3(0f, -0.056f, 0f)).Node;
+        ShopKit.Prop(scene, "TrayPalm", hand, Shape.Sphere, new Vector3(0.005f, 0f, 0f), new Vector3(0.1f, 0.032f, 0.1f), skin);
+        // Four fingers curled up over the box's front edge, the middle ones a little longer.
+        for (int i = 0; i < 4; i++)
+        {
+            float reach = i is 1 or 2 ? 0.05f : 0.042f;
+            ShopKit.Prop(scene, "TrayFinger" + i, hand, Shape.Capsule, new Vector3(-0.018f + i * 0.024f, 0.012f + reach * 0.5f, -0.063f),
+                new Vector3(0.021f, reach, 0.02f), skin);
+        }
+        ShopKit.Prop(scene, "TrayWrist", hand, Shape.Capsule, new Vector3(-0.075f, -0.05f, 0.01f), new Vector3(0.05f, 0.14f, 0.045f), skin)
+            .Node.LocalRotation = Mathx.FromEuler(0f, 0f, -45f);
+        ShopKit.Prop(scene, "TraySleeve", hand, Shape.Cylinder, new Vector3(-0.17f, -0.145f, 0.01f), new Vector3(0.07f, 0.2f, 0.065f),
+            m.Get("ArtistSleeve", Colour.FromHex("#2E2A36"), 0.2f)).Node.LocalRotation = Mathx.FromEuler(0f, 0f, -45f);
+        return hand.Object;
+    }
+
     private static void Outfit(ShopContext ctx, Node room)
     {
         var scene = ctx.Scene;
@@ -185,6 +218,12 @@ public static class ShopGrooming
         var anchor = ShopKit.Node(scene, "DressAnchor", rack.Node, Vector3.Zero);
         var holder = ShopKit.Node(scene, "OutfitHolder", anchor.Node, new Vector3(-1.1f, 0f, 0f));
         ShopKit.Box(scene, "Hanger", holder.Node, new Vector3(0f, 1.52f, -0.02f), new Vector3(0.36f, 0.025f, 0.025f), m.Rack);
+        // The hanger hangs from a valet stand that rolls in with it: its pole stands behind the dress (and, at
+        // the end, behind her back), an arm over to the hanger's hook.
+        ShopKit.Prop(scene, "ValetBase", holder.Node, Shape.Cylinder, new Vector3(0f, 0.02f, 0.3f), new Vector3(0.34f, 0.04f, 0.34f), m.Rack);
+        ShopKit.Prop(scene, "ValetPole", holder.Node, Shape.Cylinder, new Vector3(0f, 0.8f, 0.3f), new Vector3(0.035f, 1.6f, 0.035f), m.Rack);
+        ShopKit.Box(scene, "ValetArm", holder.Node, new Vector3(0f, 1.6f, 0.14f), new Vector3(0.025f, 0.025f, 0.34f), m.Rack);
+        ShopKit.Prop(scene, "ValetHook", holder.Node, Shape.Cylinder, new Vector3(0f, 1.56f, -0.02f), new Vector3(0.012f, 0.08f, 0.012f), m.Rack);
         int outfits = ShopPalette.NewOutfitColours.Length;
         var dresses = new SceneObject[outfits];
         for (int id = 0; id < outfits; id++)

@@ -157,6 +157,8 @@ public static class ShopPalette
     public static readonly Colour UiPink = Colour.FromHex("#F06292");
     public static readonly Colour UiPinkDark = Colour.FromHex("#C2185B");
     public static readonly Colour UiGreen = Colour.FromHex("#43A047");
+    /// <summary>Green for money in smaller type on white (the director's offer in his bubble): 5:1 against it.</summary>
+    public static readonly Colour UiGreenDeep = Colour.FromHex("#2E7D32");
     public static readonly Colour UiRed = Colour.FromHex("#E53935");
     public static readonly Colour UiBlue = Colour.FromHex("#1E88E5");
     public static readonly Colour UiGold = Colour.FromHex("#FFB300");

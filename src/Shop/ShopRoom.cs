@@ -73,7 +73,8 @@ public static class ShopRoom
             ShopKit.Prop(scene, s + "DisplayVase", front, Shape.Cylinder, new Vector3(winCentre, 0.85f, -0.35f), new Vector3(0.25f, 0.5f, 0.25f), m.PlantPot);
             ShopKit.Prop(scene, s + "DisplayFlowers", front, Shape.Sphere, new Vector3(winCentre, 1.25f, -0.35f), new Vector3(0.45f, 0.4f, 0.45f), m.Get("Flowers", ShopPalette.Poster));
         }
-        ShopKit.Box(scene, "NeonSign", front, new Vector3(0f, 3.12f, -0.14f), new Vector3(2.6f, 0.32f, 0.04f), m.Neon);
+        // Low over the door, so the desk's close view of a customer keeps it in the picture under the header.
+        ShopKit.Box(scene, "NeonSign", front, new Vector3(0f, 2.85f, -0.14f), new Vector3(2.6f, 0.32f, 0.04f), m.Neon);
         ShopKit.Box(scene, "Doormat", front, new Vector3(0f, 0.006f, -0.6f), new Vector3(1.3f, 0.012f, 0.7f), m.Get("Doormat", Colour.FromHex("#6D4C41")));
     }
 

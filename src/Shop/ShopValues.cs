@@ -52,4 +52,9 @@ public static class ShopValues
 
     public static readonly Vector3 ShopCameraPosition = new(0f, 1.68f, 0.95f);
     public static readonly Vector3 ShopCameraEuler = new(7f, 0f, 0f);
+
+    /// <summary>The view of the customer at the desk: her face at least 60 px tall on a phone's 540x960 (a customer of scale 1; the lens fits others to theirs).</summary>
+    public static readonly Vector3 DeskCloseCameraPosition = new(0f, 1.78f, 0.1f);
+    public static readonly Vector3 DeskCloseCameraEuler = new(8f, 0f, 0f);
+    public const float DeskCloseFieldOfView = 47f;
 }

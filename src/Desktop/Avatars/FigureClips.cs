@@ -81,9 +81,9 @@ internal static class FigureClips
         { Face = Expression.Happy };
         // The coke in the left hand, its straw at her lips, her head back a little.
         clips[(int)BodyMotion.Drink] = new FigureClip(ClipClock.Scene, 2f, true,
-            Stand(0f).Reach(true, ReachFrom.Mouth, new Vector3(-0.02f, -0.12f, 0.07f)),
-            Stand(0.4f).Reach(true, ReachFrom.Mouth, new Vector3(-0.01f, -0.13f, 0.06f)).Turn(Bone.Head, -8f),
-            Stand(0.7f).Reach(true, ReachFrom.Mouth, new Vector3(-0.01f, -0.12f, 0.06f)).Turn(Bone.Head, -6f));
+            Stand(0f).Reach(true, ReachFrom.Mouth, new Vector3(0.01f, -0.1f, 0.08f)),
+            Stand(0.4f).Reach(true, ReachFrom.Mouth, new Vector3(0.02f, -0.085f, 0.07f)).Turn(Bone.Head, -8f),
+            Stand(0.7f).Reach(true, ReachFrom.Mouth, new Vector3(0.02f, -0.1f, 0.07f)).Turn(Bone.Head, -6f));
         clips[(int)BodyMotion.Sit] = new FigureClip(ClipClock.Scene, 4f, true,
             Key(0f).Sit().Leg(true, 88f, 86f).Leg(false, 86f, 84f).Turn(Bone.ThighL, -88f, 0f, -4f).Turn(Bone.ThighR, -86f, 0f, 4f)
                 .Reach(true, ReachFrom.Hips, new Vector3(-0.1f, 0.03f, 0.28f)).Reach(false, ReachFrom.Hips, new Vector3(0.1f, 0.03f, 0.28f)),

@@ -68,19 +68,19 @@ internal sealed class FigureDrawer : IDisposable
         for (int i = 0; i < instance.Meshes.Length; i++)
             DrawPart(figure, model.Skinned[i].Look, instance.Meshes[i], world);
         var rigid = models.Rigid(model);
-        bool holdsLeft = Holds(figure, AnchorPoint.LeftHand);
-        bool holdsRight = Holds(figure, AnchorPoint.RightHand);
+        instance.Motion.StepGrips(Holds(figure, AnchorPoint.LeftHand), Holds(figure, AnchorPoint.RightHand), deltaTime);
         for (int i = 0; i < rigid.Length; i++)
         {
-            // Each hand closed round what it holds, open when empty.
+            var bone = instance.BoneMatrices[model.Rigid[i].Bone] * world;
+            // Each hand closed round what it holds, open when empty, curling between the two.
             var shape = model.Rigid[i].Hand;
             if (shape != HandShape.None)
             {
-                bool holds = model.Rigid[i].Bone == (int)Bone.HandL ? holdsLeft : holdsRight;
-                if (holds != (shape == HandShape.Closed))
+                bool left = model.Rigid[i].Bone == (int)Bone.HandL;
+                if (!FigureGrip.Shows(shape, left ? instance.Motion.GripLeft : instance.Motion.GripRight, model.Anatomy, left, out var curl))
                     continue;
+                bone = curl * bone;
             }
-            var bone = instance.BoneMatrices[model.Rigid[i].Bone] * world;
             // Her hair swings on its spring about the crown.
             if (model.Rigid[i].Look == PartLook.Hair)
                 bone = instance.Sway.HairTurn * bone;

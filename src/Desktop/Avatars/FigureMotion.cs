@@ -12,6 +12,9 @@ internal sealed class FigureMotion
 {
     public const float FadeSeconds = 0.4f;
     private const float AimSeconds = 0.25f;
+    // Where the gun hand goes from the shoulder: ahead, up at the eyes of whoever is across the desk and in
+    // towards the middle, clear of the desk's monitor.
+    private static readonly Vector3 AimAhead = new(-0.14f, 0.2f, 0.5f);
     // Radians a second a fade turns a bone on average at most.
     private const float MaxFadeTurnRate = 4f;
 
@@ -47,6 +50,32 @@ internal sealed class FigureMotion
     /// the figure on its own beat. The lids never open wider than the expression's rest.
     /// </summary>
     public float Lids { get; set; } = -1f;
+
+    /// <summary>How far each hand has closed (0 open .. 1 a fist round what it holds): a hand curls over a few frames.</summary>
+    public float GripLeft { get; private set; }
+
+    public float GripRight { get; private set; }
+
+    /// <summary>How long a hand takes to close round what it takes, or to open when it lets go.</summary>
+    public const float GripSeconds = 0.14f;
+
+    private bool gripsSet;
+
+    /// <summary>Eases each hand towards holding or not; the first frame of a figure takes the grip at once.</summary>
+    public void StepGrips(bool holdsLeft, bool holdsRight, float deltaTime)
+    {
+        float left = holdsLeft ? 1f : 0f, right = holdsRight ? 1f : 0f;
+        if (!gripsSet)
+        {
+            gripsSet = true;
+            GripLeft = left;
+            GripRight = right;
+            return;
+        }
+        float step = deltaTime / GripSeconds;
+        GripLeft = Mathx.MoveTowards(GripLeft, left, step);
+        GripRight = Mathx.MoveTowards(GripRight, right, step);
+    }
 
     /// <summary>While set, a walk keeps the hips at one height: no rise and fall with each step.</summary>
     public bool SteadyWalk { get; set; }
@@ -99,7 +128,7 @@ internal sealed class FigureMotion
             targetPose.Matrices(anatomy.Joints, BoneMatrices);
             float eased = aim * aim * (3f - 2f * aim);
             poser.ReachTo(targetPose, false, Vector3.Transform(anatomy.Joints[(int)Bone.UpperArmR], BoneMatrices[(int)Bone.ShoulderR])
-                + new Vector3(-0.06f, -0.02f, 0.6f), eased, BoneMatrices);
+                + AimAhead, eased, BoneMatrices);
         }
 
         if (fade < 1f)

@@ -85,9 +85,9 @@ internal sealed class FigurePoser
         float cosA = Math.Clamp((a * a + d * d - b * b) / (2f * a * d), -1f, 1f);
         float sinA = MathF.Sqrt(1f - cosA * cosA);
         // Elbows bend down, out and a little back; for a hand going up (to the face, overhead) they swing out
-        // further, so the bend never has to choose between sides of a target straight against the pole.
+        // somewhat (a burger at the mouth keeps its elbow low, not winged), so the bend never has to choose between sides of a target straight against the pole.
         float side = left ? -1f : 1f;
-        var pole = new Vector3(side * (0.5f + 1.4f * MathF.Max(0f, u.Y)), -1f + 0.6f * MathF.Max(0f, u.Y), -0.6f);
+        var pole = new Vector3(side * (0.5f + 0.7f * MathF.Max(0f, u.Y)), -1f + 0.45f * MathF.Max(0f, u.Y), -0.6f);
         var w = pole - u * Vector3.Dot(pole, u);
         w = w.LengthSquared() > 1e-8f ? Vector3.Normalize(w) : Vector3.UnitZ;
         var elbow = s + a * (u * cosA + w * sinA);

@@ -9,6 +9,9 @@ public class MakeupTool : GroomingTool
     public static MakeupTool instance = null!;
     public SceneObject MakeUpBox = null!;
     public Animator? makeUpBoxAnim;
+
+    /// <summary>The artist's hand the box rests on while it is held up at her face; hidden on the vanity.</summary>
+    public SceneObject? boxHand;
     public bool kajolLDone;
     public bool kajolRDone;
     public bool lipstickDone;
@@ -28,6 +31,7 @@ public class MakeupTool : GroomingTool
     {
         boxHome = MakeUpBox.Node.LocalPosition;
         boxHomeKnown = true;
+        boxHand?.SetActive(false);
         DisappearTool();
     }
 
@@ -54,6 +58,8 @@ public class MakeupTool : GroomingTool
             MakeUpBox.Node.Position = cachedAttr.makeUpboxHolder.Position;
             // Sized with her, so what comes out of it reaches her face whatever her height.
             MakeUpBox.Node.LocalScale = avatarOnIt!.Node.LocalScale;
+            if (boxHand != null && !boxHand.ActiveSelf)
+                boxHand.SetActive(true);
         }
 
         float p = progresiion;
@@ -112,6 +118,7 @@ public class MakeupTool : GroomingTool
         {
             MakeUpBox.Node.LocalPosition = boxHome;
             MakeUpBox.Node.LocalScale = Vector3.One;
+            boxHand?.SetActive(false);
         }
         RefreshAvatarParts();
         var shaders = cachedShaders!;

@@ -96,14 +96,16 @@ public class FigureMotionTests
     }
 
     [Fact]
-    public void An_aimed_gun_brings_the_right_hand_up_ahead_of_the_shoulder_and_lowers_it_after()
+    public void An_aimed_gun_brings_the_right_hand_ahead_up_towards_the_eyes_across_the_desk_and_lowers_it_after()
     {
         var m = new FigureMotion(Anatomy);
         double time = 0;
         Run(m, BodyMotion.Talk, "SayPrice", 40, ref time, aiming: true);
         var shoulder = Vector3.Transform(Anatomy.Joints[(int)Bone.UpperArmR], m.BoneMatrices[(int)Bone.ShoulderR]);
         var palm = Palm(m, false);
-        Assert.True(palm.Z - shoulder.Z > 0.45f && MathF.Abs(palm.Y - shoulder.Y) < 0.12f, $"palm {palm}, shoulder {shoulder}");
+        // Ahead, above the shoulder and in towards the middle (clear of the desk's monitor).
+        Assert.True(palm.Z - shoulder.Z > 0.4f && palm.Y - shoulder.Y is > 0.1f and < 0.3f && MathF.Abs(palm.X) < MathF.Abs(shoulder.X) - 0.08f,
+            $"palm {palm}, shoulder {shoulder}");
         Run(m, BodyMotion.Idle, "Idle", 60, ref time);
         Assert.True(Palm(m, false).Y < shoulder.Y - 0.4f);
     }

@@ -22,8 +22,9 @@ public sealed class ScreenShakeAndPacingTests
         var host = play.Host;
         var timeline = new Timeline(host);
         var camera = host.Scene.MainCamera!;
-        var pose = camera.Node.Position;
         play.NextCustomerAtDesk();
+        // The desk's view has closed on him by now; the shake nudges the view, never its pose.
+        var pose = camera.Node.Position;
         play.Click("DealSlapped");
         float largest = 0f;
         int stillFrames = 0;
