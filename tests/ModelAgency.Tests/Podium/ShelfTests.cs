@@ -115,24 +115,87 @@ public class ShelfTests
         }
     }
 
-    [Fact]
-    public void A_flick_is_clamped_to_fifteen_units_per_second()
+    // The trailing point covers a twelfth of the way (five times a 60 Hz frame) towards the finger each
+    // frame; at release the row glides on at a fiftieth of the lag, held to fifteen units a second either way.
+    [Theory]
+    [InlineData(100f, 1.8333f)]
+    [InlineData(-100f, -1.8333f)]
+    [InlineData(1000f, 15f)]
+    [InlineData(-1000f, -15f)]
+    public void A_flick_glides_at_the_trailing_points_lag_up_to_fifteen_units_per_second(float dx, float velocity)
     {
         using var host = TestHost.New();
         var w = OpenShelf(host);
-        var from = new Vector2(40f, 900f);
+        var from = new Vector2(dx > 0 ? 40f : 1040f, 900f);
 
         host.PointerDown(from);
         host.RunFrame();
-        host.PointerMove(from + new Vector2(1000f, 0f));
+        Assert.Equal(from, w.touch.mousePointFollowPos);
+        host.PointerMove(from + new Vector2(dx, 0f));
         host.RunFrame();
+        Assert.Equal(from.X + dx / 12f, w.touch.mousePointFollowPos.X, 3);
         host.PointerUp();
         host.RunFrame();
 
-        Assert.True(w.touch.scrollSpeed > 15f, "the trailing point should lag far behind a flick");
-        Assert.Equal(15f, w.shelf.sideVelocity);
+        Assert.Equal(velocity, w.shelf.sideVelocity, 3);
+        if (MathF.Abs(velocity) == 15f)
+            Assert.True(MathF.Abs(w.touch.scrollSpeed) > 15f, "the trailing point should lag far behind a flick");
         Assert.True(w.shelf.velocityRunMode);
         Assert.Equal(ShelfTouchInputs.ShelfTouchState.idle, w.touch.shelfTouchState);
+        Assert.False(w.touch.touched);
+        Assert.Equal(from + new Vector2(dx, 0f), w.touch.touchOutPos);
+    }
+
+    [Fact]
+    public void The_mouse_variant_trails_the_pointer_as_a_touch_does()
+    {
+        using var host = TestHost.New();
+        var w = OpenShelf(host);
+        // Blocked, the touch reading leaves the trailing point to the mouse variant alone.
+        w.touch.TouchBlockInPodium();
+        w.touch.mousePointFollowPos = new Vector2(-1f, -1f);
+        w.touch.scrollSpeed = 3f;
+
+        host.PointerDown(new Vector2(300f, 900f));
+        host.RunFrame();
+        w.touch.MousePointFollow();
+        Assert.Equal(new Vector2(300f, 900f), w.touch.mousePointFollowPos);
+        Assert.Equal(0f, w.touch.scrollSpeed);
+
+        host.PointerMove(new Vector2(420f, 900f));
+        host.RunFrame();
+        w.touch.MousePointFollow();
+        Assert.Equal(310f, w.touch.mousePointFollowPos.X, 3);
+        Assert.Equal(2.2f, w.touch.scrollSpeed, 3);
+
+        host.PointerUp();
+        host.RunFrame();
+        w.touch.MousePointFollow();
+        Assert.Equal(310f, w.touch.mousePointFollowPos.X, 3);
+        Assert.Equal(2.2f, w.touch.scrollSpeed, 3);
+    }
+
+    // Row at -8 on base 4: a pull towards a target is at most half a unit a second either way.
+    [Theory]
+    [InlineData(-8.2f, -0.2f)]
+    [InlineData(-6f, 0.5f)]
+    [InlineData(-10f, -0.5f)]
+    public void A_pull_towards_the_target_glides_at_most_half_a_unit_per_second_and_can_be_stopped(float target, float velocity)
+    {
+        using var host = TestHost.New();
+        var w = OpenShelf(host);
+        Assert.Equal(-8f, w.shelf.ObjToslide.Node.Position.X, 2);
+
+        w.shelf.targetPosition.X = target;
+        w.shelf.GetSideVelocity();
+        Assert.Equal(velocity, w.shelf.sideVelocity, 2);
+        Assert.True(w.shelf.velocityRunMode);
+        w.shelf.GetObjTouchInPosition();
+        Assert.Equal(w.shelf.targetPosition, w.shelf.touchInPosition);
+
+        w.shelf.KillSideVelocity();
+        Assert.Equal(0f, w.shelf.sideVelocity);
+        Assert.False(w.shelf.velocityRunMode);
     }
 
     [Fact]
