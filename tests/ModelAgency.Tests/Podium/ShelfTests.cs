@@ -39,6 +39,8 @@ public class ShelfTests
         w.shelf.GoSnapToShelf(2);
         host.RunSeconds(1);
 
+        // At fifteen units a second the glide reaches the limit in a third of a second and stops there: it does
+        // not run on against it until the speed has died down.
         w.shelf.GetSideVelocity(releaseSpeed);
         float lowest = float.MaxValue, highest = float.MinValue;
         Assert.True(host.RunUntil(() =>
@@ -46,7 +48,7 @@ public class ShelfTests
             lowest = MathF.Min(lowest, w.ShelfTargetX);
             highest = MathF.Max(highest, w.ShelfTargetX);
             return !w.shelf.velocityRunMode;
-        }, 5));
+        }, 1));
 
         Assert.InRange(lowest, -8.5f, 0.5f);
         Assert.InRange(highest, -8.5f, 0.5f);
@@ -101,6 +103,8 @@ public class ShelfTests
         host.PointerMove(from + new Vector2(fraction * host.Input.ScreenWidth, 0f));
         host.RunFrames(3);
 
+        Assert.Equal(moving, w.touch.touchMoving);
+        Assert.Equal(from + new Vector2(fraction * host.Input.ScreenWidth, 0f), w.touch.touchPos);
         if (moving)
         {
             Assert.Equal(ShelfTouchInputs.ShelfTouchState.touchMoving, w.touch.shelfTouchState);
@@ -143,6 +147,8 @@ public class ShelfTests
         Assert.True(w.shelf.velocityRunMode);
         Assert.Equal(ShelfTouchInputs.ShelfTouchState.idle, w.touch.shelfTouchState);
         Assert.False(w.touch.touched);
+        Assert.False(w.touch.touchMoving);
+        Assert.Equal(0f, w.touch.progressionX);
         Assert.Equal(from + new Vector2(dx, 0f), w.touch.touchOutPos);
     }
 
