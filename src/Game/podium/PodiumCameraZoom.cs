@@ -17,6 +17,7 @@ internal sealed class PodiumCameraZoom
         {
             zooming = false;
             camera.FieldOfView = target;
+            // Stryker disable once Statement : without it an ease from the target to itself follows, which shows the same field of view every frame.
             return;
         }
         zooming = true;

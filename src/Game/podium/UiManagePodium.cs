@@ -87,6 +87,7 @@ public class UiManagePodium : Component
             && podium.modelAvatarScripts.Count > 0)
         {
             podium.trovelShelfSliding.GoSnapToShelf(podium.modelAvatarScripts.Count - 1);
+            // Stryker disable once Statement : the snap refreshes the boards itself; going on would refresh them again with the same values.
             return;
         }
         podiumUiMode = podium.podiumOpeningScenerio == PodiumOpeningScenerio.SearchAModel
@@ -142,6 +143,7 @@ public class UiManagePodium : Component
         bool hasModel = modelStandEmp == ModelStandingBaseEmptyness.HasModel;
         bool empty = modelStandEmp == ModelStandingBaseEmptyness.Empty;
         if (!hasModel && !empty)
+            // Stryker disable once Statement : both values of the enumeration are handled below; no other value reaches here.
             return;
         // A search that found nobody says so, instead of showing a model he would not take.
         noMatchBoard?.SetActive(podiumUiMode == PodiumUiMode.SearchMode && PodiumSystem.instance.searchedModelIndexList.Count == 0);
@@ -217,6 +219,7 @@ public class UiManagePodium : Component
         if (list.Count == 0)
         {
             StepAmongAllModels(podium, 1);
+            // Stryker disable once Statement : on an empty result the steps below find no position and move nothing.
             return;
         }
         int p = list.LastIndexOf(podium.currentSnappedShelfIndex);
@@ -232,6 +235,7 @@ public class UiManagePodium : Component
         if (list.Count == 0)
         {
             StepAmongAllModels(podium, -1);
+            // Stryker disable once Statement : on an empty result the steps below find no position and move nothing.
             return;
         }
         int p = list.LastIndexOf(podium.currentSnappedShelfIndex);
@@ -256,6 +260,7 @@ public class UiManagePodium : Component
             avatarAttributes.estimatedWorth = (int)raised;
             return;
         }
+        // Stryker disable once all : it decides only whether a log line is written; the worth is held at the limit either way.
         if (avatarAttributes.estimatedWorth < GameLimits.MaxMoney)
             Log("Worth of " + avatarAttributes.title + " held at its limit of " + PodiumTexts.Money(GameLimits.MaxMoney));
         avatarAttributes.estimatedWorth = GameLimits.MaxMoney;

@@ -44,42 +44,54 @@ public class AvatarTests
         Assert.Equal(654, record.estimatedWorth);
     }
 
+    // The shape is the weight's full blend scaled by the avatar's multiplier, and it holds while no change runs.
     [Theory]
     [InlineData(Weight.Healthy, 100f, 0f)]
     [InlineData(Weight.Skinny, 0f, 100f)]
     [InlineData(Weight.Average, 0f, 0f)]
     [InlineData(Weight.Fit, 0f, 0f)]
-    public void The_body_shape_follows_the_weight(Weight weight, float healthy, float skinny)
+    [InlineData(Weight.Healthy, 50f, 0f, 0.5f)]
+    [InlineData(Weight.Skinny, 0f, 50f, 0.5f)]
+    public void The_body_shape_follows_the_weight(Weight weight, float healthy, float skinny, float multiplier = 1f)
     {
         using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         w.templates[PodiumWorld.ModelTemplate].weight = weight;
+        var record = w.avatars[4].GetComponent<AvatarAttributes>()!;
+        record.HealthBlendMultiplier = multiplier;
 
         w.SeatCustomer(PodiumWorld.ModelTemplate);
+        host.RunSeconds(0.5);
 
-        var record = w.avatars[4].GetComponent<AvatarAttributes>()!;
         Assert.Equal((healthy, skinny), (record.healthyVal, record.skinnyVal));
         var mesh = record.skinnedMesh![0];
         Assert.Equal((skinny, healthy), (mesh.GetBlendShapeWeight(0), mesh.GetBlendShapeWeight(1)));
     }
 
-    [Fact]
-    public void Making_a_healthy_model_fit_fades_the_shape_out_in_one_point_two_five_seconds()
+    // The fade takes 1.25 s at speed 1 whatever the multiplier (a smaller shape fades at a slower rate), half
+    // that at speed 2.
+    [Theory]
+    [InlineData(1f, 1f, 1.25)]
+    [InlineData(2f, 1f, 0.625)]
+    [InlineData(1f, 0.5f, 1.25)]
+    public void Making_a_healthy_model_fit_fades_the_shape_out_in_one_point_two_five_seconds(float speed, float multiplier, double seconds)
     {
         using var host = TestHost.New();
         var w = PodiumWorld.Load(host);
         var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
+        record.transitionSpeed = speed;
+        record.HealthBlendMultiplier = multiplier;
         record.weight = Weight.Healthy;
         record.HealthTypeSettingAtInitialization();
         double start = host.Time;
 
         record.MakeHerFit();
         Assert.Equal(Weight.Fit, record.weight);
-        host.RunSeconds(0.625);
-        Assert.InRange(record.healthyVal, 48f, 52f);
+        host.RunSeconds(seconds / 2);
+        Assert.InRange(record.healthyVal, 48f * multiplier, 52f * multiplier);
         Assert.True(host.RunUntil(() => !record.HealthTransition, 2));
 
-        Assert.InRange(host.Time - start, 1.25 - 0.02, 1.25 + 0.02);
+        Assert.InRange(host.Time - start, seconds - 0.02, seconds + 0.02);
         Assert.Equal(0f, record.healthyVal);
         Assert.Equal(0f, record.skinnedMesh![0].GetBlendShapeWeight(1));
     }

@@ -91,6 +91,23 @@ public class BoardTests
     }
 
     [Fact]
+    public void A_mode_set_from_outside_decides_which_boards_the_next_placement_shows()
+    {
+        using var host = TestHost.New();
+        var w = TwoModels(host);
+        host.Click("ActivatePodiumIdle");
+        var b = w.boards;
+
+        b.SetPodiumUiMode(PodiumUiMode.SearchMode);
+        b.UiPodiumGetRightPanels(ModelStandingBaseEmptyness.HasModel);
+
+        Assert.Equal(PodiumUiMode.SearchMode, b.podiumUiMode);
+        Assert.True(w.Shown(b.UpperSearchBoard));
+        Assert.True(w.Shown(b.buttonSell));
+        Assert.False(w.Shown(b.buttonQuickSell));
+    }
+
+    [Fact]
     public void Increase_worth_raises_the_selected_model_by_twenty_percent()
     {
         using var host = TestHost.New();

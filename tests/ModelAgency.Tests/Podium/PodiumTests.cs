@@ -274,6 +274,53 @@ public class PodiumTests
     }
 
     [Fact]
+    public void The_open_button_does_nothing_while_the_camera_is_away_or_another_opening_is_set()
+    {
+        using var host = TestHost.New();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", Height.Tall, SkinTone.Fair);
+
+        // At the grooming station the podium is hidden and the camera is away from the shop.
+        w.podium.SwitchCameraTo(CameraMode.GroomCamera);
+        w.podium.ActivatePodiumIdle();
+        Assert.False(w.podiumHolderShown());
+        Assert.Equal(PodiumWorld.GroomPose, w.camera.Node.Position);
+
+        w.podium.SwitchCameraTo(CameraMode.GameCamera);
+        w.podium.SetPodiumOpenScenerioTo(PodiumOpeningScenerio.ModelAdded);
+        w.podium.ActivatePodiumIdle();
+        Assert.False(w.podiumHolderShown());
+        Assert.Equal(PodiumOpeningScenerio.ModelAdded, w.podium.podiumOpeningScenerio);
+
+        w.podium.SetPodiumOpenScenerioTo(PodiumOpeningScenerio.IdleOpen);
+        w.podium.ActivatePodiumIdle();
+        Assert.True(w.podiumHolderShown());
+        Assert.Equal(PodiumWorld.PodiumPose, w.camera.Node.Position);
+    }
+
+    // Nobody fits him: from an empty base the first model is shown, for the player to groom to fit; a base
+    // with a model keeps her, and with nobody on the podium the row stays where it is.
+    [Theory]
+    [InlineData(2, 2, 0)]
+    [InlineData(2, 1, 1)]
+    [InlineData(0, 2, 2)]
+    public void A_search_that_lists_nobody_still_shows_a_model_when_there_is_one(int models, int selected, int shown)
+    {
+        using var host = TestHost.New();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        for (int i = 0; i < models; i++)
+            w.AddModel("M" + i, Height.Tall, SkinTone.Fair);
+        w.shelf.GoSnapToShelf(selected);
+
+        w.AcceptDirector(Height.Short, Weight.Average, SkinTone.Dark);
+
+        Assert.Empty(w.podium.searchedModelIndexList);
+        Assert.Equal(shown, w.podium.currentSnappedShelfIndex);
+        Assert.Equal(-shown * PodiumWorld.Width, w.ShelfTargetX);
+        Assert.False(w.boards.buttonSell.Interactable);
+    }
+
+    [Fact]
     public void The_daily_report_offers_the_podium_and_the_next_day_still_starts_from_it()
     {
         using var host = TestHost.New();

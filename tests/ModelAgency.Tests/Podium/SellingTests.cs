@@ -146,6 +146,44 @@ public class SellingTests
     }
 
     [Fact]
+    public void Without_a_model_the_sell_panel_copies_the_ticks_and_leaves_the_figures()
+    {
+        using var host = TestHost.New();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", Height.Tall, SkinTone.Fair);
+        w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Fair);
+        var panel = w.boards.sellPanel.GetComponent<SellPanelControl>()!;
+        panel.modelTitle.Text = "before";
+
+        panel.SellPanelTogglesUpdate(w.boards.requirementToggles, w.boards.requirementToggleLabelsTexts, null, w.manager.currentCustomerAttributes);
+
+        Assert.Equal("before", panel.modelTitle.Text);
+        Assert.Equal(("Tall", "Fair"), (panel.requirementTogglesLabels[0].Text, panel.requirementTogglesLabels[1].Text));
+        Assert.Equal(new[] { true, true, false }, Array.ConvertAll(panel.requirementToggles, t => t.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_confirm_sells_no_model_his_search_does_not_list()
+    {
+        using var host = TestHost.New();
+        var w = PodiumWorld.Load(host, baseCount: 3);
+        w.AddModel("Ann", Height.Tall, SkinTone.Fair);
+        w.AddModel("Bea", Height.Short, SkinTone.Fair);
+        w.AcceptDirector(Height.Tall, Weight.Average, SkinTone.Average);
+        Assert.Equal(new[] { 0 }, w.podium.searchedModelIndexList);
+        int balance = w.account.balanceCurrent;
+
+        w.shelf.GoSnapToShelf(1);
+        w.podium.SellModelToDirector();
+        host.RunSeconds(1);
+
+        Assert.Equal(2, w.podium.modelAvatars.Count);
+        Assert.Equal(GameState.DealStart, w.states.gameState);
+        Assert.True(w.podiumHolderShown());
+        Assert.Equal(balance, w.account.balanceCurrent);
+    }
+
+    [Fact]
     public void A_director_sale_removes_her_at_once_and_his_offer_arrives_once_at_the_closing()
     {
         using var host = TestHost.New();
@@ -182,7 +220,7 @@ public class SellingTests
 
     public static TheoryData<string> EmptyBasePresses => new()
     {
-        "QuickSellPanelAppear", "QuickSellModel", "SellPanelAppear", "SellModelToDirector",
+        "QuickSellPanelAppear", "QuickSellModel", "SellPanelAppear", "SellModelToDirector", "IncreaseWorth",
     };
 
     [Theory]
@@ -208,10 +246,12 @@ public class SellingTests
             case "QuickSellModel": w.podium.QuickSellModel(); break;
             case "SellPanelAppear": w.boards.SellPanelAppear(); break;
             case "SellModelToDirector": w.podium.SellModelToDirector(); break;
+            case "IncreaseWorth": w.boards.IncreaseWorth(); break;
         }
         host.RunFrame();
 
         Assert.Single(w.podium.modelAvatars);
+        Assert.Equal(1000, w.podium.modelAvatarScripts[0].estimatedWorth);
         Assert.Equal(balance, w.account.balanceCurrent);
         Assert.Equal(state, w.states.gameState);
         Assert.Equal(scenario, w.podium.podiumOpeningScenerio);
