@@ -47,4 +47,32 @@ public class PortraitLookTests
 
     private static uint Pixel(Sprite s, float u, float v) =>
         s.Texture.GetPixel((int)(s.TextureRect.X + u * s.TextureRect.Width), (int)(s.TextureRect.Y + v * s.TextureRect.Height));
+
+    // A model without a portrait of her own has none in any look; the pool's rows are never read for her.
+    [Theory]
+    [InlineData(MakeUpState.Ordinary, OutfitState.Ordinary, "own")]
+    [InlineData(MakeUpState.MakeUpDone, OutfitState.Ordinary, "madeUp1")]
+    [InlineData(MakeUpState.Ordinary, OutfitState.OutfitUpdated, "dressed1")]
+    [InlineData(MakeUpState.MakeUpDone, OutfitState.OutfitUpdated, "both1")]
+    public void A_portrait_follows_her_looks_and_a_model_without_one_shows_none(MakeUpState makeUp, OutfitState outfit, string shown)
+    {
+        using var host = TestHost.New();
+        host.Load(_ => { });
+        var sheet = new Texture(4, 4, "sheet");
+        Sprite[] Row(string name) => new[] { new Sprite(sheet, new ScreenRect(0, 0, 2, 2), name + "0"), new Sprite(sheet, new ScreenRect(2, 0, 2, 2), name + "1") };
+        var looks = host.Scene.CreateObject("Looks").AddComponent<PortraitLooks>();
+        looks.portraits = Row("own");
+        looks.madeUp = Row("madeUp");
+        looks.dressed = Row("dressed");
+        looks.madeUpAndDressed = Row("both");
+        var model = host.Scene.CreateObject("Model").AddComponent<AvatarAttributes>();
+        model.makeUpState = makeUp;
+        model.outfitState = outfit;
+
+        model.charPP = looks.portraits[1];
+        Assert.Equal(shown == "own" ? "own1" : shown, PortraitLooks.Of(model)!.Name);
+
+        model.charPP = null;
+        Assert.Null(PortraitLooks.Of(model));
+    }
 }
