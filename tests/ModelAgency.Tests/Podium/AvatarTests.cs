@@ -1,5 +1,6 @@
 using ModelAgency.Engine;
 using ModelAgency.Game;
+using ModelAgency.Tests.Grooming;
 
 namespace ModelAgency.Tests.Podium;
 
@@ -21,6 +22,9 @@ public class AvatarTests
         t.estimatedWorth = 654;
         var avatar = w.avatars[4];
         var record = avatar.GetComponent<AvatarAttributes>()!;
+        var looks = avatar.GetComponent<AvatarShadersControl>()!;
+        looks.headMat = new Material("head", Colour.White);
+        looks.dressMat = new Material("dress", Colour.White);
 
         var customer = w.SeatCustomer(PodiumWorld.ModelTemplate);
 
@@ -32,6 +36,8 @@ public class AvatarTests
             (record.title, record.height, record.weight, record.skinTone, record.makeUpState, record.outfitState, record.dealValue,
                 record.estimatedWorth, record.avatarVisualId));
         Assert.Equal(CustomerType.Model, record.customerType);
+        // She walks in made up and in her new outfit, as her record says.
+        Assert.Equal((1f, 1f), (looks.headMat.GetFloat(GroomingStation.LookProperty), looks.dressMat.GetFloat(GroomingStation.LookProperty)));
         // A model holds her contract paper.
         Assert.Same(record.paperHolder, PaperOfDeal.instance.Node.Parent);
 
@@ -42,6 +48,29 @@ public class AvatarTests
         Assert.Null(record.customerAttributes);
         Assert.Equal("Zoe", record.title);
         Assert.Equal(654, record.estimatedWorth);
+    }
+
+    // The model holds the paper and shows the bill at the player's side, the director keeps his bill shrunk in
+    // his hand, the robber shows it at the player's side; whoever follows a model leaves her paper at the desk.
+    [Fact]
+    public void Each_customer_lays_out_the_paper_and_the_bill_as_he_needs_them()
+    {
+        using var host = TestHost.New();
+        var w = PodiumWorld.Load(host);
+        var record = w.avatars[0].GetComponent<AvatarAttributes>()!;
+        var paper = PaperOfDeal.instance;
+        var dollar = DollarForDeal.instance;
+        var steps = new[] { CustomerType.Model, CustomerType.Director, CustomerType.Model, CustomerType.Robber, CustomerType.Director, CustomerType.Robber };
+
+        foreach (var type in steps)
+        {
+            record.PaperAndDollarPositioning(type);
+            host.RunSeconds(1);
+
+            Assert.Same(type == CustomerType.Model ? record.paperHolder : paper.customerMangerRootPos, paper.Node.Parent);
+            Assert.Same(type == CustomerType.Director ? record.dollarHolder : dollar.intoPlayerPos, dollar.Node.Parent);
+            Assert.Equal(type == CustomerType.Director ? 0f : 1f, dollar.dollarObj.Node.LocalScale.X);
+        }
     }
 
     // The shape is the weight's full blend scaled by the avatar's multiplier, and it holds while no change runs.
@@ -59,12 +88,14 @@ public class AvatarTests
         w.templates[PodiumWorld.ModelTemplate].weight = weight;
         var record = w.avatars[4].GetComponent<AvatarAttributes>()!;
         record.HealthBlendMultiplier = multiplier;
+        // An empty mesh slot is passed over.
+        record.skinnedMesh = new[] { null!, record.skinnedMesh![0] };
 
         w.SeatCustomer(PodiumWorld.ModelTemplate);
         host.RunSeconds(0.5);
 
         Assert.Equal((healthy, skinny), (record.healthyVal, record.skinnyVal));
-        var mesh = record.skinnedMesh![0];
+        var mesh = record.skinnedMesh[1];
         Assert.Equal((skinny, healthy), (mesh.GetBlendShapeWeight(0), mesh.GetBlendShapeWeight(1)));
     }
 
