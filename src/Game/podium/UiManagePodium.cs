@@ -179,6 +179,7 @@ public class UiManagePodium : Component
         var podium = PodiumSystem.instance;
         var director = GameStatesControl.instance.customerManager.currentCustomerAttributes;
         if (director == null || director.customerType != CustomerType.Director)
+            // Stryker disable once Statement : the board is refreshed in search mode only, which opens for a seated director alone.
             return;
         AvatarAttributes? m = podium.SelectedBaseHoldsModel ? podium.modelAvatarScripts[podium.currentSnappedShelfIndex] : null;
         if (m != null)
