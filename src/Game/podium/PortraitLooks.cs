@@ -22,6 +22,7 @@ public class PortraitLooks : Component
     public Sprite? For(AvatarAttributes model)
     {
         var own = model.charPP;
+        // Stryker disable once Conditional : the pool holds no empty portrait, so looking a missing one up finds nothing (-1) as well.
         int i = own == null ? -1 : Array.IndexOf(portraits, own);
         if (i < 0)
             return own;
