@@ -95,4 +95,24 @@ public sealed class WorthTallyTests
         Assert.Equal("$ 4000", tally.before.Text);
         Assert.Equal(6000, tally.Shown);
     }
+
+    [Fact]
+    public void At_the_money_ceiling_an_activity_that_cannot_raise_her_worth_shows_no_count()
+    {
+        using var s = new GroomingStation(Weight.Healthy, worth: GameLimits.MaxMoney - 1000);
+        var tally = AddTally(s);
+        s.EnterStation();
+        s.RunActivity("ButtonGym");
+        Assert.Equal((true, GameLimits.MaxMoney), (tally.card.ActiveSelf, s.Record.estimatedWorth));
+        s.Host.Click("ButtonMenu");
+        s.Host.RunFrame();
+
+        // Held at the limit: nothing to count, so the card keeps away instead of showing the last rise again.
+        s.RunActivity("ButtonMakeUp");
+        Assert.Equal(GameLimits.MaxMoney, s.Record.estimatedWorth);
+        Assert.False(tally.card.ActiveSelf);
+        s.Host.Click("ButtonMenu");
+        s.Host.RunFrame();
+        Assert.Equal((true, WorthTally.NowCaption, GameLimits.MaxMoney), (tally.card.ActiveSelf, tally.caption.Text, tally.Shown));
+    }
 }
