@@ -130,6 +130,7 @@ public class UiManageGrooming : Component
     public void DoneGroomingPanelAppear()
     {
         if (!EnterStage(doneGroomingPanels, GroomingStage.DoneGrooming))
+            // Stryker disable once Statement: only the bar step calls this, and it does nothing on the menu, so this guard never turns a call away.
             return;
         var grooming = GroomingSystem.instance;
         StartTask(ReactionGroomingPanelAppearCoroutime(DoneSeconds));

@@ -152,4 +152,20 @@ public sealed class MakeupTests
         Assert.False(s.Screens.ButtonMakeUp.Interactable);
         Assert.True(s.Screens.ButtonOutfit.Interactable);
     }
+
+    [Fact]
+    public void A_box_without_its_animator_still_works_at_her_face_and_her_makeup_is_done()
+    {
+        using var s = new GroomingStation(Weight.Average);
+        s.EnterStation();
+        s.Makeup.makeUpBoxAnim = null;
+        s.Host.Click("ButtonMakeUp");
+        s.RunUntilStage(GroomingStage.ActiveGromming);
+        s.HoldPast(30f);
+        Near.Equal(s.Record.makeUpboxHolder.Position, s.Makeup.MakeUpBox.Node.Position);
+        s.RunUntilStage(GroomingStage.DoneGrooming);
+        s.ReleaseScreen();
+        s.RunUntilStage(GroomingStage.PostGrooming);
+        Assert.Equal(MakeUpState.MakeUpDone, s.Record.makeUpState);
+    }
 }
