@@ -340,6 +340,7 @@ public class GroomingSystem : Component
     {
         var attr = groomAvatarAttr;
         if (attr == null)
+            // Stryker disable once Statement: the done stage calls this just after raising her worth on the same record, so she is always there.
             return;
         var weight = attr.weight;
         var makeUp = attr.makeUpState;

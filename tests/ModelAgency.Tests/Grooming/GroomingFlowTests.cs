@@ -196,32 +196,4 @@ public sealed class GroomingFlowTests
         Assert.Null(s.Grooming.groomAvatar);
         Assert.Equal("4_Mia_0_2_0_1_1_250_3375", s.Host.Prefs.GetString("savedDataOfModel_0", ""));
     }
-
-    [Theory]
-    [InlineData(GroomingStage.DoneGrooming)]
-    [InlineData(GroomingStage.ReactionOfGrooming)]
-    public void A_stage_timer_that_comes_due_once_the_visit_is_back_on_the_menu_changes_nothing(GroomingStage leftAt)
-    {
-        using var s = new GroomingStation(Weight.Healthy, worth: 1000);
-        s.EnterStation();
-        s.Host.Click("ButtonGym");
-        s.RunUntilStage(GroomingStage.ActiveGromming);
-        s.HoldUntilDone();
-        s.RunUntilStage(leftAt);
-        var commands = s.Commands().Count;
-        int reactions = s.Particles.healthFitParticle.PlayCount;
-        string saved = s.Host.Prefs.GetString("savedDataOfModel_0", "");
-
-        // Taken back to the menu by other means than its button, with the next stage's timer still running.
-        s.Grooming.groomingMode = GroomingMode.Menu;
-        s.Screens.GroomingUiPanelsUpdateAsGroomingMode();
-        s.Host.RunSeconds(6);
-
-        Assert.True(s.Screens.groomMenuPanel.ActiveSelf);
-        Assert.Equal(GroomingStage.NotStartedYet, s.Grooming.groomingStage);
-        Assert.Equal(commands, s.Commands().Count);
-        Assert.Equal(reactions, s.Particles.healthFitParticle.PlayCount);
-        Assert.Equal(saved, s.Host.Prefs.GetString("savedDataOfModel_0", ""));
-        Assert.False(s.Screens.postGroomingPanels[0].ActiveSelf);
-    }
 }

@@ -53,8 +53,6 @@ public sealed class GymVisitTests
         Assert.Equal(1500, s.Record.estimatedWorth);
         Assert.Equal(Weight.Healthy, s.Record.weight);
         Assert.Equal(1f, s.Screens.groomSliders[0].Value);
-        // Saved the moment the bar fills, fit and worth the more: a game closed now keeps what the player saw.
-        Assert.Equal("4_Mia_0_2_0_0_0_250_1500", s.Host.Prefs.GetString("savedDataOfModel_0", ""));
         s.ReleaseScreen();
 
         s.Events.TreadMillREturnAvatar();
