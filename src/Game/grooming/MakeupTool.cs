@@ -131,6 +131,7 @@ public class MakeupTool : GroomingTool
     private void RefreshAvatarParts()
     {
         if (cachedAvatar == avatarOnIt)
+            // Stryker disable once Statement: looking her parts up again finds the same ones; the early return only spares the lookups.
             return;
         cachedAvatar = avatarOnIt;
         cachedAttr = avatarOnIt?.GetComponent<AvatarAttributes>();

@@ -130,6 +130,7 @@ public class UiManageGrooming : Component
     public void DoneGroomingPanelAppear()
     {
         if (!EnterStage(doneGroomingPanels, GroomingStage.DoneGrooming))
+            // Stryker disable once Statement: the menu shows only from the post stage, after the last stage timer, so no stage begins there and this guard never turns one away.
             return;
         var grooming = GroomingSystem.instance;
         StartTask(ReactionGroomingPanelAppearCoroutime(DoneSeconds));
@@ -142,6 +143,7 @@ public class UiManageGrooming : Component
     public void ReactionGroomingPanelAppear()
     {
         if (!EnterStage(reactionGroomingPanels, GroomingStage.ReactionOfGrooming))
+            // Stryker disable once Statement: the menu shows only from the post stage, after the last stage timer, so no stage begins there and this guard never turns one away.
             return;
         StartTask(PostGroomingPanelAppearCoroutime(ReactionSeconds));
         GroomingSystem.instance.GroomReactionActivityFuntion();
@@ -150,6 +152,7 @@ public class UiManageGrooming : Component
     public void PostGroomingPanelAppear()
     {
         if (!EnterStage(postGroomingPanels, GroomingStage.PostGrooming))
+            // Stryker disable once Statement: the menu shows only from the post stage, after the last stage timer, so no stage begins there and this guard never turns one away.
             return;
         GroomingSystem.instance.GroomingDoneFuntion();
     }

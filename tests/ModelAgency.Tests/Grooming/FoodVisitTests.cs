@@ -27,6 +27,8 @@ public sealed class FoodVisitTests
         Near.Equal(s.Record.dollarHolder.Rotation, burger.Node.Rotation);
 
         s.RunUntilStage(GroomingStage.ActiveGromming);
+        // The tray slid in from the left and waits at its centre.
+        Assert.Equal((true, s.Food.centerPos), (s.Food.toolObj.ActiveSelf, s.Food.toolObj.Node.LocalPosition));
         s.HoldPast(50f);
         // The first frame above half: the burger is back on the tray at its resting pose, hidden.
         Assert.Equal(53.125f, s.Grooming.groomCompletionVal);

@@ -71,6 +71,9 @@ public sealed class GymVisitTests
         Assert.Equal(s.Treadmill.LeftPos, s.Treadmill.toolObj.Node.LocalPosition);
 
         Assert.Equal(new[] { "treadMilUp", "jogging on", "treadMilDown", "jogging off", "reaction" }, s.Commands());
+        // The makeup box waited hidden: the run painted nothing on her.
+        Assert.False(s.Makeup.makeUpBoxAnim!.TriggerCounts.TryGetValue("lipstick", out int painted) && painted > 0);
+        Assert.Equal(0f, s.Looks.lipstickMat!.GetFloat(GroomingStation.AmountProperty));
 
         // Back in the menu she is fit: the gym button stays where it was but can no longer be pressed.
         s.Host.Click("ButtonMenu");

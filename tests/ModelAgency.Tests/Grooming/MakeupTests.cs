@@ -1,3 +1,4 @@
+using System.Numerics;
 using ModelAgency.Engine;
 using ModelAgency.Game;
 
@@ -105,6 +106,10 @@ public sealed class MakeupTests
         using var s = new GroomingStation(Weight.Average, worth: 1000);
         s.EnterStation();
         var box = s.Makeup.makeUpBoxAnim!;
+        var boxNode = s.Makeup.MakeUpBox.Node;
+        var boxHome = boxNode.LocalPosition;
+        // A taller model: the box is sized with her while it works at her face.
+        s.Model.Node.LocalScale = new Vector3(1.2f);
         s.Host.Click("ButtonMakeUp");
         Assert.True(s.ModelAnim.GetBool("sit"));
         Assert.Same(s.Model, s.Makeup.avatarOnIt);
@@ -113,6 +118,8 @@ public sealed class MakeupTests
         // One unbroken hold: the right brush stays on from the 20 band until the finger lifts.
         s.HoldPast(40f);
         Assert.Equal(1, Count(box, "lipstick"));
+        Assert.Equal(new Vector3(1.2f), boxNode.LocalScale);
+        Near.Equal(s.Record.makeUpboxHolder.Position, boxNode.Position);
         Assert.True(box.GetBool("brushR"));
         Assert.True(s.Host.RunUntil(() => s.Grooming.groomCompletionVal > 80f, 5));
         Assert.Equal(1, Count(box, "kajolL"));
@@ -121,6 +128,8 @@ public sealed class MakeupTests
 
         s.RunUntilStage(GroomingStage.DoneGrooming);
         Assert.False(s.ModelAnim.GetBool("sit"));
+        // Done: the box is back on the vanity at its own size, not hanging where her face was.
+        Assert.Equal((boxHome, Vector3.One), (boxNode.LocalPosition, boxNode.LocalScale));
         s.ReleaseScreen();
         Assert.Equal((false, false), (box.GetBool("brushL"), box.GetBool("brushR")));
 
@@ -142,5 +151,21 @@ public sealed class MakeupTests
         s.Host.Click("ButtonMenu");
         Assert.False(s.Screens.ButtonMakeUp.Interactable);
         Assert.True(s.Screens.ButtonOutfit.Interactable);
+    }
+
+    [Fact]
+    public void A_box_without_its_animator_still_works_at_her_face_and_her_makeup_is_done()
+    {
+        using var s = new GroomingStation(Weight.Average);
+        s.EnterStation();
+        s.Makeup.makeUpBoxAnim = null;
+        s.Host.Click("ButtonMakeUp");
+        s.RunUntilStage(GroomingStage.ActiveGromming);
+        s.HoldPast(30f);
+        Near.Equal(s.Record.makeUpboxHolder.Position, s.Makeup.MakeUpBox.Node.Position);
+        s.RunUntilStage(GroomingStage.DoneGrooming);
+        s.ReleaseScreen();
+        s.RunUntilStage(GroomingStage.PostGrooming);
+        Assert.Equal(MakeUpState.MakeUpDone, s.Record.makeUpState);
     }
 }

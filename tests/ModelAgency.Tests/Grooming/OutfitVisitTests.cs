@@ -21,6 +21,8 @@ public sealed class OutfitVisitTests
         Assert.Equal(new[] { false, true, false }, Array.ConvertAll(s.Dresses, d => d.ActiveSelf));
 
         s.RunUntilStage(GroomingStage.ActiveGromming);
+        // The rack slid in from the left and waits at its centre.
+        Assert.Equal((true, s.Outfit.centerPos), (s.Outfit.toolObj!.ActiveSelf, s.Outfit.toolObj.Node.LocalPosition));
         s.PressScreen();
         s.Host.RunFrame();
         double holdStart = s.Scene.Time;

@@ -79,4 +79,27 @@ public sealed class GroomToggleTests
         Tap(host, device);
         Assert.True(host.RunUntil(() => grooming.groomCompletionVal >= 100f, 5));
     }
+
+    [Fact]
+    public void With_the_switch_on_a_press_before_the_bar_can_fill_does_not_switch_grooming_on()
+    {
+        using var s = new Grooming.GroomingStation(Weight.Healthy);
+        s.Scene.CreateObject("Settings").AddComponent<GameSettings>().groomToggle = true;
+        s.EnterStation();
+        s.Host.Click("ButtonGym");
+        // A tap while the treadmill is still coming in.
+        s.PressScreen();
+        s.Host.RunFrame();
+        s.ReleaseScreen();
+        s.RunUntilStage(GroomingStage.ActiveGromming);
+        s.Host.RunSeconds(1);
+        Assert.Equal(0f, s.Grooming.groomCompletionVal);
+
+        s.PressScreen();
+        s.Host.RunFrame();
+        s.ReleaseScreen();
+        s.Host.RunSeconds(1);
+        // The tap's frame, the next and a second: ten frames of 1/8 s at 25 a second.
+        Assert.Equal(31.25f, s.Grooming.groomCompletionVal);
+    }
 }
