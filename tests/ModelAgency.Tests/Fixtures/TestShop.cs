@@ -270,6 +270,7 @@ internal sealed class TestShop(Scene scene)
 
         var makeup = Tool<MakeupTool>(station, "Makeup");
         makeup.MakeUpBox = Child(makeup.toolObj!, "MakeUpBox", new Vector3(0f, 1f, 0f));
+        makeup.boxHand = Child(makeup.MakeUpBox, "BoxTrayHand", new Vector3(0f, -0.05f, 0f));
         makeup.makeUpBoxAnim = makeup.MakeUpBox.AddComponent<Animator>();
         var box = new AnimatorController("box").Bool("brushL").Bool("brushR")
             .Trigger("lipstick").Trigger("kajolL").Trigger("kajolR");

@@ -110,16 +110,21 @@ public sealed class MakeupTests
         var boxHome = boxNode.LocalPosition;
         // A taller model: the box is sized with her while it works at her face.
         s.Model.Node.LocalScale = new Vector3(1.2f);
+        var hand = s.Makeup.boxHand!;
         s.Host.Click("ButtonMakeUp");
         Assert.True(s.ModelAnim.GetBool("sit"));
         Assert.Same(s.Model, s.Makeup.avatarOnIt);
         s.RunUntilStage(GroomingStage.ActiveGromming);
+        // The box stands on the vanity until the finger is down: no hand under it there.
+        Assert.False(hand.ActiveSelf);
 
         // One unbroken hold: the right brush stays on from the 20 band until the finger lifts.
         s.HoldPast(40f);
         Assert.Equal(1, Count(box, "lipstick"));
         Assert.Equal(new Vector3(1.2f), boxNode.LocalScale);
         Near.Equal(s.Record.makeUpboxHolder.Position, boxNode.Position);
+        // Up at her face the box is held by the artist's hand, never floating.
+        Assert.True(hand.ActiveSelf);
         Assert.True(box.GetBool("brushR"));
         Assert.True(s.Host.RunUntil(() => s.Grooming.groomCompletionVal > 80f, 5));
         Assert.Equal(1, Count(box, "kajolL"));
@@ -130,6 +135,7 @@ public sealed class MakeupTests
         Assert.False(s.ModelAnim.GetBool("sit"));
         // Done: the box is back on the vanity at its own size, not hanging where her face was.
         Assert.Equal((boxHome, Vector3.One), (boxNode.LocalPosition, boxNode.LocalScale));
+        Assert.False(hand.ActiveSelf);
         s.ReleaseScreen();
         Assert.Equal((false, false), (box.GetBool("brushL"), box.GetBool("brushR")));
 
