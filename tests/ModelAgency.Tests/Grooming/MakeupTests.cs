@@ -127,6 +127,8 @@ public sealed class MakeupTests
         Assert.True(hand.ActiveSelf);
         Assert.True(box.GetBool("brushR"));
         Assert.True(s.Host.RunUntil(() => s.Grooming.groomCompletionVal > 80f, 5));
+        // The left eye's kajal has come in before the right one's begins.
+        Assert.InRange(s.Looks.kajolMat!.GetFloat(GroomingStation.AmountProperty), 0.2f, 0.5f);
         Assert.Equal(1, Count(box, "kajolL"));
         Assert.Equal(1, Count(box, "kajolR"));
         Assert.True(box.GetBool("brushR"));
