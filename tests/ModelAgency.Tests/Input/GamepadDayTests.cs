@@ -125,6 +125,58 @@ public sealed class GamepadDayTests
         play.RunUntil(GameState.StartLevel, 1);
     }
 
+    // The device as its report leaves it: a held shift for the keys, a d-pad press for the pad, a move for the pointer.
+    private static void Use(GameHost host, InputDevice device)
+    {
+        switch (device)
+        {
+            case InputDevice.Keyboard:
+                host.Input.SetKeyHeld(Key.LeftShift, true);
+                host.RunFrame();
+                host.Input.SetKeyHeld(Key.LeftShift, false);
+                break;
+            case InputDevice.Gamepad:
+                Pad(host, PadButton.Down);
+                break;
+            default:
+                host.Input.SetPointer(new Vector2(7f, 7f), false);
+                break;
+        }
+        host.RunFrames(2);
+    }
+
+    [Theory]
+    // The pad's glyph and the key's (none for a key-less back button) on the start, decision, pause and back buttons.
+    [InlineData(InputDevice.Gamepad, "A", "LB", "Start", "B")]
+    [InlineData(InputDevice.Keyboard, "Enter", "\u2190", "Esc", null)]
+    [InlineData(InputDevice.Mouse, null, null, null, null)]
+    public void Each_glyph_shows_the_control_of_the_device_used_last_in_that_devices_colours_and_shape(
+        InputDevice device, string? start, string? reject, string? pause, string? back)
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        // From the other device, so that every glyph has to change.
+        Use(host, device == InputDevice.Gamepad ? InputDevice.Keyboard : InputDevice.Gamepad);
+        Use(host, device);
+        Assert.Equal(device, host.Input.LastDevice);
+        var names = new[] { "ButtonStart", "DealReject", "pauseButton", "cancelResetButton" };
+        var expected = new[] { start, reject, pause, back };
+        for (int i = 0; i < names.Length; i++)
+        {
+            var glyph = host.Scene.Find(names[i] + "Glyph")!.GetComponent<ControlGlyph>()!;
+            Assert.Equal(expected[i] != null, glyph.SceneObject.ActiveSelf);
+            if (expected[i] == null)
+                continue;
+            bool pad = device == InputDevice.Gamepad;
+            var (face, ink, width) = pad ? (glyph.padFace, glyph.padInk, glyph.padWidth) : (glyph.keyFace, glyph.keyInk, glyph.keyWidth);
+            Assert.Equal(expected[i], glyph.label.Text);
+            Assert.Equal((face, ink, ink), (glyph.face.Color, glyph.label.Color, glyph.face.Outline));
+            Assert.Equal(width, glyph.face.OffsetMax.X - glyph.face.OffsetMin.X, 3);
+            // A circle for one letter or arrow, a pill for a word.
+            Assert.Equal(expected[i]!.Length > 1 ? 130f : 76f, width);
+        }
+    }
+
     [Fact]
     public void Pulling_out_the_pad_in_use_pauses_and_a_pad_plugged_in_again_plays_on()
     {
