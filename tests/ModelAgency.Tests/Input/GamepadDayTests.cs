@@ -125,6 +125,48 @@ public sealed class GamepadDayTests
         play.RunUntil(GameState.StartLevel, 1);
     }
 
+    [Fact]
+    public void The_d_pad_moves_the_ring_both_ways_and_on_the_podium_left_and_right_step_the_shelf_instead()
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        host.Input.SetPadConnected(true);
+        var focus = host.Input.Focus;
+        var ring = new List<string?>();
+        foreach (var button in new[] { PadButton.Down, PadButton.Right, PadButton.Left, PadButton.Down, PadButton.Up })
+        {
+            Pad(host, button);
+            ring.Add(focus.Focused?.Name);
+        }
+        Assert.Equal(new[] { "ButtonStart", "ActivatePodiumIdle", "ButtonStart", "ActivatePodiumIdle", "ButtonStart" }, ring);
+
+        // Browsing the podium, left and right step the shelf and leave the ring alone.
+        Pad(host, PadButton.A);
+        play.RunUntil(GameState.DealStart);
+        host.RunSeconds(0.3);
+        Pad(host, PadButton.RB);
+        WaitShown(play, "DeactivatePodium");
+        host.RunSeconds(0.5);
+        var ringed = focus.Focused;
+        Pad(host, PadButton.Right);
+        Assert.Equal(1, play.Podium.currentSnappedShelfIndex);
+        Pad(host, PadButton.Left);
+        Assert.Equal(0, play.Podium.currentSnappedShelfIndex);
+        Assert.Same(ringed, focus.Focused);
+
+        // Paused, the shoulders press nothing and right moves the ring in the menu; B backs out of the menu.
+        Pad(host, PadButton.Start);
+        Assert.True(PauseMenu.instance.IsOpen);
+        Pad(host, PadButton.RB);
+        Pad(host, PadButton.Right);
+        Assert.Equal(0, play.Podium.currentSnappedShelfIndex);
+        Assert.True(PauseMenu.instance.IsOpen);
+        Assert.True(focus.Focused!.Node.IsChildOf(PauseMenu.instance.menuPanel.Node));
+        Pad(host, PadButton.B);
+        Assert.False(PauseMenu.instance.IsOpen);
+        Assert.True(play.Shown("DeactivatePodium"));
+    }
+
     // The device as its report leaves it: a held shift for the keys, a d-pad press for the pad, a move for the pointer.
     private static void Use(GameHost host, InputDevice device)
     {
