@@ -45,4 +45,23 @@ public sealed class SafePaletteTests
         Assert.True(host.RunUntil(() => play.State == GameState.DealResult, 3));
         Assert.Equal(("Rejected", SafePalette.SafeNo), (play.States.uiManagerMain.textDealResult.Text, play.States.uiManagerMain.textDealResult.Color));
     }
+
+    [Fact]
+    public void With_no_settings_in_the_scene_the_designers_colours_stay()
+    {
+        using var host = TestHost.New();
+        Button button = null!;
+        host.Load(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            button = scene.CreateObject("Accept", canvas.Node).AddComponent<Button>();
+            var palette = canvas.AddComponent<SafePalette>();
+            palette.yes = new Colour(0.1f, 0.8f, 0.1f, 1f);
+            palette.yesButtons = [button];
+        });
+        host.RunFrames(3);
+        Assert.Equal(new Colour(0.1f, 0.8f, 0.1f, 1f), button.Color);
+        Assert.Equal(new Colour(0.1f, 0.8f, 0.1f, 1f), SafePalette.instance!.Yes);
+    }
 }

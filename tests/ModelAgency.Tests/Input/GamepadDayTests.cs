@@ -72,6 +72,8 @@ public sealed class GamepadDayTests
         host.RunSeconds(0.3);
         Assert.Equal(CustomerType.Robber, play.Customer.customerType);
         Pad(host, PadButton.LB);
+        // LB is the left button: he is paid, not slapped.
+        Assert.Equal(DealingResultType.Robbed, play.States.currentDealResult);
         WaitShown(play, "NextLevel", 15);
         Pad(host, PadButton.A);
 
