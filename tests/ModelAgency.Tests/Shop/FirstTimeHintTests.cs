@@ -120,4 +120,27 @@ public class FirstTimeHintTests
         host.RunFrame();
         Assert.Null(Hint(host));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_hint_shows_without_main_panels_or_without_a_customer_at_the_desk(bool panels)
+    {
+        using var host = TestHost.New();
+        FirstTimeHints hints = null!;
+        var w = Flow.FlowWorld.Load(host, new[] { CustomerType.Director }, world =>
+        {
+            var strip = world.Scene.CreateObject("HintStrip", world.ui.Node);
+            hints = strip.AddComponent<FirstTimeHints>();
+            hints.hintPanel = world.Scene.CreateObject("HintPanel", strip.Node).AddComponent<Panel>();
+            hints.hintText = world.Scene.CreateObject("HintText", hints.hintPanel.Node).AddComponent<TextLabel>();
+        });
+        // The desk waits for a decision, but nobody stands at it; or the main panels are not there at all.
+        w.states.gameState = GameState.DealStart;
+        if (!panels)
+            w.states.uiManagerMain = null!;
+        host.RunFrames(3);
+        Assert.Equal(-1, hints.Showing);
+        Assert.False(hints.hintPanel.SceneObject.ActiveSelf);
+    }
 }
