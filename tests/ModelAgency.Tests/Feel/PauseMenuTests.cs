@@ -272,6 +272,17 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void The_menu_shows_the_stored_volumes_even_the_lowest()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(GameSettings.EffectsVolumeKey, 1);
+        store.SetInt(GameSettings.MusicVolumeKey, 1);
+        using var play = new ShopPlay(store);
+        play.Host.Click("pauseButton");
+        Assert.Equal(("1", "1"), (PauseMenu.instance.effectsValueText.Text, PauseMenu.instance.musicValueText.Text));
+    }
+
+    [Fact]
     public void Dragging_a_volume_slider_stores_whole_numbers()
     {
         var store = new MemoryPreferenceStore();
