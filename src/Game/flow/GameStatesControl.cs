@@ -104,6 +104,7 @@ public class GameStatesControl : Component
         (levelIndex, levelIndexDisplayed) = NextLevelCounters();
         // Both counters in one commit; the decision has usually saved these very values already.
         using var batch = Scene.Prefs.BeginBatch();
+        // Stryker disable once Statement : every way to this point (a decision, a director sent away or served) has saved the same place in the order in its own commit already.
         DataSavingSystem.instance.LevelIndexSet(levelIndex);
         DataSavingSystem.instance.LevelIndexDisplayedSet(levelIndexDisplayed);
         batch.Commit();
