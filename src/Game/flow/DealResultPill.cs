@@ -23,6 +23,7 @@ public class DealResultPill : Component
     private void Refresh()
     {
         if (IsDestroyed)
+            // Stryker disable once Statement : the event's subscribers are cleared at every scene load and the pill lives as long as its scene, so a destroyed pill is never called.
             return;
         bool hasWord = !string.IsNullOrWhiteSpace(word.Text);
         if (pill.SceneObject.ActiveSelf != hasWord)

@@ -34,6 +34,7 @@ public class FirstTimeHints : Component
     public float groomTop = 1290f;
 
     private readonly bool[] seen = new bool[5];
+    // Stryker disable once Unary : a start at +1 is dismissed by the first frame, before any hint could show; the panel is hidden at start-up either way.
     private int showing = -1;
     private bool pressSeenSinceShown;
 

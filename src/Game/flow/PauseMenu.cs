@@ -47,6 +47,7 @@ public class PauseMenu : Component, IRunsWhilePaused
     private bool hadPad;
     private int shownEffects = -1;
     private int shownMusic = -1;
+    // Stryker disable once Unary : the text size is 100, 125 or 150, never 1, so the first showing writes the label from -1 or +1 alike.
     private int shownTextSize = -1;
     private string? shownLanguage;
 

@@ -184,6 +184,12 @@ public sealed class KeyboardTests
         host.RunFrame();
         Assert.True(host.Input.Window.FullScreen);
         Assert.Equal(1, store.GetInt(GameSettings.FullScreenKey, 0));
+        // The menu's switch shows what the key did.
+        host.PressKey(Key.Escape);
+        host.RunFrame();
+        Assert.True(PauseMenu.instance.fullScreenToggle.IsOn);
+        host.PressKey(Key.Escape);
+        host.RunFrame();
         host.Input.SetKeyHeld(Key.LeftAlt, true);
         host.PressKey(Key.Enter);
         host.RunFrame();

@@ -129,11 +129,21 @@ public sealed class PauseMenuTests
             host.Click("textSizeButton");
             Assert.Equal(1.5f, host.Scene.Ui.TextScale);
 
+            // Days behind the agency, with their closing balances.
+            var dayKeys = new List<string> { DayLedger.DaysKey, DayLedger.TodayKey };
+            for (int i = 0; i < DayLedger.HistoryLength; i++)
+                dayKeys.Add(DayLedger.DayBalanceKeyPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            foreach (var key in dayKeys)
+                store.SetInt(key, 900);
             host.Click("resetButton");
             // The question covers the menu: only its answers can be pressed.
             Assert.Throws<InvalidOperationException>(() => host.Click("quitButton"));
             var before = host.Scene;
             host.Click("confirmResetButton");
+            // The progress and the days go in the reset's own commit, before the shop starts afresh.
+            Assert.Same(before, host.Scene);
+            Assert.All(ProgressKeys.Concat(dayKeys), key => Assert.False(store.HasKey(key), key));
+            Assert.Equal(1, store.GetInt(GameSettings.MuteKey, -1));
             host.RunFrames(2);
             // The shop has started afresh: a new scene, unpaused, with no progress.
             Assert.NotSame(before, host.Scene);
@@ -210,6 +220,66 @@ public sealed class PauseMenuTests
         using var play = new ShopPlay(store);
         Assert.Equal(read, GameSettings.instance.effectsVolume);
         Assert.Equal(GameSettings.DefaultMusicVolume, GameSettings.instance.musicVolume);
+    }
+
+    [Theory]
+    // Three presses from the defaults (effects 80, music 50): each button moves its own volume only, up to 100.
+    [InlineData("effectsUpButton", 100, 50)]
+    [InlineData("effectsDownButton", 50, 50)]
+    [InlineData("musicUpButton", 80, 80)]
+    [InlineData("musicDownButton", 80, 20)]
+    public void Each_volume_button_steps_its_own_volume_and_its_number_follows(string button, int effects, int music)
+    {
+        var store = new MemoryPreferenceStore();
+        using var play = new ShopPlay(store);
+        var host = play.Host;
+        host.Click("pauseButton");
+        for (int i = 0; i < 3; i++)
+            host.Click(button);
+        var menu = PauseMenu.instance;
+        // The volume changed is stored; the other keeps its default.
+        Assert.Equal((effects, music), (store.GetInt(GameSettings.EffectsVolumeKey, 80), store.GetInt(GameSettings.MusicVolumeKey, 50)));
+        Assert.Equal((effects, music), (GameSettings.instance.effectsVolume, GameSettings.instance.musicVolume));
+        Assert.Equal((effects.ToString(System.Globalization.CultureInfo.InvariantCulture), music.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (menu.effectsValueText.Text, menu.musicValueText.Text));
+        Assert.Equal(((float)effects, (float)music), (menu.effectsSlider.Value, menu.musicSlider.Value));
+    }
+
+    [Fact]
+    public void The_reset_question_is_answered_no_by_its_button_or_Esc_and_the_menu_stays_open()
+    {
+        using var play = new ShopPlay();
+        var host = play.Host;
+        var menu = PauseMenu.instance;
+        host.Click("pauseButton");
+        host.Click("resetButton");
+        Assert.True(menu.confirmPanel.ActiveSelf);
+        host.Click("cancelResetButton");
+        Assert.False(menu.confirmPanel.ActiveSelf);
+        Assert.True(menu.IsOpen && host.Scene.Paused);
+        host.Click("resetButton");
+        host.PressKey(Key.Escape);
+        host.RunFrame();
+        Assert.False(menu.confirmPanel.ActiveSelf);
+        Assert.True(menu.IsOpen && host.Scene.Paused);
+        // Asked again and left by Resume, the question is gone when the menu comes back.
+        host.Click("resetButton");
+        menu.Resume();
+        Assert.False(menu.confirmPanel.ActiveSelf || menu.IsOpen || host.Scene.Paused);
+        host.Click("pauseButton");
+        Assert.False(menu.confirmPanel.ActiveSelf);
+        Assert.Equal(GameState.Idle, play.State);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_stored_volumes_even_the_lowest()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(GameSettings.EffectsVolumeKey, 1);
+        store.SetInt(GameSettings.MusicVolumeKey, 1);
+        using var play = new ShopPlay(store);
+        play.Host.Click("pauseButton");
+        Assert.Equal(("1", "1"), (PauseMenu.instance.effectsValueText.Text, PauseMenu.instance.musicValueText.Text));
     }
 
     [Fact]

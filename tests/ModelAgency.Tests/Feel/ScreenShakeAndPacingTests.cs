@@ -26,8 +26,9 @@ public sealed class ScreenShakeAndPacingTests
         // The desk's view has closed on him by now; the shake nudges the view, never its pose.
         var pose = camera.Node.Position;
         play.Click("DealSlapped");
-        float largest = 0f;
-        int stillFrames = 0;
+        float largest = 0f, largestAcross = 0f, largestUp = 0f;
+        int stillFrames = 0, reversals = 0;
+        float lastAcross = 0f;
         // The sneaker flies for 0.3 s; the shake follows the slap and fades within half a second.
         for (int i = 0; i < 45; i++)
         {
@@ -36,6 +37,13 @@ public sealed class ScreenShakeAndPacingTests
             if (host.Time == before)
                 stillFrames++;
             largest = MathF.Max(largest, camera.Offset.Length());
+            float across = Vector3.Dot(camera.Offset, camera.Node.Right);
+            largestAcross = MathF.Max(largestAcross, MathF.Abs(across));
+            largestUp = MathF.Max(largestUp, MathF.Abs(Vector3.Dot(camera.Offset, camera.Node.Up)));
+            if (across * lastAcross < 0f)
+                reversals++;
+            if (across != 0f)
+                lastAcross = across;
             Assert.Equal(pose, camera.Node.Position);
         }
         if (reduceMotion)
@@ -43,6 +51,9 @@ public sealed class ScreenShakeAndPacingTests
         else
         {
             Assert.InRange(largest, 0.01f, 0.1f);
+            // A quick wobble, more across the view than up it, not a slow drift.
+            Assert.True(reversals >= 4, $"{reversals} reversals");
+            Assert.True(largestUp < largestAcross, $"up {largestUp}, across {largestAcross}");
             // The hit-stop: a few frames (under a tenth of a second) in which game time stands still.
             Assert.InRange(stillFrames, 3, 6);
         }

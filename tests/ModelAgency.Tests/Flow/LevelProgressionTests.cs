@@ -167,6 +167,24 @@ public class LevelProgressionTests
         Assert.Equal(1, prefs.GetInt("levelIndexDisplayed", -1));
     }
 
+    [Fact]
+    public void A_director_sent_away_from_the_podium_finishes_his_level_and_the_store_moves_on_past_him()
+    {
+        using var prefs = new MemoryPreferenceStore();
+        using var host = TestHost.New(prefs);
+        var w = FlowWorld.Load(host, new[] { CustomerType.Director, CustomerType.Robber, CustomerType.Director });
+
+        w.StartAndRunToDealStart(host);
+        // Accepted, he waits while the podium searches; closing it sends him away unserved.
+        host.Click("DealAccept");
+        host.RunSeconds(1);
+        w.podium.DeactivatePodium();
+        Assert.True(host.RunUntil(() => w.Count(GameState.StartLevel) == 2, 30), "the next level never started");
+
+        // A restart brings the robber, not the director again.
+        Assert.Equal((1, 1), (prefs.GetInt("levelIndex", -1), prefs.GetInt("levelIndexDisplayed", -1)));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(12)]

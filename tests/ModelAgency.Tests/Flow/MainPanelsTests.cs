@@ -8,8 +8,9 @@ public class MainPanelsTests
 {
     private static string ShownStatePanels(FlowWorld w)
     {
+        Assert.Equal(new[] { w.ui.PanelIdle, w.ui.PanelDealing, w.ui.PanelRobbing, w.ui.PanelDealDone, w.ui.PanelDailyReport }, w.ui.StatePanels());
         var shown = new List<string>();
-        foreach (var panel in new[] { w.ui.PanelIdle, w.ui.PanelDealing, w.ui.PanelRobbing, w.ui.PanelDealDone, w.ui.PanelDailyReport })
+        foreach (var panel in w.ui.StatePanels())
         {
             if (panel.ActiveSelf)
                 shown.Add(panel.Name);
@@ -95,6 +96,8 @@ public class MainPanelsTests
             shown += panel.ActiveSelf ? "1" : "0";
         Assert.Equal(expected, shown);
         Assert.Equal(stateBefore, ShownStatePanels(w));
+        // Everything the manager shows and hides: the state panels, then the mode panels.
+        Assert.Equal(w.ui.StatePanels().Concat(modes), w.ui.Panels());
     }
 
     [Fact]

@@ -12,6 +12,13 @@ public class FirstTimeHintTests
         return hints.hintPanel.IsShown ? FirstTimeHints.Names[hints.Showing] : null;
     }
 
+    // Where the strip stands: its top edge at the hint's place, its height its own.
+    private static (float Top, float Height) Strip(GameHost host)
+    {
+        var panel = host.Scene.FindComponent<FirstTimeHints>()!.hintPanel;
+        return (panel.OffsetMin.Y, panel.OffsetMax.Y - panel.OffsetMin.Y);
+    }
+
     [Fact]
     public void Each_hint_shows_once_and_stays_seen_across_restarts_and_a_progress_reset()
     {
@@ -20,10 +27,13 @@ public class FirstTimeHintTests
         {
             host.RunFrames(2);
             Assert.Null(Hint(host));
+            var hints = host.Scene.FindComponent<FirstTimeHints>()!;
+            float height = Strip(host).Height;
             host.Click("ButtonStart");
             Assert.True(host.RunUntilState(GameState.DealStart));
             host.RunFrame();
             Assert.Equal("deal", Hint(host));
+            Assert.Equal((hints.deskTop, height), Strip(host));
             Assert.Equal(1, prefs.GetInt("settings.hintSeen.deal"));
             host.Click("dismissButton");
             Assert.Null(Hint(host));
@@ -32,9 +42,11 @@ public class FirstTimeHintTests
             Assert.True(host.RunUntilShown("buttonGroom", 10));
             host.RunFrame();
             Assert.Equal("podium", Hint(host));
+            Assert.Equal((hints.podiumTop, height), Strip(host));
             host.Click("buttonGroom");
             host.RunFrame();
             Assert.Equal("grooming", Hint(host));
+            Assert.Equal((hints.groomTop, height), Strip(host));
         }
 
         // A restart in the middle of the first day, with the progress forgotten: the desk shows no hint again.
@@ -70,6 +82,8 @@ public class FirstTimeHintTests
         }
         Assert.Equal(hint, Hint(host));
         var hints = host.Scene.FindComponent<FirstTimeHints>()!;
+        // At the desk over the counter, on the podium just above its boards.
+        Assert.Equal(hint == "podium" ? hints.podiumTop : hints.deskTop, Strip(host).Top);
         string said = hints.hintText.Text;
         var shown = new List<Widget>();
         host.Scene.Ui.CollectShown(shown);
@@ -105,5 +119,28 @@ public class FirstTimeHintTests
         host.Click("DealSlapped");
         host.RunFrame();
         Assert.Null(Hint(host));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_hint_shows_without_main_panels_or_without_a_customer_at_the_desk(bool panels)
+    {
+        using var host = TestHost.New();
+        FirstTimeHints hints = null!;
+        var w = Flow.FlowWorld.Load(host, new[] { CustomerType.Director }, world =>
+        {
+            var strip = world.Scene.CreateObject("HintStrip", world.ui.Node);
+            hints = strip.AddComponent<FirstTimeHints>();
+            hints.hintPanel = world.Scene.CreateObject("HintPanel", strip.Node).AddComponent<Panel>();
+            hints.hintText = world.Scene.CreateObject("HintText", hints.hintPanel.Node).AddComponent<TextLabel>();
+        });
+        // The desk waits for a decision, but nobody stands at it; or the main panels are not there at all.
+        w.states.gameState = GameState.DealStart;
+        if (!panels)
+            w.states.uiManagerMain = null!;
+        host.RunFrames(3);
+        Assert.Equal(-1, hints.Showing);
+        Assert.False(hints.hintPanel.SceneObject.ActiveSelf);
     }
 }
