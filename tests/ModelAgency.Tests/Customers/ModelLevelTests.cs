@@ -12,7 +12,12 @@ public sealed class ModelLevelTests
         using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         Assert.Equal(0, w.Count(GameState.StartLevel));
-        w.RunToDealStart(host);
+        host.Click("ButtonStart");
+        // At the desk she greets the player with her name, the only bubble up.
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.CustomerOnDesk, 30));
+        Assert.Equal("welcomePanel", ShownBubble(w.Customer));
+        Assert.Equal("Ava", w.Customer.titleText.Text);
+        w.RunToDealStartFromHere(host);
         var c = w.Customer;
 
         double desk = w.TimeOf(GameState.CustomerOnDesk);
