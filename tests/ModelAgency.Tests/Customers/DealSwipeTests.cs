@@ -70,6 +70,10 @@ public sealed class DealSwipeTests
     {
         using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
+        // Before any customer has come in, a decision has no one to act on.
+        w.states.DealAccept();
+        Assert.Equal(GameState.Idle, w.states.gameState);
+        Assert.Equal(1000, w.account.balanceCurrent);
         host.Click("ButtonStart");
         // Even with the swipe switched on while she walks in or her paper is scanned, nothing is decided.
         w.ui.PanelDealing.SetActive(true);

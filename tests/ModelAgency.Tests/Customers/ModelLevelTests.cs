@@ -136,7 +136,10 @@ public sealed class ModelLevelTests
         Assert.Equal(1, Fired(anim, "rejected"));
         Assert.Equal(LevelEndType.NoModelAdded, w.states.levelEndType);
 
+        Assert.Equal(1, Fired(anim, "paperOnTable"));
         Assert.True(host.RunUntil(() => w.Count(GameState.DealClosingOntable) == 1, 3));
+        // She reaches across the desk for it.
+        Assert.Equal(2, Fired(anim, "paperOnTable"));
         Assert.True(w.scroll.GetBool("unfold"));
         host.RunSeconds(0.25);
         Assert.False(w.scroll.GetBool("unfold"));
