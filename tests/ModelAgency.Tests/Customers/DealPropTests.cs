@@ -89,9 +89,13 @@ public sealed class DealPropTests
         Assert.Equal(7f, p.paper.speed);
         Assert.Equal(0f, p.paper.timeNeeded);
 
+        // A new target takes the paper from where it is, without a jump.
+        var from = p.paper.Node.Position;
         p.paper.PaperSmoothSnapTo(p.far.Node, 0.1f);
+        Assert.Equal(from, p.paper.Node.Position);
         host.RunFrames(3);
         Assert.True(p.paper.snapping);
+        Assert.InRange(p.paper.Node.Position.Z - from.Z, 0.01f, 2f);
         p.paper.PaperInstantSnapTo(p.paper.intoPlayerPos);
         Assert.False(p.paper.snapping);
         Assert.Same(p.paper.intoPlayerPos, p.paper.Node.Parent);
