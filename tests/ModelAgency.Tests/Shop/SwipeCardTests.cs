@@ -187,6 +187,47 @@ public class SwipeCardTests
         host.RunFrame();
     }
 
+    // The hint over the deal buttons and the card take a side only once the drag has passed the mark (here a
+    // 64th of the width, 16.875 pixels, exactly), and together.
+    [Theory]
+    [InlineData(0f, SwipeHint.AtRest)]
+    [InlineData(16.875f, SwipeHint.AtRest)]
+    [InlineData(17f, SwipeHint.GoingRight)]
+    [InlineData(-16.875f, SwipeHint.AtRest)]
+    [InlineData(-17f, SwipeHint.GoingLeft)]
+    [InlineData(-150f, SwipeHint.GoingLeft)]
+    public void The_hint_and_the_card_take_the_drags_side_past_the_mark(float pixels, string text)
+    {
+        using var host = ShopHost.Load();
+        host.StartDay();
+        var hint = host.Scene.FindComponent<SwipeHint>()!;
+        var feedback = host.Scene.FindComponent<SwipeCard>()!;
+        hint.showAfter = feedback.showAfter = 1f / 64f;
+        var start = host.ScreenCenter;
+        host.PointerDown(start);
+        host.RunFrame();
+        host.PointerMove(start + new Vector2(pixels, 0f));
+        host.RunFrame();
+        Assert.Equal(text, hint.hint.Text);
+        Assert.Equal(text != SwipeHint.AtRest, feedback.card.IsShown);
+        host.PointerUp();
+        host.RunFrame();
+        Assert.Equal(SwipeHint.AtRest, hint.hint.Text);
+    }
+
+    [Fact]
+    public void The_hint_shows_at_rest_from_the_moment_its_panel_opens()
+    {
+        using var host = ShopHost.Load();
+        host.StartDay();
+        var hint = host.Scene.FindComponent<SwipeHint>()!;
+        var panel = GameStatesControl.instance.uiManagerMain.PanelDealing;
+        panel.SetActive(false);
+        hint.hint.Text = SwipeHint.GoingRight;
+        panel.SetActive(true);
+        Assert.Equal(SwipeHint.AtRest, hint.hint.Text);
+    }
+
     private static void AssertColour(Colour expected, Colour actual)
     {
         Assert.Equal(expected.R, actual.R, 0.005f);
