@@ -155,4 +155,28 @@ public sealed class CustomerHurryPressTests
         Assert.False(host.Scene.FindComponent<GamePace>()!.hurried);
         Assert.Equal(1.0, host.Scene.TimeScale, 0.001);
     }
+
+    [Fact]
+    public void No_hurry_while_the_podium_takes_a_bought_model_or_with_no_shop_around_it()
+    {
+        using (var host = ShopHost.Load())
+        {
+            host.StartDay();
+            host.Click("DealAccept");
+            Assert.True(host.RunUntilShown("DeactivatePodium", 10));
+            var hurry = host.Scene.FindComponent<CustomerHurry>()!;
+            host.PressKey(Key.Space);
+            host.RunFrame();
+            Assert.False(hurry.Hurried);
+            Assert.Equal(0, hurry.Taps);
+        }
+
+        using var bare = TestHost.New();
+        CustomerHurry alone = null!;
+        bare.Load(scene => alone = scene.CreateObject("Hurry").AddComponent<CustomerHurry>());
+        bare.RunFrame();
+        bare.PressKey(Key.Space);
+        bare.RunFrame();
+        Assert.False(alone.Hurried);
+    }
 }
