@@ -266,8 +266,12 @@ public class SwipeCardTests
         Assert.True(host.RunUntilState(GameState.DealStart));
         Assert.Equal(CustomerType.Director, GameStatesControl.instance.customerManager.currentCustomerAttributes.customerType);
 
-        var card = host.Scene.FindComponent<SwipeCard>()!.card;
+        var feedback = host.Scene.FindComponent<SwipeCard>()!;
+        var card = feedback.card;
         host.Swipe(right: true);
+        // On the podium the card is gone and leans nowhere.
+        Assert.False(card.IsShown);
+        Assert.Equal(0f, feedback.Lean);
         host.Click("buttonSell");
         host.Click("SellModelToDirector");
         Assert.True(host.RunUntilState(GameState.DealResult, 5));
