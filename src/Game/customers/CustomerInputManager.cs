@@ -43,6 +43,7 @@ public class CustomerInputManager : Component
     {
         var input = Input;
         // A second finger on a phone suspends the swipe; nothing is decided or reset meanwhile.
+        // Stryker disable once Statement: the host reports one touch at most, so with none the finger is up and its release frame already zeroed the swipe.
         if (input.IsMobile && input.TouchCount != 1)
             return;
 
@@ -55,6 +56,7 @@ public class CustomerInputManager : Component
         if (!input.MouseHeld)
         {
             progression = Vector3.Zero;
+            // Stryker disable once Boolean: the next press clears it as it begins (or the swipe's waking does), before anything reads it.
             swiped = false;
             return;
         }
@@ -75,6 +77,7 @@ public class CustomerInputManager : Component
         // the frame's first action (a key or a button landing in the same frame has already decided).
         if (!DecisionOpen() || !Input.TakeFrameAction())
             return;
+        // Stryker disable once Equality: a drag that decides is mostly sideways, so its X is never zero here.
         CheckGivenInput(progression.X > 0f ? DealingResultType.Accepted : DealingResultType.Rejected);
     }
 

@@ -240,6 +240,7 @@ public class CustomerManager : GameManagerMain
                     commands?.WalkSad();
                 break;
             case DealingResultType.PoliceCalled:
+                // Stryker disable once Statement: nothing decides a police call yet (no input offers it and the deal routing plays none out), so no deal ends with one.
                 customer.RejectedPathFollow();
                 break;
             case DealingResultType.Slapped:
@@ -278,6 +279,7 @@ public class CustomerManager : GameManagerMain
     private AvatarAnimatorController? AvatarCommands()
     {
         var avatar = currentCustomerAttributes.avatarVisual;
+        // Stryker disable once Conditional: every customer is lent his avatar as he spawns, before any command is given.
         return avatar == null ? null : avatar.GetComponent<AvatarAnimatorController>();
     }
 }

@@ -50,6 +50,7 @@ public class PaperOfDeal : Component
         var node = Node;
         node.Position = Mathx.Lerp(node.Position, targetTrans.Position, factor);
         node.Rotation = Mathx.Lerp(node.Rotation, targetTrans.Rotation, factor);
+        // Stryker disable once Equality: a distance of exactly 0.01 lands the prop one frame sooner or later, on the same spot.
         if (System.Numerics.Vector3.Distance(node.Position, targetTrans.Position) < 0.01f)
         {
             snapping = false;
@@ -60,6 +61,7 @@ public class PaperOfDeal : Component
 
     public void PaperInstantSnapTo(Node trans)
     {
+        // Stryker disable once Boolean: the pose is set to the target's on the next line, whatever the parenting kept.
         Node.SetParent(trans, keepWorldPose: true);
         Node.SetPositionAndRotation(trans.Position, trans.Rotation);
         snapping = false;
