@@ -228,6 +228,59 @@ public class SwipeCardTests
         Assert.Equal(SwipeHint.AtRest, hint.hint.Text);
     }
 
+    // Stands for a key or a button handled before the swipe in the same frame: it takes the frame's one action.
+    [UpdateOrder(-100)]
+    private sealed class EarlierAction : Component
+    {
+        public bool takeNext;
+
+        protected override void Update()
+        {
+            if (takeNext)
+                Input.TakeFrameAction();
+            takeNext = false;
+        }
+    }
+
+    // A drag that passes the threshold in a frame another action already had is spent: dragged on, it decides
+    // nothing, and the card and the hint rest.
+    [Fact]
+    public void A_swipe_that_passes_the_threshold_in_a_frame_already_acted_in_is_spent()
+    {
+        using var host = ShopHost.Load();
+        host.StartDay();
+        var earlier = host.Scene.CreateObject("EarlierAction").AddComponent<EarlierAction>();
+        var feedback = host.Scene.FindComponent<SwipeCard>()!;
+        var hint = host.Scene.FindComponent<SwipeHint>()!;
+        var input = CustomerInputManager.instance;
+        float threshold = input.swipeThreshold * host.Input.ScreenWidth;
+        var start = host.ScreenCenter;
+        host.PointerDown(start);
+        host.RunFrame();
+        host.PointerMove(start + new Vector2(threshold * 0.5f, 0f));
+        host.RunFrame();
+        Assert.True(input.Dragging);
+
+        earlier.takeNext = true;
+        host.PointerMove(start + new Vector2(threshold * 1.2f, 0f));
+        host.RunFrame();
+        for (int i = 2; i <= 4; i++)
+        {
+            host.PointerMove(start + new Vector2(threshold * (1f + i * 0.2f), 0f));
+            host.RunFrame();
+            Assert.False(input.Dragging);
+            Assert.False(feedback.card.IsShown);
+            Assert.Equal(SwipeHint.AtRest, hint.hint.Text);
+        }
+        Assert.Equal(GameState.DealStart, GameStatesControl.instance.gameState);
+        host.PointerUp();
+        host.RunFrame();
+
+        // The next press decides as ever.
+        host.Swipe(right: false);
+        Assert.Equal(DealingResultType.Rejected, GameStatesControl.instance.currentDealResult);
+    }
+
     private static void AssertColour(Colour expected, Colour actual)
     {
         Assert.Equal(expected.R, actual.R, 0.005f);
