@@ -64,13 +64,16 @@ public class SwipeCardTests
     // On a phone-sized screen (half the reference) and a wide window the card still follows the finger in
     // screen pixels; its sink, tilt, colour and wording grow with the drag's share of the swipe threshold.
     [Theory]
-    [InlineData(1, 0.3f, false, 1080, 1920)]
-    [InlineData(-1, 0.8f, true, 1080, 1920)]
-    [InlineData(1, 0.8f, true, 540, 960)]
-    [InlineData(-1, 0.3f, false, 540, 960)]
-    [InlineData(1, 0.5f, false, 1920, 1080)]
-    [InlineData(-1, 0.6f, true, 1920, 1080)]
-    public void The_dragged_card_sinks_tilts_and_tints_in_proportion_to_the_drag(int side, float share, bool whiteWord, int width, int height)
+    [InlineData(1, 0.3f, 0f, false, 1080, 1920)]
+    [InlineData(-1, 0.8f, 0f, true, 1080, 1920)]
+    [InlineData(1, 0.8f, 0f, true, 540, 960)]
+    [InlineData(-1, 0.3f, 0f, false, 540, 960)]
+    [InlineData(1, 0.5f, 0f, false, 1920, 1080)]
+    [InlineData(-1, 0.6f, 0f, true, 1920, 1080)]
+    // Mostly upward and past the threshold sideways: nothing is decided, and the card leans all the way.
+    [InlineData(1, 1.2f, 1.5f, true, 1080, 1920)]
+    [InlineData(-1, 1.2f, 1.5f, true, 540, 960)]
+    public void The_dragged_card_sinks_tilts_and_tints_in_proportion_to_the_drag(int side, float share, float up, bool whiteWord, int width, int height)
     {
         using var host = ShopOn(width, height);
         host.StartDay();
@@ -83,21 +86,23 @@ public class SwipeCardTests
 
         host.PointerDown(start);
         host.RunFrame();
-        host.PointerMove(start + new Vector2(side * threshold * share, 0f));
+        host.PointerMove(start + new Vector2(side * threshold * share, -up * threshold));
         host.RunFrames(2);
 
+        Assert.Equal(GameState.DealStart, GameStatesControl.instance.gameState);
         Assert.True(card.IsShown);
+        float lean = MathF.Min(share, 1f);
         var at = card.ScreenRectFor(width, height);
         Assert.Equal(rest.Center.X + side * threshold * share, at.Center.X, 1f);
         // It sinks a little as it leans, keeping its size.
-        Assert.Equal(rest.Center.Y + share * 12f * scale, at.Center.Y, 0.5f);
+        Assert.Equal(rest.Center.Y + lean * 12f * scale, at.Center.Y, 0.5f);
         Assert.Equal(rest.Width, at.Width, 0.01f);
         Assert.Equal(rest.Height, at.Height, 0.01f);
-        Assert.Equal(side * share, feedback.Lean, 0.01f);
-        Assert.Equal(side * share * feedback.maxTilt, TiltDegrees(card), 0.1f);
+        Assert.Equal(side * lean, feedback.Lean, 0.01f);
+        Assert.Equal(side * lean * feedback.maxTilt, TiltDegrees(card), 0.1f);
 
         var verdict = side > 0 ? feedback.acceptColour : feedback.rejectColour;
-        AssertColour(Colour.Lerp(feedback.restColour, verdict, share), card.Color);
+        AssertColour(Colour.Lerp(feedback.restColour, verdict, lean), card.Color);
         Assert.Equal(side > 0 ? "Accept  >" : "<  Reject", feedback.cardText.Text);
         // The word is a deep shade of the verdict on the pale card, white once the card has taken its colour.
         AssertColour(whiteWord ? Colour.White : Colour.Lerp(verdict, feedback.inkColour, 0.45f), feedback.cardText.Color);
