@@ -45,6 +45,19 @@ public class SwipeCardTests
         Assert.False(card.IsShown);
         host.PointerUp();
         host.RunFrame();
+
+        // The turned-away seller leaves and the next customer's drag brings the card back.
+        if (side > 0)
+            return;
+        Assert.True(host.RunUntilState(GameState.DealStart));
+        host.PointerDown(start);
+        host.RunFrame();
+        host.PointerMove(start + new Vector2(halfway, 0f));
+        host.RunFrame();
+        Assert.True(card.IsShown);
+        Assert.Equal(side * 0.5f, feedback.Lean, 0.01f);
+        host.PointerUp();
+        host.RunFrame();
     }
 
     private static GameHost ShopOn(int width, int height)
