@@ -77,7 +77,6 @@ public class CustomerInputManager : Component
         // the frame's first action (a key or a button landing in the same frame has already decided).
         if (!DecisionOpen() || !Input.TakeFrameAction())
             return;
-        // Stryker disable once Equality: a drag that decides is mostly sideways, so its X is never zero here.
         CheckGivenInput(progression.X > 0f ? DealingResultType.Accepted : DealingResultType.Rejected);
     }
 

@@ -275,11 +275,8 @@ public class CustomerManager : GameManagerMain
 
     private AvatarAttributes AvatarRecord() => currentCustomerAttributes.avatarVisual.GetComponent<AvatarAttributes>()!;
 
-    // Avatars without a command component simply do not animate.
-    private AvatarAnimatorController? AvatarCommands()
-    {
-        var avatar = currentCustomerAttributes.avatarVisual;
-        // Stryker disable once Conditional: every customer is lent his avatar as he spawns, before any command is given.
-        return avatar == null ? null : avatar.GetComponent<AvatarAnimatorController>();
-    }
+    // Every customer is lent his avatar as he spawns, before any command; avatars without a command component
+    // simply do not animate.
+    private AvatarAnimatorController? AvatarCommands() =>
+        currentCustomerAttributes.avatarVisual.GetComponent<AvatarAnimatorController>();
 }

@@ -50,7 +50,6 @@ public class PaperOfDeal : Component
         var node = Node;
         node.Position = Mathx.Lerp(node.Position, targetTrans.Position, factor);
         node.Rotation = Mathx.Lerp(node.Rotation, targetTrans.Rotation, factor);
-        // Stryker disable once Equality: a distance of exactly 0.01 lands the prop one frame sooner or later, on the same spot.
         if (System.Numerics.Vector3.Distance(node.Position, targetTrans.Position) < 0.01f)
         {
             snapping = false;

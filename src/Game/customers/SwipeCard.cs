@@ -74,14 +74,12 @@ public class SwipeCard : Component
         lastDrift = p.X * Input.ScreenWidth / CanvasScale();
         Place(lastDrift, Lean);
         float t = MathF.Abs(Lean);
-        // Stryker disable once Equality: the card shows only past the mark, so it never leans exactly nowhere.
-        var verdict = Lean > 0f ? acceptColour : rejectColour;
+        bool accepting = Lean > 0f;
+        var verdict = accepting ? acceptColour : rejectColour;
         card.Color = Colour.Lerp(restColour, verdict, t);
-        // Stryker disable once Equality: as above, the lean is never zero here.
-        cardText.Text = Lean > 0f ? "Accept  >" : "<  Reject";
+        cardText.Text = accepting ? "Accept  >" : "<  Reject";
         // The word stays sharp against the card: in a deep shade of the verdict while the card is pale, white
         // once the card has taken the colour.
-        // Stryker disable once Equality: at exactly 0.55 either ink reads; the word turns white at the same point of the drag.
         cardText.Color = t < 0.55f ? Colour.Lerp(verdict, inkColour, 0.45f) : Colour.White;
         if (!card.SceneObject.ActiveSelf)
             card.SceneObject.SetActive(true);
@@ -93,6 +91,7 @@ public class SwipeCard : Component
         if (!wasDragging || IsDestroyed)
             return;
         var result = GameStatesControl.instance.currentDealResult;
+        // Stryker disable once Statement: only a seller's or a buyer's deal can be dragged (a robber's cannot), and theirs are accepted or rejected.
         if (result != DealingResultType.Accepted && result != DealingResultType.Rejected)
             return;
         bool accepted = result == DealingResultType.Accepted;
