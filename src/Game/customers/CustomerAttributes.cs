@@ -119,6 +119,7 @@ public class CustomerAttributes : Component
 
     private static void Collect(string? name, ref string? first, ref string? second, ref string? third)
     {
+        // Stryker disable once Statement: a missing name would only be written into the first free place, which is empty already.
         if (name == null)
             return;
         if (first == null)

@@ -27,6 +27,9 @@ public class CustomerHurry : Component
     // The state at the end of the previous frame, to see a new level begin.
     private GameState lastState;
 
+    // The widgets' click count when this step last ran: a rise means a press of this frame went to a button.
+    private long clicksSeen;
+
     protected override void Start() => pace = Scene.FindComponent<GamePace>();
 
     protected override void Update()
@@ -49,6 +52,7 @@ public class CustomerHurry : Component
         }
         walkingLastFrame = walking;
         lastState = state;
+        clicksSeen = Scene.Ui.ClickCount;
     }
 
     protected override void OnDisable()
@@ -96,11 +100,11 @@ public class CustomerHurry : Component
         if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.KpEnter))
         {
             // Enter presses the focused button when there is one, and Alt+Enter is full screen: only a free
-            // Enter hurries.
+            // Enter hurries. The button it pressed may have hidden itself or opened a dialog over itself (the
+            // pause button), so the click it made is what tells.
             if (input.KeyHeld(Key.LeftAlt) || input.KeyHeld(Key.RightAlt))
                 return false;
-            var focused = input.Focus.Focused;
-            return focused == null || !focused.IsShown || !input.Focus.IsUncovered(Scene.Ui, focused);
+            return Scene.Ui.ClickCount == clicksSeen;
         }
         if (!input.MousePressedThisFrame)
             return false;

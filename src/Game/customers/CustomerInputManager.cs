@@ -43,6 +43,7 @@ public class CustomerInputManager : Component
     {
         var input = Input;
         // A second finger on a phone suspends the swipe; nothing is decided or reset meanwhile.
+        // Stryker disable once Statement: the host reports one touch at most, so with none the finger is up and its release frame already zeroed the swipe.
         if (input.IsMobile && input.TouchCount != 1)
             return;
 
@@ -55,6 +56,7 @@ public class CustomerInputManager : Component
         if (!input.MouseHeld)
         {
             progression = Vector3.Zero;
+            // Stryker disable once Boolean: the next press clears it as it begins (or the swipe's waking does), before anything reads it.
             swiped = false;
             return;
         }

@@ -240,6 +240,7 @@ public class CustomerManager : GameManagerMain
                     commands?.WalkSad();
                 break;
             case DealingResultType.PoliceCalled:
+                // Stryker disable once Statement: nothing decides a police call yet (no input offers it and the deal routing plays none out), so no deal ends with one.
                 customer.RejectedPathFollow();
                 break;
             case DealingResultType.Slapped:
@@ -274,10 +275,8 @@ public class CustomerManager : GameManagerMain
 
     private AvatarAttributes AvatarRecord() => currentCustomerAttributes.avatarVisual.GetComponent<AvatarAttributes>()!;
 
-    // Avatars without a command component simply do not animate.
-    private AvatarAnimatorController? AvatarCommands()
-    {
-        var avatar = currentCustomerAttributes.avatarVisual;
-        return avatar == null ? null : avatar.GetComponent<AvatarAnimatorController>();
-    }
+    // Every customer is lent his avatar as he spawns, before any command; avatars without a command component
+    // simply do not animate.
+    private AvatarAnimatorController? AvatarCommands() =>
+        currentCustomerAttributes.avatarVisual.GetComponent<AvatarAnimatorController>();
 }

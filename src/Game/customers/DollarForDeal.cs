@@ -24,6 +24,7 @@ public class DollarForDeal : PaperOfDeal
             return;
         var bill = dollarObj.Node;
         bill.LocalScale = Mathx.MoveTowards(bill.LocalScale, targetScale, DeltaTime * 3f);
+        // Stryker disable once Boolean: at its target the bill would only be moved onto the size it has, and nothing else sizes it.
         if (Mathx.SamePosition(bill.LocalScale, targetScale))
             scaling = false;
     }

@@ -11,6 +11,7 @@ public class DoorAnimControl : Component
     protected override void Awake()
     {
         instance = this;
+        // Stryker disable once Boolean: the shop's door leaf is shown when the door wakes, so a search that skips hidden children finds it all the same.
         doorAnim = GetComponentInChildren<Animator>(includeInactive: true)!;
     }
 

@@ -60,6 +60,7 @@ public class PaperOfDeal : Component
 
     public void PaperInstantSnapTo(Node trans)
     {
+        // Stryker disable once Boolean: the pose is set to the target's on the next line, whatever the parenting kept.
         Node.SetParent(trans, keepWorldPose: true);
         Node.SetPositionAndRotation(trans.Position, trans.Rotation);
         snapping = false;

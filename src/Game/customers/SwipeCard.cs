@@ -37,6 +37,7 @@ public class SwipeCard : Component
         restMin = card.OffsetMin;
         restMax = card.OffsetMax;
         GameManagerMain.OnDealResult += DealDecided;
+        // Stryker disable once Statement: the first step, in this same frame before anything is drawn, hides a card that is not dragged.
         card.SceneObject.SetActive(false);
     }
 
@@ -73,9 +74,10 @@ public class SwipeCard : Component
         lastDrift = p.X * Input.ScreenWidth / CanvasScale();
         Place(lastDrift, Lean);
         float t = MathF.Abs(Lean);
-        var verdict = Lean > 0f ? acceptColour : rejectColour;
+        bool accepting = Lean > 0f;
+        var verdict = accepting ? acceptColour : rejectColour;
         card.Color = Colour.Lerp(restColour, verdict, t);
-        cardText.Text = Lean > 0f ? "Accept  >" : "<  Reject";
+        cardText.Text = accepting ? "Accept  >" : "<  Reject";
         // The word stays sharp against the card: in a deep shade of the verdict while the card is pale, white
         // once the card has taken the colour.
         cardText.Color = t < 0.55f ? Colour.Lerp(verdict, inkColour, 0.45f) : Colour.White;
@@ -89,6 +91,7 @@ public class SwipeCard : Component
         if (!wasDragging || IsDestroyed)
             return;
         var result = GameStatesControl.instance.currentDealResult;
+        // Stryker disable once Statement: only a seller's or a buyer's deal can be dragged (a robber's cannot), and theirs are accepted or rejected.
         if (result != DealingResultType.Accepted && result != DealingResultType.Rejected)
             return;
         bool accepted = result == DealingResultType.Accepted;

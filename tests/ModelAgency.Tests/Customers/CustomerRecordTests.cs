@@ -75,6 +75,9 @@ public sealed class CustomerRecordTests
         c.ReactionBubbleAppear(reaction);
         Assert.Equal("ReactionPanel", ShownBubble(c));
         Assert.Equal(text, c.reactionText.Text);
+        // A greeting replaces it too: one bubble at a time.
+        c.WelcomeBubbleAppear();
+        Assert.Equal("welcomePanel", ShownBubble(c));
         c.CloseSpeechBubble();
         Assert.Equal("none", ShownBubble(c));
     }

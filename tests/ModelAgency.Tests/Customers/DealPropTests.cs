@@ -76,6 +76,14 @@ public sealed class DealPropTests
         Assert.Equal(26, frames);
         Assert.Equal(p.paper.scanPos.Position, p.paper.Node.Position);
         Assert.Equal(26f / 60f, p.paper.timeNeeded, 3);
+
+        // The bill glides the same way.
+        p.dollar.scanPos.Position = new Vector3(0f, 1f, 0f);
+        p.dollar.PaperSmmothSnapTo(p.dollar.scanPos);
+        host.RunFrame();
+        Assert.Equal(1f / 6f, p.dollar.Node.Position.Y, 4);
+        Assert.True(host.RunUntil(() => !p.dollar.snapping, 1));
+        Assert.Equal(p.dollar.scanPos.Position, p.dollar.Node.Position);
     }
 
     [Fact]
@@ -89,9 +97,13 @@ public sealed class DealPropTests
         Assert.Equal(7f, p.paper.speed);
         Assert.Equal(0f, p.paper.timeNeeded);
 
+        // A new target takes the paper from where it is, without a jump.
+        var from = p.paper.Node.Position;
         p.paper.PaperSmoothSnapTo(p.far.Node, 0.1f);
+        Assert.Equal(from, p.paper.Node.Position);
         host.RunFrames(3);
         Assert.True(p.paper.snapping);
+        Assert.InRange(p.paper.Node.Position.Z - from.Z, 0.01f, 2f);
         p.paper.PaperInstantSnapTo(p.paper.intoPlayerPos);
         Assert.False(p.paper.snapping);
         Assert.Same(p.paper.intoPlayerPos, p.paper.Node.Parent);
@@ -143,6 +155,11 @@ public sealed class DealPropTests
         using var host = TestHost.New();
         var p = Load(host);
         var bill = p.dollar.dollarObj.Node;
+        // Until asked to grow or shrink, the bill keeps the size the scene gave it.
+        bill.LocalScale = new Vector3(0.5f);
+        host.RunSeconds(0.3);
+        Assert.Equal(new Vector3(0.5f), bill.LocalScale);
+        bill.LocalScale = Vector3.Zero;
         p.dollar.DollarAppearScaled();
         host.RunSeconds(0.5);
         Assert.True(bill.LocalScale.X < 1f);

@@ -55,6 +55,57 @@ public sealed class DealSwipeTests
     }
 
     [Fact]
+    public void A_press_held_into_the_desks_wait_is_judged_from_where_the_finger_is_then()
+    {
+        using var host = TestHost.New();
+        var w = DeskWorld.Load(host, 0, 1, 2);
+        host.Click("ButtonStart");
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.ScanningPaper, 10));
+        host.PointerDown(Start);
+        host.RunFrame();
+        host.PointerMove(Start + new Vector2(300f, 0f));
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.DealStart, 5));
+        host.RunFrame();
+        Assert.Equal(0, w.Count(GameState.DealResult));
+
+        // 100 pixels on from there is a drag, not yet a decision; 230 pixels decides.
+        host.PointerMove(Start + new Vector2(400f, 0f));
+        host.RunFrame();
+        Assert.True(w.swipe.Dragging);
+        Assert.Equal(100f / 1080f, w.swipe.Progression.X, 4);
+        Assert.Equal(0, w.Count(GameState.DealResult));
+        host.PointerMove(Start + new Vector2(530f, 0f));
+        host.RunFrame();
+        Assert.Equal(1, w.Count(GameState.DealResult));
+        Assert.Equal(DealingResultType.Accepted, w.states.currentDealResult);
+        Assert.False(w.swipe.Dragging);
+        host.PointerUp();
+        host.RunFrame();
+    }
+
+    [Fact]
+    public void A_swipe_with_no_shop_around_it_decides_nothing()
+    {
+        using var host = TestHost.New();
+        CustomerInputManager swipe = null!;
+        host.Load(scene =>
+        {
+            swipe = scene.CreateObject("SwipeInput").AddComponent<CustomerInputManager>();
+            swipe.swipeThreshold = DeskWorld.SwipeThreshold;
+        });
+        host.PointerDown(Start);
+        host.RunFrame();
+        host.PointerMove(Start + new Vector2(100f, 0f));
+        host.RunFrame();
+        Assert.False(swipe.Dragging);
+        host.PointerMove(Start + new Vector2(400f, 0f));
+        host.RunFrame();
+        host.PointerUp();
+        host.RunFrame();
+        Assert.Equal(Vector3.Zero, swipe.Progression);
+    }
+
+    [Fact]
     public void On_a_phone_the_single_finger_swipes()
     {
         using var host = TestHost.New(isMobile: true);
@@ -70,6 +121,10 @@ public sealed class DealSwipeTests
     {
         using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
+        // Before any customer has come in, a decision has no one to act on.
+        w.states.DealAccept();
+        Assert.Equal(GameState.Idle, w.states.gameState);
+        Assert.Equal(1000, w.account.balanceCurrent);
         host.Click("ButtonStart");
         // Even with the swipe switched on while she walks in or her paper is scanned, nothing is decided.
         w.ui.PanelDealing.SetActive(true);

@@ -200,6 +200,8 @@ internal sealed class DeskWorld
         director.directorOfferPrice = DirectorOffer;
         var robber = Template(holder, "Rob", CustomerType.Robber, 2);
         robber.robbingAmount = RobbingAmount;
+        // Switched off itself as well as by its shelf, as a designer may leave a template: its copy still comes to life.
+        robber.SceneObject.SetActive(false);
         manager = shop.Customers(new Vector3(0f, 0f, -12f), scene.Find("Street")!, new[] { model, director, robber }, appearOrder);
     }
 

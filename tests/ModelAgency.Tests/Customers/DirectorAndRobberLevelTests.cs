@@ -85,9 +85,12 @@ public sealed class DirectorAndRobberLevelTests
         Assert.Equal("Thank You", c.reactionText.Text);
         Assert.Equal(1, Fired(anim, "accepted"));
         Assert.Equal(700, w.account.balanceCurrent);
+        int reaches = Fired(anim, "paperOnTable");
 
         Assert.True(host.RunUntil(() => w.Count(GameState.DealClosingOntable) == 2, 3));
         Assert.Equal(700 + pays, w.account.balanceCurrent);
+        // He reaches across the desk to pay.
+        Assert.Equal(reaches + 1, Fired(anim, "paperOnTable"));
         Assert.Equal(2, w.states.levelIndex);
         Assert.Same(w.avatars[1].GetComponent<AvatarAttributes>()!.dollarHolder, w.dollar.Node.Parent);
         host.RunSeconds(0.55);

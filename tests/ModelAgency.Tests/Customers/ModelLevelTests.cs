@@ -1,3 +1,4 @@
+using ModelAgency.Engine;
 using ModelAgency.Game;
 using static ModelAgency.Tests.Customers.CustomerTestKit;
 
@@ -12,7 +13,12 @@ public sealed class ModelLevelTests
         using var host = TestHost.New();
         var w = DeskWorld.Load(host, 0, 1, 2);
         Assert.Equal(0, w.Count(GameState.StartLevel));
-        w.RunToDealStart(host);
+        host.Click("ButtonStart");
+        // At the desk she greets the player with her name, the only bubble up.
+        Assert.True(host.RunUntil(() => w.states.gameState == GameState.CustomerOnDesk, 30));
+        Assert.Equal("welcomePanel", ShownBubble(w.Customer));
+        Assert.Equal("Ava", w.Customer.titleText.Text);
+        w.RunToDealStartFromHere(host);
         var c = w.Customer;
 
         double desk = w.TimeOf(GameState.CustomerOnDesk);
@@ -131,7 +137,10 @@ public sealed class ModelLevelTests
         Assert.Equal(1, Fired(anim, "rejected"));
         Assert.Equal(LevelEndType.NoModelAdded, w.states.levelEndType);
 
+        Assert.Equal(1, Fired(anim, "paperOnTable"));
         Assert.True(host.RunUntil(() => w.Count(GameState.DealClosingOntable) == 1, 3));
+        // She reaches across the desk for it.
+        Assert.Equal(2, Fired(anim, "paperOnTable"));
         Assert.True(w.scroll.GetBool("unfold"));
         host.RunSeconds(0.25);
         Assert.False(w.scroll.GetBool("unfold"));
@@ -197,5 +206,25 @@ public sealed class ModelLevelTests
         Assert.NotSame(first, second);
         Assert.True(first.IsReleased);
         Assert.False(second.IsReleased);
+    }
+
+    [Fact]
+    public void A_portrait_that_is_its_whole_sheet_is_shown_as_it_is_and_never_released()
+    {
+        using var host = TestHost.New();
+        var w = DeskWorld.Load(host, 0, 1);
+        var sheet = new Texture(4, 4, "wholeSheet");
+        w.avatars[0].GetComponent<AvatarAttributes>()!.charPP = Sprite.Whole(sheet);
+        // With no customer in yet the scroll has no one to show.
+        w.paper.PPAssignToScroll();
+        Assert.Null(w.scrollMat.GetTexture("Texture2D_DD83023E"));
+
+        w.RunToDealStart(host);
+        Assert.Same(sheet, w.scrollMat.GetTexture("Texture2D_DD83023E"));
+        host.Swipe(right: false);
+        Assert.True(host.RunUntil(() => w.Count(GameState.StartLevel) == 2, 10));
+        Assert.NotSame(sheet, w.scrollMat.GetTexture("Texture2D_DD83023E"));
+        // The sheet belongs to the avatar, who comes again.
+        Assert.False(sheet.IsReleased);
     }
 }

@@ -41,6 +41,9 @@ public sealed class StreetTrafficTests
         using var host = TestHost.New();
         var s = Load(host);
         host.RunFrame();
+        // Each car drives with one body of its set, a passer-by with none.
+        Assert.Equal(1, ShownBodies(s.car));
+        Assert.Equal(0, ShownBodies(s.walker));
         var start = s.car.Node.LocalPosition;
         host.RunSeconds(1);
         var moved = s.car.Node.LocalPosition - start;
@@ -81,6 +84,34 @@ public sealed class StreetTrafficTests
         Assert.Equal(new HashSet<int> { 0, 1 }, seen);
         s.car.cars = Array.Empty<SceneObject>();
         s.car.CharChange();
+        s.car.cars = null!;
+        s.car.CharChange();
+    }
+
+    // Only a tagged boundary with a partner sends the mover back; anything else on the road it drives through.
+    [Theory]
+    [InlineData("a volume with a boundary's partner but no tag")]
+    [InlineData("a tagged volume that is no boundary")]
+    [InlineData("a tagged boundary without a partner")]
+    public void Other_volumes_on_the_road_leave_the_mover_driving(string what)
+    {
+        using var host = TestHost.New();
+        Street s = null!;
+        s = Load(host);
+        var obj = Obj(host.Scene, "odd", s.car.Node.Parent);
+        obj.Node.LocalPosition = new Vector3(0f, 0f, 24f);
+        var volume = obj.AddComponent<Collider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(40f, 4f, 1f);
+        if (what.Contains("tag", StringComparison.Ordinal) && !what.Contains("no tag", StringComparison.Ordinal))
+            obj.Tag = "carBoundary";
+        if (what.Contains("boundary's partner", StringComparison.Ordinal))
+            obj.AddComponent<CarPathBoundary>().otherBoundary = s.near;
+        else if (what.Contains("without a partner", StringComparison.Ordinal))
+            obj.AddComponent<CarPathBoundary>();
+        host.RunFrame();
+        host.RunSeconds(1.5);
+        Assert.InRange(s.car.Node.LocalPosition.Z, 25.5f, 26.5f);
     }
 
     private static int ShownBodies(CarOnRoad mover)
