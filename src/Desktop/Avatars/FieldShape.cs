@@ -71,4 +71,31 @@ internal readonly struct FieldShape
         float h = MathF.Max(k - MathF.Abs(a - b), 0f) / k;
         return MathF.Min(a, b) - h * h * k * 0.25f;
     }
+
+    /// <summary>The distance to the smooth union of every shape: the figure's surface where it is zero.</summary>
+    public static float Union(List<FieldShape> shapes, Vector3 p)
+    {
+        float d = 1e9f;
+        for (int i = 0; i < shapes.Count; i++)
+            d = SmoothMin(d, shapes[i].Distance(p), shapes[i].Blend);
+        return d;
+    }
+
+    /// <summary>
+    /// Where the union's surface is in front of (x, y), between 0.02 m behind and 0.25 m in front, found by
+    /// halving the interval: features and clothes sit on it, whatever the shape underneath.
+    /// </summary>
+    public static float FrontAt(List<FieldShape> shapes, float x, float y, int halvings)
+    {
+        float front = 0.25f, back = -0.02f;
+        for (int i = 0; i < halvings; i++)
+        {
+            float mid = (front + back) * 0.5f;
+            if (Union(shapes, new Vector3(x, y, mid)) > 0f)
+                front = mid;
+            else
+                back = mid;
+        }
+        return (front + back) * 0.5f;
+    }
 }

@@ -40,7 +40,7 @@ internal static class FigureBuilder
         var hc = a.HeadCentre;
         var hr = a.HeadRadii;
 
-        Func<Vector3, float> body = p => Union(shapes, p);
+        Func<Vector3, float> body = p => FieldShape.Union(shapes, p);
         var top = TopField(key, a, tall);
         var bottom = BottomField(key, a);
         Func<Vector3, float> shoes = p => MathF.Max(Union(shapes, IsFoot, p) - 0.011f, p.Y - 0.09f);
@@ -221,14 +221,6 @@ internal static class FigureBuilder
     private static float SmoothMax(float a, float b, float k) => -FieldShape.SmoothMin(-a, -b, k);
 
     private static bool IsFoot(int bone) => bone is (int)Bone.FootL or (int)Bone.FootR;
-
-    private static float Union(List<FieldShape> shapes, Vector3 p)
-    {
-        float d = 1e9f;
-        for (int i = 0; i < shapes.Count; i++)
-            d = FieldShape.SmoothMin(d, shapes[i].Distance(p), shapes[i].Blend);
-        return d;
-    }
 
     private static float Union(List<FieldShape> shapes, Func<int, bool> bones, Vector3 p)
     {
@@ -474,7 +466,7 @@ internal static class FigureBuilder
                     var slot = FieldShape.Blob(Bone.Head, (a.EyeLeft + a.EyeRight) * 0.5f + new Vector3(0f, 0f, 0.01f), new Vector3(0.064f, 0.021f, 0.06f));
                     return p =>
                     {
-                        float d = MathF.Max(Union(covered, p), a.Joints[(int)Bone.Neck].Y + 0.01f - p.Y);
+                        float d = MathF.Max(FieldShape.Union(covered, p), a.Joints[(int)Bone.Neck].Y + 0.01f - p.Y);
                         return MathF.Max(d, -slot.Distance(p));
                     };
                 }
@@ -709,18 +701,6 @@ internal static class FigureBuilder
         return blobs.Part();
     }
 
-    // Where the face's surface is in front of (x, y): features sit on it, whatever the face's shape.
-    private static float SurfaceZ(List<FieldShape> shapes, float x, float y)
-    {
-        float front = 0.25f, back = -0.02f;
-        for (int i = 0; i < 24; i++)
-        {
-            float mid = (front + back) * 0.5f;
-            if (Union(shapes, new Vector3(x, y, mid)) > 0f)
-                front = mid;
-            else
-                back = mid;
-        }
-        return (front + back) * 0.5f;
-    }
+    // Where the body's surface is in front of (x, y), to float precision.
+    private static float SurfaceZ(List<FieldShape> shapes, float x, float y) => FieldShape.FrontAt(shapes, x, y, 24);
 }

@@ -37,7 +37,7 @@ internal static class FigureFeatures
     {
         var shapes = a.Body;
         // The visible skin of the face stands a little proud of the body's field (see the head's own surface).
-        Vector3 NormalAt(Vector3 p) => SurfaceNets.Normal(q => Union(shapes, q), p, 0.004f);
+        Vector3 NormalAt(Vector3 p) => SurfaceNets.Normal(q => FieldShape.Union(shapes, q), p, 0.004f);
         Vector3 OnSkin(float x, float y)
         {
             var p = new Vector3(x, y, SurfaceZ(shapes, x, y));
@@ -432,27 +432,6 @@ internal static class FigureFeatures
         shade.Add(under, new Vector3(0.0095f * nw, 0.0024f, 0.0042f), 0f);
     }
 
-    private static float Union(List<FieldShape> shapes, Vector3 p)
-    {
-        float d = 1e9f;
-        for (int i = 0; i < shapes.Count; i++)
-            d = FieldShape.SmoothMin(d, shapes[i].Distance(p), shapes[i].Blend);
-        return d;
-    }
-
-    // Where the body's surface is in front of (x, y): features sit on it, whatever the face's shape.
-    private static float SurfaceZ(List<FieldShape> shapes, float x, float y)
-    {
-        // Eighteen halvings of 0.27 m: to a micrometre.
-        float front = 0.25f, back = -0.02f;
-        for (int i = 0; i < 18; i++)
-        {
-            float mid = (front + back) * 0.5f;
-            if (Union(shapes, new Vector3(x, y, mid)) > 0f)
-                front = mid;
-            else
-                back = mid;
-        }
-        return (front + back) * 0.5f;
-    }
+    // Eighteen halvings of 0.27 m: to a micrometre.
+    private static float SurfaceZ(List<FieldShape> shapes, float x, float y) => FieldShape.FrontAt(shapes, x, y, 18);
 }
