@@ -6,14 +6,9 @@
 #   docs/gallery/faces.sh          (needs xvfb-run and ImageMagick; builds the Release game first)
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
-root=$(cd "$here/../.." && pwd)
-dotnet build -c Release "$root/src/ModelAgency" -v q -nologo >/dev/null
-game="$root/src/ModelAgency/bin/Release/net10.0/ModelAgency"
-work=$(mktemp -d -t ma-faces.XXXXXX)
-trap 'rm -rf "$work"' EXIT
-step=0.05
-printf 'pcm.!default { type null }\nctl.!default { type null }\n' >"$work/alsa.conf"
-export ALSA_CONFIG_PATH="$work/alsa.conf"
+name=faces
+# shellcheck source=common.sh
+source "$here/common.sh"
 
 {
   echo "0.5 click ButtonStart"

@@ -4,15 +4,9 @@
 #   docs/gallery/make.sh          (needs xvfb-run; builds the Release game first)
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
-root=$(cd "$here/../.." && pwd)
-dotnet build -c Release "$root/src/ModelAgency" -v q -nologo >/dev/null
-game="$root/src/ModelAgency/bin/Release/net10.0/ModelAgency"
-work=$(mktemp -d -t ma-gallery.XXXXXX)
-trap 'rm -rf "$work"' EXIT
-step=0.05
-# No sound card under Xvfb: a null ALSA device keeps the library quiet.
-printf 'pcm.!default { type null }\nctl.!default { type null }\n' >"$work/alsa.conf"
-export ALSA_CONFIG_PATH="$work/alsa.conf"
+name=gallery
+# shellcheck source=common.sh
+source "$here/common.sh"
 
 cat >"$work/purchase.txt" <<'SCRIPT'
 0.5 click ButtonStart
@@ -54,8 +48,6 @@ on DealStart +1 quit
 SCRIPT
 
 # The game time of the N-th log line with this text.
-at() { awk -F'\t' -v text="$2" -v n="$3" '$2 == text && ++seen == n { print $1; exit }' "$1"; }
-plus() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.3f", a + b }'; }
 
 "$game" --headless --data-dir "$work/a" --script "$work/purchase.txt" --dt $step --log "$work/a.log"
 "$game" --headless --data-dir "$work/prepared" --script "$work/prepare.txt" --dt $step --log "$work/p.log"

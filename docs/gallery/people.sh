@@ -6,57 +6,15 @@
 #   docs/gallery/people.sh          (needs xvfb-run; builds the Release game first)
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
-root=$(cd "$here/../.." && pwd)
-dotnet build -c Release "$root/src/ModelAgency" -v q -nologo >/dev/null
-game="$root/src/ModelAgency/bin/Release/net10.0/ModelAgency"
-work=$(mktemp -d -t ma-people.XXXXXX)
-trap 'rm -rf "$work"' EXIT
-step=0.05
-printf 'pcm.!default { type null }\nctl.!default { type null }\n' >"$work/alsa.conf"
-export ALSA_CONFIG_PATH="$work/alsa.conf"
+name=people
+# shellcheck source=common.sh
+source "$here/common.sh"
 
-# One activity of the first model bought (Mia), held for six seconds.
-activity() {
-  cat >"$work/$1.txt" <<SCRIPT
-0.5 click ButtonStart
-on DealStart +0.5 swipe right
-on LevelEnd +2.5 click buttonGroom
-on LevelEnd +5 click $2
-on LevelEnd +5.5 hold 6
-on LevelEnd +14 quit
-SCRIPT
-}
 activity makeup ButtonMakeUp
 activity eating ButtonFood
 activity outfit ButtonOutfit
-# Zara, the second model, is offered the gym.
-cat >"$work/gym.txt" <<'SCRIPT'
-0.5 click ButtonStart
-level 1 on DealStart +0.5 swipe right
-level 1 on LevelEnd +2 click DeactivatePodium
-level 2 on DealStart +0.5 swipe right
-level 2 on LevelEnd +2.5 click buttonGroom
-level 2 on LevelEnd +5 click ButtonGym
-level 2 on LevelEnd +5.5 hold 6
-level 2 on LevelEnd +14 quit
-SCRIPT
-# Two models bought, the robber slapped on the third day's level, a third model bought; on the podium the
-# player browses back along the row.
-cat >"$work/row.txt" <<'SCRIPT'
-0.5 click ButtonStart
-level 1 on DealStart +0.5 swipe right
-level 1 on LevelEnd +2 click DeactivatePodium
-level 2 on DealStart +0.5 swipe right
-level 2 on LevelEnd +2 click DeactivatePodium
-level 3 on DealStart +0.5 click DealSlapped
-level 3 on ReadyForNextLevel +1.5 click NextLevel
-level 4 on DealStart +0.5 swipe right
-level 4 on LevelEnd +3 swipe right
-level 4 on LevelEnd +5 quit
-SCRIPT
-
-at() { awk -F'\t' -v text="$2" -v n="$3" '$2 == text && ++seen == n { print $1; exit }' "$1"; }
-plus() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.3f", a + b }'; }
+gym_script
+row_script
 
 "$game" --headless --data-dir "$work/a" --script "$work/makeup.txt" --dt $step --log "$work/a.log"
 "$game" --headless --data-dir "$work/r" --script "$work/row.txt" --dt $step --log "$work/r.log"
