@@ -288,7 +288,7 @@ public class DataSavingSystem : Component
                 skipped++;
                 continue;
             }
-            int id = ParseField(fields[0]);
+            int id = AvatarIdOf(fields[0]);
             if (pool == null || id < 0 || id >= pool.Length)
             {
                 Log(key + " skipped, no avatar " + id.ToString(CultureInfo.InvariantCulture) + ": " + record);
@@ -401,6 +401,11 @@ public class DataSavingSystem : Component
     }
 
     // A field that is not a whole number is restored as 0.
+    // Only the id as the game writes it names a model: the values check has already reported any other
+    // spelling ("01", "+1", "x") as skipped, and a number read out of it would bring back someone else.
+    private static int AvatarIdOf(string field) =>
+        int.TryParse(field, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id.ToString(CultureInfo.InvariantCulture) == field ? id : -1;
+
     private static int ParseField(string field) =>
         int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : 0;
 }

@@ -127,6 +127,11 @@ public sealed class SavedLimitsTests
         { "12_Mia_1_3_2_0_0_250_400", "" },
         { "12_Mia_9_3_2_0_0_250_400", "" },
         { "0_Mia_1_3_2_0_0_250", "" },
+        // An id the game never writes names no model, though a number could be read out of it.
+        { "01_Mia_1_3_2_0_0_250_400", "" },
+        { "+1_Mia_1_3_2_0_0_250_400", "" },
+        { "x_Mia_1_3_2_0_0_250_400", "" },
+        { "-1_Mia_1_3_2_0_0_250_400", "" },
     };
 
     [Theory]
