@@ -145,10 +145,10 @@ internal sealed class SavedValuesCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Without a copy the damaged values stay as they are on disk: the game plays on from the sound
-            // values in memory only for what it saves later.
-            log("Save store could not be copied aside (" + e.Message.ReplaceLineEndings(" ") + "); damaged values left on disk");
-            return;
+            // The sound values replace the damaged ones all the same: the game would play from a balance of
+            // -5 otherwise, and its next save would write that back. What is lost is only a value the game
+            // could never have written.
+            log("Save store could not be copied aside (" + e.Message.ReplaceLineEndings(" ") + "); damaged values replaced without a copy");
         }
         if (copy != null)
             log("Save store copied aside as " + copy + " before its damaged values are replaced");

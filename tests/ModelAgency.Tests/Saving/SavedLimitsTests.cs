@@ -241,14 +241,20 @@ public sealed class SavedLimitsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_store_that_cannot_be_copied_aside_is_left_as_it_is_and_the_game_still_starts(bool fullDisk)
+    public void A_store_that_cannot_be_copied_aside_still_plays_and_saves_from_sound_values(bool fullDisk)
     {
         var store = new NoCopyStore(fullDisk ? new IOException("disk full") : new UnauthorizedAccessException("no access"));
         store.SetInt("balanceCurrent", -5);
+        store.SetString("savedDataOfModel_0", "0_Mia_9_3_2_0_0_250_400");
+        store.SetInt("modelsTotalInPodium", 1);
         using var play = new ShopPlay(store);
         Assert.Equal(GameState.Idle, play.State);
-        Assert.Contains(play.Log, l => l.Contains("Save store could not be copied aside (" + (fullDisk ? "disk full" : "no access") + "); damaged values left on disk", StringComparison.Ordinal));
-        Assert.Equal(-5, store.GetInt("balanceCurrent", 0));
+        Assert.Contains(play.Log, l => l.Contains("Save store could not be copied aside (" + (fullDisk ? "disk full" : "no access") + "); damaged values replaced without a copy", StringComparison.Ordinal));
+        // A balance below zero starts again from the opening balance, as it would with a copy kept.
+        Assert.Equal(1000, play.Balance);
+        Assert.Equal(1000, store.GetInt("balanceCurrent", -1));
+        Assert.Equal("0_Mia_0_3_2_0_0_250_400", store.GetString("savedDataOfModel_0", ""));
+        Assert.Single(play.Podium.modelAvatarScripts);
     }
 
     private static void Sql(string folder, string sql) => StoreFile.Sql(Path.Combine(folder, "save.db"), sql);
