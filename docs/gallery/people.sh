@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The people's moments of docs/gallery: a model walking in, the robber staggering from the slap, each grooming
 # activity half-way (the brush on her face, the burger at her mouth, the new outfit's spin, the run on the
-# treadmill) and the podium's row of models as the player browses it, at 540x960 and 1280x720. Each moment is
+# treadmill) and the podium's row of models once the shelf has settled after the player's swipe, at 540x960 and 1280x720. Each moment is
 # found first in a headless run of the same script (the window plays the same game).
 #   docs/gallery/people.sh          (needs xvfb-run; builds the Release game first)
 set -euo pipefail
@@ -31,7 +31,7 @@ for size in ${SIZES:-540x960 1280x720}; do
   shot eating --screenshot "$here/$size-22-eating-burger.png@$(plus $groom 6.5)" &
   shot outfit --screenshot "$here/$size-23-outfit-spin.png@$(plus $groom 8.5)" &
   shot gym --screenshot "$here/$size-24-treadmill-run.png@$(plus $gym 8.5)" &
-  shot row --screenshot "$here/$size-20-stagger.png@$(plus $slap 0.6)" --screenshot "$here/$size-25-podium-row.png@$(plus $row 3.25)" &
+  shot row --screenshot "$here/$size-20-stagger.png@$(plus $slap 0.6)" --screenshot "$here/$size-25-podium-row.png@$(plus $row 4.6)" &
   wait
 done
 echo "people written to $here"

@@ -55,6 +55,6 @@ public static class ShopValues
 
     /// <summary>The view of the customer at the desk: her face at least 60 px tall on a phone's 540x960 (a customer of scale 1; the lens fits others to theirs).</summary>
     public static readonly Vector3 DeskCloseCameraPosition = new(0f, 1.78f, 0.1f);
-    public static readonly Vector3 DeskCloseCameraEuler = new(8f, 0f, 0f);
+    public static readonly Vector3 DeskCloseCameraEuler = new(6.6f, 0f, 0f);
     public const float DeskCloseFieldOfView = 47f;
 }

@@ -131,8 +131,12 @@ internal static class FigureClips
             OnLeg(0f, true, -3f), OnLeg(0.3f, true, 6f), OnLeg(0.5f, false, 2f), OnLeg(0.8f, false, -6f));
     }
 
-    // The right hand goes out over the desk, waits there for what it gives or takes, comes back before her
-    // and the thumb counts through what it holds (three flicks), and the arm goes down.
+    // The right hand goes out over the desk and waits there, open over the scanner, through the moment the
+    // desk's props move (HandOutUntil of the way in: the paper leaves it, the bill comes into it); then it
+    // comes back before her and the thumb counts through what it holds (three flicks), and the arm goes down.
+    public const float HandOutFrom = 0.3f;
+    public const float HandOutUntil = 0.62f;
+
     private static FigureClip Give()
     {
         var over = new Vector3(0.02f, -0.2f, 0.44f);
@@ -143,23 +147,32 @@ internal static class FigureClips
             .Reach(true, ReachFrom.Shoulder, other).Turn(Bone.Head, 16f, -4f).Turn(Bone.Spine, 3f);
         return new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
-            Stand(0.22f).Reach(false, ReachFrom.Shoulder, over).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
-            Stand(0.4f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, -0.03f, 0f)).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
-            Counting(0.56f, before), Counting(0.63f, flick), Counting(0.7f, before), Counting(0.77f, flick), Counting(0.84f, before),
+            Stand(0.16f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, 0.02f, -0.06f)).Turn(Bone.Spine, 5f).Turn(Bone.Head, 10f),
+            Stand(HandOutFrom).Reach(false, ReachFrom.Shoulder, over).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
+            Stand(HandOutUntil).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, -0.03f, 0.01f)).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
+            Counting(0.72f, before), Counting(0.77f, flick), Counting(0.82f, before), Counting(0.87f, flick), Counting(0.92f, before),
             Stand(1f));
     }
 
-    // A blow to the head: it snaps back and away, the arms fly out, he steps back on one foot to catch
-    // himself, a hand goes to his cheek and he comes up bent and sore.
+    // A blow to the head. He sees the shoe coming first: the shoulders go up, the head ducks and turns, the
+    // forearms come up; then, as it lands (StaggerHitAt of the way in, the shoe's flight over the state's
+    // length), the head snaps back and away, the arms fly out, he steps back on one foot to catch himself, a
+    // hand goes to his cheek and he comes up bent and sore.
+    public const float StaggerHitAt = 0.17f;
+
     private static FigureClip Stagger() => new(ClipClock.State, 1f, false,
         Stand(0f),
-        Key(0.1f).Arm(true, 15f, 30f, 40f).Arm(false, -5f, 28f, 30f).Turn(Bone.Chest, -9f, 12f, 6f).Turn(Bone.Head, -22f, 28f, 14f)
+        Key(0.13f).Arm(true, 28f, 10f, 70f).Arm(false, 22f, 12f, 60f).Turn(Bone.Chest, 8f, -6f).Turn(Bone.Head, 12f, -14f, -4f)
+            .Turn(Bone.ShoulderL, 0f, 0f, -8f).Turn(Bone.ShoulderR, 0f, 0f, 8f).Hips(0f, -0.012f, 0.01f),
+        Key(StaggerHitAt).Arm(true, 26f, 12f, 68f).Arm(false, 20f, 14f, 58f).Turn(Bone.Chest, 9f, -7f).Turn(Bone.Head, 13f, -16f, -4f)
+            .Turn(Bone.ShoulderL, 0f, 0f, -8f).Turn(Bone.ShoulderR, 0f, 0f, 8f).Hips(0f, -0.014f, 0.01f),
+        Key(0.24f).Arm(true, 15f, 30f, 40f).Arm(false, -5f, 28f, 30f).Turn(Bone.Chest, -9f, 12f, 6f).Turn(Bone.Head, -22f, 28f, 14f)
             .Hips(0f, 0f, -0.03f),
-        Key(0.26f).Leg(false, -18f, 20f, 8f).Leg(true, 10f, 14f).Hips(0.01f, -0.035f, -0.08f).Turn(Bone.Chest, -12f, 14f, 4f)
+        Key(0.38f).Leg(false, -18f, 20f, 8f).Leg(true, 10f, 14f).Hips(0.01f, -0.035f, -0.08f).Turn(Bone.Chest, -12f, 14f, 4f)
             .Turn(Bone.Head, -10f, 22f, 14f).Arm(false, 10f, 30f, 30f).Arm(true, 35f, 12f, 115f),
-        Key(0.42f).Leg(false, -10f, 12f).Leg(true, 6f, 10f).Hips(0f, -0.02f, -0.06f).Turn(Bone.Chest, 10f, 6f)
+        Key(0.52f).Leg(false, -10f, 12f).Leg(true, 6f, 10f).Hips(0f, -0.02f, -0.06f).Turn(Bone.Chest, 10f, 6f)
             .Turn(Bone.Head, 12f, 12f, 6f).Arm(false, 8f, 10f, 30f).Arm(true, 40f, 10f, 125f),
-        Key(0.7f).Arm(false, 4f, 6f, 25f).Arm(true, 38f, 10f, 120f).Turn(Bone.Chest, 14f).Turn(Bone.Head, 18f, 6f).Hips(0f, -0.01f, -0.02f),
+        Key(0.75f).Arm(false, 4f, 6f, 25f).Arm(true, 38f, 10f, 120f).Turn(Bone.Chest, 14f).Turn(Bone.Head, 18f, 6f).Hips(0f, -0.01f, -0.02f),
         Key(1f).Arms(8f, -6f, 25f).Turn(Bone.Chest, 10f).Turn(Bone.Head, 16f, 6f))
     { Face = Expression.Sad };
 

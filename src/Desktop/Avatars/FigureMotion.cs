@@ -12,9 +12,9 @@ internal sealed class FigureMotion
 {
     public const float FadeSeconds = 0.4f;
     private const float AimSeconds = 0.25f;
-    // Where the gun hand goes from the shoulder: ahead, up at the eyes of whoever is across the desk and in
-    // towards the middle, clear of the desk's monitor.
-    private static readonly Vector3 AimAhead = new(-0.14f, 0.2f, 0.5f);
+    // Where the gun hand goes from the shoulder: ahead at the chest of whoever is across the desk and in
+    // towards the middle, clear of the desk's monitor and below his own face (higher, the gun hides it).
+    private static readonly Vector3 AimAhead = new(-0.2f, 0.1f, 0.5f);
     // Radians a second a fade turns a bone on average at most.
     private const float MaxFadeTurnRate = 4f;
 
@@ -122,7 +122,9 @@ internal sealed class FigureMotion
         if (seated && body != BodyMotion.Sit)
             SitUnder(seatDrop, sceneTime);
 
-        aim = Math.Clamp(aim + (aiming ? 1f : -1f) * deltaTime / AimSeconds, 0f, 1f);
+        // A blow takes the arms: the gun stays in his hand but no longer points while he staggers.
+        bool aims = aiming && body != BodyMotion.Stagger;
+        aim = Math.Clamp(aim + (aims ? 1f : -1f) * deltaTime / AimSeconds, 0f, 1f);
         if (aim > 0f)
         {
             targetPose.Matrices(anatomy.Joints, BoneMatrices);

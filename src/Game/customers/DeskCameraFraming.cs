@@ -90,9 +90,15 @@ public class DeskCameraFraming : Component
         var eye = closePose.Position;
         var feet = customer.Node.Position;
         float across = MathF.Sqrt((feet.X - eye.X) * (feet.X - eye.X) + (feet.Z - eye.Z) * (feet.Z - eye.Z));
-        float tilt = MathF.Atan2(feet.Y + faceHeight - eye.Y, across) - MathF.Atan2(feet.Y + faceHeight * scale - eye.Y, across);
-        rotation = closePose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt * tiltShare);
-        float half = MathF.Atan(MathF.Tan(closeFieldOfView * 0.5f * Mathx.Deg2Rad) * MathF.Pow(scale, lensShare));
+        float closeHalf = closeFieldOfView * 0.5f * Mathx.Deg2Rad;
+        float half = MathF.Atan(MathF.Tan(closeHalf) * MathF.Pow(scale, lensShare));
+        // A taller one: the view tilts up to her face. A shorter one: the narrower lens keeps the top edge of
+        // the picture where it was (the view tilts up as much as the lens narrows: the sign over the door stays in
+        // it) and closes on her from below and the sides.
+        float tilt = scale >= 1f
+            ? (MathF.Atan2(feet.Y + faceHeight - eye.Y, across) - MathF.Atan2(feet.Y + faceHeight * scale - eye.Y, across)) * tiltShare
+            : half - closeHalf;
+        rotation = closePose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
         field = 2f * half * Mathx.Rad2Deg;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ModelAgency.Desktop;
 using ModelAgency.Engine;
 using ModelAgency.Game;
 
@@ -61,5 +62,29 @@ public sealed class DeskFramingTests
         host.RunSeconds(1);
         Assert.True(From(host, "DeskWideView") < 1e-4f);
         Assert.Equal(90f, camera.FieldOfView);
+    }
+
+    // The phone's portrait, and the wide window's picture beside its panel (nearly square: the view keeps the
+    // phone's width and loses the most above and below).
+    // The view tilts down to a short customer's face and narrows its lens: the sign is then highest.
+    [Theory]
+    [InlineData(540, 960, 0.9f)]
+    [InlineData(540, 960, 1.1f)]
+    [InlineData(740, 720, 0.9f)]
+    [InlineData(740, 720, 1f)]
+    [InlineData(740, 720, 1.1f)]
+    public void The_close_view_keeps_the_sign_over_the_door_clear_of_the_top_edge(int width, int height, float scale)
+    {
+        using var host = ShopHost.Load();
+        host.StartDay();
+        GameStatesControl.instance.customerManager.currentCustomerAttributes.avatarVisual.Node.LocalScale = new Vector3(scale);
+        host.RunFrames(2);
+        var view = ViewCamera.From(host.Scene.MainCamera, width, height);
+        var sign = host.Scene.Find("NeonSign")!;
+        var top = sign.Node.Position + new Vector3(0f, sign.GetComponent<Renderer>()!.Size.Y * 0.5f, 0f);
+        var at = view.Project(top, out float depth);
+        Assert.True(depth > 0f);
+        Assert.True(at.Y > height * 0.03f, $"the sign's top at {at.Y:0} px of {height} at {scale}");
+        Assert.True(at.Y < height * 0.25f, $"the sign's top at {at.Y:0} px of {height} at {scale}");
     }
 }
