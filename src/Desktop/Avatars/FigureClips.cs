@@ -134,8 +134,8 @@ internal static class FigureClips
     // The right hand goes out over the desk and waits there, open over the scanner, through the moment the
     // desk's props move (HandOutUntil of the way in: the paper leaves it, the bill comes into it); then it
     // comes back before her and the thumb counts through what it holds (three flicks), and the arm goes down.
-    public const float HandOutFrom = 0.3f;
-    public const float HandOutUntil = 0.62f;
+    public const float HandOutFrom = 0.32f;
+    public const float HandOutUntil = 0.56f;
 
     private static FigureClip Give()
     {
@@ -147,10 +147,10 @@ internal static class FigureClips
             .Reach(true, ReachFrom.Shoulder, other).Turn(Bone.Head, 16f, -4f).Turn(Bone.Spine, 3f);
         return new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
-            Stand(0.16f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, 0.02f, -0.06f)).Turn(Bone.Spine, 5f).Turn(Bone.Head, 10f),
+            Stand(0.21f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, 0.02f, -0.06f)).Turn(Bone.Spine, 5f).Turn(Bone.Head, 10f),
             Stand(HandOutFrom).Reach(false, ReachFrom.Shoulder, over).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
             Stand(HandOutUntil).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, -0.03f, 0.01f)).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
-            Counting(0.72f, before), Counting(0.77f, flick), Counting(0.82f, before), Counting(0.87f, flick), Counting(0.92f, before),
+            Counting(0.7f, before), Counting(0.74f, flick), Counting(0.78f, before), Counting(0.82f, flick), Counting(0.86f, before),
             Stand(1f));
     }
 
@@ -162,13 +162,13 @@ internal static class FigureClips
 
     private static FigureClip Stagger() => new(ClipClock.State, 1f, false,
         Stand(0f),
-        Key(0.13f).Arm(true, 28f, 10f, 70f).Arm(false, 22f, 12f, 60f).Turn(Bone.Chest, 8f, -6f).Turn(Bone.Head, 12f, -14f, -4f)
+        Key(0.13f).Arm(true, 24f, 10f, 60f).Arm(false, 14f, 12f, 40f).Turn(Bone.Chest, 8f, -6f).Turn(Bone.Head, 12f, -14f, -4f)
             .Turn(Bone.ShoulderL, 0f, 0f, -8f).Turn(Bone.ShoulderR, 0f, 0f, 8f).Hips(0f, -0.012f, 0.01f),
-        Key(StaggerHitAt).Arm(true, 26f, 12f, 68f).Arm(false, 20f, 14f, 58f).Turn(Bone.Chest, 9f, -7f).Turn(Bone.Head, 13f, -16f, -4f)
+        Key(StaggerHitAt).Arm(true, 22f, 12f, 58f).Arm(false, 12f, 14f, 38f).Turn(Bone.Chest, 9f, -7f).Turn(Bone.Head, 13f, -16f, -4f)
             .Turn(Bone.ShoulderL, 0f, 0f, -8f).Turn(Bone.ShoulderR, 0f, 0f, 8f).Hips(0f, -0.014f, 0.01f),
-        Key(0.24f).Arm(true, 15f, 30f, 40f).Arm(false, -5f, 28f, 30f).Turn(Bone.Chest, -9f, 12f, 6f).Turn(Bone.Head, -22f, 28f, 14f)
+        Key(0.27f).Arm(true, 15f, 30f, 40f).Arm(false, -5f, 28f, 30f).Turn(Bone.Chest, -9f, 12f, 6f).Turn(Bone.Head, -22f, 28f, 14f)
             .Hips(0f, 0f, -0.03f),
-        Key(0.38f).Leg(false, -18f, 20f, 8f).Leg(true, 10f, 14f).Hips(0.01f, -0.035f, -0.08f).Turn(Bone.Chest, -12f, 14f, 4f)
+        Key(0.4f).Leg(false, -18f, 20f, 8f).Leg(true, 10f, 14f).Hips(0.01f, -0.035f, -0.08f).Turn(Bone.Chest, -12f, 14f, 4f)
             .Turn(Bone.Head, -10f, 22f, 14f).Arm(false, 10f, 30f, 30f).Arm(true, 35f, 12f, 115f),
         Key(0.52f).Leg(false, -10f, 12f).Leg(true, 6f, 10f).Hips(0f, -0.02f, -0.06f).Turn(Bone.Chest, 10f, 6f)
             .Turn(Bone.Head, 12f, 12f, 6f).Arm(false, 8f, 10f, 30f).Arm(true, 40f, 10f, 125f),

@@ -96,17 +96,66 @@ public class FigureMotionTests
     }
 
     [Fact]
-    public void An_aimed_gun_brings_the_right_hand_ahead_up_towards_the_eyes_across_the_desk_and_lowers_it_after()
+    public void An_aimed_gun_brings_the_right_hand_ahead_below_his_face_lowers_it_after_and_drops_the_aim_while_he_staggers()
     {
         var m = new FigureMotion(Anatomy);
         double time = 0;
         Run(m, BodyMotion.Talk, "SayPrice", 40, ref time, aiming: true);
         var shoulder = Vector3.Transform(Anatomy.Joints[(int)Bone.UpperArmR], m.BoneMatrices[(int)Bone.ShoulderR]);
+        var chin = Vector3.Transform(Anatomy.Mouth, m.BoneMatrices[(int)Bone.Head]);
         var palm = Palm(m, false);
-        // Ahead, above the shoulder and in towards the middle (clear of the desk's monitor).
-        Assert.True(palm.Z - shoulder.Z > 0.4f && palm.Y - shoulder.Y is > 0.1f and < 0.3f && MathF.Abs(palm.X) < MathF.Abs(shoulder.X) - 0.08f,
-            $"palm {palm}, shoulder {shoulder}");
+        // Ahead, at about the shoulder's height but under his chin (higher, the gun hides his face), in towards the
+        // middle (clear of the desk's monitor).
+        Assert.True(palm.Z - shoulder.Z > 0.4f && palm.Y - shoulder.Y > -0.05f && palm.Y < chin.Y - 0.05f
+            && MathF.Abs(palm.X) < MathF.Abs(shoulder.X) - 0.12f, $"palm {palm}, shoulder {shoulder}, chin {chin}");
         Run(m, BodyMotion.Idle, "Idle", 60, ref time);
         Assert.True(Palm(m, false).Y < shoulder.Y - 0.4f);
+
+        // Slapped with the gun still in his hand: the blow takes his arms, the gun no longer points.
+        Run(m, BodyMotion.Talk, "SayPrice", 40, ref time, aiming: true);
+        Run(m, BodyMotion.Stagger, "Rejected", 40, ref time, aiming: true);
+        Assert.True(Palm(m, false).Z - shoulder.Z < 0.3f, $"palm {Palm(m, false)}");
+    }
+
+    [Fact]
+    public void The_slapped_robber_flinches_forward_until_the_shoe_lands_and_only_then_his_head_snaps_back()
+    {
+        var m = new FigureMotion(Anatomy);
+        double time = 0;
+        Run(m, BodyMotion.Idle, "Idle", 30, ref time);
+        float Head() => Vector3.Transform(Anatomy.HeadCentre, m.BoneMatrices[(int)Bone.Head]).Z;
+        float rest = Head();
+        float before = float.MaxValue, after = float.MaxValue;
+        // The state lasts 1.6 s, as the robber's controller plays it.
+        for (int f = 0; f < 60; f++)
+        {
+            time += Frame;
+            m.Step(BodyMotion.Stagger, "Rejected", f * Frame / 1.6f, Matrix4x4.Identity, time, Frame, false, 0.75f, 0f);
+            if (f * Frame < ModelAgency.Shop.ShopPropMotions.SneakerHitSeconds)
+                before = MathF.Min(before, Head());
+            else
+                after = MathF.Min(after, Head());
+        }
+        Assert.True(before > rest - 0.005f, $"the head went back {rest - before:0.000} before the hit");
+        Assert.True(after < rest - 0.03f, $"the head went back only {rest - after:0.000} after the hit");
+    }
+
+    [Fact]
+    public void Giving_the_hand_stays_out_over_the_desk_through_the_moment_the_props_move()
+    {
+        // The desk sends the paper off her hand, or the bill into it, half a second after the hand goes out.
+        var m = new FigureMotion(Anatomy);
+        double time = 0;
+        Run(m, BodyMotion.Idle, "Idle", 30, ref time);
+        var shoulder = Vector3.Transform(Anatomy.Joints[(int)Bone.UpperArmR], m.BoneMatrices[(int)Bone.ShoulderR]);
+        float nearest = float.MaxValue;
+        for (int f = 0; f < 60; f++)
+        {
+            time += Frame;
+            m.Step(BodyMotion.Give, "GivePaper", f * Frame, Matrix4x4.Identity, time, Frame, false, 0.75f, 0f);
+            if (f * Frame is > 0.4f and < 0.6f)
+                nearest = MathF.Min(nearest, Palm(m, false).Z - shoulder.Z);
+        }
+        Assert.True(nearest > 0.3f, $"the hand came back to {nearest:0.00} m ahead");
     }
 }
