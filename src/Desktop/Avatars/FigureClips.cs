@@ -131,7 +131,7 @@ internal static class FigureClips
             OnLeg(0f, true, -3f), OnLeg(0.3f, true, 6f), OnLeg(0.5f, false, 2f), OnLeg(0.8f, false, -6f));
     }
 
-    // The right hand goes out over the desk and waits there, open over the scanner, through the moment the
+    // The right hand goes out over the desk and waits there, open by the scanner, through the moment the
     // desk's props move (HandOutUntil of the way in: the paper leaves it, the bill comes into it); then it
     // comes back before her and the thumb counts through what it holds (three flicks), and the arm goes down.
     public const float HandOutFrom = 0.32f;
@@ -139,7 +139,8 @@ internal static class FigureClips
 
     private static FigureClip Give()
     {
-        var over = new Vector3(0.02f, -0.2f, 0.44f);
+        // In across her front towards the scanner and the bill's place on the desk, on her left.
+        var over = new Vector3(-0.24f, -0.3f, 0.42f);
         var before = new Vector3(-0.08f, -0.34f, 0.26f);
         var flick = new Vector3(-0.07f, -0.31f, 0.28f);
         var other = new Vector3(0.1f, -0.36f, 0.24f);

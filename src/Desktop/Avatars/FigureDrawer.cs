@@ -28,6 +28,8 @@ internal sealed class FigureDrawer : IDisposable
     private readonly FigureModels models = new();
     private readonly Dictionary<AvatarFigure, FigureInstance> instances = new();
     private readonly List<AvatarFigure> dropScratch = new();
+    // Props on their way into a hand: how far from it each set off, and the frame it was last seen.
+    private readonly Dictionary<Node, (float From, long Frame)> flights = new();
     // Instances of figures gone (a customer who left, a model sold), kept for the next figure of their kind:
     // she then costs no mesh uploads, and no mesh is deleted mid-play (which makes the software rasteriser
     // stall the frame). A few a kind.
@@ -133,7 +135,55 @@ internal sealed class FigureDrawer : IDisposable
             return bones[(int)Bone.Head] * figureWorld;
         bool left = anchor.Point == AnchorPoint.LeftHand;
         var palm = instance.Model.Anatomy.Palm(left);
-        return Matrix4x4.CreateTranslation(palm - child.LocalPosition) * bones[(int)(left ? Bone.HandL : Bone.HandR)] * figureWorld;
+        var posed = Matrix4x4.CreateTranslation(palm - child.LocalPosition) * bones[(int)(left ? Bone.HandL : Bone.HandR)] * figureWorld;
+        var coming = Coming(child, instance.LastFrame, out float left01);
+        return coming == null ? posed : Catching(child, coming, left01, posed, figureWorld);
+    }
+
+    // A prop on its way into a hand (further from its anchor than a held one), and the share of its way still
+    // to go (1 where it set off); null when the hand holds what it has, or nothing.
+    private Node? Coming(Node anchor, long frame, out float left)
+    {
+        left = 0f;
+        var held = anchor.Children;
+        for (int k = 0; k < held.Count; k++)
+        {
+            var item = held[k];
+            if (!item.Object.ActiveSelf)
+                continue;
+            float d = item.LocalPosition.Length();
+            if (d <= HeldWithin)
+            {
+                flights.Remove(item);
+                continue;
+            }
+            // Where it set off: the first frame it is seen on its way (again, after a pause).
+            if (!flights.TryGetValue(item, out var flight) || flight.Frame < frame - 1 || d > flight.From)
+                flight.From = d;
+            flight.Frame = frame;
+            flights[item] = flight;
+            left = Math.Clamp((d - HeldWithin) / MathF.Max(1e-4f, flight.From - HeldWithin), 0f, 1f);
+            return item;
+        }
+        return null;
+    }
+
+    // The game flies the prop towards the hand at rest; the window has the hand where its pose is. The prop goes
+    // on the game's way shifted onto the posed hand by the share of the way it has come, and turns with the hand
+    // by that share, so it sets off where it lay and lands in the palm on a straight path, never swung about by
+    // the arm's turn.
+    internal static Matrix4x4 Catching(Node anchor, Node item, float left, Matrix4x4 posed, Matrix4x4 rest)
+    {
+        var anchorLocal = Matrix4x4.CreateScale(anchor.LocalScale) * Matrix4x4.CreateFromQuaternion(anchor.LocalRotation)
+            * Matrix4x4.CreateTranslation(anchor.LocalPosition);
+        var at = Vector3.Transform(item.LocalPosition, anchorLocal);
+        float come = 1f - left;
+        var wanted = Vector3.Transform(at, rest)
+            + come * (Vector3.Transform(anchor.LocalPosition, posed) - Vector3.Transform(anchor.LocalPosition, rest));
+        var turned = FigureHandoff.Blend(rest, posed, come);
+        turned.Translation = Vector3.Zero;
+        turned.Translation = wanted - Vector3.Transform(at, turned);
+        return turned;
     }
 
     public void Sweep(long frame)

@@ -59,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private double sceneTime;
     private float deltaTime;
     private long currentFrame;
+    private readonly FigureHandoff handoff = new();
     private float pendingShininess = 0.2f;
 
     public SceneRenderer(TextureCache textures)
@@ -357,7 +358,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DepthWrites(true);
     }
 
-    private void Visit(SceneObject obj, Matrix4x4 parentWorld, Animator? animator)
+    // inHand: the object's parent is a hand's anchor (what the hand holds).
+    private void Visit(SceneObject obj, Matrix4x4 parentWorld, Animator? animator, bool inHand = false)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
@@ -366,10 +368,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RigPart? rig = null;
         AvatarFigure? figure = null;
         ViewBounds? bounds = null;
+        bool anchor = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is Animator a && a.Enabled)
+            if (c is FigureAnchor)
+                anchor = true;
+            else if (c is Animator a && a.Enabled)
                 animator = a;
             else if (c is RigPart r && r.Enabled)
                 rig = r;
@@ -396,6 +401,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             position.X += MathF.Sign(position.X) * LimbSpread.GrowthBeside(node);
         local = local * Matrix4x4.CreateFromQuaternion(node.LocalRotation * pose.Rotation) * Matrix4x4.CreateTranslation(position + pose.Position);
         var world = local * parentWorld;
+        // A prop passed between a hand and the world glides from where it was drawn instead of jumping.
+        if (inHand || handoff.Any)
+            world = handoff.Place(node, world, inHand, currentFrame, deltaTime);
         // A figure out of view is neither posed, skinned nor drawn, and what she carries (her body's meshes,
         // what her hands hold) goes out of view with her: her whole subtree is left unwalked. So is all under a
         // ball of view bounds out of view.
@@ -448,7 +456,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].Object, figure != null ? figures.Carry(figure, children[i], childWorld) : childWorld, animator);
+            Visit(children[i].Object, figure != null ? figures.Carry(figure, children[i], childWorld) : childWorld, animator, anchor);
     }
 
     // An avatar figure in view is built, posed and skinned by the figure drawer; what she holds is carried by her hands.
