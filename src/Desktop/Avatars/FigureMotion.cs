@@ -34,6 +34,11 @@ internal sealed class FigureMotion
     private bool wasSeated;
     private float lastNormalized;
     private float fadeLength = FadeSeconds;
+    // The settle after a walk stops: how long, how far the hips dip, how far the chest leans on (radians).
+    public const float SettleSeconds = 0.45f;
+    private const float SettleDip = 0.012f;
+    private const float SettleLean = 0.05f;
+    private float settle = SettleSeconds;
 
     public FigureMotion(FigureAnatomy anatomy)
     {
@@ -91,6 +96,9 @@ internal sealed class FigureMotion
         lastNormalized = normalizedTime;
         if (body != motion || state != stateName || seated != wasSeated || restarted)
         {
+            // Out of a walk the body carries on a moment: it dips onto the planted feet and comes up again.
+            if (placed && FigureClips.For(motion).Clock == ClipClock.Stride && clip.Clock != ClipClock.Stride)
+                settle = 0f;
             fromPose.CopyFrom(Pose);
             fade = placed ? 0f : 1f;
             motion = body;
@@ -155,6 +163,14 @@ internal sealed class FigureMotion
         else
         {
             Pose.CopyFrom(targetPose);
+        }
+        if (settle < SettleSeconds)
+        {
+            settle = MathF.Min(SettleSeconds, settle + deltaTime);
+            float dip = MathF.Sin(MathF.PI * settle / SettleSeconds);
+            Pose.Shift.Y -= SettleDip * dip;
+            Pose.Local[(int)Bone.Chest] = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, SettleLean * dip),
+                Pose.Local[(int)Bone.Chest]);
         }
         // A fuller figure's arms hang a little further out, clear of her hips.
         if (healthy > 0f)

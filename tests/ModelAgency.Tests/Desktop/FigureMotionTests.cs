@@ -158,4 +158,27 @@ public class FigureMotionTests
         }
         Assert.True(nearest > 0.3f, $"the hand came back to {nearest:0.00} m ahead");
     }
+
+    [Fact]
+    public void Stopping_from_a_walk_the_hips_dip_onto_the_planted_feet_and_come_up_again()
+    {
+        float Hips(FigureMotion m) => Vector3.Transform(Anatomy.Joints[(int)Bone.Pelvis], m.BoneMatrices[(int)Bone.Pelvis]).Y;
+        var still = new FigureMotion(Anatomy);
+        var walked = new FigureMotion(Anatomy);
+        double a = 0, b = 0;
+        Run(still, BodyMotion.Idle, "Idle", 30, ref a);
+        Run(walked, BodyMotion.Walk, "Walk", 60, ref b, f => Matrix4x4.CreateTranslation(0f, 0f, f * 0.02f));
+        // Both now stand in the same idle at the same clock: only the walk's stop differs.
+        float deepest = 0f;
+        for (int f = 0; f < 60; f++)
+        {
+            a = b = 10 + f * Frame;
+            still.Step(BodyMotion.Idle, "Idle", 0f, Matrix4x4.Identity, a, Frame, false, 0.75f, 0f);
+            walked.Step(BodyMotion.Idle, "Idle", 0f, Matrix4x4.CreateTranslation(0f, 0f, 1.2f), b, Frame, false, 0.75f, 0f);
+            if (f * Frame < FigureMotion.SettleSeconds)
+                deepest = MathF.Max(deepest, Hips(still) - Hips(walked));
+        }
+        Assert.InRange(deepest, 0.006f, 0.03f);
+        Assert.True(MathF.Abs(Hips(still) - Hips(walked)) < 0.001f);
+    }
 }
