@@ -76,12 +76,13 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void Reaching_forward_puts_the_right_palm_ahead_of_the_shoulder_at_the_point_asked()
+    public void Giving_puts_the_right_palm_ahead_of_the_shoulder_and_in_across_her_front_towards_the_scanner()
     {
         var bones = Posed(BodyMotion.Give, 0.3f);
         var shoulder = Vector3.Transform(Anatomy.Joints[(int)Bone.UpperArmR], bones[(int)Bone.ShoulderR]);
         var palm = Palm(bones, left: false);
         Assert.True(palm.Z - shoulder.Z > 0.35f, $"palm {palm} shoulder {shoulder}");
-        Assert.True(palm.X > 0f);
+        // The scanner and the bill's place lie on her left: the hand comes in across, not out beside her.
+        Assert.True(palm.X < shoulder.X - 0.15f, $"palm {palm} shoulder {shoulder}");
     }
 }
