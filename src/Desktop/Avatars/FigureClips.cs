@@ -134,13 +134,13 @@ internal static class FigureClips
     // The right hand goes out over the desk and waits there, open by the scanner, through the moment the
     // desk's props move (HandOutUntil of the way in: the paper leaves it, the bill comes into it); then it
     // comes back before her and the thumb counts through what it holds (three flicks), and the arm goes down.
-    public const float HandOutFrom = 0.32f;
+    public const float HandOutFrom = 0.34f;
     public const float HandOutUntil = 0.56f;
 
     private static FigureClip Give()
     {
         // In across her front towards the scanner and the bill's place on the desk, on her left.
-        var over = new Vector3(-0.24f, -0.3f, 0.42f);
+        var over = new Vector3(-0.24f, -0.25f, 0.42f);
         var before = new Vector3(-0.08f, -0.34f, 0.26f);
         var flick = new Vector3(-0.07f, -0.31f, 0.28f);
         var other = new Vector3(0.1f, -0.36f, 0.24f);
@@ -148,7 +148,7 @@ internal static class FigureClips
             .Reach(true, ReachFrom.Shoulder, other).Turn(Bone.Head, 16f, -4f).Turn(Bone.Spine, 3f);
         return new FigureClip(ClipClock.State, 1f, false,
             Stand(0f),
-            Stand(0.21f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, 0.02f, -0.06f)).Turn(Bone.Spine, 5f).Turn(Bone.Head, 10f),
+            Stand(0.24f).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, 0.02f, -0.06f)).Turn(Bone.Spine, 5f).Turn(Bone.Head, 10f),
             Stand(HandOutFrom).Reach(false, ReachFrom.Shoulder, over).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
             Stand(HandOutUntil).Reach(false, ReachFrom.Shoulder, over + new Vector3(0f, -0.03f, 0.01f)).Turn(Bone.Spine, 7f).Turn(Bone.Head, 12f),
             Counting(0.7f, before), Counting(0.74f, flick), Counting(0.78f, before), Counting(0.82f, flick), Counting(0.86f, before),

@@ -15,6 +15,16 @@ internal sealed class FigureMotion
     // Where the gun hand goes from the shoulder: ahead at the chest of whoever is across the desk and in
     // towards the middle, clear of the desk's monitor and below his own face (higher, the gun hides it).
     private static readonly Vector3 AimAhead = new(-0.2f, 0.1f, 0.5f);
+    // The desk's counter before a customer standing at it (metres of the world): its top, how far ahead of her
+    // its near edge is, and how far over the top the middle of a palm stays.
+    public const float CounterTop = 1.1f;
+    public const float CounterEdge = 0.33f;
+    private const float PalmClearance = 0.05f;
+    private const float CounterEaseSeconds = 0.15f;
+    private float counter;
+    private float lift;
+    // How fast (metres a second) the hand rises onto the lift over the counter.
+    private const float LiftSpeed = 1.6f;
     // Radians a second a fade turns a bone on average at most.
     private const float MaxFadeTurnRate = 4f;
 
@@ -164,6 +174,12 @@ internal sealed class FigureMotion
         {
             Pose.CopyFrom(targetPose);
         }
+        // The lift eases in and out with the giving, so it never snaps on or off.
+        counter = Mathx.MoveTowards(counter, body == BodyMotion.Give && !seated ? 1f : 0f, deltaTime / CounterEaseSeconds);
+        if (counter > 0f)
+            KeepOverCounter(world.Translation.Y, scale, counter * counter * (3f - 2f * counter), deltaTime);
+        else
+            lift = 0f;
         if (settle < SettleSeconds)
         {
             settle = MathF.Min(SettleSeconds, settle + deltaTime);
@@ -181,6 +197,24 @@ internal sealed class FigureMotion
         }
         Pose.Matrices(anatomy.Joints, BoneMatrices);
         Face = clip.Face;
+    }
+
+    // The giving hand goes out over the desk's counter, whatever her height: where it is over the counter, it
+    // stays above the top (a short customer's hand is lifted, never put through the desk).
+    private void KeepOverCounter(float rootHeight, float scale, float weight, float deltaTime)
+    {
+        Pose.Matrices(anatomy.Joints, BoneMatrices);
+        var palm = Vector3.Transform(anatomy.Palm(false), BoneMatrices[(int)Bone.HandR]);
+        float above = (CounterTop + PalmClearance - rootHeight) / scale - palm.Y;
+        float over = Math.Clamp((palm.Z - (CounterEdge / scale - 0.14f)) / 0.14f, 0f, 1f);
+        float wanted = MathF.Max(0f, above) * over * over * (3f - 2f * over) * weight;
+        // The hand rises onto the lift at a hand's pace, however fast it comes over the edge.
+        lift = Mathx.MoveTowards(lift, wanted, LiftSpeed / scale * deltaTime);
+        // The arm turns onto the lifted palm by a share that fades out with the lift, so it never changes its
+        // bend at once.
+        float share = Math.Clamp(lift / 0.02f, 0f, 1f);
+        if (share > 0f)
+            poser.ReachTo(Pose, false, palm + new Vector3(0f, lift / share, 0f), share, BoneMatrices);
     }
 
     // A seated state moves the arms and head; the hips, legs and feet are those of sitting.

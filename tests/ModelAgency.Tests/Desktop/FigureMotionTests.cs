@@ -181,4 +181,33 @@ public class FigureMotionTests
         Assert.InRange(deepest, 0.006f, 0.03f);
         Assert.True(MathF.Abs(Hips(still) - Hips(walked)) < 0.001f);
     }
+
+    [Theory]
+    [InlineData(FigureBuild.Woman, 0.9f)]
+    [InlineData(FigureBuild.Woman, 1f)]
+    [InlineData(FigureBuild.Woman, 1.1f)]
+    [InlineData(FigureBuild.Man, 0.9f)]
+    public void The_giving_hand_never_goes_into_the_desk_whatever_her_height(FigureBuild build, float scale)
+    {
+        var anatomy = FigureAnatomy.Of(new FigureKey(build, 1f, 1f, 1f, HairStyle.Long, OutfitStyle.Dress, Headwear.None));
+        var m = new FigureMotion(anatomy);
+        var root = Matrix4x4.CreateScale(scale);
+        double time = 0;
+        float deepest = 0f, furthest = 0f;
+        string where = "";
+        for (int f = 0; f < 90; f++)
+        {
+            time += Frame;
+            m.Step(f < 30 ? BodyMotion.Walk : BodyMotion.Give, f < 30 ? "Walk" : "GivePaper", (f - 30) * Frame, root, time, Frame, false, 0.75f, 0f);
+            var palm = Vector3.Transform(Vector3.Transform(anatomy.Palm(false), m.BoneMatrices[(int)Bone.HandR]), root);
+            furthest = MathF.Max(furthest, palm.Z);
+            if (f >= 30 && palm.Z > FigureMotion.CounterEdge + 0.03f && FigureMotion.CounterTop + 0.02f - palm.Y > deepest)
+            {
+                deepest = FigureMotion.CounterTop + 0.02f - palm.Y;
+                where = $"frame {f}, palm {palm}";
+            }
+        }
+        Assert.True(furthest > FigureMotion.CounterEdge + 0.08f, $"the hand reached only {furthest:0.00} m ahead");
+        Assert.True(deepest <= 0f, $"the palm went {deepest:0.000} m into the counter ({where})");
+    }
 }
