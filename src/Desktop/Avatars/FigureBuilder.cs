@@ -13,7 +13,6 @@ internal static class FigureBuilder
     private static readonly Vector3 BodyCell = new(0.032f, 0.042f, 0.032f);
     private static readonly Vector3 ShoeCell = new(0.033f);
     private static readonly Vector3 HairCell = new(0.0245f);
-    private static readonly Vector3 CurlsCell = new(0.027f);
     private static readonly Vector3 HeadCell = new(0.018f);
     // Suits and hoodies are plain tubes: coarser still.
     private static readonly Vector3 ClothCell = new(0.034f, 0.05f, 0.034f);
@@ -44,7 +43,7 @@ internal static class FigureBuilder
         var top = TopField(key, a, tall);
         var bottom = BottomField(key, a);
         Func<Vector3, float> shoes = p => MathF.Max(Union(shapes, IsFoot, p) - 0.011f, p.Y - 0.09f);
-        var hair = HairField(key.Hair, a);
+        var hair = FigureHair.Field(key.Hair, a);
         var headwear = HeadwearField(key.Headwear, a);
 
         var covers = new List<Func<Vector3, float>> { shoes };
@@ -90,12 +89,11 @@ internal static class FigureBuilder
         var headMax = hc + new Vector3(0.24f, 0.24f, 0.24f);
         if (hair != null)
         {
-            // Curls are the largest hair: a little coarser (the budget), their outline is lumpy anyway.
-            var strands = Surface(hair, headMin, headMax, key.Hair == HairStyle.Curls ? CurlsCell : HairCell);
-            // Hair under a hat is never seen.
+            // Hair inside the head and neck (where a cut passes through them) or under a hat is never seen.
+            var strands = Trim(Surface(hair, headMin, headMax, FigureHair.CellOf(key.Hair)), new List<Func<Vector3, float>> { body });
             if (headwear != null)
                 strands = Trim(strands, new List<Func<Vector3, float>> { headwear });
-            Rigid(model.Rigid, strands, PartLook.Hair, Strands(hair, a.HeadCentre), Bone.Head);
+            Rigid(model.Rigid, strands, PartLook.Hair, FigureHair.Strands(key.Hair, hair, a), Bone.Head);
         }
         if (headwear != null)
         {
@@ -137,6 +135,8 @@ internal static class FigureBuilder
         {
             if (part.Look is PartLook.Hair or PartLook.Headwear)
                 Occlude(part, whole, null, null);
+            if (part.Look == PartLook.Hair)
+                FigureHair.Shade(part, key.Hair, a);
         }
         _ = hr;
         return model;
@@ -297,148 +297,6 @@ internal static class FigureBuilder
             return MathF.Max(d, MathF.Max(p.Y - 1.0f, 0.1f - p.Y));
         };
     }
-
-    // Above a hairline that runs from the nape (back) to the forehead (front).
-    private static float Hairline(Vector3 p, Vector3 hc, float front, float back)
-    {
-        float s = Math.Clamp((p.Z - hc.Z + 0.05f) / 0.11f, 0f, 1f);
-        s = s * s * (3f - 2f * s);
-        return hc.Y + back + (front - back) * s - p.Y;
-    }
-
-    private static float Ellipsoid(Vector3 p, Vector3 centre, Vector3 radii) => FieldShape.Blob(Bone.Head, centre, radii).Distance(p);
-
-    private static Func<Vector3, float>? HairField(HairStyle style, FigureAnatomy a)
-    {
-        var hc = a.HeadCentre;
-        var hr = a.HeadRadii;
-        float Cap(Vector3 p, float grow, float front, float back) =>
-            MathF.Max(Ellipsoid(p, hc, hr + new Vector3(grow)), Hairline(p, hc, front, back));
-        // Keeps the face clear: nothing in front of the cheeks below the brow.
-        float FaceCut(Vector3 p, float d) => MathF.Max(d, -MathF.Max(hc.Z + 0.035f - p.Z, p.Y - (hc.Y + 0.06f)));
-        switch (style)
-        {
-            case HairStyle.Long:
-                {
-                    // Volume on the crown, falling behind the ears and past the shoulders, wider towards the
-                    // ends and breaking into a few locks there: the face and the jaw stay in front of it.
-                    var crown = hc + new Vector3(0f, 0.012f, -0.006f);
-                    var crownRadii = hr + new Vector3(0.022f, 0.028f, 0.026f);
-                    var upperBack = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, -0.07f, -0.05f), new Vector3(0.112f, 0.11f, 0.062f));
-                    var lowerBack = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, -0.2f, -0.062f), new Vector3(0.128f, 0.1f, 0.05f));
-                    var lockL = FieldShape.Capsule(Bone.Head, hc + new Vector3(-0.09f, 0.0f, 0.004f), hc + new Vector3(-0.114f, -0.2f, -0.03f), 0.026f, 0.03f);
-                    var lockR = lockL.Mirrored();
-                    var ends = new FieldShape[5];
-                    for (int i = 0; i < ends.Length; i++)
-                    {
-                        float x = -0.11f + 0.055f * i;
-                        ends[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(x, -0.282f + 0.012f * MathF.Abs(x) / 0.11f, -0.055f + 0.02f * MathF.Abs(x) / 0.11f), new Vector3(0.03f, 0.034f, 0.03f));
-                    }
-                    // A fringe swept to one side from a parting, over the forehead's corner.
-                    var sweep = FieldShape.Capsule(Bone.Head, hc + new Vector3(0.03f, 0.094f, 0.09f), hc + new Vector3(-0.08f, 0.048f, 0.074f), 0.02f, 0.012f);
-                    return p =>
-                    {
-                        float cap = MathF.Max(Ellipsoid(p, crown, crownRadii), Hairline(p, hc, 0.07f, -0.06f));
-                        float d = FieldShape.SmoothMin(cap, sweep.Distance(p), 0.02f);
-                        // A parting a little off the middle, from the crown to the forehead.
-                        float part = (p.X - hc.X - 0.018f) / 0.011f;
-                        d += 0.007f * MathF.Exp(-part * part) * Math.Clamp((p.Y - hc.Y - 0.03f) / 0.04f, 0f, 1f) * Math.Clamp((p.Z - hc.Z + 0.02f) / 0.05f, 0f, 1f);
-                        float fall = FieldShape.SmoothMin(upperBack.Distance(p), lowerBack.Distance(p), 0.05f);
-                        fall = FieldShape.SmoothMin(fall, MathF.Min(lockL.Distance(p), lockR.Distance(p)), 0.03f);
-                        for (int i = 0; i < ends.Length; i++)
-                            fall = FieldShape.SmoothMin(fall, ends[i].Distance(p), 0.02f);
-                        fall = MathF.Max(fall, p.Z - (hc.Z + 0.035f));
-                        return FaceCut(p, FieldShape.SmoothMin(d, fall, 0.03f));
-                    };
-                }
-            case HairStyle.Bob:
-                {
-                    // A straight fringe down to the brows, and the ends turned in under the jaw.
-                    var fringe = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.06f, 0.062f), new Vector3(0.085f, 0.035f, 0.045f));
-                    return p =>
-                    {
-                        float d = Ellipsoid(p, hc + new Vector3(0f, -0.01f, -0.012f), hr + new Vector3(0.034f, 0.028f, 0.034f));
-                        d = MathF.Max(d, hc.Y - 0.1f - p.Y);
-                        d = MathF.Max(d, Hairline(p, hc, 0.066f, -0.2f));
-                        d = FaceCut(p, d);
-                        float f = MathF.Max(fringe.Distance(p), hc.Y + 0.044f - p.Y);
-                        return FieldShape.SmoothMin(d, f, 0.012f);
-                    };
-                }
-            case HairStyle.Bun:
-                {
-                    // High on the crown, where it shows over the head from the front.
-                    var bun = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.135f, -0.055f), new Vector3(0.06f, 0.055f, 0.058f));
-                    return p => FieldShape.SmoothMin(Cap(p, 0.018f, 0.068f, -0.055f), bun.Distance(p), 0.025f);
-                }
-            case HairStyle.Ponytail:
-                {
-                    // Drawn back from the brow to a high tie on the crown; the tail springs up out of it, falls
-                    // full behind the head and swings to one side, where it shows beside the neck from the front.
-                    var tie = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.1f, -0.1f), new Vector3(0.034f, 0.032f, 0.032f));
-                    var fullTail = FieldShape.Capsule(Bone.Head, hc + new Vector3(0f, 0.12f, -0.14f), hc + new Vector3(0.04f, -0.06f, -0.17f), 0.034f, 0.044f);
-                    var tip = FieldShape.Capsule(Bone.Head, hc + new Vector3(0.04f, -0.06f, -0.17f), hc + new Vector3(0.085f, -0.22f, -0.13f), 0.044f, 0.014f);
-                    return p =>
-                    {
-                        float d = MathF.Max(Ellipsoid(p, hc + new Vector3(0f, 0.008f, -0.004f), hr + new Vector3(0.013f, 0.02f, 0.016f)), Hairline(p, hc, 0.072f, -0.05f));
-                        d = FieldShape.SmoothMin(d, tie.Distance(p), 0.02f);
-                        float tail = FieldShape.SmoothMin(fullTail.Distance(p), tip.Distance(p), 0.03f);
-                        return FieldShape.SmoothMin(d, tail, 0.015f);
-                    };
-                }
-            case HairStyle.Curls:
-                return p =>
-                {
-                    float d = Ellipsoid(p, hc + new Vector3(0f, 0.035f, -0.012f), hr + new Vector3(0.055f, 0.05f, 0.052f));
-                    // A few curls make the outline lumpy.
-                    for (int i = 0; i < 11; i++)
-                    {
-                        float t = i * MathF.PI * 2f / 11f;
-                        var at = hc + new Vector3(MathF.Cos(t) * 0.13f, 0.06f + 0.04f * MathF.Sin(3f * t), MathF.Sin(t) * 0.125f - 0.02f);
-                        d = FieldShape.SmoothMin(d, Vector3.Distance(p, at) - 0.045f, 0.015f);
-                    }
-                    for (int i = 0; i < 7; i++)
-                    {
-                        float t = i * MathF.PI * 2f / 7f + 0.4f;
-                        var at = hc + new Vector3(MathF.Cos(t) * 0.075f, 0.13f, MathF.Sin(t) * 0.07f - 0.02f);
-                        d = FieldShape.SmoothMin(d, Vector3.Distance(p, at) - 0.04f, 0.015f);
-                    }
-                    d = MathF.Max(d, Hairline(p, hc, 0.045f, -0.08f));
-                    return FaceCut(p, d);
-                };
-            case HairStyle.Short:
-                {
-                    // Close at the sides, fuller on top, with a few tufts over the brow that break the outline.
-                    var tufts = new FieldShape[4];
-                    for (int i = 0; i < tufts.Length; i++)
-                        tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(-0.05f + 0.033f * i, 0.098f - 0.006f * MathF.Abs(i - 1.5f), 0.055f - 0.004f * i), new Vector3(0.032f, 0.024f, 0.03f));
-                    return p =>
-                    {
-                        float d = Ellipsoid(p, hc + new Vector3(0f, 0.014f, -0.004f), hr + new Vector3(0.01f, 0.022f, 0.015f));
-                        for (int i = 0; i < tufts.Length; i++)
-                            d = FieldShape.SmoothMin(d, tufts[i].Distance(p), 0.018f);
-                        return MathF.Max(d, Hairline(p, hc, 0.058f, -0.045f));
-                    };
-                }
-            case HairStyle.Swept:
-                {
-                    var quiff = FieldShape.Blob(Bone.Head, hc + new Vector3(0.015f, 0.095f, 0.045f), new Vector3(0.075f, 0.032f, 0.052f));
-                    return p => FieldShape.SmoothMin(Cap(p, 0.013f, 0.06f, -0.045f), quiff.Distance(p), 0.02f);
-                }
-            default:
-                return null;
-        }
-    }
-
-    // Shallow grooves running down from the crown: too fine for the hair's grid, they live in its normals
-    // and shade the hair into strands instead of a smooth shell.
-    private static Func<Vector3, float> Strands(Func<Vector3, float> hair, Vector3 crown) => p =>
-    {
-        var q = p - crown;
-        float around = MathF.Atan2(q.X, q.Z);
-        float down = MathF.Max(0f, -q.Y) * 40f;
-        return hair(p) + 0.0016f * MathF.Sin(around * 34f + down);
-    };
 
     private static Func<Vector3, float> Ribbed(Func<Vector3, float> field) => p =>
         field(p) + 0.0012f * MathF.Sin(p.Y * 260f);
