@@ -89,17 +89,23 @@ internal static class FigureBuilder
         var headMax = hc + new Vector3(0.24f, 0.24f, 0.24f);
         if (hair != null)
         {
+            // A hat presses the hair under it: above the brim, none shows through its crown.
+            var pressed = key.Headwear == Headwear.Hat && headwear != null
+                ? p => p.Y > hc.Y + 0.07f ? MathF.Max(hair(p), headwear(p) + 0.006f) : hair(p)
+                : hair;
             // Hair inside the head and neck (where a cut passes through them) or under a hat is never seen.
-            var strands = Trim(Surface(hair, headMin, headMax, FigureHair.CellOf(key.Hair)), new List<Func<Vector3, float>> { body });
+            var strands = Trim(Surface(pressed, headMin, headMax, FigureHair.CellOf(key.Hair)), new List<Func<Vector3, float>> { body });
             if (headwear != null)
                 strands = Trim(strands, new List<Func<Vector3, float>> { headwear });
-            Rigid(model.Rigid, strands, PartLook.Hair, FigureHair.Strands(key.Hair, hair, a), Bone.Head);
+            Rigid(model.Rigid, strands, PartLook.Hair, FigureHair.Strands(key.Hair, pressed, a), Bone.Head);
         }
         if (headwear != null)
         {
             // A knitted mask shades in fine ribs (in its normals only, like the hair's strands).
             var shading = key.Headwear == Headwear.Balaclava ? Ribbed(headwear) : headwear;
             Rigid(model.Rigid, Surface(headwear, headMin, headMax, HairCell), PartLook.Headwear, shading, Bone.Head);
+            if (key.Headwear == Headwear.Hat)
+                model.Rigid.Add(HatBand(hc));
         }
         foreach (bool left in new[] { true, false })
         {
@@ -133,10 +139,14 @@ internal static class FigureBuilder
         }
         foreach (var part in model.Rigid)
         {
-            if (part.Look is PartLook.Hair or PartLook.Headwear)
+            // (a hat's band comes with its shade)
+            if (part.Look is PartLook.Hair or PartLook.Headwear && part.Shades.Length == 0)
                 Occlude(part, whole, null, null);
             if (part.Look == PartLook.Hair)
+            {
                 FigureHair.Shade(part, key.Hair, a);
+                part.Swing = FigureHair.SwingOf(key.Hair);
+            }
         }
         _ = hr;
         return model;
@@ -296,6 +306,35 @@ internal static class FigureBuilder
             float d = Union(shapes, b => b is (int)Bone.Pelvis or (int)Bone.ThighL or (int)Bone.ThighR or (int)Bone.ShinL or (int)Bone.ShinR, p) - 0.014f;
             return MathF.Max(d, MathF.Max(p.Y - 1.0f, 0.1f - p.Y));
         };
+    }
+
+    // A hat's band: a ribbon round the crown's foot just over the brim, a little proud of it, in the hat's colour
+    // deeper (a tapered tube, wound like the ellipsoids: counter-clockwise seen from outside).
+    private static MeshPart HatBand(Vector3 hc)
+    {
+        const int Around = 24;
+        var positions = new Vector3[Around * 2];
+        var normals = new Vector3[Around * 2];
+        var indices = new ushort[Around * 6];
+        var axis = hc + new Vector3(0f, 0f, -0.005f);
+        for (int s = 0; s < Around; s++)
+        {
+            float phi = MathF.PI * 2f * s / Around;
+            var outward = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
+            positions[s] = axis + outward * 0.098f + new Vector3(0f, 0.108f, 0f);
+            positions[Around + s] = axis + outward * 0.103f + new Vector3(0f, 0.082f, 0f);
+            normals[s] = normals[Around + s] = Vector3.Normalize(outward + new Vector3(0f, 0.2f, 0f));
+            int next = (s + 1) % Around;
+            indices[s * 6] = (ushort)s;
+            indices[s * 6 + 1] = (ushort)next;
+            indices[s * 6 + 2] = (ushort)(Around + s);
+            indices[s * 6 + 3] = (ushort)next;
+            indices[s * 6 + 4] = (ushort)(Around + next);
+            indices[s * 6 + 5] = (ushort)(Around + s);
+        }
+        var shades = new float[positions.Length];
+        Array.Fill(shades, 0.5f);
+        return new MeshPart { Look = PartLook.Headwear, Bone = (int)Bone.Head, Positions = positions, Normals = normals, Indices = indices, Shades = shades };
     }
 
     private static Func<Vector3, float> Ribbed(Func<Vector3, float> field) => p =>

@@ -83,9 +83,13 @@ internal sealed class FigureDrawer : IDisposable
                     continue;
                 bone = curl * bone;
             }
-            // Her hair swings on its spring about the crown.
-            if (model.Rigid[i].Look == PartLook.Hair)
-                bone = instance.Sway.HairTurn * bone;
+            // Her hair swings on its spring about the crown, as much as its cut lets it (the angles are small:
+            // a share of the turn is near enough a turn by that share).
+            if (model.Rigid[i].Look == PartLook.Hair && model.Rigid[i].Swing > 0f)
+            {
+                float swing = model.Rigid[i].Swing;
+                bone = (swing >= 1f ? instance.Sway.HairTurn : Matrix4x4.Lerp(Matrix4x4.Identity, instance.Sway.HairTurn, swing)) * bone;
+            }
             DrawPart(figure, model.Rigid[i].Look, rigid[i], bone);
         }
         var faceParts = model.Faces[(int)instance.Face];

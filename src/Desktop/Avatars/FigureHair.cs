@@ -24,6 +24,16 @@ internal static class FigureHair
         _ => Cell,
     };
 
+    /// <summary>How much of the spring's swing a style takes: long hair all, a cut close to the head none.</summary>
+    public static float SwingOf(HairStyle style) => style switch
+    {
+        HairStyle.Long or HairStyle.Ponytail => 1f,
+        HairStyle.Bob => 0.55f,
+        HairStyle.Curls => 0.35f,
+        HairStyle.Bun => 0.15f,
+        _ => 0f,
+    };
+
     // Above a hairline that runs from the nape (back) to the forehead (front).
     private static float Hairline(Vector3 p, Vector3 hc, float front, float back)
     {
@@ -57,6 +67,10 @@ internal static class FigureHair
         return Ellipsoid(p, hc + new Vector3(0f, 0.01f, -0.004f), hr + new Vector3(g, g, g));
     }
 
+    // A man's hairline: low at the nape, receding a little at the temples either side of the brow.
+    private static float Temples(Vector3 p, Vector3 hc, float front) =>
+        Hairline(p, hc, front, -0.085f) + 0.028f * Ramp(0.03f, 0.075f, MathF.Abs(p.X - hc.X)) * Ramp(0f, 0.06f, p.Z - hc.Z);
+
     // Cut back around the ears, where a short cut leaves them free.
     private static float ClearOfEars(Vector3 p, Vector3 hc, float d)
     {
@@ -74,7 +88,7 @@ internal static class FigureHair
     /// <summary>Where the bun sits and the way the hair is drawn to it (from the head's centre).</summary>
     private static (Vector3 Centre, Vector3 Axis) BunOf(FigureAnatomy a)
     {
-        var centre = a.HeadCentre + new Vector3(0f, 0.128f, -0.088f);
+        var centre = a.HeadCentre + new Vector3(0f, 0.142f, -0.072f);
         return (centre, Vector3.Normalize(centre - (a.HeadCentre + new Vector3(0f, 0.02f, 0f))));
     }
 
@@ -164,15 +178,15 @@ internal static class FigureHair
                     // Drawn back tight from the hairline, a little height over the brow, to a round bun high
                     // on the back of the crown with a coil of hair wrapped about its base.
                     var (at, axis) = BunOf(a);
-                    var ball = FieldShape.Blob(Bone.Head, at + axis * 0.02f, new Vector3(0.045f, 0.044f, 0.045f));
+                    var ball = FieldShape.Blob(Bone.Head, at + axis * 0.024f, new Vector3(0.04f, 0.04f, 0.04f));
                     var lift = FieldShape.Blob(Bone.Head, hc + new Vector3(0f, 0.09f, 0.035f), new Vector3(0.08f, 0.04f, 0.06f));
                     return p =>
                     {
                         float d = MathF.Max(Ellipsoid(p, hc + new Vector3(0f, 0.01f, -0.006f), hr + new Vector3(0.012f, 0.018f, 0.014f)), Hairline(p, hc, 0.07f, -0.075f));
                         d = FieldShape.SmoothMin(d, MathF.Max(lift.Distance(p), Hairline(p, hc, 0.07f, -0.075f)), 0.03f);
                         // Grooves combed towards the bun.
-                        d += 0.0035f * Groove(BunFlow(p, at, axis)) * Ramp(0.05f, 0.09f, Vector3.Distance(p, at));
-                        d = FieldShape.SmoothMin(d, Torus(p, at - axis * 0.014f, axis, 0.04f, 0.02f), 0.012f);
+                        d += 0.006f * Groove(BunFlow(p, at, axis)) * Ramp(0.06f, 0.1f, Vector3.Distance(p, at));
+                        d = FieldShape.SmoothMin(d, Torus(p, at - axis * 0.008f, axis, 0.04f, 0.022f), 0.01f);
                         return FieldShape.SmoothMin(d, ball.Distance(p), 0.012f);
                     };
                 }
@@ -227,9 +241,11 @@ internal static class FigureHair
                 {
                     // Tapered close at the sides and the nape, clear of the ears, full and choppy on top, parted
                     // on one side with the top combed over from the parting.
-                    var top = FieldShape.Blob(Bone.Head, hc + new Vector3(0.012f, 0.07f, 0.004f), new Vector3(0.088f, 0.06f, 0.1f));
-                    var tufts = new FieldShape[8];
-                    for (int i = 0; i < tufts.Length; i++)
+                    var top = FieldShape.Blob(Bone.Head, hc + new Vector3(0.012f, 0.07f, 0.01f), new Vector3(0.086f, 0.058f, 0.09f));
+                    var tufts = new FieldShape[11];
+                    for (int i = 8; i < tufts.Length; i++)
+                        tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(-0.026f + 0.027f * (i - 8), 0.088f - 0.006f * (i - 8), 0.088f - 0.004f * (i - 8)), new Vector3(0.024f, 0.018f, 0.022f));
+                    for (int i = 0; i < 8; i++)
                     {
                         float x = -0.03f + 0.026f * (i % 4), z = 0.06f - 0.05f * (i / 4) - 0.006f * (i % 2);
                         tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(x, 0.112f - 0.006f * (i % 3) - 0.01f * (i / 4), z), new Vector3(0.028f, 0.02f, 0.03f));
@@ -241,7 +257,7 @@ internal static class FigureHair
                         for (int i = 0; i < tufts.Length; i++)
                             d = FieldShape.SmoothMin(d, tufts[i].Distance(p), 0.01f);
                         d += Parting(p, hc, -0.045f, 0.015f, 0.012f);
-                        return ClearOfEars(p, hc, MathF.Max(d, Hairline(p, hc, 0.058f, -0.085f)));
+                        return ClearOfEars(p, hc, MathF.Max(d, Temples(p, hc, 0.058f)));
                     };
                 }
             case HairStyle.Swept:
@@ -255,7 +271,7 @@ internal static class FigureHair
                         float d = FieldShape.SmoothMin(Tapered(p, hc, hr, 0.003f, 0.016f), quiff.Distance(p), 0.03f);
                         d = FieldShape.SmoothMin(d, MathF.Max(front.Distance(p), Hairline(p, hc, 0.075f, -0.05f)), 0.02f);
                         d += Parting(p, hc, -0.045f, 0.015f, 0.012f);
-                        return ClearOfEars(p, hc, MathF.Max(d, Hairline(p, hc, 0.06f, -0.085f)));
+                        return ClearOfEars(p, hc, MathF.Max(d, Temples(p, hc, 0.06f)));
                     };
                 }
             default:
@@ -269,7 +285,7 @@ internal static class FigureHair
         var q = p - bun;
         q -= axis * Vector3.Dot(q, axis);
         var side = Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitX));
-        return MathF.Atan2(Vector3.Dot(q, Vector3.UnitX), Vector3.Dot(q, side)) * 9f;
+        return MathF.Atan2(Vector3.Dot(q, Vector3.UnitX), Vector3.Dot(q, side)) * 12f;
     }
 
     // 0 on a lock, 1 in the groove between two.
@@ -290,6 +306,12 @@ internal static class FigureHair
                 {
                     var (at, axis) = BunOf(a);
                     return BunFlow(p, at, axis);
+                }
+            case HairStyle.Ponytail:
+                {
+                    // Drawn back to the tie, the tail hanging from it.
+                    var tie = hc + new Vector3(0f, 0.1f, -0.1f);
+                    return BunFlow(p, tie, Vector3.Normalize(tie - (hc + new Vector3(0f, 0.02f, 0f))));
                 }
             case HairStyle.Swept:
                 // Combed back: the grooves run front to back across the top, turning down the sides.

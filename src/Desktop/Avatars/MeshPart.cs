@@ -88,6 +88,11 @@ internal sealed class MeshPart
     /// edge, the eye sockets), or empty for all of it everywhere.
     /// </summary>
     public float[] Shades = Array.Empty<float>();
+    /// <summary>
+    /// How much of the spring's swing about the crown hair takes: all of it where it hangs free, less where it
+    /// lies close to the scalp (a short cut, a bun), which a swing would slide over the brow.
+    /// </summary>
+    public float Swing = 1f;
 
     public int VertexCount => Positions.Length;
 }
