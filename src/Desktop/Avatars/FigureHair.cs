@@ -243,12 +243,16 @@ internal static class FigureHair
                     // on one side with the top combed over from the parting.
                     var top = FieldShape.Blob(Bone.Head, hc + new Vector3(0.012f, 0.07f, 0.01f), new Vector3(0.086f, 0.058f, 0.09f));
                     var tufts = new FieldShape[11];
+                    // Short locks over the brow, pointing forward and away from the parting.
                     for (int i = 8; i < tufts.Length; i++)
-                        tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(-0.026f + 0.027f * (i - 8), 0.088f - 0.006f * (i - 8), 0.088f - 0.004f * (i - 8)), new Vector3(0.024f, 0.018f, 0.022f));
+                    {
+                        float x = -0.03f + 0.03f * (i - 8);
+                        tufts[i] = FieldShape.Capsule(Bone.Head, hc + new Vector3(x, 0.105f, 0.068f), hc + new Vector3(x + 0.018f, 0.076f - 0.004f * (i - 8), 0.1f), 0.02f, 0.011f);
+                    }
                     for (int i = 0; i < 8; i++)
                     {
-                        float x = -0.03f + 0.026f * (i % 4), z = 0.06f - 0.05f * (i / 4) - 0.006f * (i % 2);
-                        tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(x, 0.112f - 0.006f * (i % 3) - 0.01f * (i / 4), z), new Vector3(0.028f, 0.02f, 0.03f));
+                        float x = -0.045f + 0.03f * (i % 4), z = 0.055f - 0.055f * (i / 4) - 0.008f * (i % 2);
+                        tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(x, 0.124f - 0.007f * (i % 3) - 0.012f * (i / 4), z), new Vector3(0.026f, 0.022f, 0.028f));
                     }
                     return p =>
                     {
