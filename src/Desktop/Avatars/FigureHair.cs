@@ -252,11 +252,11 @@ internal static class FigureHair
                     for (int i = 0; i < 8; i++)
                     {
                         float x = -0.045f + 0.03f * (i % 4), z = 0.055f - 0.055f * (i / 4) - 0.008f * (i % 2);
-                        tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(x, 0.124f - 0.007f * (i % 3) - 0.012f * (i / 4), z), new Vector3(0.026f, 0.022f, 0.028f));
+                        tufts[i] = FieldShape.Blob(Bone.Head, hc + new Vector3(x, 0.134f - 0.008f * (i % 3) - 0.014f * (i / 4), z), new Vector3(0.026f, 0.022f, 0.028f));
                     }
                     return p =>
                     {
-                        float d = Tapered(p, hc, hr, 0.003f, 0.02f);
+                        float d = Tapered(p, hc, hr, 0.003f, 0.01f);
                         d = FieldShape.SmoothMin(d, top.Distance(p), 0.03f);
                         for (int i = 0; i < tufts.Length; i++)
                             d = FieldShape.SmoothMin(d, tufts[i].Distance(p), 0.01f);
