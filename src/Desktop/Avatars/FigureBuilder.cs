@@ -84,6 +84,8 @@ internal static class FigureBuilder
         if (top != null)
         {
             var cloth = Surface(top, bodyMin, bodyMax, dress ? FigureDress.Cell(key.Cut, BodyCell) : ClothCell);
+            if (dress)
+                FigureDress.TidyNeckline(cloth.Positions, key.Cut, tall);
             if (dress && FigureDress.IsTwoTone(key.Cut))
             {
                 // A bodice in a colour of its own over the skirt, split along the waist.
@@ -617,8 +619,12 @@ internal static class FigureBuilder
             // (faded in and out over a band: a hard edge would show as a step in a fuller figure).
             float belly = Math.Clamp((p.Y - 0.72f) / 0.12f, 0f, 1f) * Math.Clamp((1.28f - p.Y) / 0.12f, 0f, 1f);
             gain *= 1f + 0.5f * belly * MathF.Max(0f, normal.Z);
-            part.Healthy[v] = normal * (HealthyGrowth * gain);
-            part.Skinny[v] = normal * (SkinnyShrink * gain);
+            // A dress grows and shrinks with the body under it, along the body's normal: along its own, its
+            // edges (whose normals point up at a neckline, down at a hem) would stay put while the skin grew
+            // out through them.
+            var grow = skirt ? SurfaceNets.Normal(p => FieldShape.Union(shapes, p), p, 0.01f) : normal;
+            part.Healthy[v] = grow * (HealthyGrowth * gain);
+            part.Skinny[v] = grow * (SkinnyShrink * gain);
         }
         model.Skinned.Add(part);
     }

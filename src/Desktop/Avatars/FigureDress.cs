@@ -51,23 +51,24 @@ internal static class FigureDress
     {
         var cut = Of(which);
         var shapes = a.Body;
-        var trunk = shapes.FindAll(s => s.Bone is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest);
+        // The bodice is the body without its limbs and head, grown: the trunk alone would lie under the skin
+        // where the neck and the shoulders fill out its top.
+        var trunk = shapes.FindAll(s => s.Bone is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest
+            or (int)Bone.Neck or (int)Bone.ShoulderL or (int)Bone.ShoulderR);
         // The straps and the halter's collar lie on the chest, the shoulders and the neck.
         var yoke = shapes.FindAll(s => s.Bone is (int)Bone.Chest or (int)Bone.Neck or (int)Bone.ShoulderL or (int)Bone.ShoulderR);
-        var neck = shapes.Find(s => s.Bone == (int)Bone.Neck).Inflated(0.012f);
+        var neck = shapes.Find(s => s.Bone == (int)Bone.Neck).Inflated(0.024f);
         // The skirt's cone runs on past the hem, so the hem cuts across its straight side (the capsule's round
         // end above the hem would turn the skirt in at the bottom like a balloon's).
         float hem = cut.Hem;
         float waist = 0.98f * tall, past = 0.1f;
         float end = cut.Flare + (cut.Flare - 0.15f) * past / (waist - hem);
         var skirt = FieldShape.Capsule(Bone.Pelvis, new Vector3(0f, waist, -0.01f), new Vector3(0f, hem - past, -0.005f), 0.15f * hips, end * hips, 0.05f);
-        float strapX = cut.Neck switch { Neckline.Sweetheart => 0.072f, Neckline.Vee => 0.078f, _ => 0.084f };
-        float strapHalf = cut.Neck == Neckline.Square ? 0.024f : 0.014f;
+        float strapX = StrapX(cut.Neck);
+        float strapHalf = StrapHalf(cut.Neck);
         return p =>
         {
             float body = FieldShape.Union(trunk, p) - 0.012f;
-            if (cut.Neck == Neckline.Halter)
-                body = FieldShape.SmoothMin(body, neck.Distance(p), 0.03f);
             float s = skirt.Distance(p);
             if (cut.Folds > 0f)
             {
@@ -83,7 +84,7 @@ internal static class FigureDress
                 float collar = MathF.Max(neck.Distance(p), MathF.Abs(p.Y - 1.43f * tall) - 0.024f);
                 d = MathF.Min(d, collar);
             }
-            else if (cut.Neck != Neckline.Straight)
+            else if (cut.Neck != Neckline.Straight && p.Y > 1.2f * tall)
             {
                 // Straps: a shell over the shoulders, in a band either side of the neck.
                 float over = FieldShape.Union(yoke, p);
@@ -128,6 +129,32 @@ internal static class FigureDress
         }
         return behind + (ahead - behind) * front;
     }
+
+    /// <summary>
+    /// Lays the vertices along the neckline on its line: on a grid coarser than the curve the edge would
+    /// zigzag from cell to cell. The straps and a halter's collar rise above the line and are left alone.
+    /// </summary>
+    public static void TidyNeckline(List<Vector3> positions, DressCut which, float tall)
+    {
+        var cut = Of(which);
+        float strapX = StrapX(cut.Neck);
+        float strapHalf = StrapHalf(cut.Neck);
+        for (int v = 0; v < positions.Count; v++)
+        {
+            var p = positions[v];
+            float top = Top(cut.Neck, p, tall);
+            if (p.Y < top - 0.014f || p.Y > top + 0.03f)
+                continue;
+            if (cut.Neck == Neckline.Halter ? p.Y > 1.36f * tall && MathF.Abs(p.X) < 0.075f
+                : cut.Neck != Neckline.Straight && MathF.Abs(MathF.Abs(p.X) - strapX) < strapHalf + 0.006f)
+                continue;
+            positions[v] = new Vector3(p.X, top - 0.002f, p.Z);
+        }
+    }
+
+    private static float StrapX(Neckline neck) => neck switch { Neckline.Sweetheart => 0.072f, Neckline.Vee => 0.078f, _ => 0.084f };
+
+    private static float StrapHalf(Neckline neck) => neck == Neckline.Square ? 0.024f : 0.014f;
 
     /// <summary>
     /// A dress's edges finished with a deeper band, as a hem and a neckline are sewn: the garment ends where it
