@@ -84,8 +84,6 @@ internal static class FigureBuilder
         if (top != null)
         {
             var cloth = Surface(top, bodyMin, bodyMax, dress ? FigureDress.Cell(key.Cut, BodyCell) : ClothCell);
-            if (dress)
-                FigureDress.TidyNeckline(cloth.Positions, key.Cut, tall);
             if (dress && FigureDress.IsTwoTone(key.Cut))
             {
                 // A bodice in a colour of its own over the skirt, split along the waist.

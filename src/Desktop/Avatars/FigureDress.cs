@@ -130,28 +130,6 @@ internal static class FigureDress
         return behind + (ahead - behind) * front;
     }
 
-    /// <summary>
-    /// Lays the vertices along the neckline on its line: on a grid coarser than the curve the edge would
-    /// zigzag from cell to cell. The straps and a halter's collar rise above the line and are left alone.
-    /// </summary>
-    public static void TidyNeckline(List<Vector3> positions, DressCut which, float tall)
-    {
-        var cut = Of(which);
-        float strapX = StrapX(cut.Neck);
-        float strapHalf = StrapHalf(cut.Neck);
-        for (int v = 0; v < positions.Count; v++)
-        {
-            var p = positions[v];
-            float top = Top(cut.Neck, p, tall);
-            if (p.Y < top - 0.014f || p.Y > top + 0.03f)
-                continue;
-            if (cut.Neck == Neckline.Halter ? p.Y > 1.36f * tall && MathF.Abs(p.X) < 0.075f
-                : cut.Neck != Neckline.Straight && MathF.Abs(MathF.Abs(p.X) - strapX) < strapHalf + 0.006f)
-                continue;
-            positions[v] = new Vector3(p.X, top - 0.002f, p.Z);
-        }
-    }
-
     private static float StrapX(Neckline neck) => neck switch { Neckline.Sweetheart => 0.072f, Neckline.Vee => 0.078f, _ => 0.084f };
 
     private static float StrapHalf(Neckline neck) => neck == Neckline.Square ? 0.024f : 0.014f;
