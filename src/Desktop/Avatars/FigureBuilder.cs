@@ -699,6 +699,13 @@ internal static class FigureBuilder
             lapel.Z = Front(lapel.X, lapel.Y) - 0.004f;
             lapels.Add(lapel, new Vector3(0.018f, 0.085f, 0.008f), -side * 0.38f);
         }
+        // Two buttons down the front below the V (in the lapels' deeper tone), and a pocket square on the
+        // left breast in the shirt's white.
+        foreach (float y in new[] { 1.19f * tall, 1.09f * tall })
+            lapels.Add(new Vector3(0f, y, Front(0f, y) - 0.002f), new Vector3(0.011f, 0.011f, 0.005f), 0f);
+        var pocket = new Vector3(a.Woman ? -0.1f : -0.092f, 1.33f * tall, 0f);
+        pocket.Z = Front(pocket.X, pocket.Y) - 0.002f;
+        shirt.Add(pocket, new Vector3(0.027f, 0.015f, 0.008f), 0.12f);
         return new[] { shirt.Part(), lapels.Part() };
     }
 
