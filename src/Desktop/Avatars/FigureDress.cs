@@ -153,6 +153,8 @@ internal static class FigureDress
                 part.Shades[v] *= 1f - 0.45f * Math.Clamp(-part.Normals[v].Y * 1.5f - 0.3f, 0f, 1f);
             if (which == DressCut.TwoTone && part.Look == PartLook.Top && p.Y > waist - 0.05f)
                 part.Shades[v] *= 0.62f;
+            // Never darker than the deepest crease the light leaves.
+            part.Shades[v] = MathF.Max(part.Shades[v], 0.35f);
         }
     }
 
