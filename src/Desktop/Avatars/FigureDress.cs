@@ -93,7 +93,7 @@ internal static class FigureDress
                 d = FieldShape.SmoothMin(d, MathF.Max(strap, 1.22f * tall - p.Y), 0.01f);
             }
             // A soft cut at the hem keeps its edge smooth on the coarse grid.
-            return SmoothMax(d, hem - p.Y, 0.03f);
+            return SmoothMax(d, hem - p.Y, 0.018f);
         };
     }
 
