@@ -217,6 +217,58 @@ public class FigureBuilderTests
         Assert.True(hemFront > 0 && front / hemFront > model.Anatomy.Thigh * 0.4f, $"the hem's front rose {front / Math.Max(1, hemFront)} m with the knees");
     }
 
+    [Theory]
+    [InlineData("sweetheart", 0f, 1f)]
+    [InlineData("aline", 0f, 1f)]
+    [InlineData("halter", 1f, 0f)]
+    [InlineData("dress", 1f, 0f)]
+    public void However_she_fills_out_no_skin_shows_through_her_dress(string cut, float skinny, float healthy)
+    {
+        var model = FigureBuilder.Build(Woman with { Cut = FigureParts.CutOf(cut) });
+        var bones = new Matrix4x4[Bones.Count];
+        new FigurePose().Matrices(model.Anatomy.Joints, bones);
+        List<Vector3> Posed(Func<PartLook, bool> which, float thin, float full)
+        {
+            var all = new List<Vector3>();
+            foreach (var part in model.Skinned.Where(p => which(p.Look)))
+            {
+                var posed = new float[part.VertexCount * 3];
+                FigureSkinner.Skin(part, bones, thin, full, posed, new float[part.VertexCount * 3]);
+                for (int v = 0; v < part.VertexCount; v++)
+                    all.Add(new Vector3(-posed[v * 3], posed[v * 3 + 1], posed[v * 3 + 2]));
+            }
+            return all;
+        }
+        bool Cloth(PartLook look) => look is PartLook.Top or PartLook.Inner;
+        var skin = Posed(l => l == PartLook.Skin, 0f, 0f);
+        var cloth = Posed(Cloth, 0f, 0f);
+        var skinShaped = Posed(l => l == PartLook.Skin, skinny, healthy);
+        var clothShaped = Posed(Cloth, skinny, healthy);
+        // Each bit of skin on her front that the dress covers at rest, paired with the cloth just in front of it:
+        // shaped, the cloth is still in front.
+        var through = new List<string>();
+        for (int s = 0; s < skin.Count; s++)
+        {
+            var p = skin[s];
+            if (MathF.Abs(p.X) > 0.08f || p.Y < 1.0f || p.Y > 1.4f || p.Z < 0.03f)
+                continue;
+            int over = -1;
+            float nearest = 0.012f;
+            for (int c = 0; c < cloth.Count; c++)
+            {
+                float across = new Vector2(cloth[c].X - p.X, cloth[c].Y - p.Y).Length();
+                if (across < nearest && cloth[c].Z > p.Z + 0.006f)
+                {
+                    nearest = across;
+                    over = c;
+                }
+            }
+            if (over >= 0 && skinShaped[s].Z > clothShaped[over].Z + 0.004f)
+                through.Add($"{p} by {skinShaped[s].Z - clothShaped[over].Z:F3}");
+        }
+        Assert.True(through.Count == 0, $"skin through the dress at {string.Join(", ", through)}");
+    }
+
     [Fact]
     public void The_healthy_shape_widens_the_hips_and_the_skinny_one_narrows_them()
     {
