@@ -37,12 +37,12 @@ public static class ShopLooks
     /// </summary>
     public static FigureLook FigureOf(CustomerRecord record) => record.Title switch
     {
-        "Mia" => new(FigureBuild.Woman, 0.95f, 0.95f, 0.9f, "long", "dress", ""),
-        "Zara" => new(FigureBuild.Woman, 1f, 1.08f, 1.1f, "curls", "dress", ""),
-        "Lena" => new(FigureBuild.Woman, 1.02f, 0.98f, 1f, "ponytail", "dress", ""),
-        "Aisha" => new(FigureBuild.Woman, 0.98f, 1.05f, 1.05f, "bun", "dress", ""),
-        "Vera" => new(FigureBuild.Woman, 1f, 1f, 1.15f, "bob", "dress", ""),
-        "Nora" => new(FigureBuild.Woman, 1.05f, 1.02f, 1f, "long", "dress", ""),
+        "Mia" => new(FigureBuild.Woman, 0.95f, 0.95f, 0.9f, "long", "gown", ""),
+        "Zara" => new(FigureBuild.Woman, 1f, 1.08f, 1.1f, "curls", "aline", ""),
+        "Lena" => new(FigureBuild.Woman, 1.02f, 0.98f, 1f, "ponytail", "sheath", ""),
+        "Aisha" => new(FigureBuild.Woman, 0.98f, 1.05f, 1.05f, "bun", "twotone", ""),
+        "Vera" => new(FigureBuild.Woman, 1f, 1f, 1.15f, "bob", "halter", ""),
+        "Nora" => new(FigureBuild.Woman, 1.05f, 1.02f, 1f, "long", "sweetheart", ""),
         "Ines" => new(FigureBuild.Woman, 0.94f, 0.92f, 0.9f, "curls", "dress", ""),
         "Claire Duval" => new(FigureBuild.Woman, 1.05f, 0.98f, 0.95f, "bob", "suit", ""),
         "Marco Bellini" => new(FigureBuild.Man, 1f, 1f, 1f, "swept", "suit", ""),

@@ -42,7 +42,7 @@ internal static class FigureBuilder
         Func<Vector3, float> body = p => FieldShape.Union(shapes, p);
         var top = TopField(key, a, tall);
         var bottom = BottomField(key, a);
-        Func<Vector3, float> shoes = p => MathF.Max(Union(shapes, IsFoot, p) - 0.011f, p.Y - 0.09f);
+        var shoes = FigureShoes.Field(key, a);
         var hair = FigureHair.Field(key.Hair, a);
         var headwear = HeadwearField(key.Headwear, a);
 
@@ -79,11 +79,23 @@ internal static class FigureBuilder
         bool InHand(int v) => FigureHands.InHand(a, skin.Positions[v]);
         Skin(model, rest, PartLook.Skin, shapes, body);
         Skin(model, face, PartLook.Face, shapes, head);
+        bool dress = key.Outfit == OutfitStyle.Dress;
         if (top != null)
-            Skin(model, Surface(top, bodyMin, bodyMax, key.Outfit == OutfitStyle.Dress ? BodyCell : ClothCell), PartLook.Top, shapes, top, key.Outfit == OutfitStyle.Dress);
+        {
+            var cloth = Surface(top, bodyMin, bodyMax, dress ? FigureDress.Cell(key.Cut, BodyCell) : ClothCell);
+            if (dress && FigureDress.IsTwoTone(key.Cut))
+            {
+                // A bodice in a colour of its own over the skirt, split along the waist.
+                float waist = FigureDress.Waist(tall);
+                bool Above(int v) => cloth.Positions[v].Y > waist;
+                Skin(model, Keep(cloth, (x, y, z) => Above(x) && Above(y) && Above(z)), PartLook.Inner, shapes, top, FigureDress.LegFollow(key.Cut));
+                cloth = Keep(cloth, (x, y, z) => !(Above(x) && Above(y) && Above(z)));
+            }
+            Skin(model, cloth, PartLook.Top, shapes, top, dress ? FigureDress.LegFollow(key.Cut) : 0f);
+        }
         if (bottom != null)
             Skin(model, Surface(bottom, bodyMin, new Vector3(0.5f, 1.1f, 0.24f), ClothCell), PartLook.Bottom, shapes, bottom);
-        Skin(model, Surface(shoes, new Vector3(-0.3f, -0.03f, -0.12f), new Vector3(0.3f, 0.14f, 0.22f), ShoeCell), PartLook.Shoes, shapes, shoes);
+        Skin(model, Surface(shoes, new Vector3(-0.3f, -0.03f, -0.12f), new Vector3(0.3f, 0.14f, 0.22f), key.Outfit == OutfitStyle.Dress ? FigureShoes.PumpCell : ShoeCell), PartLook.Shoes, shapes, shoes);
 
         var headMin = hc + new Vector3(-0.24f, -0.34f, -0.26f);
         var headMax = hc + new Vector3(0.24f, 0.24f, 0.24f);
@@ -134,8 +146,8 @@ internal static class FigureBuilder
         foreach (var part in model.Skinned)
         {
             Occlude(part, whole, part.Look == PartLook.Face ? a : null, part.Look is PartLook.Face or PartLook.Skin ? a : null);
-            if (part.Look == PartLook.Top && key.Outfit == OutfitStyle.Dress)
-                FinishEdges(part, 1.335f * tall, 0.58f);
+            if (dress && part.Look is PartLook.Top or PartLook.Inner)
+                FigureDress.FinishEdges(part, key.Cut, tall);
         }
         foreach (var part in model.Rigid)
         {
@@ -194,18 +206,6 @@ internal static class FigureBuilder
         return 1f - 0.3f * depth * Math.Clamp((p.Z - a.HeadCentre.Z + 0.02f) / 0.04f, 0f, 1f);
     }
 
-    // A dress's edges finished with a deeper band, as a hem and a bodice's top are sewn: the garment ends
-    // where it reads as ending, not where the grid cut it.
-    private static void FinishEdges(MeshPart dress, float top, float hem)
-    {
-        for (int v = 0; v < dress.VertexCount; v++)
-        {
-            float y = dress.Positions[v].Y;
-            float edge = MathF.Min(MathF.Abs(top - y), MathF.Abs(y - hem));
-            dress.Shades[v] *= 1f - 0.2f * Math.Clamp(1f - (edge - 0.012f) / 0.02f, 0f, 1f);
-        }
-    }
-
     private static float FaceContour(FigureAnatomy a, Vector3 p, Vector3 normal)
     {
         static float Bump(Vector3 p, Vector3 at, Vector3 size)
@@ -229,8 +229,6 @@ internal static class FigureBuilder
     }
 
     private static float SmoothMax(float a, float b, float k) => -FieldShape.SmoothMin(-a, -b, k);
-
-    private static bool IsFoot(int bone) => bone is (int)Bone.FootL or (int)Bone.FootR;
 
     private static float Union(List<FieldShape> shapes, Func<int, bool> bones, Vector3 p)
     {
@@ -261,17 +259,7 @@ internal static class FigureBuilder
         switch (key.Outfit)
         {
             case OutfitStyle.Dress:
-                {
-                    // A strapless dress: the trunk grown a little, and a skirt flaring to the knees.
-                    var skirt = FieldShape.Capsule(Bone.Pelvis, new Vector3(0f, 0.98f * tall, -0.01f), new Vector3(0f, 0.6f, -0.005f), 0.15f * hips, 0.215f * hips, 0.05f);
-                    return p =>
-                    {
-                        float trunk = Union(shapes, b => b is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest, p) - 0.012f;
-                        float d = FieldShape.SmoothMin(trunk, skirt.Distance(p), 0.05f);
-                        // A soft cut at the hem keeps its edge smooth on the coarse grid.
-                        return SmoothMax(MathF.Max(d, p.Y - 1.335f * tall), 0.58f - p.Y, 0.03f);
-                    };
-                }
+                return FigureDress.Field(key.Cut, a, tall, hips);
             case OutfitStyle.Suit:
                 return p =>
                 {
@@ -452,7 +440,7 @@ internal static class FigureBuilder
         return result;
     }
 
-    private static void Skin(FigureModel model, Mesh mesh, PartLook look, List<FieldShape> shapes, Func<Vector3, float> surface, bool dress = false)
+    private static void Skin(FigureModel model, Mesh mesh, PartLook look, List<FieldShape> shapes, Func<Vector3, float> surface, float skirtFollow = 0f)
     {
         if (mesh.Positions.Count == 0)
             return;
@@ -469,8 +457,9 @@ internal static class FigureBuilder
             Skinny = new Vector3[n],
             Healthy = new Vector3[n],
         };
-        bool cloth = look is PartLook.Top or PartLook.Bottom;
-        bool skirt = look == PartLook.Top && dress;
+        // A dress (its skirt's legs' share above nought) hangs from the trunk alone.
+        bool skirt = skirtFollow > 0f;
+        bool cloth = look is PartLook.Top or PartLook.Bottom || skirt;
         Span<float> perBone = stackalloc float[Bones.Count];
         for (int v = 0; v < n; v++)
         {
@@ -496,16 +485,26 @@ internal static class FigureBuilder
                 if (d < sigma * 6f)
                     perBone[shapes[i].Bone] += MathF.Exp(-d / sigma);
             }
-            // A skirt hangs from the hips: below the waist it rides the pelvis, with the leg on its side
-            // taking over smoothly towards the hem (weights from the nearest piece would change from vertex
-            // to vertex and break the cloth into steps as the legs move and the body fills out).
+            // A skirt hangs from the hips and lies on the legs: below the waist the thighs take more of it
+            // towards the knees, and a long skirt's fall below the knees rides the shins, so it drapes over her
+            // lap and falls from her knees when she sits, and each side swings with its leg as she walks. The
+            // middle follows both legs alike. (Weights from the nearest piece would change from vertex to vertex
+            // and break the cloth into steps as the legs move and the body fills out.)
             if (skirt && p.Y < model.Anatomy.PelvisHeight + 0.02f)
             {
-                float down = Math.Clamp((model.Anatomy.PelvisHeight + 0.02f - p.Y) / 0.36f, 0f, 1f);
+                var anatomy = model.Anatomy;
+                float waist = anatomy.PelvisHeight + 0.02f;
+                float knee = anatomy.Joints[(int)Bone.ShinL].Y;
+                float down = Smooth((waist - p.Y) / (waist - knee));
+                float leg = skirtFollow * down;
+                float shin = Smooth((knee + 0.04f - p.Y) / 0.16f);
+                float left = Math.Clamp(0.5f - p.X / 0.1f, 0f, 1f);
                 perBone.Clear();
-                perBone[(int)Bone.Pelvis] = 1f;
-                if (side != 0)
-                    perBone[side < 0 ? (int)Bone.ThighL : (int)Bone.ThighR] = 0.45f * down * MathF.Min(1f, MathF.Abs(p.X) / 0.08f);
+                perBone[(int)Bone.Pelvis] = 1f - leg;
+                perBone[(int)Bone.ThighL] = leg * left * (1f - shin);
+                perBone[(int)Bone.ShinL] = leg * left * shin;
+                perBone[(int)Bone.ThighR] = leg * (1f - left) * (1f - shin);
+                perBone[(int)Bone.ShinR] = leg * (1f - left) * shin;
             }
             TopFour(perBone, part.BoneIds.AsSpan(v * 4, 4), part.Weights.AsSpan(v * 4, 4));
             float gain = 0f;
@@ -515,12 +514,22 @@ internal static class FigureBuilder
             // (faded in and out over a band: a hard edge would show as a step in a fuller figure).
             float belly = Math.Clamp((p.Y - 0.72f) / 0.12f, 0f, 1f) * Math.Clamp((1.28f - p.Y) / 0.12f, 0f, 1f);
             gain *= 1f + 0.5f * belly * MathF.Max(0f, normal.Z);
-            part.Healthy[v] = normal * (HealthyGrowth * gain);
-            part.Skinny[v] = normal * (SkinnyShrink * gain);
+            // A dress grows and shrinks with the body under it, along the body's normal: along its own, its
+            // edges (whose normals point up at a neckline, down at a hem) would stay put while the skin grew
+            // out through them.
+            var grow = skirt ? SurfaceNets.Normal(p => FieldShape.Union(shapes, p), p, 0.01f) : normal;
+            part.Healthy[v] = grow * (HealthyGrowth * gain);
+            part.Skinny[v] = grow * (SkinnyShrink * gain);
         }
         model.Skinned.Add(part);
     }
 
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
 
     private static bool IsTrunk(int bone) => bone is (int)Bone.Pelvis or (int)Bone.Spine or (int)Bone.Chest;
 
@@ -587,6 +596,13 @@ internal static class FigureBuilder
             lapel.Z = Front(lapel.X, lapel.Y) - 0.004f;
             lapels.Add(lapel, new Vector3(0.018f, 0.085f, 0.008f), -side * 0.38f);
         }
+        // Two buttons down the front below the V (in the lapels' deeper tone), and a pocket square on the
+        // left breast in the shirt's white.
+        foreach (float y in new[] { 1.19f * tall, 1.09f * tall })
+            lapels.Add(new Vector3(0f, y, Front(0f, y) - 0.002f), new Vector3(0.011f, 0.011f, 0.005f), 0f);
+        var pocket = new Vector3(a.Woman ? -0.1f : -0.092f, 1.33f * tall, 0f);
+        pocket.Z = Front(pocket.X, pocket.Y) - 0.002f;
+        shirt.Add(pocket, new Vector3(0.027f, 0.015f, 0.008f), 0.12f);
         return new[] { shirt.Part(), lapels.Part() };
     }
 

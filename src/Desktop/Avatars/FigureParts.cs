@@ -19,6 +19,18 @@ internal enum OutfitStyle
     Hoodie,
 }
 
+/// <summary>How a dress is cut: its neckline, its length and how much its skirt flares.</summary>
+internal enum DressCut
+{
+    Strapless,
+    Sweetheart,
+    Halter,
+    ALine,
+    Sheath,
+    Gown,
+    TwoTone,
+}
+
 internal enum Headwear
 {
     None,
@@ -52,6 +64,18 @@ internal static class FigureParts
         _ => OutfitStyle.Dress,
     };
 
+    /// <summary>The dress's cut by its name ("dress" is the plain strapless one, as is any name not a dress's).</summary>
+    public static DressCut CutOf(string name) => name switch
+    {
+        "sweetheart" => DressCut.Sweetheart,
+        "halter" => DressCut.Halter,
+        "aline" => DressCut.ALine,
+        "sheath" => DressCut.Sheath,
+        "gown" => DressCut.Gown,
+        "twotone" => DressCut.TwoTone,
+        _ => DressCut.Strapless,
+    };
+
     public static Headwear HeadCoverOf(string name) => name switch
     {
         "hat" => Headwear.Hat,
@@ -61,5 +85,6 @@ internal static class FigureParts
 
     /// <summary>Whether the catalogue knows this name as any part.</summary>
     public static bool Knows(string name) =>
-        HairOf(name) != HairStyle.None || HeadCoverOf(name) != Headwear.None || name is "dress" or "suit" or "hoodie";
+        HairOf(name) != HairStyle.None || HeadCoverOf(name) != Headwear.None || name is "dress" or "suit" or "hoodie"
+        || CutOf(name) != DressCut.Strapless;
 }

@@ -110,11 +110,14 @@ public class FigureBuilderTests
         Assert.True(leftMoved > 5, $"only {leftMoved} vertices of the left hand came forward");
     }
 
-    [Fact]
-    public void Raising_both_arms_leaves_a_slim_womans_strapless_dress_where_it_was()
+    public static readonly TheoryData<string> Cuts = new("dress", "sweetheart", "halter", "aline", "sheath", "gown", "twotone");
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void Raising_both_arms_leaves_a_slim_womans_dress_where_it_was(string cut)
     {
-        var model = FigureBuilder.Build(Woman with { Shoulders = 0.95f, Hips = 0.95f, Bust = 0.9f });
-        var dress = model.Skinned.Single(p => p.Look == PartLook.Top);
+        var model = FigureBuilder.Build(Woman with { Shoulders = 0.95f, Hips = 0.95f, Bust = 0.9f, Cut = FigureParts.CutOf(cut) });
+        var dress = Dress(model);
         var pose = new FigurePose();
         // Both arms up over the head, shoulders lifted with them.
         pose.Local[(int)Bone.ShoulderL] = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
@@ -133,6 +136,137 @@ public class FigureBuilderTests
         for (int i = 0; i < positions.Length; i++)
             worst = MathF.Max(worst, MathF.Abs(positions[i] - rest[i]));
         Assert.True(worst < 1e-4f, $"the dress moved {worst} m with the arms");
+    }
+
+    // A dress in one piece, or a two-tone one's bodice and skirt together.
+    private static MeshPart Dress(FigureModel model)
+    {
+        var parts = model.Skinned.Where(p => p.Look is PartLook.Top or PartLook.Inner).ToList();
+        var joined = new MeshPart { Look = PartLook.Top, Skinned = true };
+        joined.Positions = parts.SelectMany(p => p.Positions).ToArray();
+        joined.Normals = parts.SelectMany(p => p.Normals).ToArray();
+        joined.BoneIds = parts.SelectMany(p => p.BoneIds).ToArray();
+        joined.Weights = parts.SelectMany(p => p.Weights).ToArray();
+        joined.Skinny = parts.SelectMany(p => p.Skinny).ToArray();
+        joined.Healthy = parts.SelectMany(p => p.Healthy).ToArray();
+        return joined;
+    }
+
+    [Theory]
+    [InlineData("dress", false, 0.5f, 0.62f)]
+    [InlineData("sweetheart", true, 0.5f, 0.62f)]
+    [InlineData("halter", true, 0.5f, 0.64f)]
+    [InlineData("aline", true, 0.5f, 0.64f)]
+    [InlineData("sheath", true, 0.66f, 0.8f)]
+    [InlineData("gown", true, 0f, 0.2f)]
+    [InlineData("twotone", true, 0.5f, 0.62f)]
+    public void Each_cut_ends_at_its_own_hem_and_only_the_strapless_leaves_the_shoulders_bare(string name, bool overShoulder, float hemLow, float hemHigh)
+    {
+        var model = FigureBuilder.Build(Woman with { Cut = FigureParts.CutOf(name) });
+        var dress = Dress(model);
+        float hem = dress.Positions.Min(p => p.Y);
+        Assert.InRange(hem, hemLow, hemHigh);
+        // Something of the dress over the top of the shoulders, beside the neck (straps or a halter's collar).
+        float shoulder = model.Anatomy.Joints[(int)Bone.UpperArmL].Y;
+        Assert.Equal(overShoulder, dress.Positions.Any(p => p.Y > shoulder + 0.02f));
+        // A two-tone dress is a bodice above the waist and a skirt below it.
+        bool twoTone = name == "twotone";
+        Assert.Equal(twoTone, model.Skinned.Any(p => p.Look == PartLook.Inner));
+        if (twoTone)
+        {
+            float waist = model.Skinned.Single(p => p.Look == PartLook.Inner).Positions.Min(p => p.Y);
+            Assert.True(model.Skinned.Single(p => p.Look == PartLook.Top).Positions.Max(p => p.Y) < waist + 0.1f);
+        }
+    }
+
+    [Theory]
+    [InlineData("dress")]
+    [InlineData("aline")]
+    [InlineData("gown")]
+    public void Seated_a_skirt_lies_on_the_lap_and_falls_from_the_knees(string name)
+    {
+        var model = FigureBuilder.Build(Woman with { Cut = FigureParts.CutOf(name) });
+        var dress = Dress(model);
+        var pose = new FigurePose();
+        foreach (var (thigh, shin) in new[] { (Bone.ThighL, Bone.ShinL), (Bone.ThighR, Bone.ShinR) })
+        {
+            pose.Local[(int)thigh] = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+            pose.Local[(int)shin] = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        }
+        var bones = new Matrix4x4[Bones.Count];
+        pose.Matrices(model.Anatomy.Joints, bones);
+        var posed = new float[dress.VertexCount * 3];
+        FigureSkinner.Skin(dress, bones, 0f, 0f, posed, new float[dress.VertexCount * 3]);
+        float lap = model.Anatomy.Joints[(int)Bone.ThighL].Y + 0.1f;
+        float front = 0f;
+        int hemFront = 0;
+        for (int v = 0; v < dress.VertexCount; v++)
+        {
+            var rest = dress.Positions[v];
+            if (rest.Y > model.Anatomy.PelvisHeight - 0.1f)
+                continue;
+            // Nothing below the hips rises into a table over her lap...
+            Assert.True(posed[v * 3 + 1] < lap, $"{rest} rose to {posed[v * 3 + 1]}");
+            // ...and the front of the hem rises onto the lap with the knees, not left hanging under the seat.
+            if (rest.Z > 0.05f && rest.Y < dress.Positions.Min(p => p.Y) + 0.05f)
+            {
+                front += posed[v * 3 + 1] - rest.Y;
+                hemFront++;
+            }
+        }
+        Assert.True(hemFront > 0 && front / hemFront > model.Anatomy.Thigh * 0.4f, $"the hem's front rose {front / Math.Max(1, hemFront)} m with the knees");
+    }
+
+    [Theory]
+    [InlineData("sweetheart", 0f, 1f)]
+    [InlineData("aline", 0f, 1f)]
+    [InlineData("halter", 1f, 0f)]
+    [InlineData("dress", 1f, 0f)]
+    public void However_she_fills_out_no_skin_shows_through_her_dress(string cut, float skinny, float healthy)
+    {
+        var model = FigureBuilder.Build(Woman with { Cut = FigureParts.CutOf(cut) });
+        var bones = new Matrix4x4[Bones.Count];
+        new FigurePose().Matrices(model.Anatomy.Joints, bones);
+        List<Vector3> Posed(Func<PartLook, bool> which, float thin, float full)
+        {
+            var all = new List<Vector3>();
+            foreach (var part in model.Skinned.Where(p => which(p.Look)))
+            {
+                var posed = new float[part.VertexCount * 3];
+                FigureSkinner.Skin(part, bones, thin, full, posed, new float[part.VertexCount * 3]);
+                for (int v = 0; v < part.VertexCount; v++)
+                    all.Add(new Vector3(-posed[v * 3], posed[v * 3 + 1], posed[v * 3 + 2]));
+            }
+            return all;
+        }
+        bool Cloth(PartLook look) => look is PartLook.Top or PartLook.Inner;
+        var skin = Posed(l => l == PartLook.Skin, 0f, 0f);
+        var cloth = Posed(Cloth, 0f, 0f);
+        var skinShaped = Posed(l => l == PartLook.Skin, skinny, healthy);
+        var clothShaped = Posed(Cloth, skinny, healthy);
+        // Each bit of skin on her front that the dress covers at rest, paired with the cloth just in front of it:
+        // shaped, the cloth is still in front.
+        var through = new List<string>();
+        for (int s = 0; s < skin.Count; s++)
+        {
+            var p = skin[s];
+            if (MathF.Abs(p.X) > 0.08f || p.Y < 1.0f || p.Y > 1.4f || p.Z < 0.03f)
+                continue;
+            int over = -1;
+            float nearest = 0.012f;
+            for (int c = 0; c < cloth.Count; c++)
+            {
+                float across = new Vector2(cloth[c].X - p.X, cloth[c].Y - p.Y).Length();
+                if (across < nearest && cloth[c].Z > p.Z + 0.006f)
+                {
+                    nearest = across;
+                    over = c;
+                }
+            }
+            if (over >= 0 && skinShaped[s].Z > clothShaped[over].Z + 0.004f)
+                through.Add($"{p} by {skinShaped[s].Z - clothShaped[over].Z:F3}");
+        }
+        Assert.True(through.Count == 0, $"skin through the dress at {string.Join(", ", through)}");
     }
 
     [Fact]
@@ -175,17 +309,26 @@ public class FigureBuilderTests
 
     [Theory]
     [InlineData(FigureBuild.Woman, "long", "dress", "")]
+    [InlineData(FigureBuild.Woman, "long", "sweetheart", "")]
+    [InlineData(FigureBuild.Woman, "curls", "halter", "")]
+    [InlineData(FigureBuild.Woman, "curls", "aline", "")]
+    [InlineData(FigureBuild.Woman, "ponytail", "sheath", "")]
+    [InlineData(FigureBuild.Woman, "long", "gown", "")]
+    [InlineData(FigureBuild.Woman, "curls", "twotone", "")]
     [InlineData(FigureBuild.Man, "short", "suit", "hat")]
     [InlineData(FigureBuild.Man, "", "hoodie", "balaclava")]
     public void A_figure_stays_within_its_vertex_budget(FigureBuild build, string hair, string clothes, string headCover)
     {
-        var model = FigureBuilder.Build(new FigureKey(build, 1f, 1f, 1f, FigureParts.HairOf(hair), FigureParts.ClothesOf(clothes), FigureParts.HeadCoverOf(headCover)));
+        var model = FigureBuilder.Build(new FigureKey(build, 1f, 1f, 1f, FigureParts.HairOf(hair), FigureParts.ClothesOf(clothes), FigureParts.HeadCoverOf(headCover))
+        {
+            Cut = FigureParts.CutOf(clothes),
+        });
         int count = model.VertexCount(Expression.VeryHappy);
         string parts = string.Join(", ", model.Skinned.Concat(model.Rigid).Concat(model.Faces[(int)Expression.VeryHappy])
             .Select(p => $"{p.Look} {p.VertexCount}"));
-        // About 0.4k of them are the face's small rigid pieces (eyes, lids, brows, lips, nose), never skinned; each
+        // A long gown over pumps is the largest figure. About 0.4k of them are the face's small rigid pieces (eyes, lids, brows, lips, nose), never skinned; each
         // hand counts once, in the larger of its two shapes.
-        Assert.True(count is >= 1500 and <= 4000, $"{count} vertices: {parts}");
+        Assert.True(count is >= 1500 and <= 4600, $"{count} vertices: {parts}");
     }
 
     [Fact]

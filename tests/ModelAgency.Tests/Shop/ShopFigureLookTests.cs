@@ -66,7 +66,7 @@ public class ShopFigureLookTests
             // The clothes are the catalogue's and cut for this body: a dress or a jacket for a woman, a suit
             // or a hoodie for a man; a mask only on a man who robs.
             Assert.True(FigureParts.Knows(look.Clothes), $"{record.Title}: {look.Clothes}");
-            Assert.Contains(look.Clothes, woman ? new[] { "dress", "suit" } : new[] { "suit", "hoodie" });
+            Assert.Contains(FigureParts.ClothesOf(look.Clothes), woman ? new[] { OutfitStyle.Dress, OutfitStyle.Suit } : new[] { OutfitStyle.Suit, OutfitStyle.Hoodie });
             Assert.Equal(record.Type == CustomerType.Robber, look.HeadCover == "balaclava");
             var model = FigureBuilder.Build(new FigureKey(look.Build, look.Shoulders, look.Hips, look.Bust,
                 FigureParts.HairOf(look.Hair), FigureParts.ClothesOf(look.Clothes), FigureParts.HeadCoverOf(look.HeadCover)));
