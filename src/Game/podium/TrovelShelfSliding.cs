@@ -31,6 +31,28 @@ public class TrovelShelfSliding : Component
         slideLowerLimitX = 0.25f * shelfWidth;
     }
 
+    // As the podium room opens or shuts, a row more than a base from its target stands there at once. A long
+    // podium restored at start would otherwise sweep, at its first opening, from the first base to the newest
+    // model past every base between, too fast to read, and each model passed would have to be made ready to
+    // draw for a frame's glimpse; standing at its target while shut, the row also shows the renderer which
+    // models the opening will show. One base away it still glides: a model just bought slides in.
+    protected override void OnEnable() => StandAtTargetWhenFar();
+
+    protected override void OnDisable() => StandAtTargetWhenFar();
+
+    private void StandAtTargetWhenFar()
+    {
+        if (ObjToslide is not { } row)
+            return;
+        var node = row.Node;
+        var at = node.LocalPosition;
+        float w = shelfWidth;
+        if (MathF.Abs(at.X - targetPosition.X) <= w)
+            return;
+        float x = Math.Clamp(targetPosition.X, -(w * (shelfCount - 1) + w * 0.25f), 0.25f * w);
+        node.LocalPosition = new Vector3(x, at.Y, at.Z);
+    }
+
     protected override void Update()
     {
         float w = shelfWidth;

@@ -29,6 +29,31 @@ public class ShelfTests
         Assert.InRange(w.ShelfTargetX, 0f, 0.75f * w.shelf.shelfWidth);
     }
 
+    [Fact]
+    public void Opened_from_shut_a_row_far_from_its_target_stands_there_and_one_base_away_glides_in()
+    {
+        using var host = TestHost.New();
+        var w = PodiumWorld.Load(host, baseCount: 5);
+        for (int i = 0; i < 5; i++)
+            w.AddModel("M" + i, Height.Tall, SkinTone.Fair);
+        var row = w.shelf.ObjToslide.Node;
+        Assert.Equal(0f, row.LocalPosition.X);
+
+        host.Click("ActivatePodiumIdle");
+        host.RunFrame();
+        Assert.Equal(-8f, row.LocalPosition.X);
+        Assert.Equal("M4", w.boards.title.Text);
+
+        w.podium.DeactivatePodium();
+        host.RunFrame();
+        w.AddModel("M5", Height.Tall, SkinTone.Fair);
+        host.Click("ActivatePodiumIdle");
+        host.RunFrame();
+        Assert.InRange(row.LocalPosition.X, -9.9f, -8.1f);
+        host.RunSeconds(1);
+        Assert.Equal(-10f, row.LocalPosition.X, 2);
+    }
+
     [Theory]
     [InlineData(-100f, 4, -8f)]
     [InlineData(100f, 0, 0f)]
