@@ -72,9 +72,16 @@ public static class DesktopWindow
         bool software;
         FrameRenderer? renderer = null;
         float sceneScale = 1f;
+        // The type the first frame shows is rasterised on other cores from the moment the session exists, while
+        // the window opens and its draws warm up: the first frame only uploads it (it used to wait some 20 ms
+        // for the rasterising it set off itself).
+        var fonts = new FontLibrary();
+        if (!early)
+            building = building.ContinueWith(built => PrepareFirstText(fonts, built.GetAwaiter().GetResult(), options),
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         if (early)
         {
-            host = building.Result;
+            host = PrepareFirstText(fonts, building.Result, options);
             WarmUp.Start(FirstFrameAssemblies(host));
             geometry = GeometryOf(host, options);
             software = Open(options, geometry, multisample: options.Antialias == true, hidden: false);
@@ -91,7 +98,7 @@ public static class DesktopWindow
                 if (!Reopens(options, software))
                 {
                     sceneScale = SceneScale(options, software);
-                    renderer = new FrameRenderer(sceneScale, SmoothEdges(options));
+                    renderer = new FrameRenderer(sceneScale, SmoothEdges(options), fonts);
                     StartupStamps.Note("renderer made");
                     // Every kind of draw made once meanwhile: the rasteriser compiles its code for them now,
                     // not inside the first frame (whose draw took about half as long in runs side by side).
@@ -113,7 +120,17 @@ public static class DesktopWindow
             if (geometry.X is int hiddenX && geometry.Y is int hiddenY)
                 Raylib.SetWindowPosition(hiddenX, hiddenY);
         }
-        return Play(host, options, geometry, software, hidden: !early, renderer, sceneScale);
+        return Play(host, options, geometry, software, hidden: !early, renderer, sceneScale, fonts);
+    }
+
+    // On whichever thread finished the session: nothing here touches the window.
+    private static GameHost PrepareFirstText(FontLibrary fonts, GameHost host, WindowOptions options)
+    {
+        var geometry = GeometryOf(host, options);
+        fonts.PrepareShown(host.Scene, Math.Max(64, geometry.Width), Math.Max(64, geometry.Height));
+        fonts.PrepareWorldLayout(host.Scene);
+        StartupStamps.Note("first text set rasterising");
+        return host;
     }
 
     // The window from its showing to its closing: the frames, then the remembered pose. Kept apart from the
@@ -121,7 +138,7 @@ public static class DesktopWindow
     // WarmUp), and at once at its best: a loop that runs all session long, first compiled quickly, would be
     // compiled again mid-loop on this thread some 4500 frames in (75 s at 60 fps), a stall of a frame or two.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static int Play(GameHost host, WindowOptions options, WindowGeometry geometry, bool software, bool hidden, FrameRenderer? renderer, float sceneScale)
+    private static int Play(GameHost host, WindowOptions options, WindowGeometry geometry, bool software, bool hidden, FrameRenderer? renderer, float sceneScale, FontLibrary fonts)
     {
         // Multisampling is chosen before the window exists, the renderer is known only after: where a GPU
         // draws, the window opens again with it.
@@ -150,7 +167,7 @@ public static class DesktopWindow
             if (renderer == null)
             {
                 sceneScale = SceneScale(options, software);
-                renderer = new FrameRenderer(sceneScale, SmoothEdges(options));
+                renderer = new FrameRenderer(sceneScale, SmoothEdges(options), fonts);
             }
             // Figures not drawn yet are built after the first frame, which has every core to itself.
             renderer.Scene.HoldFigureBuilds = true;
@@ -183,6 +200,8 @@ public static class DesktopWindow
                 options.BeforeFrame?.Invoke();
                 double seconds = FrameTime(options);
                 parts?.Begin();
+                if (frame == 1)
+                    StartupStamps.Note("first frame begun");
                 host.RunFrame(options.ChooseFrameSeconds?.Invoke(seconds) ?? seconds);
                 RaylibMessages.DrainInto(host.Log);
                 parts?.Mark(FrameParts.Step);
@@ -212,6 +231,8 @@ public static class DesktopWindow
                 recorder?.Begin(renderer, width, height, sceneScale);
                 renderer.Draw(host.Scene, width, height, feed.Position, feed.InWindow, frame);
                 recorder?.End(renderer);
+                if (frame == 1)
+                    StartupStamps.Note("first frame drawn");
                 parts?.Mark(FrameParts.Draw);
                 parts?.Note(renderer.Scene.LastDrawMilliseconds);
                 options.SceneDrawn?.Invoke(renderer.Scene.LastDrawMilliseconds);
@@ -311,6 +332,7 @@ public static class DesktopWindow
         if (multisample)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        StartupStamps.Note("window asked");
         Raylib.InitWindow(Math.Max(64, geometry.Width), Math.Max(64, geometry.Height), options.Title);
         DisplayProbe.ReleaseDisplay();
         if (!Raylib.IsWindowReady())

@@ -26,13 +26,14 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <param name="sceneScale">The share of the window's size the scene is drawn at.</param>
     /// <param name="smoothEdges">Smooth the scene's edges as its picture is stretched (when it is drawn smaller).</param>
-    public FrameRenderer(float sceneScale = 1f, bool smoothEdges = false)
+    /// <param name="fonts">The widgets' type, when it was made (and its first sizes set rasterising) before the window.</param>
+    public FrameRenderer(float sceneScale = 1f, bool smoothEdges = false, FontLibrary? fonts = null)
     {
         this.sceneScale = Math.Clamp(sceneScale, 0.25f, 1f);
         if (smoothEdges && this.sceneScale < 0.999f)
             edges = new EdgeSmoothing();
         scene = new SceneRenderer(textures);
-        ui = new UiRenderer(textures);
+        ui = new UiRenderer(textures, fonts);
         scene.Walked = PrepareWorldText;
         bindOutput = BindOutput;
     }

@@ -30,6 +30,7 @@ internal static class EarlyFigureBuilds
         {
             foreach (var job in jobs)
                 job.TryRun(0);
+            StartupStamps.Note("first figures built " + jobs.Count);
         })
         { IsBackground = true, Name = "first figures" }.Start();
     }

@@ -10,6 +10,8 @@ namespace ModelAgency.Desktop;
 /// rasterised ahead on other cores (<see cref="PrepareShown"/>); only their upload is left for the frame.
 /// A frame that may not wait (see <see cref="WaitForRungs"/>) never rasterises a rung itself: it draws with the
 /// nearest loaded one meanwhile (a stamp landing from large sweeps through several new sizes in a few frames).
+/// A rung only measured with (the signs in the world are laid out at their canvas's size and drawn far smaller)
+/// never goes onto the GPU: measuring needs the glyphs' advances, not their pictures.
 /// </summary>
 internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
 {
@@ -28,6 +30,11 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     private readonly byte[] boldData;
     private readonly FontFace?[] regular = new FontFace?[Rungs.Length];
     private readonly FontFace?[] bold = new FontFace?[Rungs.Length];
+    // Rungs rasterised and measured with whose atlas is not uploaded yet: their faces measure but cannot draw.
+    private readonly FontFace?[] regularMeasured = new FontFace?[Rungs.Length];
+    private readonly FontFace?[] boldMeasured = new FontFace?[Rungs.Length];
+    private readonly Rasterised?[] regularUnsent = new Rasterised?[Rungs.Length];
+    private readonly Rasterised?[] boldUnsent = new Rasterised?[Rungs.Length];
     private readonly Task<Rasterised>?[] regularAhead = new Task<Rasterised>?[Rungs.Length];
     private readonly Task<Rasterised>?[] boldAhead = new Task<Rasterised>?[Rungs.Length];
     private readonly List<Widget> shownScratch = new();
@@ -51,13 +58,14 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     /// <summary>Set when a face was handed out in place of a rung not loaded yet; cleared by whoever reads it.</summary>
     public bool StoodIn { get; set; }
 
+    /// <summary>The face to draw this size with: its rung on the GPU (uploaded here if need be), or a stand-in.</summary>
     public FontFace Face(bool isBold, float size)
     {
         int rung = RungFor(size);
         var faces = isBold ? bold : regular;
         if (faces[rung] is { } face)
             return face;
-        if (!WaitForRungs && StandIn(isBold, rung) is { } standIn)
+        if (!WaitForRungs && StandIn(isBold, rung, faces) is { } standIn)
         {
             StoodIn = true;
             return standIn;
@@ -65,15 +73,34 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
         return faces[rung] = Load(isBold, rung);
     }
 
+    /// <summary>The face to measure this size with: its rung rasterised (not necessarily uploaded), or a stand-in.</summary>
+    public FontFace Measure(bool isBold, float size)
+    {
+        int rung = RungFor(size);
+        if ((isBold ? bold : regular)[rung] is { } face)
+            return face;
+        var measured = isBold ? boldMeasured : regularMeasured;
+        if (measured[rung] is { } known)
+            return known;
+        if (!WaitForRungs && StandIn(isBold, rung, isBold ? bold : regular) is { } standIn)
+        {
+            StoodIn = true;
+            return standIn;
+        }
+        var glyphs = TakeGlyphs(isBold, rung);
+        (isBold ? boldUnsent : regularUnsent)[rung] = glyphs;
+        LoadedRungs++;
+        return measured[rung] = new FontFace(glyphs.MeasuringFont(Rungs[rung]), Rungs[rung]);
+    }
+
     // The nearest loaded rung, the larger first (drawn smaller it stays sharp), while this one is rasterised on
     // a worker; none when it is rasterised already (only its upload is left) or nothing of this weight is loaded.
-    private FontFace? StandIn(bool isBold, int rung)
+    private FontFace? StandIn(bool isBold, int rung, FontFace?[] faces)
     {
         var ahead = isBold ? boldAhead : regularAhead;
-        if (ahead[rung] is { IsCompleted: true })
+        if (ahead[rung] is { IsCompleted: true } || (isBold ? boldUnsent : regularUnsent)[rung] != null)
             return null;
         Prepare(isBold, Rungs[rung]);
-        var faces = isBold ? bold : regular;
         for (int d = 1; d < faces.Length; d++)
         {
             if (rung + d < faces.Length && faces[rung + d] is { } larger)
@@ -163,13 +190,13 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     {
         int rung = RungFor(size);
         var ahead = isBold ? boldAhead : regularAhead;
-        if ((isBold ? bold : regular)[rung] != null || ahead[rung] != null)
+        if ((isBold ? bold : regular)[rung] != null || ahead[rung] != null || (isBold ? boldUnsent : regularUnsent)[rung] != null)
             return;
         var data = isBold ? boldData : regularData;
         ahead[rung] = Task.Run(() => Rasterise(data, Rungs[rung]));
     }
 
-    public float Width(ReadOnlySpan<char> text, bool isBold, float size) => Face(isBold, size).Width(text, size);
+    public float Width(ReadOnlySpan<char> text, bool isBold, float size) => Measure(isBold, size).Width(text, size);
 
     /// <summary>The index of the smallest rung at or above the size (the top rung for anything bigger).</summary>
     public static int RungFor(float size)
@@ -184,15 +211,32 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
 
     public static int RungSize(int rung) => Rungs[rung];
 
-    // The rung's glyphs, from the worker that rasterised them ahead or rasterised here, onto the GPU.
+    // The rung's glyphs: those measured with already, or from the worker that rasterised them ahead, or
+    // rasterised here.
+    private Rasterised TakeGlyphs(bool isBold, int rung)
+    {
+        var unsent = isBold ? boldUnsent : regularUnsent;
+        if (unsent[rung] is { } measured)
+        {
+            unsent[rung] = null;
+            return measured;
+        }
+        var ahead = isBold ? boldAhead : regularAhead;
+        var glyphs = ahead[rung] is { } task ? task.GetAwaiter().GetResult() : Rasterise(isBold ? boldData : regularData, Rungs[rung]);
+        ahead[rung] = null;
+        return glyphs;
+    }
+
+    // The rung's glyphs onto the GPU. A face that measured with them gives way (the same glyphs, the same widths).
     private FontFace Load(bool isBold, int rung)
     {
-        var ahead = isBold ? boldAhead : regularAhead;
         int pixelSize = Rungs[rung];
-        var glyphs = ahead[rung] is { } task ? task.GetAwaiter().GetResult() : Rasterise(isBold ? boldData : regularData, pixelSize);
-        ahead[rung] = null;
+        var glyphs = TakeGlyphs(isBold, rung);
+        var measured = isBold ? boldMeasured : regularMeasured;
+        if (measured[rung] == null)
+            LoadedRungs++;
+        measured[rung] = null;
         var font = Upload(glyphs, pixelSize);
-        LoadedRungs++;
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             if (font.Glyphs != null)
@@ -276,6 +320,17 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
 
     public void Dispose()
     {
+        foreach (var unsent in new[] { regularUnsent, boldUnsent })
+        {
+            for (int i = 0; i < unsent.Length; i++)
+            {
+                if (unsent[i] is { } glyphs)
+                    Discard(glyphs);
+                unsent[i] = null;
+            }
+        }
+        Array.Clear(regularMeasured);
+        Array.Clear(boldMeasured);
         foreach (var ahead in new[] { regularAhead, boldAhead })
         {
             for (int i = 0; i < ahead.Length; i++)
@@ -306,5 +361,15 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
         public GlyphInfo* Glyphs { get; } = glyphs;
         public Rectangle* Recs { get; } = recs;
         public Image Atlas { get; } = atlas;
+
+        // The glyphs' advances and boxes for measuring, with no picture on the GPU (nothing to draw with).
+        public Font MeasuringFont(int pixelSize) => Glyphs == null ? default : new Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Recs = Recs,
+            Glyphs = Glyphs,
+        };
     }
 }

@@ -14,7 +14,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int SweepEveryFrames = 300;
 
-    private readonly FontLibrary fonts = new();
+    private readonly FontLibrary fonts;
     private readonly UiDraw draw = new();
     private readonly TextureCache textures;
     private readonly Dictionary<TextLabel, LabelCache> labels = new();
@@ -25,7 +25,13 @@ internal sealed unsafe class UiRenderer : IDisposable
     private float textScale = 1f;
     private TextCatalog? texts;
 
-    public UiRenderer(TextureCache textures) => this.textures = textures;
+    /// <param name="textures">The pictures the widgets show, shared with the scene.</param>
+    /// <param name="fonts">The type to draw with (a library whose first sizes may be rasterising already); a new one when null.</param>
+    public UiRenderer(TextureCache textures, FontLibrary? fonts = null)
+    {
+        this.textures = textures;
+        this.fonts = fonts ?? new FontLibrary();
+    }
 
     public FontLibrary Fonts => fonts;
 

@@ -25,6 +25,20 @@ public class TextLayoutTests
         return lines;
     }
 
+    // Signs in the world are laid out at their canvas's size and drawn far smaller: measuring must not need the
+    // type on the GPU, so it works with no window at all.
+    [Fact]
+    public void The_typeface_measures_text_with_no_window_open()
+    {
+        using var fonts = new FontLibrary();
+        float small = fonts.Width("Glamour Agency", false, 20f);
+        float large = fonts.Width("Glamour Agency", false, 96f);
+        Assert.InRange(large / small, 4.3f, 5.3f);
+        Assert.True(fonts.Width("Glamour Agency", true, 96f) > large);
+        Assert.Same(fonts.Measure(false, 96f), fonts.Measure(false, 95f));
+        Assert.Equal(3, fonts.LoadedRungs);
+    }
+
     [Theory]
     [InlineData("one two three", 1000f, "one two three")]
     [InlineData("one two three", 60f, "one two/three")]
