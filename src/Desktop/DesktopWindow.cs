@@ -19,6 +19,12 @@ public static class DesktopWindow
     public static bool CanOpenWindow(out string reason) => DisplayProbe.CanOpen(out reason);
 
     /// <summary>
+    /// Readies the process for a window: call first, before any other thread starts (it edits the C library's
+    /// environment). Leaves out what the game never uses and the window's opening would read (see ComposeTable).
+    /// </summary>
+    public static void PrepareProcess() => ComposeTable.SkipForThisProcess();
+
+    /// <summary>
     /// Compiles the code of these assemblies ahead, one background thread each, while something else (the
     /// scene being built, the window opening) keeps the main threads busy. Only compiles; runs nothing.
     /// </summary>

@@ -21,6 +21,7 @@ internal static class WindowLauncher
     public static int Run(GameOptions options, TextWriter errors, Action<GameSession> started)
     {
         StartupStamps.Note("launch");
+        DesktopWindow.PrepareProcess();
         var building = Task.Factory.StartNew(() => Build(options, errors), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         GameSession? session = null;
