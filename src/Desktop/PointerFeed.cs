@@ -26,6 +26,7 @@ internal sealed class PointerFeed : IDisposable
     private bool everFocused;
     private X11Clicks? serverClicks;
     private bool serverClicksTried;
+    private bool fedBefore;
     private int unshownPresses;
     private int unshownReleases;
     private int framesUnshown;
@@ -72,10 +73,14 @@ internal sealed class PointerFeed : IDisposable
     // pointer is over this one and it has the focus.
     private void PassOnLostClicks(InputState input, Vector2 position, bool down, bool focused)
     {
+        // Opened from the second frame on: nothing can have been lost before the first, and the counter's own
+        // connection to the server would cost that frame its round trips.
         if (!serverClicksTried)
         {
-            serverClicksTried = true;
-            serverClicks = X11Clicks.TryOpen();
+            serverClicksTried = fedBefore;
+            fedBefore = true;
+            if (serverClicksTried)
+                serverClicks = X11Clicks.TryOpen();
         }
         if (serverClicks == null)
             return;
