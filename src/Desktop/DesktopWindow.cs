@@ -108,7 +108,7 @@ public static class DesktopWindow
                     StartupStamps.Note("renderer made");
                     // Every kind of draw made once meanwhile: the rasteriser compiles its code for them now,
                     // not inside the first frame (whose draw took about half as long in runs side by side).
-                    renderer.WarmUpDraws();
+                    renderer.WarmUpDraws(Math.Max(64, options.Width), Math.Max(64, options.Height));
                     StartupStamps.Note("draws warmed");
                 }
                 host = building.GetAwaiter().GetResult();

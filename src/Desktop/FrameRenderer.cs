@@ -97,29 +97,36 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes every kind of draw a frame makes once, into small pictures of their own let go at once: the
-    /// scene's (see <see cref="SceneRenderer.WarmUpDraws"/>), its picture smoothed and stretched, the widgets'
-    /// shapes, pictures and type. The software rasteriser compiles its code for each at the first draw, which
-    /// then happens while the session is still being built rather than inside the first frame.
+    /// Makes every kind of draw a frame makes once: the scene's (see <see cref="SceneRenderer.WarmUpDraws()"/>), its
+    /// picture smoothed and stretched, the widgets' shapes, pictures and type. The software rasteriser compiles
+    /// its code for each at the first draw, which then happens while the session is still being built rather
+    /// than inside the first frame. The scene is drawn into its own picture at the size a window of this size
+    /// will draw it (as wide as the window: the layout's column beside it is known only with the session), so
+    /// that the first frame finds its pictures made; small throwaway pictures stand in for the screen.
     /// </summary>
-    public void WarmUpDraws()
+    public void WarmUpDraws(int width, int height)
     {
-        scene.WarmUpDraws();
-        var picture = Raylib.LoadRenderTexture(32, 32);
         var output = Raylib.LoadRenderTexture(32, 32);
-        Raylib.BeginTextureMode(picture);
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndTextureMode();
         var whole = new Rectangle(0, 0, 32, 32);
-        Raylib.BeginTextureMode(output);
-        edges?.Draw(picture.Texture, whole, () => Raylib.BeginTextureMode(output));
-        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, 32, -32), whole, Vector2.Zero, 0f, Color.White);
+        if (sceneScale < 0.999f)
+        {
+            int w = Math.Max(1, (int)MathF.Round(width * sceneScale)), h = Math.Max(1, (int)MathF.Round(height * sceneScale));
+            EnsureTarget(w, h);
+            scene.WarmUpDraws(target);
+            Raylib.BeginTextureMode(output);
+            edges?.Draw(target.Texture, whole, () => Raylib.BeginTextureMode(output));
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            scene.WarmUpDraws();
+            Raylib.BeginTextureMode(output);
+        }
         Raylib.DrawRectangle(2, 2, 8, 8, new Color(200, 100, 100, 160));
         Raylib.DrawRectangleRounded(new Rectangle(4, 4, 20, 12), 0.5f, 6, Color.White);
         Raylib.DrawTextEx(Raylib.GetFontDefault(), "Aa", new Vector2(2, 16), 10f, 0f, Color.White);
         Raylib.EndTextureMode();
         Raylib.UnloadRenderTexture(output);
-        Raylib.UnloadRenderTexture(picture);
     }
 
     // The frame's own target bound again once the scene's picture is made (the layout report draws into its own),

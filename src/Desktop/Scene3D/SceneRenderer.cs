@@ -194,12 +194,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// kind at the first draw, which then happens here, while the session is still being built, instead of
     /// inside the first frame.
     /// </summary>
-    public void WarmUpDraws()
+    public void WarmUpDraws() => WarmUpDraws(null);
+
+    /// <summary>As <see cref="WarmUpDraws()"/>, into the given picture (kept) when there is one.</summary>
+    public void WarmUpDraws(RenderTexture2D? into)
     {
-        var picture = Raylib.LoadRenderTexture(32, 32);
+        var picture = into ?? Raylib.LoadRenderTexture(32, 32);
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(Color.Black);
-        view = ViewCamera.From(null, 32, 32);
+        view = ViewCamera.From(null, picture.Texture.Width, picture.Texture.Height);
         Raylib.BeginMode3D(new Camera3D
         {
             Position = Axes.ToLibrary(view.Position),
@@ -225,7 +228,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DepthWrites(true);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        Raylib.UnloadRenderTexture(picture);
+        if (into == null)
+            Raylib.UnloadRenderTexture(picture);
         LastDrawCount = 0;
     }
 
