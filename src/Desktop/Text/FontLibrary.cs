@@ -26,8 +26,9 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     /// <summary>The characters every rung is loaded with.</summary>
     internal static ReadOnlySpan<int> LoadedCodepoints => Codepoints;
 
-    private readonly byte[] regularData;
-    private readonly byte[] boldData;
+    // Read at the first rung's rasterising, not when the library is made (before the window opens, on its thread).
+    private readonly Lazy<byte[]> regularData = new(() => ReadResource("Inter_400Regular.ttf"));
+    private readonly Lazy<byte[]> boldData = new(() => ReadResource("Inter_700Bold.ttf"));
     private readonly FontFace?[] regular = new FontFace?[Rungs.Length];
     private readonly FontFace?[] bold = new FontFace?[Rungs.Length];
     // Rungs rasterised and measured with whose atlas is not uploaded yet: their faces measure but cannot draw.
@@ -38,12 +39,6 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
     private readonly Task<Rasterised>?[] regularAhead = new Task<Rasterised>?[Rungs.Length];
     private readonly Task<Rasterised>?[] boldAhead = new Task<Rasterised>?[Rungs.Length];
     private readonly List<Widget> shownScratch = new();
-
-    public FontLibrary()
-    {
-        regularData = ReadResource("Inter_400Regular.ttf");
-        boldData = ReadResource("Inter_700Bold.ttf");
-    }
 
     /// <summary>
     /// Whether a size whose rung is not loaded waits for it to be rasterised (the default, and a screenshot's or
@@ -192,7 +187,7 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
         var ahead = isBold ? boldAhead : regularAhead;
         if ((isBold ? bold : regular)[rung] != null || ahead[rung] != null || (isBold ? boldUnsent : regularUnsent)[rung] != null)
             return;
-        var data = isBold ? boldData : regularData;
+        var data = (isBold ? boldData : regularData).Value;
         ahead[rung] = Task.Run(() => Rasterise(data, Rungs[rung]));
     }
 
@@ -222,7 +217,7 @@ internal sealed unsafe class FontLibrary : ITextMeasure, IDisposable
             return measured;
         }
         var ahead = isBold ? boldAhead : regularAhead;
-        var glyphs = ahead[rung] is { } task ? task.GetAwaiter().GetResult() : Rasterise(isBold ? boldData : regularData, Rungs[rung]);
+        var glyphs = ahead[rung] is { } task ? task.GetAwaiter().GetResult() : Rasterise((isBold ? boldData : regularData).Value, Rungs[rung]);
         ahead[rung] = null;
         return glyphs;
     }
