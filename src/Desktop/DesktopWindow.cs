@@ -71,8 +71,15 @@ public static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Its errors go to the debug log: the terminal stays quiet.
         RaylibMessages.Capture();
-        FirstFrameExercise.Start();
         bool early = building.IsCompletedSuccessfully;
+        // The warm-up threads are started from the pool: starting a thread waits for it to run, a few
+        // milliseconds at times that the window's opening would wait too.
+        ThreadPool.UnsafeQueueUserWorkItem(static warmRenderer =>
+        {
+            FirstFrameExercise.Start();
+            if (warmRenderer)
+                WarmUp.Start(FirstFrameAssemblies(null));
+        }, !early, preferLocal: false);
         GameHost host;
         WindowGeometry geometry;
         bool software;
@@ -94,7 +101,6 @@ public static class DesktopWindow
         }
         else
         {
-            WarmUp.Start(FirstFrameAssemblies(null));
             software = Open(options, new WindowGeometry { Width = options.Width, Height = options.Height }, multisample: options.Antialias == true, hidden: true);
             StartupStamps.Note("window open");
             try
