@@ -77,9 +77,9 @@ public static class DesktopWindow
         ThreadPool.UnsafeQueueUserWorkItem(static warmRenderer =>
         {
             FirstFrameExercise.Start();
-            if (warmRenderer)
+            if (warmRenderer != null)
                 WarmUp.Start(FirstFrameAssemblies(null));
-        }, !early, preferLocal: false);
+        }, early ? null : options);
         GameHost host;
         WindowGeometry geometry;
         bool software;

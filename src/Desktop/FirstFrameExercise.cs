@@ -92,6 +92,49 @@ internal static class FirstFrameExercise
         kinds[kind] = spans;
         if (kinds.ContainsKey(kind) && kinds.TryGetValue(kind, out var found))
             sum += found == spans ? 1f : 0f;
+        // The first step's and draw's own: the pad's button table, the animator's parameter look-up, the lists
+        // the walk and the text read, the instance batches grown, the shader's values of each kind.
+        var buttons = new (PadButton, Raylib_cs.GamepadButton)[] { (PadButton.A, Raylib_cs.GamepadButton.RightFaceDown) };
+        var parameters = new Dictionary<string, AnimatorParameterType> { ["a"] = default(AnimatorParameterType) };
+        sum += parameters.TryGetValue("a", out var parameter) ? (int)parameter + buttons.Length : 0f;
+        var places = new List<Vector3> { Vector3.One };
+        places.Clear();
+        var flags = new List<bool> { true };
+        sum += flags.Count + drawn.Count + signs.Count + spans.Count + spans[0].SizeFactor + held.Count;
+        var grown = new Matrix4x4[1];
+        Array.Resize(ref grown, 2);
+        Array.Resize(ref keys, Items * 2);
+        sum += grown.Length + keys.Length;
+        var figureKinds = new HashSet<FigureKey> { kind };
+        var flights = new Dictionary<string, (float From, long Frame)> { ["a"] = (1f, 2) };
+        var times = new Queue<double>();
+        times.Enqueue(1.0);
+        var named = new List<(string, string, int)> { ("a", "b", 1) };
+        sum += figureKinds.Count + flights.Count + times.Count + named.Count + shadows.Count;
+        sum += Meshes() + double.ConvertToIntegerNative<int>(sum) + double.ConvertToIntegerNative<long>(sum);
+        var set = typeof(LitShader).GetMethod("Set", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+        if (set is { IsGenericMethodDefinition: true })
+        {
+            foreach (var valueType in new[] { typeof(float), typeof(int), typeof(Vector2), typeof(Vector3), typeof(Vector4) })
+                System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(set.MakeGenericMethod(valueType).MethodHandle);
+        }
         GC.KeepAlive(sum);
+    }
+
+    // The renderer's first meshes are made in the library's own memory (no window needed for that): its
+    // allocations and the views over them, let go at once.
+    private static unsafe float Meshes()
+    {
+        var mesh = new Raylib_cs.Mesh(3, 1);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        float sum = mesh.VerticesAs<float>().Length + mesh.NormalsAs<float>().Length + mesh.TexCoordsAs<float>().Length + mesh.IndicesAs<ushort>().Length;
+        Raylib_cs.Raylib.MemFree(mesh.Vertices);
+        Raylib_cs.Raylib.MemFree(mesh.Normals);
+        Raylib_cs.Raylib.MemFree(mesh.TexCoords);
+        Raylib_cs.Raylib.MemFree(mesh.Indices);
+        return sum;
     }
 }
