@@ -67,16 +67,21 @@ internal sealed class FigureAnatomy
             j[b + 3] = Flip(j[b]);
 
         var body = a.Body;
-        // Torso: hips, belly and chest blend into one trunk.
-        body.Add(FieldShape.Blob(Bone.Pelvis, Y(0f, 0.92f, -0.01f), woman ? new Vector3(0.155f * hp, 0.12f, 0.105f) : new Vector3(0.14f * hp, 0.11f, 0.1f), 0.06f));
-        body.Add(FieldShape.Blob(Bone.Spine, Y(0f, 1.07f, 0f), woman ? new Vector3(0.118f, 0.13f, 0.088f) : new Vector3(0.14f, 0.14f, 0.1f), 0.07f));
-        body.Add(FieldShape.Blob(Bone.Chest, Y(0f, 1.27f, -0.005f), woman ? new Vector3(0.14f * key.Shoulders, 0.14f, 0.092f) : new Vector3(0.17f * key.Shoulders, 0.15f, 0.105f), 0.07f));
+        // Torso: hips, belly and chest blend into one trunk. A woman's trunk draws in at the waist between
+        // fuller hips and the bust (a tighter fillet there, so the join does not fill the waist back out); a
+        // man's is broader across the chest and shoulders than at the hips.
+        body.Add(FieldShape.Blob(Bone.Pelvis, Y(0f, 0.92f, -0.01f), woman ? new Vector3(0.155f * hp, 0.12f, 0.105f) : new Vector3(0.134f * hp, 0.11f, 0.1f), 0.06f));
+        body.Add(FieldShape.Blob(Bone.Spine, Y(0f, 1.07f, 0f), woman ? new Vector3(0.104f, 0.125f, 0.084f) : new Vector3(0.136f, 0.14f, 0.098f), woman ? 0.05f : 0.07f));
+        body.Add(FieldShape.Blob(Bone.Chest, Y(0f, 1.27f, -0.005f), woman ? new Vector3(0.14f * key.Shoulders, 0.14f, 0.092f) : new Vector3(0.19f * key.Shoulders, 0.158f, 0.108f), 0.07f));
         if (woman)
         {
             float bust = 0.056f * key.Bust;
             body.Add(FieldShape.Blob(Bone.Chest, Y(-0.056f, 1.255f, 0.055f), new Vector3(bust), 0.04f));
             body.Add(FieldShape.Blob(Bone.Chest, Y(0.056f, 1.255f, 0.055f), new Vector3(bust), 0.04f));
         }
+        // Collarbones: a faint ridge from the pit of the neck out towards each shoulder, above any neckline.
+        foreach (float side in new[] { -1f, 1f })
+            body.Add(FieldShape.Capsule(Bone.Chest, Y(side * 0.022f, 1.383f, 0.046f), Y(side * (sh - 0.05f), 1.405f, 0.03f), 0.011f, 0.012f, 0.02f));
         body.Add(FieldShape.Capsule(Bone.Neck, Y(0f, 1.36f, -0.01f), Y(0f, 1.57f, 0f), woman ? 0.046f : 0.056f, woman ? 0.042f : 0.05f, 0.04f));
         // The head: skull and jaw (the nose is one of the face's features), drawn a little larger than life
         // about the top of the neck, as stylised people are, so a face reads across the desk.
@@ -103,15 +108,24 @@ internal sealed class FigureAnatomy
         // One side's limbs, then their mirror image.
         var limbs = new List<FieldShape>
         {
-            FieldShape.Capsule(Bone.ShoulderL, j[(int)Bone.ShoulderL], j[(int)Bone.UpperArmL], 0.05f, woman ? 0.046f : 0.055f, 0.05f),
-            FieldShape.Capsule(Bone.UpperArmL, j[(int)Bone.UpperArmL], j[(int)Bone.ForearmL], woman ? 0.043f : 0.05f, woman ? 0.034f : 0.04f, 0.02f),
-            FieldShape.Capsule(Bone.ForearmL, j[(int)Bone.ForearmL], j[(int)Bone.HandL], woman ? 0.033f : 0.039f, woman ? 0.025f : 0.03f, 0.02f),
+            // The shoulder slopes down from the neck into a rounded deltoid over the top of the arm.
+            FieldShape.Capsule(Bone.ShoulderL, j[(int)Bone.ShoulderL] + Y(0f, 0.008f, -0.004f), j[(int)Bone.UpperArmL], 0.05f, woman ? 0.044f : 0.054f, 0.05f),
+            FieldShape.Blob(Bone.UpperArmL, j[(int)Bone.UpperArmL] + down * 0.045f + new Vector3(-0.006f, 0f, 0f), woman ? new Vector3(0.045f, 0.06f, 0.046f) : new Vector3(0.056f, 0.072f, 0.057f), 0.03f),
+            // The upper arm: a little biceps in front, slimming to the elbow.
+            FieldShape.Capsule(Bone.UpperArmL, j[(int)Bone.UpperArmL], j[(int)Bone.ForearmL], woman ? 0.041f : 0.049f, woman ? 0.028f : 0.034f, 0.02f),
+            FieldShape.Blob(Bone.UpperArmL, j[(int)Bone.UpperArmL] + down * (a.UpperArm * 0.55f) + new Vector3(0f, 0f, 0.008f), woman ? new Vector3(0.035f, 0.075f, 0.037f) : new Vector3(0.044f, 0.085f, 0.047f), 0.025f),
+            // The forearm: fullest a hand's width below the elbow, slimming to the wrist.
+            FieldShape.Capsule(Bone.ForearmL, j[(int)Bone.ForearmL], j[(int)Bone.HandL], woman ? 0.028f : 0.034f, woman ? 0.02f : 0.025f, 0.02f),
+            FieldShape.Blob(Bone.ForearmL, j[(int)Bone.ForearmL] + down * (a.Forearm * 0.25f) + new Vector3(0f, 0f, 0.003f), woman ? new Vector3(0.034f, 0.06f, 0.032f) : new Vector3(0.042f, 0.07f, 0.039f), 0.02f),
             // A mitten of a hand with a thumb forward.
             FieldShape.Capsule(Bone.HandL, j[(int)Bone.HandL] + down * 0.025f, j[(int)Bone.HandL] + down * 0.1f + new Vector3(0f, 0f, 0.005f), woman ? 0.025f : 0.03f, woman ? 0.02f : 0.024f, 0.025f),
             FieldShape.Capsule(Bone.HandL, j[(int)Bone.HandL] + down * 0.035f + new Vector3(0.006f, 0f, 0.018f), j[(int)Bone.HandL] + down * 0.07f + new Vector3(0.008f, 0f, 0.036f), 0.011f, 0.01f, 0.015f),
-            FieldShape.Capsule(Bone.ThighL, j[(int)Bone.ThighL] + new Vector3(0f, 0.02f, 0f), j[(int)Bone.ShinL], woman ? 0.08f * MathF.Sqrt(hp) : 0.078f, woman ? 0.05f : 0.056f, 0.04f),
-            FieldShape.Capsule(Bone.ShinL, j[(int)Bone.ShinL], j[(int)Bone.FootL], woman ? 0.05f : 0.055f, woman ? 0.031f : 0.036f, 0.02f),
-            FieldShape.Blob(Bone.ShinL, j[(int)Bone.ShinL] + new Vector3(0f, -0.13f, -0.012f), woman ? new Vector3(0.046f, 0.09f, 0.048f) : new Vector3(0.05f, 0.1f, 0.052f), 0.03f),
+            // The thigh slims from the hip to the knee, where a kneecap shows in front.
+            FieldShape.Capsule(Bone.ThighL, j[(int)Bone.ThighL] + new Vector3(0f, 0.02f, 0f), j[(int)Bone.ShinL], woman ? 0.083f * MathF.Sqrt(hp) : 0.076f, woman ? 0.045f : 0.05f, 0.04f),
+            FieldShape.Blob(Bone.ShinL, j[(int)Bone.ShinL] + new Vector3(0f, 0.008f, 0.016f), woman ? new Vector3(0.04f, 0.042f, 0.036f) : new Vector3(0.046f, 0.047f, 0.041f), 0.025f),
+            // The shin to a slim ankle, the calf's curve behind it high on the leg.
+            FieldShape.Capsule(Bone.ShinL, j[(int)Bone.ShinL], j[(int)Bone.FootL], woman ? 0.042f : 0.048f, woman ? 0.024f : 0.029f, 0.02f),
+            FieldShape.Blob(Bone.ShinL, j[(int)Bone.ShinL] + new Vector3(0f, -0.12f, -0.016f), woman ? new Vector3(0.044f, 0.1f, 0.046f) : new Vector3(0.05f, 0.11f, 0.052f), 0.03f),
             FieldShape.Capsule(Bone.FootL, new Vector3(j[(int)Bone.FootL].X, 0.04f, -0.035f), new Vector3(j[(int)Bone.FootL].X - 0.005f, 0.028f, woman ? 0.125f : 0.145f), 0.034f, 0.027f, 0.03f),
         };
         body.AddRange(limbs);
