@@ -79,9 +79,6 @@ internal sealed class FigureAnatomy
             body.Add(FieldShape.Blob(Bone.Chest, Y(-0.056f, 1.255f, 0.055f), new Vector3(bust), 0.04f));
             body.Add(FieldShape.Blob(Bone.Chest, Y(0.056f, 1.255f, 0.055f), new Vector3(bust), 0.04f));
         }
-        // Collarbones: a faint ridge from the pit of the neck out towards each shoulder, above any neckline.
-        foreach (float side in new[] { -1f, 1f })
-            body.Add(FieldShape.Capsule(Bone.Chest, Y(side * 0.022f, 1.383f, 0.046f), Y(side * (sh - 0.05f), 1.405f, 0.03f), 0.011f, 0.012f, 0.02f));
         body.Add(FieldShape.Capsule(Bone.Neck, Y(0f, 1.36f, -0.01f), Y(0f, 1.57f, 0f), woman ? 0.046f : 0.056f, woman ? 0.042f : 0.05f, 0.04f));
         // The head: skull and jaw (the nose is one of the face's features), drawn a little larger than life
         // about the top of the neck, as stylised people are, so a face reads across the desk.
@@ -120,9 +117,8 @@ internal sealed class FigureAnatomy
             // A mitten of a hand with a thumb forward.
             FieldShape.Capsule(Bone.HandL, j[(int)Bone.HandL] + down * 0.025f, j[(int)Bone.HandL] + down * 0.1f + new Vector3(0f, 0f, 0.005f), woman ? 0.025f : 0.03f, woman ? 0.02f : 0.024f, 0.025f),
             FieldShape.Capsule(Bone.HandL, j[(int)Bone.HandL] + down * 0.035f + new Vector3(0.006f, 0f, 0.018f), j[(int)Bone.HandL] + down * 0.07f + new Vector3(0.008f, 0f, 0.036f), 0.011f, 0.01f, 0.015f),
-            // The thigh slims from the hip to the knee, where a kneecap shows in front.
+            // The thigh slims from the hip to the knee.
             FieldShape.Capsule(Bone.ThighL, j[(int)Bone.ThighL] + new Vector3(0f, 0.02f, 0f), j[(int)Bone.ShinL], woman ? 0.083f * MathF.Sqrt(hp) : 0.076f, woman ? 0.045f : 0.05f, 0.04f),
-            FieldShape.Blob(Bone.ShinL, j[(int)Bone.ShinL] + new Vector3(0f, 0.008f, 0.016f), woman ? new Vector3(0.04f, 0.042f, 0.036f) : new Vector3(0.046f, 0.047f, 0.041f), 0.025f),
             // The shin to a slim ankle, the calf's curve behind it high on the leg.
             FieldShape.Capsule(Bone.ShinL, j[(int)Bone.ShinL], j[(int)Bone.FootL], woman ? 0.042f : 0.048f, woman ? 0.024f : 0.029f, 0.02f),
             FieldShape.Blob(Bone.ShinL, j[(int)Bone.ShinL] + new Vector3(0f, -0.12f, -0.016f), woman ? new Vector3(0.044f, 0.1f, 0.046f) : new Vector3(0.05f, 0.11f, 0.052f), 0.03f),
