@@ -214,12 +214,13 @@ public static class ShopGrooming
         ShopKit.Box(scene, "RackPostL", rack.Node, new Vector3(-0.65f, 1.2f, 0.45f), new Vector3(0.05f, 2.4f, 0.05f), m.Rack);
         ShopKit.Box(scene, "RackPostR", rack.Node, new Vector3(0.65f, 1.2f, 0.45f), new Vector3(0.05f, 2.4f, 0.05f), m.Rack);
         ShopKit.Box(scene, "RackBar", rack.Node, new Vector3(0f, 2.4f, 0.45f), new Vector3(1.35f, 0.05f, 0.05f), m.Rack);
-        // The dress meets the model at the anchor; the holder waits on the rack beside her and slides onto her.
+        // She stands at the anchor; the holder waits on the rack's left and rolls to a stop at her side, the
+        // skirt's hem a hand's width clear of her hanging arm.
         var anchor = ShopKit.Node(scene, "DressAnchor", rack.Node, Vector3.Zero);
-        var holder = ShopKit.Node(scene, "OutfitHolder", anchor.Node, new Vector3(-1.1f, 0f, 0f));
+        var holder = ShopKit.Node(scene, "OutfitHolder", anchor.Node, new Vector3(-1.3f, 0f, 0f));
         ShopKit.Box(scene, "Hanger", holder.Node, new Vector3(0f, 1.52f, -0.02f), new Vector3(0.36f, 0.025f, 0.025f), m.Rack);
-        // The hanger hangs from a valet stand that rolls in with it: its pole stands behind the dress (and, at
-        // the end, behind her back), an arm over to the hanger's hook.
+        // The hanger hangs from a valet stand that rolls in with it: its pole stands behind the dress, an arm
+        // over to the hanger's hook.
         ShopKit.Prop(scene, "ValetBase", holder.Node, Shape.Cylinder, new Vector3(0f, 0.02f, 0.3f), new Vector3(0.34f, 0.04f, 0.34f), m.Rack);
         ShopKit.Prop(scene, "ValetPole", holder.Node, Shape.Cylinder, new Vector3(0f, 0.8f, 0.3f), new Vector3(0.035f, 1.6f, 0.035f), m.Rack);
         ShopKit.Box(scene, "ValetArm", holder.Node, new Vector3(0f, 1.6f, 0.14f), new Vector3(0.025f, 0.025f, 0.34f), m.Rack);
@@ -238,6 +239,7 @@ public static class ShopGrooming
         var tool = rig.AddComponent<OutfitTool>();
         Slides(tool, rack, Vector3.Zero);
         tool.outfitHolder = holder;
+        tool.holderStopPos = new Vector3(-0.7f, 0f, 0f);
         tool.dressMeshes = dresses;
     }
 }

@@ -66,7 +66,8 @@ public sealed class GroomingFlowTests
         Assert.Equal(103.25f, s.Grooming.groomCompletionVal);
         Assert.True(s.Grooming.groomRunning);
         Assert.Equal(GroomingStage.DoneGrooming, s.Grooming.groomingStage);
-        Assert.False(s.Outfit.outfitHolder.ActiveSelf);
+        // The dress on the stand starts to shrink away as hers changes.
+        Assert.Equal(new Vector3(0.75f), s.Dresses[1].Node.LocalScale);
 
         var dress = new List<float>();
         for (int i = 0; i < 4; i++)
@@ -77,6 +78,7 @@ public sealed class GroomingFlowTests
             Assert.False(s.Grooming.groomRunning);
         }
         Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 0.75f }, dress);
+        Assert.False(s.Dresses[1].ActiveSelf);
     }
 
     [Fact]

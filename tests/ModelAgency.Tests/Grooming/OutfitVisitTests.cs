@@ -7,7 +7,7 @@ namespace ModelAgency.Tests.Grooming;
 public sealed class OutfitVisitTests
 {
     [Fact]
-    public void The_outfit_fills_in_two_seconds_carrying_her_dress_onto_her_and_fading_in_the_new_look()
+    public void The_outfit_fills_in_two_seconds_rolling_the_stand_to_her_side_and_swapping_the_dress_as_hers_fades_in()
     {
         using var s = new GroomingStation(Weight.Average, worth: 1000);
         s.EnterStation();
@@ -29,18 +29,22 @@ public sealed class OutfitVisitTests
         Assert.Equal(6.25f, s.Grooming.groomCompletionVal);
         Assert.True(s.Host.RunUntil(() => s.Grooming.groomCompletionVal >= 50f, 3));
         Assert.Equal(50f, s.Grooming.groomCompletionVal);
-        Assert.Equal(s.Outfit.holderRootPos * 0.5f, holder.Node.LocalPosition);
+        Assert.Equal(Mathx.Lerp(s.Outfit.holderRootPos, s.Outfit.holderStopPos, 0.5f), holder.Node.LocalPosition);
 
         s.RunUntilStage(GroomingStage.DoneGrooming);
         Assert.Equal(2.0 - GroomingStation.Frame, s.Scene.Time - holdStart, 6);
-        Assert.Equal(Vector3.Zero, holder.Node.LocalPosition);
-        Assert.False(holder.ActiveSelf);
+        // The stand stopped at her side and, with the new dress still on it, starts to roll away.
+        Assert.Equal(s.Outfit.holderStopPos.X - 3f * (float)GroomingStation.Frame, holder.Node.LocalPosition.X, 5);
+        Assert.True(holder.ActiveSelf);
+        Assert.True(s.Dresses[1].ActiveSelf);
         Assert.Equal(1, s.Particles.OutfitChangeParticle.PlayCount);
         s.ReleaseScreen();
 
-        // The dress fades over half a second: 0.25 a frame, ending short of 1.
+        // Her dress fades over half a second, 0.25 a frame, ending short of 1, while the stand's shrinks away.
+        Assert.Equal(new Vector3(0.5f), s.Dresses[1].Node.LocalScale);
         s.Host.RunFrames(6);
         Assert.Equal(0.75f, s.Looks.dressMat!.GetFloat(GroomingStation.LookProperty));
+        Assert.False(s.Dresses[1].ActiveSelf);
 
         s.RunUntilStage(GroomingStage.PostGrooming);
         Assert.Equal(OutfitState.OutfitUpdated, s.Record.outfitState);
@@ -50,20 +54,21 @@ public sealed class OutfitVisitTests
     }
 
     [Theory]
-    [InlineData(0.5f, 0.5f, true, false)]
-    [InlineData(1.02f, 0f, false, true)]
-    [InlineData(-0.2f, 1f, true, false)]
-    public void The_holder_travels_by_the_fraction_and_at_the_end_hides_and_changes_the_dress(
-        float frac, float wayLeft, bool shown, bool fades)
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(1.02f, 1f, true)]
+    [InlineData(-0.2f, 0f, false)]
+    public void The_stand_travels_by_the_fraction_to_her_side_and_at_the_end_changes_the_dress(
+        float frac, float wayGone, bool swaps)
     {
         using var s = new GroomingStation(Weight.Average);
         s.EnterStation();
         s.Outfit.avatarOnIt = s.Model;
         s.Outfit.OutfitPositionUpdate(frac);
-        Assert.Equal(s.Outfit.holderRootPos * wayLeft, s.Outfit.outfitHolder.Node.LocalPosition);
-        Assert.Equal(shown, s.Outfit.outfitHolder.ActiveSelf);
+        Assert.Equal(Mathx.Lerp(s.Outfit.holderRootPos, s.Outfit.holderStopPos, wayGone), s.Outfit.outfitHolder.Node.LocalPosition);
+        Assert.True(s.Outfit.outfitHolder.ActiveSelf);
         s.Host.RunFrame();
-        Assert.Equal(fades ? 0.25f : 0f, s.Looks.dressMat!.GetFloat(GroomingStation.LookProperty));
+        Assert.Equal(swaps ? 0.25f : 0f, s.Looks.dressMat!.GetFloat(GroomingStation.LookProperty));
+        Assert.Equal(new Vector3(swaps ? 0.75f : 1f), s.Outfit.dressMeshes[0].Node.LocalScale);
     }
 
     [Fact]
@@ -81,6 +86,6 @@ public sealed class OutfitVisitTests
         s.PressScreen();
         s.Host.RunFrame();
         Assert.Equal(31.25f, s.Grooming.groomCompletionVal);
-        Assert.Equal(Mathx.Lerp(s.Outfit.holderRootPos, Vector3.Zero, 0.3125f), s.Outfit.outfitHolder.Node.LocalPosition);
+        Assert.Equal(Mathx.Lerp(s.Outfit.holderRootPos, s.Outfit.holderStopPos, 0.3125f), s.Outfit.outfitHolder.Node.LocalPosition);
     }
 }
