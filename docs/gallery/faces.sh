@@ -14,7 +14,7 @@ source "$here/common.sh"
   echo "0.5 click ButtonStart"
   for n in $(seq 1 12); do
     # Levels 3 and 9 are the robbers'; each third level ends a day with its report.
-    if [ "$n" = 3 ] || [ "$n" = 9 ]; then echo "level $n on DealStart +0.5 click DealSlapped"; else echo "level $n on DealStart +0.5 swipe left"; fi
+    if [ "$n" = 3 ] || [ "$n" = 9 ]; then echo "level $n on DealStart +1.6 click DealSlapped"; else echo "level $n on DealStart +1.6 swipe left"; fi
   done
   for n in 3 6 9; do echo "level $n on ReadyForNextLevel +1.5 click NextLevel"; done
   echo "level 12 on DealResult +1 quit"
@@ -22,12 +22,12 @@ source "$here/common.sh"
 "$game" --headless --data-dir "$work/h" --script "$work/faces.txt" --dt $step --log "$work/h.log" >/dev/null
 mapfile -t deals < <(awk -F'\t' '$2 == "Called DealStart DealStart" { print $1 }' "$work/h.log" | head -12)
 
-# Where the customer's head is at the desk in each size: a window of the frame, shown twice as large.
-declare -A crop=([540x960]="170x230+180+260" [1280x720]="220x320+270+160")
+# Where the customer's head is at the desk in each size, once the close view has settled: a window of the frame, shown twice as large.
+declare -A crop=([540x960]="170x280+185+285" [1280x720]="240x380+250+220")
 for size in 540x960 1280x720; do
   shots=()
   for i in "${!deals[@]}"; do
-    shots+=(--screenshot "$work/$size-$i.png@$(awk -v a="${deals[$i]}" 'BEGIN { printf "%.3f", a + 0.3 }')")
+    shots+=(--screenshot "$work/$size-$i.png@$(awk -v a="${deals[$i]}" 'BEGIN { printf "%.3f", a + 1.45 }')")
   done
   xvfb-run -a -s "-screen 0 1400x1400x24" "$game" --window $size --data-dir "$work/w-$size" --script "$work/faces.txt" --dt $step \
     "${shots[@]}" >/dev/null 2>&1
