@@ -112,6 +112,16 @@ internal static class FirstFrameExercise
         var named = new List<(string, string, int)> { ("a", "b", 1) };
         sum += figureKinds.Count + flights.Count + times.Count + named.Count + shadows.Count;
         sum += Meshes() + double.ConvertToIntegerNative<int>(sum) + double.ConvertToIntegerNative<long>(sum);
+        // What the first figure drawn runs (on the podium, opened from the desk, whose first frames draw none):
+        // her meshes' colours, the skinned parts' buffers updated, a look's named values read; and the figure
+        // builds' thread and the early builds' table, which the second frame's first look over the figures starts.
+        sum += new Material("warm-up", default).GetFloat("a");
+        var update = typeof(Raylib_cs.Raylib).GetMethod(nameof(Raylib_cs.Raylib.UpdateMeshBuffer), 1,
+            new[] { typeof(Raylib_cs.Mesh), typeof(int), typeof(ReadOnlySpan<>).MakeGenericType(Type.MakeGenericMethodParameter(0)), typeof(int) });
+        if (update != null)
+            System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(update.MakeGenericMethod(typeof(float)).MethodHandle);
+        FigureBuildQueue.Start();
+        sum += EarlyFigureBuilds.Take(default) == null ? 0f : 1f;
         var set = typeof(LitShader).GetMethod("Set", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
         if (set is { IsGenericMethodDefinition: true })
         {
@@ -130,11 +140,14 @@ internal static class FirstFrameExercise
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        float sum = mesh.VerticesAs<float>().Length + mesh.NormalsAs<float>().Length + mesh.TexCoordsAs<float>().Length + mesh.IndicesAs<ushort>().Length;
+        mesh.AllocColors();
+        float sum = mesh.VerticesAs<float>().Length + mesh.NormalsAs<float>().Length + mesh.TexCoordsAs<float>().Length + mesh.IndicesAs<ushort>().Length
+            + mesh.ColorsAs<byte>().Length;
         Raylib_cs.Raylib.MemFree(mesh.Vertices);
         Raylib_cs.Raylib.MemFree(mesh.Normals);
         Raylib_cs.Raylib.MemFree(mesh.TexCoords);
         Raylib_cs.Raylib.MemFree(mesh.Indices);
+        Raylib_cs.Raylib.MemFree(mesh.Colors);
         return sum;
     }
 }

@@ -25,6 +25,7 @@ internal sealed class PointerFeed : IDisposable
     private bool lastDown;
     private bool everFocused;
     private X11Clicks? serverClicks;
+    private Task<X11Clicks?>? opening;
     private bool serverClicksTried;
     private bool fedBefore;
     private int unshownPresses;
@@ -73,14 +74,20 @@ internal sealed class PointerFeed : IDisposable
     // pointer is over this one and it has the focus.
     private void PassOnLostClicks(InputState input, Vector2 position, bool down, bool focused)
     {
-        // Opened from the second frame on: nothing can have been lost before the first, and the counter's own
-        // connection to the server would cost that frame its round trips.
+        // Opened from the second frame on: nothing can have been lost before the first. Its own connection to the
+        // server is opened on another thread (its round trips, some milliseconds, cost the second frame its budget),
+        // and counts from the frame after it is ready.
         if (!serverClicksTried)
         {
             serverClicksTried = fedBefore;
             fedBefore = true;
             if (serverClicksTried)
-                serverClicks = X11Clicks.TryOpen();
+                opening = Task.Run(OpenServerClicks);
+        }
+        if (opening is { IsCompleted: true })
+        {
+            serverClicks = opening.IsCompletedSuccessfully ? opening.Result : null;
+            opening = null;
         }
         if (serverClicks == null)
             return;
@@ -110,5 +117,18 @@ internal sealed class PointerFeed : IDisposable
         input.SetPointer(position, false);
     }
 
-    public void Dispose() => serverClicks?.Dispose();
+    // The connection opened, and its reading code run once (what was pressed meanwhile is no lost click of the window's).
+    private static X11Clicks? OpenServerClicks()
+    {
+        var clicks = X11Clicks.TryOpen();
+        clicks?.Drain(out _, out _);
+        return clicks;
+    }
+
+    public void Dispose()
+    {
+        serverClicks?.Dispose();
+        // One still opening is let go of when it is done.
+        opening?.GetAwaiter().GetResult()?.Dispose();
+    }
 }

@@ -29,7 +29,11 @@ internal static class FigureBuildQueue
         Wanted.Add(job);
     }
 
-    private static void Start()
+    /// <summary>
+    /// Starts the builds' thread, idle until a build is asked for: from the warm-up, so that the first frame to
+    /// ask for a build does not wait for a thread to start.
+    /// </summary>
+    public static void Start()
     {
         if (Interlocked.Exchange(ref started, 1) == 0)
             new Thread(Run) { IsBackground = true, Name = "figure builds" }.Start();

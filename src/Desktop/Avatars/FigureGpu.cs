@@ -9,6 +9,9 @@ namespace ModelAgency.Desktop;
 /// </summary>
 internal static class FigureGpu
 {
+    // Compiled at its best by the warm-up (see WarmUp), as the skinning is: the first figures made ready would
+    // otherwise compile its loops again mid-loop on the window's thread.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static Mesh Upload(MeshPart part, bool dynamic)
     {
         int n = part.VertexCount;

@@ -15,6 +15,9 @@ internal static class FigureSkinner
     /// As above, and each vertex with a sway weight is carried by the hem's offset and pushed out from the
     /// hip axis by the flare (figure units), times its weight.
     /// </summary>
+    // Compiled at its best by the warm-up (see WarmUp): left to the tiers, the first figure drawn (the podium's,
+    // opened from the desk) ran its loop slowly and then compiled it again mid-loop on the window's thread.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Skin(MeshPart part, Matrix4x4[] bones, float skinny, float healthy, float[] positions, float[] normals,
         float[]? sway, Vector3 offset, float flare, Vector3 axis)
     {

@@ -67,7 +67,10 @@ internal sealed class FiguresAhead
         }
     }
 
-    // Every figure's kind is asked for.
+    // Every figure's kind is asked for. This and the ranking loop over every figure of the scene, a thousand on a
+    // full podium: compiled at their best by the warm-up (see WarmUp), the first look, on the second frame, no
+    // longer compiles them again mid-loop.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Scan(Scene scene, FigureDrawer drawer)
     {
         found.Clear();
@@ -82,6 +85,7 @@ internal sealed class FiguresAhead
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Rank(Vector3 camera)
     {
         candidates.Clear();
@@ -97,6 +101,7 @@ internal sealed class FiguresAhead
     /// The figures to keep ready: of each row (figures of one parent) the given number nearest the place the
     /// row is seen from, the nearest of all first (the first readied). Reorders the candidates.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Choose(List<FigureCandidate> candidates, int perRow, List<AvatarFigure> into)
     {
         into.Clear();

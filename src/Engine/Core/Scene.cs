@@ -273,6 +273,9 @@ public sealed class Scene
         }
     }
 
+    // Compiled at its best from the start: a frame that starts many components at once (a thousand) would
+    // otherwise compile its loop again mid-loop.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void RunPendingStarts(bool paused)
     {
         if (pendingStarts.Count == 0)
