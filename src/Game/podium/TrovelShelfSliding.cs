@@ -10,7 +10,6 @@ public class TrovelShelfSliding : Component
     public Vector3 touchInPosition;
     public Vector3 targetPosition;
     public ShelfTouchInputs shelfTouchInputs = null!;
-    private float slideLowerLimitX;
     private float slideUpperLimitX;
     public float snapSpeed;
     public float sideVelocity;
@@ -23,12 +22,6 @@ public class TrovelShelfSliding : Component
     protected override void Awake()
     {
         snapSpeed = 10f;
-    }
-
-    protected override void Start()
-    {
-        // A quarter of a base of overscroll past the first one.
-        slideLowerLimitX = 0.25f * shelfWidth;
     }
 
     // As the podium room opens or shuts, a row more than a base from its target stands there at once. A long
@@ -46,17 +39,24 @@ public class TrovelShelfSliding : Component
             return;
         var node = row.Node;
         var at = node.LocalPosition;
-        float w = shelfWidth;
-        if (MathF.Abs(at.X - targetPosition.X) <= w)
+        if (MathF.Abs(at.X - targetPosition.X) <= shelfWidth)
             return;
-        float x = Math.Clamp(targetPosition.X, -(w * (shelfCount - 1) + w * 0.25f), 0.25f * w);
-        node.LocalPosition = new Vector3(x, at.Y, at.Z);
+        node.LocalPosition = new Vector3(WithinRow(targetPosition.X), at.Y, at.Z);
+    }
+
+    // A quarter of a base of overscroll past the first base and past the last. The smallest allowed x is
+    // tested first: a shelf with no base yet has crossed limits and settles there instead of failing.
+    private float WithinRow(float x)
+    {
+        slideUpperLimitX = -(shelfWidth * (shelfCount - 1) + shelfWidth * 0.25f);
+        if (x < slideUpperLimitX)
+            return slideUpperLimitX;
+        float lowerLimitX = 0.25f * shelfWidth;
+        return x > lowerLimitX ? lowerLimitX : x;
     }
 
     protected override void Update()
     {
-        float w = shelfWidth;
-        int n = shelfCount;
         float dt = DeltaTime;
         switch (shelfTouchInputs.shelfTouchState)
         {
@@ -83,15 +83,10 @@ public class TrovelShelfSliding : Component
                 break;
         }
 
-        slideUpperLimitX = -(w * (n - 1) + w * 0.25f);
-        if (targetPosition.X > slideLowerLimitX || targetPosition.X < slideUpperLimitX)
+        float held = WithinRow(targetPosition.X);
+        if (held != targetPosition.X)
             sideVelocity = 0f;
-        // The smallest allowed x is tested first: a shelf with no base yet has crossed limits and settles
-        // there instead of failing.
-        if (targetPosition.X < slideUpperLimitX)
-            targetPosition.X = slideUpperLimitX;
-        else if (targetPosition.X > slideLowerLimitX)
-            targetPosition.X = slideLowerLimitX;
+        targetPosition.X = held;
 
         var node = ObjToslide.Node;
         var position = Mathx.Lerp(node.LocalPosition, targetPosition, dt * snapSpeed);
