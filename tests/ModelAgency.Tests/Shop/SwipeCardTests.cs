@@ -72,6 +72,17 @@ public class SwipeCardTests
         return host;
     }
 
+    // The day started and a model at the desk: the card, its scale and resting place at this size, where a drag
+    // starts, and how far it must go to decide.
+    private static (SwipeCard Feedback, Panel Card, float Scale, ScreenRect Resting, Vector2 Start, float Threshold) AtTheDesk(GameHost host, int width, int height)
+    {
+        host.StartDay();
+        var feedback = host.Scene.FindComponent<SwipeCard>()!;
+        var card = feedback.card;
+        return (feedback, card, card.Canvas!.ScaleFor(width, height), card.ScreenRectFor(width, height), host.ScreenCenter,
+            CustomerInputManager.instance.swipeThreshold * width);
+    }
+
     private static float TiltDegrees(Panel card) => 2f * MathF.Asin(card.Node.LocalRotation.Z) * 180f / MathF.PI;
 
     // On a phone-sized screen (half the reference) and a wide window the card still follows the finger in
@@ -89,13 +100,7 @@ public class SwipeCardTests
     public void The_dragged_card_sinks_tilts_and_tints_in_proportion_to_the_drag(int side, float share, float up, bool whiteWord, int width, int height)
     {
         using var host = ShopOn(width, height);
-        host.StartDay();
-        var feedback = host.Scene.FindComponent<SwipeCard>()!;
-        var card = feedback.card;
-        float scale = card.Canvas!.ScaleFor(width, height);
-        var rest = card.ScreenRectFor(width, height);
-        var start = host.ScreenCenter;
-        float threshold = CustomerInputManager.instance.swipeThreshold * width;
+        var (feedback, card, scale, rest, start, threshold) = AtTheDesk(host, width, height);
 
         host.PointerDown(start);
         host.RunFrame();
@@ -145,13 +150,7 @@ public class SwipeCardTests
     public void The_decided_card_eases_off_tilting_further_and_fades_out(int side, int width, int height)
     {
         using var host = ShopOn(width, height);
-        host.StartDay();
-        var feedback = host.Scene.FindComponent<SwipeCard>()!;
-        var card = feedback.card;
-        float scale = card.Canvas!.ScaleFor(width, height);
-        var rest = card.ScreenRectFor(width, height);
-        var start = host.ScreenCenter;
-        float threshold = CustomerInputManager.instance.swipeThreshold * width;
+        var (feedback, card, scale, rest, start, threshold) = AtTheDesk(host, width, height);
         var verdict = side > 0 ? feedback.acceptColour : feedback.rejectColour;
 
         host.PointerDown(start);
