@@ -1,6 +1,6 @@
 using System.Numerics;
 using ModelAgency.Desktop;
-using ModelAgency.Engine;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Desktop;
 
@@ -12,19 +12,10 @@ public class FigureHandoffTests
 {
     private const float Frame = 1f / 60f;
 
-    private static Scene NewScene() => new(new SceneServices
-    {
-        Input = new InputState(),
-        Random = new RandomSource(0),
-        Log = new DebugLog(),
-        Analytics = new AnalyticsLog(() => 0),
-        Prefs = new MemoryPreferenceStore(),
-    });
-
     [Fact]
     public void A_prop_leaving_a_hand_glides_from_where_it_was_drawn_onto_its_new_place()
     {
-        var scene = NewScene();
+        var scene = BareScene.New();
         var hand = scene.CreateObject("Hand").Node;
         var desk = scene.CreateObject("Desk").Node;
         var paper = scene.CreateObject("Paper").Node;
@@ -54,7 +45,7 @@ public class FigureHandoffTests
     [Fact]
     public void Props_that_never_touch_a_hand_are_drawn_as_they_are()
     {
-        var scene = NewScene();
+        var scene = BareScene.New();
         var lamp = scene.CreateObject("Lamp").Node;
         var handoff = new FigureHandoff();
         var at = Matrix4x4.CreateTranslation(1f, 2f, 3f);
@@ -70,7 +61,7 @@ public class FigureHandoffTests
     [InlineData(0f)]
     public void A_prop_coming_into_a_hand_sets_off_where_it_lay_and_lands_in_the_posed_palm_on_a_straight_path(float left)
     {
-        var scene = NewScene();
+        var scene = BareScene.New();
         var anchor = scene.CreateObject("Anchor").Node;
         anchor.LocalPosition = new Vector3(0.285f, 0.827f, 0.012f);
         var bill = scene.CreateObject("Bill").Node;

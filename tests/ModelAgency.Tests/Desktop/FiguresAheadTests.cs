@@ -1,21 +1,13 @@
 using System.Numerics;
 using ModelAgency.Desktop;
 using ModelAgency.Engine;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Desktop;
 
 /// <summary>Which figures out of view are kept ready: a few of each row, those nearest where the row is seen from.</summary>
 public class FiguresAheadTests
 {
-    private static Scene NewScene() => new(new SceneServices
-    {
-        Input = new InputState(),
-        Random = new RandomSource(0),
-        Log = new DebugLog(),
-        Analytics = new AnalyticsLog(() => 0),
-        Prefs = new MemoryPreferenceStore(),
-    });
-
     private static List<AvatarFigure> Row(Scene scene, Node parent, int count, float spacing)
     {
         var row = new List<AvatarFigure>();
@@ -42,7 +34,7 @@ public class FiguresAheadTests
     [Fact]
     public void A_long_row_keeps_only_its_figures_nearest_the_view_and_a_short_far_row_keeps_all()
     {
-        var scene = NewScene();
+        var scene = BareScene.New();
         // A shelf of 200 slid so that its 100th figure stands at the room's origin, in front of the camera,
         // and a few customers waiting far backstage.
         var shelf = Place(scene, "Shelf", null, new Vector3(-100 * 1.8f, 0f, 0f));
@@ -64,7 +56,7 @@ public class FiguresAheadTests
     [Fact]
     public void A_row_in_a_hidden_room_is_seen_from_the_rooms_origin_not_from_the_camera()
     {
-        var scene = NewScene();
+        var scene = BareScene.New();
         var room = Place(scene, "Podium", null, new Vector3(40f, 0f, 0f));
         var slider = Place(scene, "Slider", room.Node, new Vector3(-30 * 1.8f, 0f, 0f));
         var models = Row(scene, slider.Node, 60, 1.8f);
@@ -81,7 +73,7 @@ public class FiguresAheadTests
     [Fact]
     public void Choosing_again_allocates_nothing()
     {
-        var scene = NewScene();
+        var scene = BareScene.New();
         var shelf = Place(scene, "Shelf", null, Vector3.Zero);
         var models = Row(scene, shelf.Node, 40, 1.8f);
         var candidates = new List<FigureCandidate>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ModelAgency.Desktop;
 using ModelAgency.Engine;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Desktop;
 
@@ -10,15 +11,6 @@ namespace ModelAgency.Tests.Desktop;
 /// </summary>
 public class MaterialSlotAndLimbTests
 {
-    private static Scene NewScene() => new(new SceneServices
-    {
-        Input = new InputState(),
-        Random = new RandomSource(0),
-        Log = new DebugLog(),
-        Analytics = new AnalyticsLog(() => 0),
-        Prefs = new MemoryPreferenceStore(),
-    });
-
     [Theory]
     [InlineData("Lips@1", 1)]
     [InlineData("KajalLeft@2", 2)]
@@ -35,7 +27,7 @@ public class MaterialSlotAndLimbTests
     [Fact]
     public void A_slot_child_draws_the_parents_own_copy_and_falls_back_to_its_own_material()
     {
-        var scene = NewScene();
+        var scene = BareScene.New();
         var face = new Material("Face", Colour.White);
         var lipstick = new Material("Lips", Colour.Black);
         var own = new Material("LipsOwn", Colour.Red);
@@ -65,7 +57,7 @@ public class MaterialSlotAndLimbTests
     [InlineData(100f, 0f, -0.056f)]
     public void Arms_move_out_by_what_the_widest_mesh_beside_them_grows(float skinny, float healthy, float expected)
     {
-        var scene = NewScene();
+        var scene = BareScene.New();
         var root = scene.CreateObject("Figure");
         var body = scene.CreateObject("Body", root.Node).AddComponent<SkinnedMesh>();
         body.Size = new Vector3(0.32f, 0.62f, 0.2f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ModelAgency.Desktop;
 using ModelAgency.Engine;
+using ModelAgency.Tests.Fixtures;
 
 namespace ModelAgency.Tests.Desktop;
 
@@ -9,14 +10,7 @@ public class ViewGeometryTests
 {
     private static Camera CameraAt(Vector3 position, Vector3 lookAt, float fov = 60f)
     {
-        var scene = new Scene(new SceneServices
-        {
-            Input = new InputState(),
-            Random = new RandomSource(0),
-            Log = new DebugLog(),
-            Analytics = new AnalyticsLog(() => 0),
-            Prefs = new MemoryPreferenceStore(),
-        });
+        var scene = BareScene.New();
         var obj = scene.CreateObject("Camera");
         obj.Node.Position = position;
         obj.Node.LookAt(lookAt);
